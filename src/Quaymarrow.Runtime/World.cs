@@ -1,0 +1,163 @@
+namespace Quaymarrow.Runtime;
+
+/// <summary>
+/// The one scene and its services. The frame order lives in <see cref="Step"/>; object
+/// bookkeeping (creation, activation, destruction) in the partial files beside this one.
+/// </summary>
+public sealed partial class World
+{
+    public const int MaxPhysicsStepsPerFrame = 8;
+
+    readonly List<GameObject> roots = new(64);
+
+    public World(int seed = 1, ILog? log = null)
+    {
+        Random = new GameRandom(seed);
+        Log = log ?? new MemoryLog();
+        Deferred = new DeferredCalls(this);
+        Routines = new Routines(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Animation = new AnimationSystem(this);
+        Catalogue = new Catalogue();
+    }
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public ILog Log { get; set; }
+    public Catalogue Catalogue { get; }
+    public DeferredCalls Deferred { get; }
+    public Routines Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public AnimationSystem Animation { get; }
+
+    /// <summary>Host services (sound, vibration, browser, HTTP); headless by default.</summary>
+    public IPlatform Platform { get; set; } = HeadlessPlatform.Instance;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>
+    /// One frame: starts, physics steps with their reports, frame updates, animation events,
+    /// step routines, deferred calls, tweens, after-update steps, end-of-frame destruction.
+    /// </summary>
+    public void Step(float deltaSeconds)
+    {
+        Time.BeginFrame(deltaSeconds);
+        RunPendingStarts();
+
+        Time.PhysicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (Time.PhysicsAccumulator >= Time.FixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
+        {
+            Time.InFixedStep = true;
+            RunFixedUpdates();
+            Physics.Step(Time.FixedDeltaTime);
+            Time.InFixedStep = false;
+            Time.PhysicsAccumulator -= Time.FixedDeltaTime;
+            Time.FixedTime += Time.FixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxPhysicsStepsPerFrame)
+            Time.PhysicsAccumulator = 0f; // a long hitch: drop the backlog rather than spiral
+
+        RunUpdates();
+        Animation.Update(Time.DeltaTime);
+        Routines.Update();
+        Deferred.Update();
+        Tweens.Update(Time.DeltaTime);
+        RunLateUpdates();
+        FlushDestroyed();
+        Time.EndFrame();
+    }
+
+    /// <summary>Advances whole frames at a fixed frame time (tests and the headless host).</summary>
+    public void StepFrames(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++)
+            Step(deltaSeconds);
+    }
+
+    /// <summary>Advances at least <paramref name="seconds"/> of unscaled frame time.</summary>
+    public void StepSeconds(float seconds, float deltaSeconds = 1f / 60f) =>
+        StepFrames((int)MathF.Ceiling(seconds / deltaSeconds - 1e-4f), deltaSeconds);
+
+    /// <summary>First active object with this name, searched depth-first from the roots.</summary>
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindIn(roots[i].Transform, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindTagIn(roots[i].Transform, tag);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type T under active roots, in scene order.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+            roots[i].GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    static GameObject? FindIn(Transform t, string name)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed)
+            return null;
+        if (go.Name == name)
+            return go;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindIn(t.GetChild(i), name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    static GameObject? FindTagIn(Transform t, string tag)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed)
+            return null;
+        if (go.Tag == tag)
+            return go;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindTagIn(t.GetChild(i), tag);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    internal void AddRoot(GameObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal int RootIndex(GameObject obj) => roots.IndexOf(obj);
+}
