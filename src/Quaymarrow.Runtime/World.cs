@@ -20,6 +20,7 @@ public sealed partial class World
         Tweens = new TweenRunner(this);
         Animation = new AnimationSystem(this);
         Catalogue = new Catalogue();
+        Ui = new UiSystem(this);
     }
 
     public GameTime Time { get; } = new();
@@ -31,11 +32,24 @@ public sealed partial class World
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
+    public UiSystem Ui { get; }
 
     /// <summary>Host services (sound, vibration, browser, HTTP); headless by default.</summary>
     public IPlatform Platform { get; set; } = HeadlessPlatform.Instance;
 
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>The camera the front end draws from.</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>Device input of the current frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The preference store; in memory unless the host gives a file store.</summary>
+    public IPreferences Prefs { get; set; } = new MemoryPreferences();
+
+    /// <summary>The persistent data folder; null when the host gives none.</summary>
+    public string? DataFolder { get; set; }
 
     /// <summary>
     /// One frame: starts, physics steps with their reports, frame updates, animation events,
@@ -45,6 +59,7 @@ public sealed partial class World
     {
         Time.BeginFrame(deltaSeconds);
         RunPendingStarts();
+        Ui.ProcessInput();
 
         Time.PhysicsAccumulator += Time.DeltaTime;
         int steps = 0;

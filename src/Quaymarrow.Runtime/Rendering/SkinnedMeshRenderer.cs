@@ -1,0 +1,28 @@
+namespace Quaymarrow.Runtime;
+
+/// <summary>What kind of figure a character body is; the front end builds its parts.</summary>
+public enum FigureKind
+{
+    Humanoid,
+    Brute,
+    Boss,
+}
+
+/// <summary>
+/// A character's body: a figure of a few meshes posed by the front end from the object's
+/// <see cref="Animator"/> (current clip and its normalised time). Its one material colours the body.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Behaviour
+{
+    public FigureKind Figure { get; set; } = FigureKind.Humanoid;
+    public Material? Material { get; set; }
+
+    /// <summary>Optional trim colour (belt, helmet) drawn beside the main material.</summary>
+    public Color Trim { get; set; } = Color.White;
+
+    /// <summary>Unit level 1 to 3: extra pieces (helmet, shoulder plates, cape).</summary>
+    public int Level { get; set; } = 1;
+
+    /// <summary>The animator that poses this body; found on the object or a parent when null.</summary>
+    public Animator? Animator { get; set; }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Quaymarrow.Runtime;
+
+/// <summary>A short text drawn at a point of the world, facing the screen ("+1", "CRIT").</summary>
+public sealed class WorldLabel : Behaviour
+{
+    public string Text { get; set; } = "";
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Height in reference-canvas pixels (1280x720).</summary>
+    public float FontSize { get; set; } = 28f;
+    public Vector3 Offset { get; set; }
+    public float Alpha { get; set; } = 1f;
+    public float Scale { get; set; } = 1f;
+}

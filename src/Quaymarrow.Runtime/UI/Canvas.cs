@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Quaymarrow.Runtime;
+
+/// <summary>
+/// The root of a 2D interface tree. Laid out on a reference canvas of 1280x720 scaled uniformly
+/// to the window; higher <see cref="SortingOrder"/> draws on top and takes the pointer first.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public static readonly Vector2 ReferenceSize = new(1280f, 720f);
+
+    public int SortingOrder { get; set; }
+}
