@@ -1,0 +1,70 @@
+#!/usr/bin/env bash
+# Runs every test of the solution, the windowed smoke test included, and ends with one
+# plain line "N passed, N failed" summed over all test projects.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+# The windowed smoke test needs an X server and software OpenGL.
+if ! command -v xvfb-run >/dev/null 2>&1; then
+  if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing Xvfb and Mesa for the windowed smoke test..."
+    apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq \
+      xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri >/dev/null || { echo "apt-get install failed"; exit 1; }
+  else
+    echo "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri), then run again."
+    exit 1
+  fi
+fi
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+export QUAYMARROW_TEST_CONFIGURATION=Release
+
+echo "Checking formatting..."
+if ! dotnet format whitespace Quaymarrow.slnx --verify-no-changes; then
+  echo "Formatting differs: run 'dotnet format whitespace Quaymarrow.slnx'."
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+echo "Building..."
+if ! dotnet build Quaymarrow.slnx -c Release -nologo -v q; then
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+results=out/test-results
+rm -rf "$results"
+mkdir -p "$results"
+status=0
+for project in tests/*/*.Tests.csproj; do
+  name=$(basename "$project" .csproj)
+  echo "== $name"
+  if ! dotnet test "$project" -c Release --no-build -nologo \
+      --logger "trx;LogFileName=$name.trx" --results-directory "$results"; then
+    status=1
+  fi
+done
+
+passed=0
+failed=0
+found=0
+for trx in "$results"/*.trx; do
+  [ -f "$trx" ] || continue
+  found=$((found + 1))
+  counters=$(grep -o '<Counters [^>]*>' "$trx" | head -n 1)
+  p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  e=$(sed -n 's/.* error="\([0-9]*\)".*/\1/p' <<<"$counters")
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${f:-0} + ${e:-0}))
+done
+expected=$(ls tests/*/*.Tests.csproj | wc -l)
+if [ "$found" -lt "$expected" ]; then
+  echo "Only $found of $expected test projects produced results."
+  failed=$((failed + expected - found))
+  status=1
+fi
+[ "$failed" -gt 0 ] && status=1
+[ "$passed" -eq 0 ] && status=1
+echo "$passed passed, $failed failed"
+exit $status
