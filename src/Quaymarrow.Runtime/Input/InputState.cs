@@ -3,15 +3,21 @@ using System.Numerics;
 namespace Quaymarrow.Runtime;
 
 /// <summary>
-/// What the host read from the devices this frame, in window pixels. The front end (or a test)
-/// fills it before each <see cref="World.Step"/>; the UI and the joystick read it.
+/// What the host read from the devices this frame, in window pixels (y down). The front end
+/// (or a test) fills it before each <see cref="World.Step"/>; the UI and the joystick read it.
 /// </summary>
 public sealed class InputState
 {
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
     public Vector2 Pointer { get; set; }
+
+    /// <summary>The mouse button or a touch is held this frame.</summary>
     public bool PointerDown { get; set; }
+
+    /// <summary>The press began this frame.</summary>
     public bool PointerPressed { get; set; }
+
+    /// <summary>The press ended this frame.</summary>
     public bool PointerReleased { get; set; }
 
     /// <summary>Keyboard direction (WASD or arrows), each axis -1 to 1, y forward.</summary>
@@ -23,11 +29,24 @@ public sealed class InputState
     /// <summary>Confirm pressed this frame (Enter or the gamepad's south button).</summary>
     public bool Confirm { get; set; }
 
+    /// <summary>Back pressed this frame (Escape or the gamepad's east button).</summary>
+    public bool Back { get; set; }
+
+    /// <summary>Sets the pointer for this frame from the button state, deriving the press and release edges.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPressed |= down && !PointerDown;
+        PointerReleased |= !down && PointerDown;
+        PointerDown = down;
+        Pointer = position;
+    }
+
     /// <summary>Clears the one-frame edges after a step.</summary>
     public void EndFrame()
     {
         PointerPressed = false;
         PointerReleased = false;
         Confirm = false;
+        Back = false;
     }
 }

@@ -4,17 +4,88 @@ namespace Quaymarrow.Runtime;
 
 /// <summary>
 /// The on-screen stick "moveJoystick": two axes, a move event every frame while it is held
-/// off-centre and a move-end event when it is let go. Fed by keys, a mouse drag and a gamepad.
+/// and a move-end event when it is let go. Fed by a mouse or touch drag on the game view,
+/// then the gamepad stick, then the keys.
 /// </summary>
 public sealed class VirtualJoystick : Behaviour, IUpdatable
 {
+    bool held;
+
     public event Action<Vector2>? OnMove;
     public event Action? OnMoveEnd;
 
+    /// <summary>The current vector, length at most 1, y forward (screen up); zero when released.</summary>
     public Vector2 Direction { get; private set; }
 
     /// <summary>Where a drag began, in window pixels (the front end draws the floating stick there).</summary>
     public Vector2? DragOrigin { get; private set; }
 
-    public void Update() { _ = OnMove; _ = OnMoveEnd; _ = DragOrigin; Direction = Vector2.Zero; }
+    /// <summary>How far a drag goes for full deflection, in reference pixels.</summary>
+    public float Radius { get; set; } = 90f;
+
+    /// <summary>The drag radius in window pixels.</summary>
+    public float ScreenRadius => Radius * World.Ui.CanvasScale;
+
+    public bool IsHeld => held;
+
+    public void Update()
+    {
+        var input = World.Input;
+        if (input.PointerPressed && input.PointerDown && !World.Ui.PointerCaptured)
+            DragOrigin = input.Pointer;
+        else if (!input.PointerDown)
+            DragOrigin = null;
+
+        bool nowHeld = true;
+        Vector2 direction;
+        if (DragOrigin is { } origin)
+        {
+            var offset = input.Pointer - origin;
+            direction = ClampLength(new Vector2(offset.X, -offset.Y) / MathF.Max(ScreenRadius, 1e-3f));
+        }
+        else if (input.Stick != Vector2.Zero)
+        {
+            direction = ClampLength(input.Stick);
+        }
+        else if (input.Keys != Vector2.Zero)
+        {
+            direction = ClampLength(input.Keys);
+        }
+        else
+        {
+            direction = Vector2.Zero;
+            nowHeld = false;
+        }
+
+        if (nowHeld)
+        {
+            held = true;
+            Direction = direction;
+            OnMove?.Invoke(direction);
+        }
+        else if (held)
+        {
+            Release();
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        DragOrigin = null;
+        if (held)
+            Release();
+    }
+
+    void Release()
+    {
+        held = false;
+        Direction = Vector2.Zero;
+        OnMoveEnd?.Invoke();
+    }
+
+    static Vector2 ClampLength(Vector2 v)
+    {
+        float lengthSquared = v.LengthSquared();
+        return lengthSquared > 1f ? v / MathF.Sqrt(lengthSquared) : v;
+    }
 }

@@ -16,4 +16,23 @@ public sealed class RectTransform : Component
 
     /// <summary>Extra uniform scale (button press feedback, pop-ins).</summary>
     public float Scale { get; set; } = 1f;
+
+    /// <summary>Stretches over the whole parent rectangle (full-screen overlays and panels).</summary>
+    public void StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>This rectangle inside <paramref name="parent"/>, both in the parent's layout space.</summary>
+    public UiRect LayoutIn(UiRect parent, out Vector2 pivotPoint)
+    {
+        var anchorMin = parent.Min + AnchorMin * parent.Size;
+        var anchorMax = parent.Min + AnchorMax * parent.Size;
+        var size = anchorMax - anchorMin + SizeDelta;
+        pivotPoint = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
+        return UiRect.FromMinSize(pivotPoint - size * Pivot, size);
+    }
 }

@@ -1,0 +1,43 @@
+namespace Quaymarrow.Runtime;
+
+/// <summary>Which keyboard or gamepad action clicks a button.</summary>
+public enum ButtonHotkey
+{
+    None,
+
+    /// <summary>Enter or the gamepad's south button.</summary>
+    Confirm,
+
+    /// <summary>Escape or the gamepad's east button.</summary>
+    Back,
+}
+
+/// <summary>A clickable rectangle; clicks go to the topmost interactable button under the pointer.</summary>
+public sealed class Button : Behaviour
+{
+    readonly List<Action> onClick = new(1);
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The action that clicks it when it is the topmost reachable button with that hotkey.</summary>
+    public ButtonHotkey Hotkey { get; set; }
+
+    /// <summary>True while the pointer is over it (the front end draws a highlight).</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>True while the pointer is held down on it (the front end draws the press scale).</summary>
+    public bool Pressed { get; internal set; }
+
+    public void AddListener(Action handler) => onClick.Add(handler);
+
+    public void RemoveAllListeners() => onClick.Clear();
+
+    /// <summary>Runs the click handlers, as a click on the button would.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+            return;
+        for (int i = 0; i < onClick.Count; i++)
+            onClick[i]();
+    }
+}

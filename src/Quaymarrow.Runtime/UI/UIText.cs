@@ -1,0 +1,20 @@
+namespace Quaymarrow.Runtime;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>A text on the interface, drawn inside its object's rectangle.</summary>
+public sealed class UIText : Behaviour
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>In canvas units; the front end multiplies by the draw item's scale.</summary>
+    public float FontSize { get; set; } = 28f;
+    public Color Color { get; set; } = Color.White;
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+    public bool Bold { get; set; }
+}
