@@ -121,7 +121,7 @@ public class WorldLifecycleTests
         Assert.False(child.GameObject.Exists());
         Assert.False(((Component)victim).Exists());
         Assert.Contains("VC.OnDestroy", journal);
-        Assert.True(journal.IndexOf("V.LateUpdate", journal.IndexOf("K.Update") ) > 0); // still ran its late step that frame
+        Assert.True(journal.IndexOf("V.LateUpdate", journal.IndexOf("K.Update")) > 0); // still ran its late step that frame
         Assert.DoesNotContain(world.Roots, r => r == victim.GameObject);
         int updates = victim.Updates;
         world.StepFrames(2);

@@ -31,7 +31,8 @@ public sealed class Material(string name, Color color)
     public string Name { get; } = name;
     public Color Color { get; set; } = color;
 
-    public Material Clone() {
+    public Material Clone()
+    {
         var copy = new Material(Name, Color);
         foreach (var (k, v) in properties)
             copy.properties[k] = v;
