@@ -33,6 +33,7 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
+    public WalkGraph Navigation { get; } = new();
 
     /// <summary>Host services (sound, vibration, browser, HTTP); headless by default.</summary>
     public IPlatform Platform { get; set; } = HeadlessPlatform.Instance;

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Quaymarrow.Runtime;
+
+/// <summary>
+/// The level's walk graph: rebuilt in chunks from a <see cref="WalkGraphSource"/>, then asked
+/// for paths, walkable spots and lines of sight. Until a first rebuild ends there is no graph
+/// and a path is the straight line to the goal.
+/// </summary>
+public sealed partial class WalkGraph
+{
+    readonly PathSearch search = new();
+    readonly List<int> cells = new(256);
+    WalkGraphRebuild? latest;
+    long budgetFrame = -1;
+    int budgetUsed;
+
+    /// <summary>The graph in use; null before the first rebuild has ended.</summary>
+    public WalkGrid? Grid { get; private set; }
+
+    public bool IsReady => Grid is not null;
+
+    /// <summary>Bumped each time a rebuilt graph comes into use.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Path queries agents may make in one frame; the rest wait for later frames.</summary>
+    public int MaxQueriesPerFrame { get; set; } = 10;
+
+    /// <summary>Cells expanded by the last path query (for measuring).</summary>
+    public int LastExpanded => search.Expanded;
+
+    /// <summary>
+    /// Starts a rebuild that the caller advances one chunk per <see cref="WalkGraphRebuild.MoveNext"/>.
+    /// A later rebuild supersedes this one: only the latest started is put into use.
+    /// </summary>
+    public WalkGraphRebuild Rebuild(WalkGraphSource source)
+    {
+        latest = new WalkGraphRebuild(this, source);
+        return latest;
+    }
+
+    /// <summary>Rebuilds at once.</summary>
+    public void Build(WalkGraphSource source) => Rebuild(source).Complete();
+
+    public void Clear()
+    {
+        Grid = null;
+        latest = null;
+        Version++;
+    }
+
+    internal void Install(WalkGraphRebuild build)
+    {
+        if (build != latest)
+            return;
+        Grid = build.Result;
+        latest = null;
+        Version++;
+    }
+
+    /// <summary>
+    /// Takes one query from this frame's share; agents call it before a path query of their own
+    /// so that many agents spread their queries over frames.
+    /// </summary>
+    public bool TryReserveQuery(long frame)
+    {
+        if (frame != budgetFrame)
+        {
+            budgetFrame = frame;
+            budgetUsed = 0;
+        }
+        if (budgetUsed >= MaxQueriesPerFrame)
+            return false;
+        budgetUsed++;
+        return true;
+    }
+
+    public bool IsWalkable(Vector3 position)
+    {
+        if (Grid is null)
+            return true;
+        var (x, z) = Grid.CellOf(position);
+        return Grid.IsWalkable(x, z);
+    }
+
+    /// <summary>The centre of the nearest walkable cell, or the point itself when it is walkable or there is no graph.</summary>
+    public Vector3 NearestWalkable(Vector3 position)
+    {
+        if (Grid is null || IsWalkable(position))
+            return position;
+        int cell = Grid.NearestCell(position, 0);
+        return cell < 0 ? position : Grid.CellCenter(cell);
+    }
+
+    /// <summary>
+    /// True when the ground-plane segment meets a blocked cell or leaves the graph;
+    /// <paramref name="hit"/> is where it first does (at the height of <paramref name="from"/>).
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 to, out Vector3 hit)
+    {
+        hit = to;
+        if (Grid is null)
+            return false;
+        float t = GridLine.FirstBlocked(Grid, from.X, from.Z, to.X, to.Z);
+        if (t < 0f)
+            return false;
+        hit = new Vector3(from.X + (to.X - from.X) * t, from.Y, from.Z + (to.Z - from.Z) * t);
+        return true;
+    }
+
+    public bool LineOfSight(Vector3 from, Vector3 to) =>
+        Grid is null || GridLine.FirstBlocked(Grid, from.X, from.Z, to.X, to.Z) < 0f;
+}
