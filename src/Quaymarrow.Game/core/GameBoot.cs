@@ -27,6 +27,11 @@ public static class GameBoot
             Platform = setup.Platform,
             DataFolder = setup.DataFolder,
         };
+        GameSession.Begin(world);
+        if (setup.Level is int level)
+            PlayeData.SetLevel(level);
+        ContentCatalogue.Register(world);
+        world.Construct(MainScene.Build);
         return world;
     }
 }

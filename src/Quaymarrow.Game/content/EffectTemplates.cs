@@ -1,0 +1,58 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>Labels, effects and the remaining small templates.</summary>
+public static class EffectTemplates
+{
+    public static void Register(Catalogue catalogue)
+    {
+        catalogue.Register(ContentPaths.Slot, world => new GameObject(world, "Pos"));
+        catalogue.Register(ContentPaths.SpawnProbe, world => new GameObject(world, "Pos") { Layer = Layers.Default });
+        catalogue.Register(ContentPaths.JoinTips, JoinTips);
+        catalogue.Register(ContentPaths.MasterBossSkill, MasterBossSkill);
+        catalogue.Register(ContentPaths.FailEffect, FailEffect);
+        catalogue.Register(ContentPaths.Splash, Splash);
+    }
+
+    static GameObject JoinTips(World world)
+    {
+        var root = new GameObject(world, "JoinTips");
+        var label = root.AddComponent<WorldLabel>();
+        label.Text = "+1";
+        label.Color = Palette.Squad;
+        label.FontSize = 34f;
+        return root;
+    }
+
+    static GameObject MasterBossSkill(World world)
+    {
+        var root = new GameObject(world, "MasterBossSkill");
+        var ring = root.AddComponent<MeshRenderer>();
+        ring.Shape = MeshShape.Ring;
+        ring.Size = new Vector3(4f, 1f, 4f);
+        ring.Material = GameMaterials.Flat("BossRing", Palette.Blast);
+        return root;
+    }
+
+    static GameObject FailEffect(World world)
+    {
+        var root = new GameObject(world, "FailEffect");
+        var smoke = root.AddComponent<ParticleEffect>();
+        smoke.Color = Palette.Death;
+        smoke.Count = 20;
+        smoke.Duration = 1f;
+        smoke.PlayOnEnable = true;
+        return root;
+    }
+
+    /// <summary>The promotion splash: a full-screen picture over the interface.</summary>
+    static GameObject Splash(World world)
+    {
+        var root = new GameObject(world, "cool_splash_new") { Layer = Layers.Ui };
+        root.AddComponent<RectTransform>().StretchToParent();
+        root.AddComponent<UIImage>().Color = Color.Black;
+        return root;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>Builds a level object from its data: floor, walls, start point and the parents the level code fills.</summary>
+public static class LevelBuilder
+{
+    public static void Register(Catalogue catalogue)
+    {
+        for (int n = ContentPaths.FirstLevel; n <= ContentPaths.LastLevel; n++)
+        {
+            int level = n;
+            catalogue.Register(ContentPaths.Level(level), world => Build(world, LevelFiles.Load(level)));
+        }
+    }
+
+    public static GameObject Build(World world, LevelData data)
+    {
+        var tone = Palette.FloorTones.TryGetValue(data.Tone, out var t) ? t : Palette.FloorTones["sand"];
+        var root = new GameObject(world, "Level");
+        var control = root.AddComponent<LevelControl>();
+        control.Type = data.ControlType;
+
+        LevelFloor.Build(root, data.Floor, tone);
+        var wallMat = GameMaterials.Flat("Wall", tone.Wall);
+        var walls = SceneParts.Child(root, "Walls", Vector3.Zero);
+        for (int i = 0; i < data.Walls.Count; i++)
+        {
+            var box = data.Walls[i];
+            var size = new Vector3(box.Size[0], box.Size[1], box.Size[2]);
+            SceneParts.Shape(walls, "Wall", MeshShape.Cube, new Vector3(box.Center[0], size.Y * 0.5f, box.Center[1]), size, wallMat, Layers.SpawnBlock);
+        }
+
+        var start = SceneParts.Child(root, "PlayerPos", Ground(data.PlayerPos));
+        SceneParts.Shape(start, "StartPad", MeshShape.Ring, new Vector3(0f, 0.02f, 0f), new Vector3(1.6f, 1f, 1.6f), GameMaterials.Flat("StartPad", tone.Wall));
+        control.PlayerPos = start;
+
+        control.EnemyObj = SceneParts.Child(root, "EnemyObj", Vector3.Zero).Transform;
+        SceneParts.Child(root, "Teammates", Vector3.Zero);
+        control.Boss = SceneParts.Child(root, "Boss", Vector3.Zero).Transform;
+        for (int i = 0; i < data.BossWaves.Count; i++)
+            SceneParts.Inactive(SceneParts.Child(control.Boss.GameObject, "Wave" + (i + 1), Vector3.Zero));
+        if (data.Gate is { } gate)
+            control.BossBrush = SceneParts.Inactive(BossGate(root, gate));
+        if (data.BossPlane is { } plane)
+            SceneParts.Child(root, "BossPlane", Ground(plane.Center)).Transform.LocalScale = new Vector3(plane.Size[0], 1f, plane.Size[1]);
+        control.BossPos = SceneParts.Child(root, "BossPos", Vector3.Zero).Transform;
+        for (int i = 0; i < data.BossPositions.Count; i++)
+            SceneParts.Child(control.BossPos.GameObject, "Pos" + (i + 1), Ground(data.BossPositions[i]));
+        return root;
+    }
+
+    /// <summary>A point [x, z] on the floor.</summary>
+    public static Vector3 Ground(float[] point) => new(point[0], 0f, point[1]);
+
+    // The gate area: a glowing pad with a ring, shown once the first enemies are dead.
+    static GameObject BossGate(GameObject root, AreaData gate)
+    {
+        var brush = SceneParts.Child(root, "BossBrush", Ground(gate.Center));
+        var glow = GameMaterials.Flat("Gate", Palette.Marker.WithAlpha(0.55f));
+        SceneParts.Shape(brush, "Pad", MeshShape.Plane, new Vector3(0f, 0.03f, 0f), new Vector3(gate.Size[0], 1f, gate.Size[1]), glow);
+        float ring = MathF.Min(gate.Size[0], gate.Size[1]);
+        SceneParts.Shape(brush, "Ring", MeshShape.Ring, new Vector3(0f, 0.05f, 0f), new Vector3(ring, 1f, ring), GameMaterials.Flat("GateRing", Palette.Boss));
+        return brush;
+    }
+}

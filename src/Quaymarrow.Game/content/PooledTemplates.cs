@@ -1,0 +1,81 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>The templates that go through the pool: shots, shot sounds and hit labels.</summary>
+public static class PooledTemplates
+{
+    public static void Register(Catalogue catalogue)
+    {
+        catalogue.Register(ContentPaths.AttackAudio, AttackAudioObject);
+        catalogue.Register(ContentPaths.Bullet, Bullet);
+        catalogue.Register(ContentPaths.Missile, Missile);
+        catalogue.Register(ContentPaths.CriticalHit, CriticalHit);
+        catalogue.Register(ContentPaths.Nova, Nova);
+    }
+
+    /// <summary>One source per weapon sound, all on the one object.</summary>
+    static GameObject AttackAudioObject(World world)
+    {
+        var root = new GameObject(world, "AttackAudio");
+        var audio = root.AddComponent<AttackAudio>();
+        audio.PistolAudio = Source(root, GameSounds.Pistol, 0.7f);
+        audio.RifleAudio = Source(root, GameSounds.Rifle, 0.7f);
+        audio.SniperRifleAudio = Source(root, GameSounds.Sniper, 0.8f);
+        audio.ShotgunAudio = Source(root, GameSounds.Shotgun, 0.8f);
+        audio.MachineGunTowerAudio = Source(root, GameSounds.MachineGun, 0.6f);
+        return root;
+    }
+
+    internal static AudioSource Source(GameObject owner, string sound, float volume)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = GameSounds.Get(sound);
+        source.Volume = volume;
+        return source;
+    }
+
+    // Until the projectile code exists these are their looks only.
+    static GameObject Bullet(World world)
+    {
+        var root = new GameObject(world, "Bullet") { Tag = ContentPaths.BulletTag, Layer = Layers.Projectile };
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Shape = MeshShape.Sphere;
+        renderer.Size = new Vector3(0.18f);
+        renderer.Material = GameMaterials.Flat("Bullet", Palette.Shot);
+        return root;
+    }
+
+    static GameObject Missile(World world)
+    {
+        var root = new GameObject(world, "Missile") { Layer = Layers.Projectile };
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.Shape = MeshShape.Capsule;
+        renderer.Size = new Vector3(0.22f, 0.22f, 0.6f);
+        renderer.Material = GameMaterials.Flat("Missile", Palette.Blast);
+        return root;
+    }
+
+    static GameObject CriticalHit(World world)
+    {
+        var root = new GameObject(world, "CriticalHit");
+        var label = root.AddComponent<WorldLabel>();
+        label.Text = "CRIT";
+        label.Color = Palette.Shot;
+        label.FontSize = 30f;
+        return root;
+    }
+
+    static GameObject Nova(World world)
+    {
+        var root = new GameObject(world, "Nova");
+        var flash = root.AddComponent<ParticleEffect>();
+        flash.Color = Palette.Squad;
+        flash.Count = 16;
+        flash.Duration = 0.5f;
+        flash.Speed = 4f;
+        flash.PlayOnEnable = true;
+        return root;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>Figures other than the player's character: the looks that their behaviours will drive.</summary>
+public static class UnitTemplates
+{
+    public static void Register(Catalogue catalogue)
+    {
+        catalogue.Register(ContentPaths.SurvivalMember, world => Figure(world, "Player _1", FigureKind.Humanoid, Palette.Neutral, ContentPaths.TeammateTag, Layers.Teammate));
+        catalogue.Register(ContentPaths.BoughtMember, world => Figure(world, "Player _2", FigureKind.Humanoid, Palette.Squad, ContentPaths.TeammateTag, Layers.Teammate));
+        catalogue.Register(ContentPaths.SurvivalEnemy, world => Figure(world, "Enemy1_1", FigureKind.Brute, Palette.Enemy, ContentPaths.EnemyTag, Layers.Enemy));
+        catalogue.Register(ContentPaths.SurvivalStrongEnemy, world => Scaled(Figure(world, "Enemy3_1", FigureKind.Brute, Palette.StrongEnemy, ContentPaths.EnemyTag, Layers.Enemy), 1.3f));
+        catalogue.Register(ContentPaths.Turret, Turret);
+    }
+
+    public static GameObject Figure(World world, string name, FigureKind kind, Color color, string tag, int layer)
+    {
+        var root = new GameObject(world, name) { Tag = tag, Layer = layer };
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = SquadAnimations.Controller;
+        var body = SceneParts.Child(root, "Body", Vector3.Zero);
+        body.Layer = layer;
+        var skin = body.AddComponent<SkinnedMeshRenderer>();
+        skin.Figure = kind;
+        skin.Material = GameMaterials.Flat(name, color);
+        skin.Trim = Color.Lerp(color, Color.White, 0.45f);
+        skin.Animator = animator;
+        return root;
+    }
+
+    static GameObject Scaled(GameObject obj, float scale)
+    {
+        obj.Transform.LocalScale = new Vector3(scale);
+        return obj;
+    }
+
+    static GameObject Turret(World world)
+    {
+        var root = new GameObject(world, "Turret");
+        var metal = GameMaterials.Flat("Turret", Color.Hex("#6C7A89"));
+        SceneParts.Shape(root, "Base", MeshShape.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(1f, 0.8f, 1f), metal);
+        var head = SceneParts.Shape(root, "Head", MeshShape.Cube, new Vector3(0f, 1.05f, 0f), new Vector3(0.7f, 0.5f, 0.7f), metal);
+        SceneParts.Shape(head, "Barrel", MeshShape.Cube, new Vector3(0f, 0f, 0.6f), new Vector3(0.16f, 0.16f, 0.9f), GameMaterials.Flat("Gun", Palette.Gun));
+        SceneParts.Child(head, "Dor", new Vector3(0f, 0f, 1.1f));
+        return root;
+    }
+}

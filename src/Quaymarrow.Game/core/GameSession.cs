@@ -1,0 +1,30 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The world the game's static state belongs to. Singletons and shared statics are reset here
+/// whenever a new world starts, so several worlds in one process (tests) never see each other.
+/// </summary>
+public static class GameSession
+{
+    public static World? World { get; private set; }
+
+    /// <summary>Makes <paramref name="world"/> current and clears every singleton and shared static.</summary>
+    public static void Begin(World world)
+    {
+        World = world;
+        GameDataManager.Store = world.Prefs;
+        PoolControl.ResetStatics();
+        BattleController.ResetStatics();
+        UIManger.ResetStatics();
+        AudioManager.ResetStatics();
+        CameraShareScript.ResetStatics();
+        GeneratePos.ResetStatics();
+        PlayerController.ResetStatics();
+        ExistenceLevel.ResetStatics();
+        RewardLevel.ResetStatics();
+        IronManager.ResetStatics();
+        GameServices.ResetStatics();
+    }
+}

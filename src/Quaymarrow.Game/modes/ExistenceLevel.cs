@@ -1,0 +1,12 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>The survival level's controller; here only the flag the restart paths clear.</summary>
+public sealed class ExistenceLevel : Behaviour
+{
+    /// <summary>The survival flag; every restart path sets it to 0.</summary>
+    public static int ExistenceIndex;
+
+    internal static void ResetStatics() => ExistenceIndex = 0;
+}

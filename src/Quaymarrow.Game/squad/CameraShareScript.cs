@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The follow camera: after all frame updates it stands at the player's position minus <see cref="Dir"/>,
+/// with an offset and pitch chosen by the view state. It only ever pitches about its own x axis.
+/// </summary>
+public sealed class CameraShareScript : Behaviour, ILateUpdatable
+{
+    public const float EnemyDrawDistance = 35f;
+    public const float TeammateDrawDistance = 30f;
+    public const float ViewTweenSeconds = 1f;
+
+    public Vector3 Dir;
+    public Vector3 Dir_0;
+    public Vector3 Dir_1;
+    public Vector3 Dir_2;
+    public Vector3 Dir_3;
+    public float RotXStart;
+    public float RotX;
+    public float RotXWin;
+
+    /// <summary>1 start view, 2 play view, 3 boss view, 4 win view; any other value freezes the offset.</summary>
+    public static int State = 1;
+
+    public GameObject? m_Player;
+    public Vector3 velocity;
+    public float speed = 0.4f;
+    public bool IsMove;
+    public bool IsMove1;
+
+    /// <summary>A root object whose position the boss and win views tween; <see cref="Dir"/> is read back from it.</summary>
+    public Transform? pos;
+
+    protected override void Awake() => IronManager.Instance.Init();
+
+    protected override void Start()
+    {
+        var camera = GetComponent<Camera>();
+        if (camera is null)
+            return;
+        var distances = camera.LayerCullDistances;
+        Array.Clear(distances);
+        distances[Layers.NameToLayer("Enemy")] = EnemyDrawDistance;
+        distances[Layers.NameToLayer("Teammate")] = TeammateDrawDistance;
+    }
+
+    public void LateUpdate()
+    {
+        switch (State)
+        {
+            case 1:
+                Transform.LocalRotation = Pitch(RotXStart);
+                IsMove = false;
+                IsMove1 = false;
+                Dir = Dir_0;
+                break;
+            case 2:
+                float dt = World.Time.DeltaTime;
+                Dir = new Vector3(
+                    Spring.SmoothDamp(Dir.X, Dir_1.X, ref velocity.X, speed, dt),
+                    Spring.SmoothDamp(Dir.Y, Dir_1.Y, ref velocity.Y, speed, dt),
+                    Spring.SmoothDamp(Dir.Z, Dir_1.Z, ref velocity.Z, speed, dt));
+                break;
+            case 3:
+                TweenView(ref IsMove, RotX, Dir_2);
+                break;
+            case 4:
+                TweenView(ref IsMove1, RotXWin, Dir_3);
+                break;
+        }
+        if (m_Player.Exists())
+            Transform.Position = m_Player.Transform.Position - Dir;
+        else
+            m_Player = World.FindWithTag(ContentPaths.PlayerTag);
+    }
+
+    // A new pair of tweens every frame, each from where things stand now: the motion eases out.
+    void TweenView(ref bool started, float pitch, Vector3 offset)
+    {
+        if (pos is null)
+            return;
+        if (!started)
+        {
+            pos.Position = Dir;
+            started = true;
+        }
+        Tweening.LocalRotate(Transform, Pitch(pitch), ViewTweenSeconds);
+        Tweening.LocalMove(pos, offset, ViewTweenSeconds);
+        Dir = pos.Position;
+    }
+
+    static Quaternion Pitch(float degrees) => Euler.ToQuaternion(new Vector3(degrees, 0f, 0f));
+
+    internal static void ResetStatics() => State = 1;
+}
