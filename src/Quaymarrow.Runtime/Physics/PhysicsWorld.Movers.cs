@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Quaymarrow.Runtime;
+
+public sealed partial class PhysicsWorld
+{
+    const float GroundProbe = 0.05f;
+    const int PushIterations = 4;
+
+    readonly List<Collider> candidates = new(32);
+
+    /// <summary>
+    /// Moves a character in sub-steps of half its radius (so a wall is never skipped), pushing it
+    /// out of solid volumes after each; the push keeps only the motion along a wall, so it slides.
+    /// </summary>
+    internal CollisionFlags MoveCharacter(CharacterController cc, Vector3 motion)
+    {
+        if (!cc.Participates)
+            return CollisionFlags.None;
+        var t = cc.Transform;
+        var shape = cc.WorldShape;
+        var start = shape.Center;
+        int steps = SubSteps(motion, shape.Radius);
+        Gather(cc, cc.GameObject.Layer, shape.Min, shape.Max, motion, cc.StepOffset + GroundProbe * 2f);
+        var flags = CollisionFlags.None;
+        var delta = motion / steps;
+        bool wasGrounded = cc.IsGrounded;
+        for (int i = 0; i < steps; i++)
+        {
+            var before = shape;
+            shape.Offset(delta);
+            var f = Resolve(ref shape);
+            if ((f & CollisionFlags.Sides) != 0 && wasGrounded && cc.StepOffset > 0f)
+                TryStepUp(before, delta, cc.StepOffset, ref shape, ref f);
+            flags |= f;
+        }
+        bool grounded = (flags & CollisionFlags.Below) != 0 || RestsOnSomething(shape);
+        var moved = shape.Center - start;
+        if (moved != Vector3.Zero)
+            t.Position += moved;
+        cc.IsGrounded = grounded;
+        cc.CollisionFlags = flags;
+        float dt = world.Time.DeltaTime;
+        cc.Velocity = dt > 0f ? moved / dt : Vector3.Zero;
+        return flags;
+    }
+
+    /// <summary>A ledge no higher than the step offset: lift, move, set down, and keep it if that got further.</summary>
+    void TryStepUp(Shape before, Vector3 delta, float stepOffset, ref Shape shape, ref CollisionFlags flags)
+    {
+        var flat = new Vector3(delta.X, 0f, delta.Z);
+        float wanted = flat.Length();
+        if (wanted < 1e-6f)
+            return;
+        var lifted = before;
+        lifted.Offset(new Vector3(0f, stepOffset, 0f));
+        if ((Resolve(ref lifted) & CollisionFlags.Above) != 0)
+            return;
+        lifted.Offset(flat);
+        Resolve(ref lifted);
+        lifted.Offset(new Vector3(0f, delta.Y - stepOffset - GroundProbe, 0f));
+        var down = Resolve(ref lifted);
+        var dir = flat / wanted;
+        float plain = Vector3.Dot(shape.Center - before.Center, dir);
+        float stepped = Vector3.Dot(lifted.Center - before.Center, dir);
+        if ((down & CollisionFlags.Below) != 0 && stepped > plain + 1e-4f)
+        {
+            shape = lifted;
+            flags = down;
+        }
+    }
+
+    CollisionFlags Resolve(ref Shape shape)
+    {
+        var flags = CollisionFlags.None;
+        for (int iteration = 0; iteration < PushIterations; iteration++)
+        {
+            bool pushed = false;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                ref readonly var other = ref candidates[i].WorldShape;
+                if (!shape.BoundsOverlap(other))
+                    continue;
+                float sep = ShapeMath.Separation(shape, other, out var n);
+                if (sep >= 0f)
+                    continue;
+                shape.Offset(n * -sep);
+                pushed = true;
+                flags |= Classify(n);
+            }
+            if (!pushed)
+                break;
+        }
+        return flags;
+    }
+
+    bool RestsOnSomething(Shape shape)
+    {
+        shape.Offset(new Vector3(0f, -GroundProbe, 0f));
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            ref readonly var other = ref candidates[i].WorldShape;
+            if (shape.BoundsOverlap(other) && ShapeMath.Separation(shape, other, out var n) < 0f && n.Y > 0.7f)
+                return true;
+        }
+        return false;
+    }
+
+    static CollisionFlags Classify(Vector3 n) =>
+        n.Y > 0.7f ? CollisionFlags.Below : n.Y < -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
+
+    static int SubSteps(Vector3 motion, float extent) =>
+        Math.Clamp((int)MathF.Ceiling(motion.Length() / MathF.Max(0.5f * extent, 0.01f)), 1, 64);
+
+    /// <summary>Solid volumes near the swept bounds that may block <paramref name="self"/>'s object tree.</summary>
+    void Gather(Component self, int layer, Vector3 min, Vector3 max, Vector3 motion, float margin)
+    {
+        candidates.Clear();
+        var lo = Vector3.Min(min, min + motion) - new Vector3(margin);
+        var hi = Vector3.Max(max, max + motion) + new Vector3(margin);
+        var selfTransform = self.Transform;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var c = solids[i];
+            if (c == self || !c.Participates || !LayersMeet(layer, c.GameObject.Layer))
+                continue;
+            ref readonly var s = ref c.WorldShape;
+            if (s.Max.X < lo.X || s.Min.X > hi.X || s.Max.Y < lo.Y || s.Min.Y > hi.Y || s.Max.Z < lo.Z || s.Min.Z > hi.Z)
+                continue;
+            if (!SameTree(selfTransform, c.Transform))
+                candidates.Add(c);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using static Quaymarrow.Runtime.Tests.PhysicsScene;
+
+namespace Quaymarrow.Runtime.Tests;
+
+public class BroadPhaseTests
+{
+    sealed class Counter : Behaviour, ITriggerListener
+    {
+        public int Enters, Stays, Exits;
+
+        public void OnTriggerEnter(Collider other) => Enters++;
+        public void OnTriggerStay(Collider other) => Stays++;
+        public void OnTriggerExit(Collider other) => Exits++;
+    }
+
+    /// <summary>
+    /// 100 units on a 10 x 10 lattice 3 apart, each with five bullets around it: three touching it
+    /// (in three directions, clear of each other) and two just out of reach; a floor under all of them.
+    /// </summary>
+    static (World, List<Counter> Units, List<Counter> Bullets, List<Transform> BulletTransforms) Swarm()
+    {
+        var world = new World();
+        Floor(world, top: -1f, size: 80f);
+        var units = new List<Counter>();
+        var bullets = new List<Counter>();
+        var transforms = new List<Transform>();
+        var touching = new[] { new Vector3(0.6f, 0f, 0f), new Vector3(-0.6f, 0f, 0f), new Vector3(0f, 0f, 0.6f) };
+        var clear = new[] { new Vector3(0f, 0f, -0.75f), new Vector3(0.55f, 0f, -0.55f) };
+        for (int i = 0; i < 100; i++)
+        {
+            var at = new Vector3(i % 10 * 3f - 13.5f, 0f, i / 10 * 3f - 13.5f);
+            var unit = Object(world, "Unit", at, Layers.Enemy);
+            unit.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f });
+            units.Add(unit.AddComponent(new Counter()));
+            for (int k = 0; k < 5; k++)
+            {
+                var offset = k < 3 ? touching[k] : clear[k - 3];
+                var bullet = Sphere(world, "Bullet", at + offset, 0.2f, trigger: true, layer: Layers.Projectile);
+                bullets.Add(bullet.GameObject.AddComponent(new Counter()));
+                transforms.Add(bullet.Transform);
+            }
+        }
+        return (world, units, bullets, transforms);
+    }
+
+    [Fact]
+    public void Five_hundred_bullets_among_a_hundred_units_report_exactly_the_touching_pairs()
+    {
+        var (world, units, bullets, transforms) = Swarm();
+        Assert.Equal(500, bullets.Count);
+        world.StepFrames(4, Step);
+
+        Assert.All(units, u => Assert.Equal((3, 9), (u.Enters, u.Stays)));
+        Assert.Equal(300, bullets.Sum(b => b.Enters));
+        Assert.Equal(200, bullets.Count(b => b.Enters == 0));
+        Assert.All(bullets, b => Assert.Equal(b.Enters * 3, b.Stays));
+
+        foreach (var t in transforms)
+            t.Position += new Vector3(0f, 5f, 0f);
+        world.StepFrames(2, Step);
+        Assert.All(units, u => Assert.Equal(3, u.Exits));
+        Assert.Equal(300, bullets.Sum(b => b.Exits));
+    }
+
+    [Fact]
+    public void Steady_steps_allocate_nothing()
+    {
+        var (world, _, _, transforms) = Swarm();
+        Sweep(world, transforms); // the first round sizes the reused lists
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep(world, transforms);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The bullets fly 3 units along x and back, entering and leaving units on the way.</summary>
+    static void Sweep(World world, List<Transform> transforms)
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            var step = new Vector3(i < 30 ? 0.1f : -0.1f, 0f, 0f);
+            for (int k = 0; k < transforms.Count; k++)
+                transforms[k].Position += step;
+            world.Step(Step);
+        }
+    }
+}
