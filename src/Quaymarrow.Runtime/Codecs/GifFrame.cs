@@ -1,0 +1,4 @@
+namespace Quaymarrow.Runtime;
+
+/// <summary>One frame of an animated GIF: the whole picture as shown, and how long it stays.</summary>
+public sealed record GifFrame(Image Image, int DelayMs);

@@ -1,0 +1,64 @@
+namespace Quaymarrow.Runtime;
+
+/// <summary>
+/// One GET in flight, polled from the frame thread: once <see cref="IsDone"/> reads true the
+/// other members hold the outcome and never change again.
+/// </summary>
+public sealed class HttpRequest
+{
+    readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    readonly CancellationTokenSource cancel = new();
+    volatile bool done;
+
+    internal HttpRequest(string url) => Url = url;
+
+    public string Url { get; }
+
+    public bool IsDone => done;
+
+    /// <summary>A 2xx answer whose whole body arrived within the limits.</summary>
+    public bool Succeeded { get; private set; }
+
+    /// <summary>The server's status code; 0 when no answer came.</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>The body of a successful request; empty otherwise.</summary>
+    public byte[] Bytes { get; private set; } = [];
+
+    /// <summary>Why the request failed, in words for the log; empty on success.</summary>
+    public string Error { get; private set; } = "";
+
+    /// <summary>Completes (never faults) when the request is done; for hosts and tests that wait.</summary>
+    public Task Completion => finished.Task;
+
+    internal CancellationToken CancelToken => cancel.Token;
+
+    /// <summary>Gives up on the request; it ends as failed unless it already ended.</summary>
+    public void Cancel()
+    {
+        if (!done)
+            cancel.Cancel();
+    }
+
+    internal void Succeed(int status, byte[] bytes)
+    {
+        StatusCode = status;
+        Bytes = bytes;
+        Succeeded = true;
+        Finish();
+    }
+
+    internal void Fail(int status, string error)
+    {
+        StatusCode = status;
+        Error = error;
+        Finish();
+    }
+
+    void Finish()
+    {
+        // The volatile write publishes the fields above to the frame thread.
+        done = true;
+        finished.TrySetResult();
+    }
+}
