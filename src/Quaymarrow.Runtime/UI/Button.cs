@@ -25,11 +25,8 @@ public sealed class Button : Behaviour
     /// <summary>True while the pointer is over it (the front end draws a highlight).</summary>
     public bool Hovered { get; internal set; }
 
-    /// <summary>True while the pointer is held down on it.</summary>
+    /// <summary>True while the pointer is held down on it (the front end draws the press scale).</summary>
     public bool Pressed { get; internal set; }
-
-    /// <summary>The draw scale of the button and everything in it while pressed, around its centre.</summary>
-    public float PressedScale { get; set; } = 0.95f;
 
     public void AddListener(Action handler) => onClick.Add(handler);
 

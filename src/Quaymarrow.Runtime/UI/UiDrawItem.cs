@@ -5,7 +5,7 @@ namespace Quaymarrow.Runtime;
 /// then the text, both inside <see cref="Rect"/>.
 /// </summary>
 public readonly struct UiDrawItem(
-    GameObject obj, Canvas canvas, UiRect rect, UiRect hitRect, float scale, float alpha,
+    GameObject obj, Canvas canvas, UiRect rect, float scale, float alpha,
     UIImage? image, UIText? text, Button? button, bool raycastTarget)
 {
     public GameObject Object { get; } = obj;
@@ -13,13 +13,10 @@ public readonly struct UiDrawItem(
     /// <summary>The root canvas the element belongs to.</summary>
     public Canvas Canvas { get; } = canvas;
 
-    /// <summary>Where to draw the element, in window pixels, y down (shrunk while a button above it is pressed).</summary>
+    /// <summary>The element's rectangle in window pixels, y down.</summary>
     public UiRect Rect { get; } = rect;
 
-    /// <summary>The laid-out rectangle the pointer is tested against, without press feedback.</summary>
-    public UiRect HitRect { get; } = hitRect;
-
-    /// <summary>Window pixels per canvas unit for drawing here (canvas scale times the element and press scales above it).</summary>
+    /// <summary>Window pixels per canvas unit here (canvas scale times the element scales above it).</summary>
     public float Scale { get; } = scale;
 
     /// <summary>Product of the <see cref="CanvasGroup"/> alphas above and on this object.</summary>

@@ -24,13 +24,12 @@ public sealed partial class UiSystem
             if (!canvas.IsActiveAndEnabled || HasCanvasAbove(canvas.Transform))
                 continue;
             var space = RootSpace(out var content);
-            AddTree(canvas.Transform, canvas, space, space, content, 1f, true, isRoot: true);
+            AddTree(canvas.Transform, canvas, space, content, 1f, true, isRoot: true);
         }
         return DrawList;
     }
 
-    // The layout space places and hit-tests; the visual space adds the press feedback of buttons.
-    void AddTree(Transform t, Canvas root, UiSpace space, UiSpace visual, UiRect content, float alpha, bool blocks, bool isRoot)
+    void AddTree(Transform t, Canvas root, UiSpace space, UiRect content, float alpha, bool blocks, bool isRoot)
     {
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
@@ -65,11 +64,8 @@ public sealed partial class UiSystem
             {
                 content = rect.LayoutIn(content, out var pivot);
                 space = space.ScaledAround(pivot, rect.Scale);
-                visual = visual.ScaledAround(pivot, rect.Scale);
             }
         }
-        if (button is { Pressed: true })
-            visual = visual.ScaledAround(content.Center, button.PressedScale);
         if (group is not null)
         {
             alpha *= group.Alpha;
@@ -78,10 +74,10 @@ public sealed partial class UiSystem
         if (image is not null || text is not null || button is not null)
         {
             bool target = blocks && (button is not null || image is { RaycastTarget: true });
-            items.Add(new UiDrawItem(obj, root, visual.Apply(content), space.Apply(content), visual.Scale, alpha, image, text, button, target));
+            items.Add(new UiDrawItem(obj, root, space.Apply(content), space.Scale, alpha, image, text, button, target));
         }
         for (int i = 0; i < t.ChildCount; i++)
-            AddTree(t.GetChild(i), root, space, visual, content, alpha, blocks, isRoot: false);
+            AddTree(t.GetChild(i), root, space, content, alpha, blocks, isRoot: false);
     }
 
     // Insertion sort: a handful of canvases, already in order on most frames, and no comparer allocation.

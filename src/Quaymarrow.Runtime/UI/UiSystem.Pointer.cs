@@ -70,7 +70,7 @@ public sealed partial class UiSystem
     {
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            if (items[i].RaycastTarget && items[i].HitRect.Contains(point))
+            if (items[i].RaycastTarget && items[i].Rect.Contains(point))
                 return i;
         }
         return -1;
@@ -121,7 +121,7 @@ public sealed partial class UiSystem
             var button = items[i].Button;
             if (button is null || button.Hotkey != key || !button.Interactable || !button.IsActiveAndEnabled)
                 continue;
-            int hit = HitTest(items[i].HitRect.Center);
+            int hit = HitTest(items[i].Rect.Center);
             if (hit >= 0 && ButtonOf(items[hit]) == button)
             {
                 button.Click();

@@ -105,25 +105,6 @@ public class UiSystemDrawListTests
     }
 
     [Fact]
-    public void A_pressed_button_draws_shrunk_with_its_contents_while_its_hit_rectangle_stays()
-    {
-        var scene = new UiScene();
-        var button = scene.Button(scene.Canvas(), "Play", 100, 100, 200, 100);
-        scene.Image(button, "Label", 0, 0, 200, 20);
-
-        scene.Press(150, 150);
-        var items = scene.World.Ui.BuildDrawList();
-
-        // 0.95 around the button centre 200,150
-        RectTransformTests.AssertRect(new UiRect(105, 102.5f, 190, 95), items[0].Rect);
-        RectTransformTests.AssertRect(new UiRect(105, 102.5f, 190, 19), items[1].Rect);
-        RectTransformTests.AssertRect(new UiRect(100, 100, 200, 100), items[0].HitRect);
-        Assert.Equal(0.95f, items[1].Scale, 5);
-        scene.Release(150, 150);
-        RectTransformTests.AssertRect(new UiRect(100, 100, 200, 100), scene.World.Ui.BuildDrawList()[0].Rect);
-    }
-
-    [Fact]
     public void Building_the_list_and_routing_the_pointer_allocate_nothing_once_warm()
     {
         var scene = new UiScene();
