@@ -14,6 +14,7 @@ public sealed partial class WalkGraph
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> waypoints)
     {
         waypoints.Clear();
+        QueryCount++;
         var grid = Grid;
         if (grid is null || grid.WalkableCount == 0)
         {

@@ -29,6 +29,9 @@ public sealed partial class WalkGraph
     /// <summary>Cells expanded by the last path query (for measuring).</summary>
     public int LastExpanded => search.Expanded;
 
+    /// <summary>Path queries answered so far.</summary>
+    public long QueryCount { get; private set; }
+
     /// <summary>
     /// Starts a rebuild that the caller advances one chunk per <see cref="WalkGraphRebuild.MoveNext"/>.
     /// A later rebuild supersedes this one: only the latest started is put into use.

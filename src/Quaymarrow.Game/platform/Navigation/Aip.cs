@@ -1,0 +1,131 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The agent's mover: asks the world's walk graph for a path to <see cref="destination"/> every
+/// <see cref="repathRate"/> seconds and walks it in the frame update, through the object's
+/// character mover when it has one. Queries share a per-frame budget, so a crowd spreads them.
+/// </summary>
+public sealed partial class Aip : Behaviour, IUpdatable
+{
+    /// <summary>Walking speed in units per second.</summary>
+    public float maxSpeed = 5f;
+
+    /// <summary>Seconds between path queries.</summary>
+    public float repathRate = 0.5f;
+
+    /// <summary>The agent stops this close to the end of its path.</summary>
+    public float endReachedDistance = 0.2f;
+
+    /// <summary>Within this of a corner the agent heads for the next one if nothing stands between.</summary>
+    public float pickNextWaypointDistance = 0.6f;
+
+    /// <summary>Degrees per second the agent turns towards where it walks.</summary>
+    public float rotationSpeed = 720f;
+
+    public bool canMove = true;
+    public bool enableRotation = true;
+
+    readonly List<Vector3> path = new(32);
+    Vector3 goal;
+    bool hasDestination;
+    bool pathWanted;
+    float repathIn;
+    int waypoint;
+    int graphVersion = -1;
+    Aid? setter;
+    CharacterController? body;
+    bool bodyLooked;
+
+    public Vector3 destination
+    {
+        get => goal;
+        set
+        {
+            goal = value;
+            if (!hasDestination)
+                pathWanted = true;
+            hasDestination = true;
+        }
+    }
+
+    public bool hasDestinationSet => hasDestination;
+    public bool hasPath => path.Count > 0;
+
+    /// <summary>A path query is due and waits for its turn.</summary>
+    public bool pathPending => pathWanted;
+
+    /// <summary>The last path found leads to the destination (not only towards it).</summary>
+    public bool pathComplete { get; private set; }
+
+    /// <summary>Standing within <see cref="endReachedDistance"/> of the path's end.</summary>
+    public bool reachedEndOfPath { get; private set; }
+
+    public bool reachedDestination => hasDestination && Flat(goal - Transform.Position).Length() <= endReachedDistance;
+
+    /// <summary>Distance left along the path on the ground plane.</summary>
+    public float remainingDistance
+    {
+        get
+        {
+            var at = Transform.Position;
+            if (path.Count == 0)
+                return hasDestination ? Flat(goal - at).Length() : 0f;
+            float sum = 0f;
+            for (int i = waypoint; i < path.Count; i++)
+            {
+                sum += Flat(path[i] - at).Length();
+                at = path[i];
+            }
+            return sum;
+        }
+    }
+
+    /// <summary>Ground speed of the last frame's step.</summary>
+    public Vector3 velocity { get; private set; }
+
+    public IReadOnlyList<Vector3> Waypoints => path;
+
+    /// <summary>Queries a path to the destination now, outside the per-frame budget.</summary>
+    public void SearchPath()
+    {
+        pathWanted = false;
+        repathIn = repathRate;
+        if (!hasDestination)
+            return;
+        var graph = World.Navigation;
+        graphVersion = graph.Version;
+        pathComplete = graph.FindPath(Transform.Position, goal, path);
+        waypoint = 0;
+    }
+
+    /// <summary>Walks the given points instead of a path of its own until the next query.</summary>
+    public void SetPath(List<Vector3> waypoints)
+    {
+        path.Clear();
+        path.AddRange(waypoints);
+        waypoint = 0;
+        pathComplete = true;
+        pathWanted = false;
+        repathIn = repathRate;
+    }
+
+    /// <summary>Forgets the destination and the path; the agent stands.</summary>
+    public void ClearDestination()
+    {
+        hasDestination = false;
+        pathWanted = false;
+        reachedEndOfPath = false;
+        path.Clear();
+        Halt();
+    }
+
+    protected override void OnEnable() => repathIn = 0f;
+
+    // A re-enabled agent waits for a fresh destination rather than walking an old path.
+    protected override void OnDisable() => ClearDestination();
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

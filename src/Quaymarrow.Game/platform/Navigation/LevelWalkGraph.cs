@@ -1,0 +1,13 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The level's walk graph in the world: floors are the level's volumes on layer 9, obstacles its
+/// solid volumes on the default and spawn-block layers.
+/// </summary>
+public sealed class LevelWalkGraph : IWalkGraph
+{
+    public IEnumerator<float> Rebuild(GameObject level) =>
+        level.World.Navigation.Rebuild(ColliderFootprints.Gather(level));
+}
