@@ -29,7 +29,8 @@ public static class LevelBuilder
         {
             var box = data.Walls[i];
             var size = new Vector3(box.Size[0], box.Size[1], box.Size[2]);
-            SceneParts.Shape(walls, "Wall", MeshShape.Cube, new Vector3(box.Center[0], size.Y * 0.5f, box.Center[1]), size, wallMat, Layers.SpawnBlock);
+            var wall = SceneParts.Shape(walls, "Wall", MeshShape.Cube, new Vector3(box.Center[0], size.Y * 0.5f, box.Center[1]), size, wallMat, Layers.SpawnBlock);
+            wall.AddComponent<BoxCollider>().Size = size;
         }
 
         var start = SceneParts.Child(root, "PlayerPos", Ground(data.PlayerPos));

@@ -16,6 +16,9 @@ public static class LevelFloor
         var floor = SceneParts.Shape(root, "Floor", MeshShape.Cube, LevelBuilder.Ground(area.Center), new Vector3(width, Thickness, depth),
             GameMaterials.Flat("Floor", tone.Floor), Layers.Floor);
         floor.GetComponent<MeshRenderer>()!.Offset = new Vector3(0f, -Thickness * 0.5f, 0f);
+        var solid = floor.AddComponent<BoxCollider>();
+        solid.Center = new Vector3(0f, -Thickness * 0.5f, 0f);
+        solid.Size = new Vector3(width, Thickness, depth);
 
         var tile = GameMaterials.Flat("Tile", tone.Tile);
         var grid = SceneParts.Child(floor, "Tiles", new Vector3(0f, 0.01f, 0f));

@@ -10,12 +10,17 @@ namespace Quaymarrow;
 public static class PlayerTemplate
 {
     public const float FigureHeight = 1.8f;
+    public const float MoverRadius = 0.35f;
     public static readonly Vector3 Hand = new(0.32f, 1.02f, 0.3f);
     public static readonly Vector3 Muzzle = new(0.32f, 1.08f, 0.75f);
 
     public static GameObject Build(World world)
     {
         var root = new GameObject(world, "Player") { Tag = ContentPaths.PlayerTag };
+        var mover = root.AddComponent<CharacterController>();
+        mover.Center = new Vector3(0f, FigureHeight * 0.5f, 0f);
+        mover.Height = FigureHeight;
+        mover.Radius = MoverRadius;
         var animator = root.AddComponent<Animator>();
         animator.Controller = SquadAnimations.Controller;
 

@@ -1,0 +1,82 @@
+namespace Quaymarrow.Game.Tests.content;
+
+/// <summary>Walks every level file and checks what the code relies on.</summary>
+public class LevelFilesTests
+{
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        for (int n = 1; n <= 32; n++)
+            levels.Add(n);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_file_exists_and_parses_as_its_own_level(int n)
+    {
+        Assert.True(File.Exists(LevelFiles.PathOf(n)));
+        var data = LevelFiles.Parse(File.ReadAllText(LevelFiles.PathOf(n)));
+
+        Assert.Equal(n, data.Level);
+        Assert.Contains(data.Kind, new[] { LevelKinds.Wave, LevelKinds.Boss, LevelKinds.Reward, LevelKinds.Survival });
+        Assert.True(Palette.FloorTones.ContainsKey(data.Tone), $"unknown tone {data.Tone}");
+        Assert.Equal(2, data.PlayerPos.Length);
+        Assert.Equal(2, data.Floor.Center.Length);
+        Assert.All(data.Walls, w => Assert.Equal((2, 3), (w.Center.Length, w.Size.Length)));
+        Assert.NotNull(data.Enemies);
+        Assert.NotNull(data.Neutrals);
+        Assert.NotNull(data.BossWaves);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_start_point_is_on_the_floor_and_clear_of_walls(int n)
+    {
+        var data = LevelFiles.Load(n);
+        float x = data.PlayerPos[0], z = data.PlayerPos[1];
+
+        Assert.True(data.Floor.Contains(x, z), "start point off the floor");
+        // A character's mover needs room around the point, not only the point itself.
+        foreach (var wall in data.Walls)
+            Assert.False(wall.Covers(x, z, margin: 0.6f), $"wall at {wall.Center[0]},{wall.Center[1]} covers the start");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Walls_gate_and_boss_spots_lie_on_the_floor(int n)
+    {
+        var data = LevelFiles.Load(n);
+
+        Assert.All(data.Walls, w => Assert.True(data.Floor.Contains(w.Center[0], w.Center[1])));
+        Assert.All(data.Walls, w => Assert.True(w.Size[0] > 0f && w.Size[1] > 0f && w.Size[2] > 0f));
+        if (data.Gate is not null)
+            Assert.True(data.Floor.Contains(data.Gate.Center[0], data.Gate.Center[1]));
+        if (data.BossPlane is not null)
+            Assert.True(data.Floor.Contains(data.BossPlane.Center[0], data.BossPlane.Center[1]));
+        Assert.All(data.BossPositions, p => Assert.True(data.Floor.Contains(p[0], p[1])));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_kind_has_what_its_level_code_needs(int n)
+    {
+        var data = LevelFiles.Load(n);
+
+        Assert.Equal(n >= 30, data.Kind == LevelKinds.Survival);
+        if (data.Kind is LevelKinds.Wave or LevelKinds.Boss)
+        {
+            Assert.NotNull(data.Gate);
+            Assert.NotNull(data.BossPlane);
+        }
+        Assert.Equal(data.Kind == LevelKinds.Boss, data.BossPositions.Count > 0);
+    }
+
+    [Fact]
+    public void The_campaign_ends_with_a_boss_level()
+    {
+        // A boss win at level 29 is what starts the survival battles.
+        Assert.Equal(LevelKinds.Boss, LevelFiles.Load(29).Kind);
+        Assert.Equal(LevelKinds.Boss, LevelFiles.Load(5).Kind);
+    }
+}
