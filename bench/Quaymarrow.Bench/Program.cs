@@ -1,0 +1,29 @@
+namespace Quaymarrow.Bench;
+
+/// <summary>Runs one named benchmark: <c>dotnet run -c Release --project bench/Quaymarrow.Bench -- name</c>.</summary>
+public static class Program
+{
+    /// <summary>Every benchmark by name; add new ones here.</summary>
+    static readonly (string Name, string About, Action<Report> Run)[] Benchmarks =
+    [
+        ("pathfinding", "walk-graph rebuild of a large level and path queries on a 100 x 100 grid", PathfindingBenchmark.Run),
+    ];
+
+    public static int Main(string[] args)
+    {
+        string wanted = args.Length > 0 ? args[0] : "";
+        foreach (var (name, about, run) in Benchmarks)
+        {
+            if (name != wanted)
+                continue;
+            var report = new Report(Console.Out);
+            report.Line($"{name}: {about}");
+            run(report);
+            return 0;
+        }
+        Console.Error.WriteLine(wanted.Length == 0 ? "Name a benchmark:" : $"No benchmark named '{wanted}'. Known:");
+        foreach (var (name, about, _) in Benchmarks)
+            Console.Error.WriteLine($"  {name,-14} {about}");
+        return wanted.Length == 0 ? 0 : 1;
+    }
+}
