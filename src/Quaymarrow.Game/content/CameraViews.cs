@@ -4,20 +4,23 @@ namespace Quaymarrow;
 
 /// <summary>
 /// The four camera views, as a distance from an aim point near the character and a downward pitch.
-/// A level-1 unit (1.8 high) stays above 60 px tall at 1280x720 in the play view.
+/// A level-1 unit (1.8 high, foreshortened by the pitch) stays about 40 px tall at 1280x720 in the play view.
 /// </summary>
 public static class CameraViews
 {
     public const float FieldOfView = 60f;
 
     /// <summary>Menu: a little closer, so the bought squad shows.</summary>
-    public const float StartDistance = 12f, StartPitch = 50f, StartAhead = 1.5f;
+    public const float StartDistance = 11f, StartPitch = 55f, StartAhead = 1.5f;
 
-    /// <summary>Play: high behind the squad, looking a little ahead of it.</summary>
-    public const float PlayDistance = 17f, PlayPitch = 55f, PlayAhead = 1.5f;
+    /// <summary>
+    /// Play: high behind the squad, looking a little ahead of it. The play view only eases the offset,
+    /// never the pitch, so it shares the start view's pitch (level 1 starts in it directly).
+    /// </summary>
+    public const float PlayDistance = 15f, PlayPitch = StartPitch, PlayAhead = 1.5f;
 
     /// <summary>Boss phase: higher, to see the waves come in.</summary>
-    public const float BossDistance = 22f, BossPitch = 58f, BossAhead = 2f;
+    public const float BossDistance = 20f, BossPitch = 58f, BossAhead = 2f;
 
     /// <summary>Win: low and close; the squad turns round to dance towards the camera.</summary>
     public const float WinDistance = 9f, WinPitch = 45f, WinAhead = 0f;
@@ -43,5 +46,6 @@ public static class CameraViews
         camera.RotX = BossPitch;
         camera.RotXWin = WinPitch;
         camera.Dir = camera.Dir_0;
+        camera.Transform.LocalEulerAngles = new Vector3(StartPitch, 0f, 0f);
     }
 }
