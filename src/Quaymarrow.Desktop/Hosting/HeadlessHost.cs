@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Desktop.Hosting;
+
+/// <summary>The game loop without a window or sound, at a fixed 1/60 s frame, as fast as it goes.</summary>
+internal static class HeadlessHost
+{
+    const float FrameTime = 1f / 60f;
+
+    public static int Run(LaunchOptions options, HostServices services)
+    {
+        var stop = new StopSignal();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
+
+        var world = GameBoot.Create(services.Setup(options, HeadlessPlatform.Instance));
+        world.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        var stats = options.Stats ? new FrameStats() : null;
+        services.Log.Info("Headless run started");
+        for (int frame = 0; !stop.Requested && (options.Frames is not { } limit || frame < limit); frame++)
+        {
+            long allocatedBefore = FrameStats.AllocatedBytes;
+            long start = FrameStats.Now;
+            world.Step(FrameTime);
+            world.Input.EndFrame();
+            if (stats is not null)
+            {
+                double ms = FrameStats.Milliseconds(start, FrameStats.Now);
+                stats.Record(ms, 0, ms, FrameStats.AllocatedBytes - allocatedBefore);
+            }
+        }
+        services.Log.Info(stop.Requested ? "Headless run interrupted" : "Headless run finished");
+        stats?.Print(Console.Out, windowed: false);
+        return 0;
+    }
+
+    sealed class StopSignal
+    {
+        volatile bool requested;
+
+        public bool Requested => requested;
+
+        public void Handle(PosixSignalContext context)
+        {
+            context.Cancel = true; // let the loop end and the log close
+            requested = true;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Quaymarrow.Runtime;
+using Raylib_cs;
+
+namespace Quaymarrow.Desktop.Hosting;
+
+/// <summary>Saves what has been drawn so far this frame as a PNG (raylib's own capture ignores folders).</summary>
+internal static class Screenshot
+{
+    public static void Save(string path, ILog log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved)
+            log.Info("Screenshot saved to " + full);
+        else
+            log.Error("Could not save the screenshot to " + full);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Quaymarrow.Desktop.Input;
+using Quaymarrow.Desktop.Platform;
+using Quaymarrow.Desktop.Rendering;
+using Quaymarrow.Desktop.Ui;
+using Raylib_cs;
+
+namespace Quaymarrow.Desktop.Hosting;
+
+/// <summary>
+/// The windowed game: one frame reads the devices, steps the world (unless paused), draws the
+/// scene and then the interface. Esc pauses, F11 toggles borderless fullscreen.
+/// </summary>
+internal static class WindowHost
+{
+    const float MaxFrameTime = 0.1f;
+
+    public static int Run(LaunchOptions options, HostServices services)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Stats)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Quaymarrow");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var platform = new RaylibPlatform(services.Log, withAudio: true);
+        var world = GameBoot.Create(services.Setup(options, platform));
+        platform.World = world;
+        var fonts = new FontSet(FontSet.DefaultFolder);
+        var scene = new SceneRenderer();
+        var text = new TextPainter(fonts);
+        var ui = new UiRenderer(text);
+        var overlays = new OverlayPainter(text);
+        var pause = new PauseOverlay(text);
+        var stats = options.Stats ? new FrameStats() : null;
+        services.Log.Info("Window opened");
+
+        bool paused = false, quit = false;
+        for (int frame = 0; !quit && !Raylib.WindowShouldClose(); frame++)
+        {
+            long allocatedBefore = FrameStats.AllocatedBytes;
+            long start = FrameStats.Now;
+            float dt = Raylib.GetFrameTime();
+            dt = dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / 60f;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+            if (DeviceInput.PausePressed())
+                paused = !paused;
+            if (paused && Raylib.IsKeyPressed(KeyboardKey.Q))
+                quit = true;
+
+            if (!paused)
+            {
+                DeviceInput.Read(world.Input);
+                world.Step(dt);
+            }
+            world.Input.EndFrame();
+            long simulated = FrameStats.Now;
+
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            scene.Draw(world, screen, paused ? 0f : dt);
+            text.BeginFrame();
+            float canvasScale = world.Ui.CanvasScale;
+            overlays.DrawLabels(scene, canvasScale);
+            ui.Draw(world);
+            OverlayPainter.DrawJoysticks(scene.Joysticks);
+            if (paused && pause.Draw(screen, canvasScale))
+                quit = true;
+            bool last = quit || options.Frames is { } limit && frame + 1 >= limit;
+            if (last && options.Screenshot is { } path)
+                Screenshot.Save(path, services.Log);
+            Raylib.EndDrawing();
+            long drawn = FrameStats.Now;
+
+            stats?.Record(FrameStats.Milliseconds(start, simulated), FrameStats.Milliseconds(simulated, drawn),
+                FrameStats.Milliseconds(start, drawn), FrameStats.AllocatedBytes - allocatedBefore);
+            if (last)
+                break;
+        }
+
+        services.Log.Info("Window closed");
+        // GPU resources and the audio device go before the context that owns them.
+        ui.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+        platform.Dispose();
+        Raylib.CloseWindow();
+        stats?.Print(Console.Out, windowed: true);
+        return 0;
+    }
+}

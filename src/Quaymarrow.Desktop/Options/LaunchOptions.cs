@@ -1,0 +1,16 @@
+namespace Quaymarrow.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class LaunchOptions
+{
+    public string? DataDir { get; set; }
+    public int Seed { get; set; } = 1;
+    public bool Headless { get; set; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the process is interrupted.</summary>
+    public int? Frames { get; set; }
+    public string? Screenshot { get; set; }
+    public int? Level { get; set; }
+    public bool Stats { get; set; }
+    public bool Help { get; set; }
+}

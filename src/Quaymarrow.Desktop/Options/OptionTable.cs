@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+
+namespace Quaymarrow.Desktop;
+
+/// <summary>
+/// The command-line options as one table: a new option is one more row. A row with a value
+/// name takes the next argument; its setter returns false when the value is bad.
+/// </summary>
+internal static class OptionTable
+{
+    internal sealed record Option(string Name, string? Value, string Help, Func<LaunchOptions, string, bool> Apply);
+
+    static readonly Option[] options =
+    [
+        new("--data-dir", "DIR", "keep progress and logs in DIR", (o, v) => { o.DataDir = v; return v.Length > 0; }),
+        new("--seed", "N", "seed of the game's random source (default 1)", (o, v) => SetInt(v, int.MinValue, n => o.Seed = n)),
+        new("--headless", null, "no window and no sound: the game loop at a fixed 1/60 s frame", (o, _) => o.Headless = true),
+        new("--frames", "N", "stop after N frames", (o, v) => SetInt(v, 1, n => o.Frames = n)),
+        new("--screenshot", "FILE", "windowed: save the last frame as a PNG on exit", (o, v) => { o.Screenshot = v; return v.Length > 0; }),
+        new("--level", "N", "start at stored level N (development)", (o, v) => SetInt(v, 1, n => o.Level = n)),
+        new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
+        new("--help", null, "print this help", (o, _) => o.Help = true),
+    ];
+
+    public static IReadOnlyList<Option> Options => options;
+
+    /// <summary>Reads the arguments; on failure <paramref name="error"/> says which one was wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions result, out string error)
+    {
+        result = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            var option = Find(arg == "-h" ? "--help" : arg);
+            if (option is null)
+            {
+                error = $"unknown option '{args[i]}'";
+                return false;
+            }
+            string value = "";
+            if (option.Value is not null)
+            {
+                if (inlineValue is null && i + 1 >= args.Count)
+                {
+                    error = $"{option.Name} needs a value ({option.Value})";
+                    return false;
+                }
+                value = inlineValue ?? args[++i];
+            }
+            else if (inlineValue is not null)
+            {
+                error = $"{option.Name} takes no value";
+                return false;
+            }
+            if (!option.Apply(result, value))
+            {
+                error = $"bad value '{value}' for {option.Name} {option.Value}";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder("Usage: Quaymarrow [options]\n\nOptions:\n");
+        foreach (var option in options)
+        {
+            var left = option.Value is null ? option.Name : option.Name + " " + option.Value;
+            text.Append("  ").Append(left.PadRight(20)).Append(option.Help).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    static Option? Find(string name)
+    {
+        foreach (var option in options)
+        {
+            if (option.Name == name)
+                return option;
+        }
+        return null;
+    }
+
+    static bool SetInt(string text, int min, Action<int> set)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+            return false;
+        set(n);
+        return true;
+    }
+}

@@ -1,0 +1,66 @@
+using Quaymarrow.Runtime;
+using Quaymarrow.Desktop.Audio;
+using Raylib_cs;
+
+namespace Quaymarrow.Desktop.Platform;
+
+/// <summary>
+/// Sound through raylib, vibration as a gamepad rumble (or a camera shake without a gamepad), and
+/// links through the system's opener. Without an audio device the game runs silently.
+/// </summary>
+internal sealed class RaylibPlatform : IPlatform, IDisposable
+{
+    const float ShakeWithoutGamepad = 0.12f;
+
+    readonly ILog log;
+    readonly SoundBank? sounds;
+
+    public RaylibPlatform(ILog log, bool withAudio)
+    {
+        this.log = log;
+        if (!withAudio)
+            return;
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+            sounds = new SoundBank(log);
+        else
+            log.Info("No audio device: the game runs without sound");
+    }
+
+    /// <summary>The world whose camera shakes in place of a rumble.</summary>
+    public World? World { get; set; }
+
+    public int PlaySound(SoundClip clip, float volume) =>
+        sounds is not null && Raylib.IsAudioDeviceReady() ? sounds.Play(clip, volume) : 0;
+
+    public void StopSound(int handle)
+    {
+        if (sounds is not null && Raylib.IsAudioDeviceReady())
+            sounds.Stop(handle);
+    }
+
+    public void Vibrate()
+    {
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            Raylib.SetGamepadVibration(0, 0.6f, 0.6f, 0.15f);
+            return;
+        }
+        if (World?.MainCamera is { } camera)
+            camera.Shake = MathF.Max(camera.Shake, ShakeWithoutGamepad);
+    }
+
+    public void OpenUrl(string url)
+    {
+        if (!UrlOpener.Open(url, out var problem))
+            log.Info("Not opening link " + url + ": " + problem);
+    }
+
+    public void Dispose()
+    {
+        if (sounds is null)
+            return;
+        sounds.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+using RColor = Raylib_cs.Color;
+
+namespace Quaymarrow.Desktop.Rendering;
+
+/// <summary>
+/// Builds a figure from a few shapes in the pose of its animator. The object's origin is at the
+/// feet; a humanoid is about 1.8 units tall at scale 1, the boss <see cref="BossScale"/> times that.
+/// </summary>
+internal sealed class FigureDrawer(InstanceBatches batches)
+{
+    public const float BossScale = 4.5f;
+    static readonly RColor Eyes = new(30, 34, 48, 255);
+    static readonly RColor DefaultBody = new(168, 162, 154, 255);
+
+    readonly InstanceBatches batches = batches;
+    Matrix4x4 figure;
+    Matrix4x4 torso;
+
+    public void Draw(SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha)
+    {
+        var animator = AnimatorOf(body);
+        var clip = animator?.CurrentClip;
+        var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f);
+        var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(DefaultBody, alpha);
+        var trim = Colors.ToRaylib(body.Trim, alpha);
+        var kind = body.Figure;
+        bool heavy = kind != FigureKind.Humanoid;
+        float scale = kind == FigureKind.Boss ? BossScale : 1f;
+
+        var root = Matrix4x4.CreateScale(scale) * localToWorld;
+        float width = heavy ? 1.25f : 0.9f;
+        batches.Add(ShapeMeshes.Disc, new RColor(0, 0, 0, (int)(90 * alpha)),
+            Matrix4x4.CreateScale(width, 1f, width * 0.9f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f) * root);
+
+        figure = Matrix4x4.CreateRotationX(-pose.Fall) * Matrix4x4.CreateTranslation(0f, pose.Lift + pose.Bob, 0f)
+            * Matrix4x4.CreateRotationY(pose.Spin) * root;
+        if (heavy)
+            Brute(pose, color, trim, kind == FigureKind.Boss);
+        else
+            Humanoid(pose, color, trim, body.Level);
+    }
+
+    void Humanoid(in FigurePose pose, RColor color, RColor trim, int level)
+    {
+        const float hip = 0.78f;
+        var limbs = Colors.Shade(color, 0.78f);
+        Limb(MeshShape.Capsule, limbs, new(0.22f, 0.8f, 0.24f), new(-0.13f, hip, 0f), 0f, pose.LeftLeg, 0.38f, figure);
+        Limb(MeshShape.Capsule, limbs, new(0.22f, 0.8f, 0.24f), new(0.13f, hip, 0f), 0f, pose.RightLeg, 0.38f, figure);
+
+        torso = Matrix4x4.CreateTranslation(0f, 0f, -pose.Recoil) * Matrix4x4.CreateRotationX(pose.Lean)
+            * Matrix4x4.CreateTranslation(0f, hip, 0f) * figure;
+        Part(MeshShape.Capsule, color, new(0.58f, 0.8f, 0.42f), new(0f, 0.37f, 0f), torso);
+        Part(MeshShape.Cylinder, trim, new(0.6f, 0.09f, 0.44f), new(0f, 0.1f, 0f), torso);
+        Part(MeshShape.Sphere, Colors.Shade(color, 1.18f), new(0.42f, 0.42f, 0.42f), new(0f, 0.83f, 0f), torso);
+        Part(MeshShape.Cube, Eyes, new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f), torso);
+        Part(MeshShape.Cube, Eyes, new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f), torso);
+        Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(-0.36f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
+        Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(0.36f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
+
+        if (level >= 2)
+        {
+            Part(MeshShape.Sphere, trim, new(0.47f, 0.26f, 0.47f), new(0f, 0.94f, -0.01f), torso);
+            Part(MeshShape.Cube, trim, new(0.07f, 0.12f, 0.3f), new(0f, 1.07f, -0.02f), torso);
+        }
+        if (level >= 3)
+        {
+            Part(MeshShape.Cube, trim, new(0.26f, 0.1f, 0.3f), new(-0.37f, 0.72f, 0f), torso);
+            Part(MeshShape.Cube, trim, new(0.26f, 0.1f, 0.3f), new(0.37f, 0.72f, 0f), torso);
+            var cape = Matrix4x4.CreateRotationX(-0.18f - pose.Lean * 0.8f) * Matrix4x4.CreateTranslation(0f, 0.7f, -0.22f) * torso;
+            Part(MeshShape.Cube, Colors.Shade(trim, 0.7f), new(0.52f, 0.85f, 0.04f), new(0f, -0.4f, 0f), cape);
+        }
+    }
+
+    void Brute(in FigurePose pose, RColor color, RColor trim, bool boss)
+    {
+        const float hip = 0.8f;
+        var limbs = Colors.Shade(color, 0.72f);
+        Limb(MeshShape.Cube, limbs, new(0.3f, 0.82f, 0.32f), new(-0.19f, hip, 0f), 0f, pose.LeftLeg, 0.38f, figure);
+        Limb(MeshShape.Cube, limbs, new(0.3f, 0.82f, 0.32f), new(0.19f, hip, 0f), 0f, pose.RightLeg, 0.38f, figure);
+
+        torso = Matrix4x4.CreateTranslation(0f, 0f, -pose.Recoil) * Matrix4x4.CreateRotationX(pose.Lean + 0.08f)
+            * Matrix4x4.CreateTranslation(0f, hip, 0f) * figure;
+        Part(MeshShape.Cube, color, new(0.86f, 0.78f, 0.52f), new(0f, 0.4f, 0f), torso);
+        Part(MeshShape.Cube, limbs, new(0.7f, 0.12f, 0.48f), new(0f, 0.06f, 0f), torso);
+        var shoulders = Colors.Shade(color, 0.88f);
+        Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(-0.52f, 0.72f, 0f), torso);
+        Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(0.52f, 0.72f, 0f), torso);
+        Part(MeshShape.Cube, Colors.Shade(color, 1.12f), new(0.38f, 0.36f, 0.38f), new(0f, 0.98f, 0.04f), torso);
+        Part(MeshShape.Cube, Eyes, new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f), torso);
+        Part(MeshShape.Cube, Eyes, new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f), torso);
+        Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(-0.56f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
+        Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(0.56f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
+        if (!boss)
+            return;
+        Part(MeshShape.Cube, trim, new(0.6f, 0.34f, 0.06f), new(0f, 0.5f, 0.27f), torso);
+        var hornLeft = Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(-0.2f, 1.2f, 0.04f) * torso;
+        var hornRight = Matrix4x4.CreateRotationZ(-0.5f) * Matrix4x4.CreateTranslation(0.2f, 1.2f, 0.04f) * torso;
+        Part(MeshShape.Cone, trim, new(0.12f, 0.3f, 0.12f), Vector3.Zero, hornLeft);
+        Part(MeshShape.Cone, trim, new(0.12f, 0.3f, 0.12f), Vector3.Zero, hornRight);
+    }
+
+    void Part(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent) =>
+        batches.Add((int)shape, color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * parent);
+
+    // A limb hanging from its joint: raised sideways by out, then swung forwards by swing.
+    void Limb(MeshShape shape, RColor color, Vector3 size, Vector3 joint, float outwards, float swing, float drop, in Matrix4x4 parent)
+    {
+        var m = Matrix4x4.CreateRotationZ(outwards) * Matrix4x4.CreateRotationX(-swing) * Matrix4x4.CreateTranslation(joint) * parent;
+        Part(shape, color, size, new Vector3(0f, -drop, 0f), m);
+    }
+
+    static Animator? AnimatorOf(SkinnedMeshRenderer body)
+    {
+        if (body.Animator is { IsDestroyed: false } own)
+            return own;
+        for (var t = body.Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<Animator>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+}

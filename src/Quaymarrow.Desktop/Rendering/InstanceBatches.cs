@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quaymarrow.Desktop.Rendering;
+
+/// <summary>
+/// This frame's instances grouped per (mesh, colour), so each group is one instanced draw.
+/// Groups live across frames and only their counts reset; opaque groups draw before see-through ones.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    readonly Dictionary<long, Batch> byKey = new();
+    readonly List<Batch> batches = new();
+
+    public int Instances { get; private set; }
+    public int Draws { get; private set; }
+
+    /// <summary>Adds a shape at a runtime-space matrix.</summary>
+    public void Add(int mesh, Raylib_cs.Color color, in Matrix4x4 transform)
+    {
+        long key = ((long)mesh << 32) | (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
+        if (!byKey.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(mesh, color);
+            byKey.Add(key, batch);
+            batches.Add(batch);
+        }
+        batch.Add(Space.ToRaylib(transform));
+        Instances++;
+    }
+
+    public unsafe void Flush(Mesh[] meshes, LitShader shader)
+    {
+        Draws = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool seeThrough = pass == 1;
+            if (seeThrough)
+                Rlgl.DisableDepthMask();
+            for (int i = 0; i < batches.Count; i++)
+            {
+                var batch = batches[i];
+                if (batch.Count == 0 || (batch.Color.A < 255) != seeThrough)
+                    continue;
+                fixed (Matrix4x4* items = batch.Items)
+                    shader.Draw(meshes[batch.Mesh], batch.Color, items, batch.Count);
+                Draws++;
+            }
+            if (seeThrough)
+                Rlgl.EnableDepthMask();
+        }
+        for (int i = 0; i < batches.Count; i++)
+            batches[i].Count = 0;
+        Instances = 0;
+    }
+
+    sealed class Batch(int mesh, Raylib_cs.Color color)
+    {
+        public readonly int Mesh = mesh;
+        public readonly Raylib_cs.Color Color = color;
+        public Matrix4x4[] Items = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(in Matrix4x4 m)
+        {
+            if (Count == Items.Length)
+                Array.Resize(ref Items, Items.Length * 2);
+            Items[Count++] = m;
+        }
+    }
+}

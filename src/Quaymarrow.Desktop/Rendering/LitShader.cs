@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quaymarrow.Desktop.Rendering;
+
+/// <summary>
+/// Instanced flat-colour shading: one directional light from the upper left, a sky/ground
+/// ambient, per-pixel Lambert. The colour comes from the material's diffuse colour per draw.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat3 m = mat3(instanceTransform);
+            fragNormal = transpose(inverse(m)) * vertexNormal;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float light = max(dot(n, lightDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float ambient = mix(0.38, 0.55, sky);
+            finalColor = vec4(colDiffuse.rgb * min(ambient + 0.62 * light, 1.15), colDiffuse.a);
+        }
+        """;
+
+    // Towards the light, in the runtime's space: up, left, and a little towards the camera.
+    static readonly Vector3 LightFrom = Vector3.Normalize(new Vector3(-0.5f, 0.85f, -0.35f));
+
+    Material material;
+
+    public LitShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
+        var light = Space.ToRaylib(LightFrom);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        IsValid = Raylib.IsShaderValid(shader);
+    }
+
+    public bool IsValid { get; }
+
+    public void Draw(Mesh mesh, Raylib_cs.Color color, Matrix4x4* transforms, int count)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMeshInstanced(mesh, material, transforms, count);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(material.Shader);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quaymarrow.Desktop.Ui;
+
+/// <summary>
+/// The named interface icons as a few flat shapes each, in their own colours multiplied by the
+/// image's tint, fitted into the largest square of the element's rectangle.
+/// </summary>
+internal static partial class IconPainter
+{
+    static readonly RColor Gold = new(255, 195, 0, 255);
+    static readonly RColor DarkGold = new(214, 150, 0, 255);
+    static readonly RColor Steel = new(214, 222, 233, 255);
+    static readonly RColor Brown = new(139, 90, 43, 255);
+    static readonly RColor Red = new(229, 72, 77, 255);
+    static readonly RColor Blue = new(79, 139, 255, 255);
+    static readonly RColor Grey = new(154, 163, 175, 255);
+    static readonly RColor Dark = new(34, 38, 48, 255);
+    static readonly RColor Orange = new(255, 138, 0, 255);
+    static readonly RColor Yellow = new(255, 210, 63, 255);
+    static readonly RColor White = new(255, 255, 255, 255);
+
+    [ThreadStatic] static RColor tint;
+    [ThreadStatic] static Vector2 origin;
+    [ThreadStatic] static float side;
+
+    /// <summary>Draws the icon; false when the name is not one of ours (the caller draws a plain shape).</summary>
+    public static bool Draw(string icon, Vector2 min, Vector2 size, RColor iconTint)
+    {
+        side = MathF.Min(size.X, size.Y);
+        origin = min + (size - new Vector2(side)) * 0.5f;
+        tint = iconTint;
+        switch (icon)
+        {
+            case "coin": case "gold": Coin(); return true;
+            case "sword": case "attack": Sword(); return true;
+            case "heart": case "hp": Heart(); return true;
+            case "figure": case "squad": Figure(); return true;
+            case "play": Play(); return true;
+            case "gear": case "settings": Gear(); return true;
+            case "boss": Boss(); return true;
+            case "gift": case "reward": Gift(); return true;
+            case "star": Star(); return true;
+            case "check": Check(); return true;
+            case "close": case "cross": Close(); return true;
+            case "pause": Pause(); return true;
+            case "lock": Lock(); return true;
+            case "video": Video(); return true;
+            case "plus": Plus(); return true;
+            case "arrow": Arrow(); return true;
+            case "shield": Shield(); return true;
+            case "bolt": case "lightning": Bolt(); return true;
+            case "sound": Sound(); return true;
+            default: return false;
+        }
+    }
+
+    static Vector2 P(float u, float v) => origin + new Vector2(u, v) * side;
+
+    static RColor C(RColor c) => new(
+        (byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
+
+    static void Circle(float u, float v, float r, RColor c) => Raylib.DrawCircleV(P(u, v), r * side, C(c));
+
+    static void Box(float u, float v, float w, float h, RColor c) =>
+        Raylib.DrawRectangleV(P(u, v), new Vector2(w, h) * side, C(c));
+
+    static void Rounded(float u, float v, float w, float h, float round, RColor c) =>
+        Raylib.DrawRectangleRounded(new Rectangle(P(u, v), new Vector2(w, h) * side), round, 6, C(c));
+
+    // A box turned by degrees about its centre.
+    static void Turned(float cu, float cv, float w, float h, float degrees, RColor c) =>
+        Raylib.DrawRectanglePro(new Rectangle(P(cu, cv), new Vector2(w, h) * side), new Vector2(w, h) * side * 0.5f, degrees, C(c));
+
+    // Any vertex order: raylib wants counter-clockwise on screen.
+    static void Tri(Vector2 a, Vector2 b, Vector2 c, RColor color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f)
+            (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, C(color));
+    }
+
+    static void Ring(float u, float v, float inner, float outer, RColor c) =>
+        Raylib.DrawRing(P(u, v), inner * side, outer * side, 0f, 360f, 24, C(c));
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Quaymarrow.Desktop.Tests;
+
+/// <summary>Runs the built desktop app (from its own build folder) as a child process.</summary>
+internal static class DesktopApp
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>The app of the same configuration as these tests, built by the solution build.</summary>
+    public static string DllPath
+    {
+        get
+        {
+            var configuration = Environment.GetEnvironmentVariable("QUAYMARROW_TEST_CONFIGURATION") is { Length: > 0 } c ? c
+                : typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+            var path = Path.Combine(RepositoryRoot(), "src", "Quaymarrow.Desktop", "bin", configuration, "net10.0", "Quaymarrow.dll");
+            Assert.True(File.Exists(path), $"the desktop app is not built at {path}: build the solution first");
+            return path;
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
+        Start("dotnet", [DllPath, .. args], environment);
+
+    /// <summary>Runs the app under a virtual 1280x720 display; fails when xvfb-run is not installed.</summary>
+    public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
+        var xvfb = FindOnPath("xvfb-run");
+        Assert.True(xvfb is not null, "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri) to run the windowed test");
+        return Start(xvfb!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DllPath, .. args], environment);
+    }
+
+    public static string TempFolder()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "quaymarrow-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    static Result Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        if (environment is not null)
+        {
+            foreach (var (key, value) in environment)
+            {
+                if (value is null)
+                    start.Environment.Remove(key);
+                else
+                    start.Environment[key] = value;
+            }
+        }
+        using var process = new Process { StartInfo = start };
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{file} did not finish within {Timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (folder.Length > 0 && File.Exists(Path.Combine(folder, name)))
+                return Path.Combine(folder, name);
+        }
+        return null;
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Quaymarrow.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("Quaymarrow.slnx not found above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,63 @@
+namespace Quaymarrow.Desktop.Tests.Options;
+
+public class OptionTableTests
+{
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        string[] args = ["--data-dir", "/tmp/q", "--seed", "-7", "--headless", "--frames", "180",
+            "--screenshot", "shot.png", "--level", "12", "--stats"];
+
+        Assert.True(OptionTable.TryParse(args, out var o, out var error), error);
+
+        Assert.Equal("/tmp/q", o.DataDir);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Headless);
+        Assert.Equal(180, o.Frames);
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.Equal(12, o.Level);
+        Assert.True(o.Stats);
+    }
+
+    [Fact]
+    public void No_arguments_keep_the_defaults()
+    {
+        Assert.True(OptionTable.TryParse([], out var o, out _));
+
+        Assert.Equal(1, o.Seed);
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Level);
+        Assert.Null(o.DataDir);
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign()
+    {
+        Assert.True(OptionTable.TryParse(["--frames=30"], out var o, out _));
+        Assert.Equal(30, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--fast")] // not in the table
+    [InlineData("unknown option", "headless")] // no dashes
+    [InlineData("needs a value", "--frames")] // value missing at the end
+    [InlineData("bad value", "--frames", "0")] // at least one frame
+    [InlineData("bad value", "--frames", "ten")] // not a number
+    [InlineData("bad value", "--level", "0")] // levels start at 1
+    [InlineData("bad value", "--seed", "1.5")] // whole numbers only
+    [InlineData("takes no value", "--headless=yes")] // a switch with a value
+    public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.False(OptionTable.TryParse(args, out _, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option()
+    {
+        var usage = OptionTable.Usage();
+        foreach (var option in OptionTable.Options)
+            Assert.Contains(option.Name, usage);
+    }
+}
