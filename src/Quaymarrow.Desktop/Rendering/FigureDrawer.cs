@@ -18,8 +18,11 @@ internal sealed class FigureDrawer(InstanceBatches batches)
     Matrix4x4 figure;
     Matrix4x4 torso;
 
-    public void Draw(SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha)
+    bool low;
+
+    public void Draw(SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, bool lowDetail)
     {
+        low = lowDetail;
         var animator = AnimatorOf(body);
         var clip = animator?.CurrentClip;
         var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f);
@@ -102,7 +105,7 @@ internal sealed class FigureDrawer(InstanceBatches batches)
     }
 
     void Part(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent) =>
-        batches.Add((int)shape, color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * parent);
+        batches.Add(ShapeMeshes.Index(shape, low), color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * parent);
 
     // A limb hanging from its joint: raised sideways by out, then swung forwards by swing.
     void Limb(MeshShape shape, RColor color, Vector3 size, Vector3 joint, float outwards, float swing, float drop, in Matrix4x4 parent)

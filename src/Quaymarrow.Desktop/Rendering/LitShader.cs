@@ -18,8 +18,10 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragNormal;
         void main()
         {
+            // Rotation times scale: the inverse transpose is the matrix over the squared scales.
             mat3 m = mat3(instanceTransform);
-            fragNormal = transpose(inverse(m)) * vertexNormal;
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / scale2);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;

@@ -13,6 +13,9 @@ internal sealed class SceneRenderer : IDisposable
 {
     static readonly Raylib_cs.Color NoCamera = new(159, 184, 200, 255);
 
+    // Below these sizes on screen the fewer-sided meshes look the same.
+    const float LowDetailPixels = 14f, LowDetailFigurePixels = 110f;
+
     readonly Mesh[] meshes = ShapeMeshes.UploadAll();
     readonly LitShader shader = new();
     readonly InstanceBatches batches = new();
@@ -63,8 +66,9 @@ internal sealed class SceneRenderer : IDisposable
                     break;
                 case SkinnedMeshRenderer body when body.Enabled && InRange(body, view, cull):
                     var m = body.Transform.LocalToWorld;
-                    if (view.MayBeVisible(m.Translation + Vector3.UnitY, body.Figure == FigureKind.Boss ? 10f : 2f))
-                        figures.Draw(body, m, 1f);
+                    float reach = body.Figure == FigureKind.Boss ? 5f * FigureDrawer.BossScale : 2f;
+                    if (view.MayBeVisible(m.Translation, reach))
+                        figures.Draw(body, m, 1f, reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels);
                     break;
                 case ParticleEffect effect when effect.Enabled && InRange(effect, view, cull):
                     particles.Draw(effect, effect.Transform.Position, 1f);
@@ -101,7 +105,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!view.MayBeVisible(m.Translation, radius))
             return;
         var color = mesh.Material is { } material ? Colors.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
-        batches.Add((int)mesh.Shape, color, m);
+        bool low = radius * view.PixelsPerUnitAt(m.Translation) < LowDetailPixels;
+        batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
         if (mesh.CastShadow)
         {
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
@@ -131,7 +136,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
-        for (int i = 0; i < meshes.Length; i++)
-            Raylib.UnloadMesh(meshes[i]);
+        ShapeMeshes.UnloadAll(meshes);
     }
 }

@@ -12,23 +12,52 @@ internal static class ShapeMeshes
 {
     /// <summary>The dark disc of blob shadows, after the runtime's shapes.</summary>
     public const int Disc = 7;
-    public const int Count = 8;
 
-    const int Segments = 16;
+    /// <summary>Added to a shape's index for its version with fewer sides, for things a few pixels big.</summary>
+    public const int Low = 8;
+    public const int Count = 16;
+
+    // Software GL spends most of a crowded frame on vertices, so sides are few, and fewer far away.
+    const int Sides = 12, LowSides = 6;
+
+    public static int Index(MeshShape shape, bool low) => (int)shape + (low ? Low : 0);
 
     public static Mesh[] UploadAll()
     {
         var meshes = new Mesh[Count];
-        meshes[(int)MeshShape.Cube] = Cube().Upload();
-        meshes[(int)MeshShape.Sphere] = Lathe(Segments, 10, t => 0.5f * MathF.Sin(t * MathF.PI), t => -0.5f * MathF.Cos(t * MathF.PI)).Upload();
-        meshes[(int)MeshShape.Cylinder] = Cylinder(0.5f, 0.5f).Upload();
-        meshes[(int)MeshShape.Capsule] = Lathe(Segments, 12, CapsuleRadius, CapsuleHeight).Upload();
-        meshes[(int)MeshShape.Cone] = Cylinder(0.5f, 0f).Upload();
-        meshes[(int)MeshShape.Ring] = Ring(0.4f, 0.5f).Upload();
-        meshes[(int)MeshShape.Plane] = Plane().Upload();
-        meshes[Disc] = Ring(0f, 0.5f).Upload();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool low = pass == 1;
+            int sides = low ? LowSides : Sides;
+            int at = low ? Low : 0;
+            meshes[at + (int)MeshShape.Sphere] = Lathe(sides, Even(low ? 4 : 8), SphereRadius, SphereHeight).Upload();
+            meshes[at + (int)MeshShape.Cylinder] = Cylinder(0.5f, 0.5f, sides).Upload();
+            float[] capsuleBands = low ? [0f, 0.12f, 0.25f, 0.75f, 0.88f, 1f] : [0f, 0.08f, 0.17f, 0.25f, 0.75f, 0.83f, 0.92f, 1f];
+            meshes[at + (int)MeshShape.Capsule] = Lathe(sides, capsuleBands, CapsuleRadius, CapsuleHeight).Upload();
+            meshes[at + (int)MeshShape.Cone] = Cylinder(0.5f, 0f, sides).Upload();
+            meshes[at + (int)MeshShape.Ring] = Ring(0.4f, 0.5f, sides * 2).Upload();
+        }
+        // Flat and boxy shapes are cheap already: one mesh for both.
+        meshes[(int)MeshShape.Cube] = meshes[Low + (int)MeshShape.Cube] = Cube().Upload();
+        meshes[(int)MeshShape.Plane] = meshes[Low + (int)MeshShape.Plane] = Plane().Upload();
+        meshes[Disc] = meshes[Low + Disc] = Ring(0f, 0.5f, 12, bothSides: false).Upload();
         return meshes;
     }
+
+    /// <summary>Unloads each uploaded mesh once (low and full versions may share one).</summary>
+    public static void UnloadAll(Mesh[] meshes)
+    {
+        var done = new HashSet<uint>();
+        foreach (var mesh in meshes)
+        {
+            if (mesh.VaoId != 0 && done.Add(mesh.VaoId))
+                Raylib.UnloadMesh(mesh);
+        }
+    }
+
+    static float SphereRadius(float t) => 0.5f * MathF.Sin(t * MathF.PI);
+
+    static float SphereHeight(float t) => -0.5f * MathF.Cos(t * MathF.PI);
 
     static MeshBuilder Cube()
     {
@@ -49,14 +78,24 @@ internal static class ShapeMeshes
 
     static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
 
-    // A surface of revolution about y from profile functions of t in 0..1 (bottom to top); smooth normals.
-    static MeshBuilder Lathe(int segments, int rings, Func<float, float> radius, Func<float, float> height)
+    static float[] Even(int bands)
+    {
+        var t = new float[bands + 1];
+        for (int i = 0; i <= bands; i++)
+            t[i] = i / (float)bands;
+        return t;
+    }
+
+    // A surface of revolution about y from profile functions of t in 0..1 (bottom to top), sampled at
+    // the given t values; smooth normals.
+    static MeshBuilder Lathe(int segments, float[] samples, Func<float, float> radius, Func<float, float> height)
     {
         var b = new MeshBuilder();
+        int rings = samples.Length - 1;
         var grid = new int[rings + 1, segments + 1];
         for (int r = 0; r <= rings; r++)
         {
-            float t = r / (float)rings;
+            float t = samples[r];
             float dt = 1e-3f;
             float ra = radius(t), y = height(t);
             float dr = radius(Math.Min(t + dt, 1f)) - radius(Math.Max(t - dt, 0f));
@@ -95,13 +134,13 @@ internal static class ShapeMeshes
         : t - 0.5f;
 
     // A cylinder, or a cone when the top radius is 0; flat caps.
-    static MeshBuilder Cylinder(float bottom, float top)
+    static MeshBuilder Cylinder(float bottom, float top, int segments)
     {
         var b = new MeshBuilder();
         float slope = bottom - top;
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            float a0 = s / (float)Segments * MathF.Tau, a1 = (s + 1) / (float)Segments * MathF.Tau;
+            float a0 = s / (float)segments * MathF.Tau, a1 = (s + 1) / (float)segments * MathF.Tau;
             var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
             var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
             var n0 = d0 + Vector3.UnitY * slope;
@@ -116,12 +155,11 @@ internal static class ShapeMeshes
         return b;
     }
 
-    // A flat annulus (a disc when inner is 0), seen from both sides.
-    static MeshBuilder Ring(float inner, float outer)
+    // A flat annulus (a disc when inner is 0), seen from above and, unless told otherwise, below.
+    static MeshBuilder Ring(float inner, float outer, int segments, bool bothSides = true)
     {
         var b = new MeshBuilder();
-        const int segments = 24;
-        for (int side = -1; side <= 1; side += 2)
+        for (int side = bothSides ? -1 : 1; side <= 1; side += 2)
         {
             var n = Vector3.UnitY * side;
             for (int s = 0; s < segments; s++)

@@ -42,6 +42,10 @@ internal struct ViewCamera
 
     public readonly float DistanceSquared(Vector3 point) => Vector3.DistanceSquared(point, Position);
 
+    /// <summary>How many window pixels one world unit covers at the depth of <paramref name="point"/>.</summary>
+    public readonly float PixelsPerUnitAt(Vector3 point) =>
+        Screen.Y * 0.5f / (TanHalfY * MathF.Max(Vector3.Dot(point - Position, Forward), Near));
+
     /// <summary>False when a sphere is certainly outside the view.</summary>
     public readonly bool MayBeVisible(Vector3 centre, float radius)
     {
