@@ -1,34 +1,9 @@
 namespace Quaymarrow.Runtime;
 
-/// <summary>A moment of a clip at which a named operation of the object's components is called.</summary>
-public readonly record struct AnimationEvent(float Time, string Operation);
-
-/// <summary>A pose track: its length, whether it loops, and its events. The front end draws the pose by name.</summary>
-public sealed class AnimationClip(string name, float length, bool loop, params AnimationEvent[] events)
-{
-    public string Name { get; } = name;
-    public float Length { get; } = length;
-    public bool Loop { get; } = loop;
-    public IReadOnlyList<AnimationEvent> Events { get; } = events;
-}
-
-/// <summary>Maps the values of one integer parameter to clips.</summary>
-public sealed class AnimatorController(string parameter)
-{
-    readonly Dictionary<int, AnimationClip> clips = new();
-
-    public string Parameter { get; } = parameter;
-
-    public AnimatorController Add(int value, AnimationClip clip)
-    {
-        clips[value] = clip;
-        return this;
-    }
-
-    public AnimationClip? ClipFor(int value) => clips.GetValueOrDefault(value);
-}
-
-/// <summary>Integer parameters; the controller's parameter selects the clip that plays.</summary>
+/// <summary>
+/// Integer parameters; the controller's parameter selects the clip that plays. A value with no
+/// clip keeps the current one; a new clip starts at time 0. Advanced by <see cref="AnimationSystem"/>.
+/// </summary>
 public sealed class Animator : Behaviour
 {
     readonly Dictionary<string, int> parameters = new(StringComparer.Ordinal);
@@ -43,7 +18,14 @@ public sealed class Animator : Behaviour
     /// <summary>0 to 1 through the current clip (a looping clip wraps).</summary>
     public float NormalizedTime => CurrentClip is null || CurrentClip.Length <= 0f ? 0f : ClipTime / CurrentClip.Length;
 
+    /// <summary>The current clip has not advanced yet, so its events at time 0 are still due.</summary>
+    internal bool FreshClip { get; set; }
+
     public void SetInteger(string name, int value) => parameters[name] = value;
 
     public int GetInteger(string name) => parameters.GetValueOrDefault(name);
+
+    protected internal override void OnAttached() => World.Animation.Add(this);
+
+    protected internal override void OnDetached() => World.Animation.Remove(this);
 }
