@@ -15,6 +15,9 @@ public interface IPreferences
     void SetString(string key, string value);
 
     bool HasKey(string key);
+
+    /// <summary>Forgets the key (integer and string alike); nothing when it is absent.</summary>
+    void DeleteKey(string key) => throw new NotSupportedException(GetType().Name + " cannot delete keys");
 }
 
 /// <summary>Preferences that live only in memory (tests, and a store that could not be opened).</summary>
@@ -32,4 +35,10 @@ public sealed class MemoryPreferences : IPreferences
     public void SetString(string key, string value) => strings[key] = value;
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        ints.Remove(key);
+        strings.Remove(key);
+    }
 }

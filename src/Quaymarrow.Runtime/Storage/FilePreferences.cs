@@ -1,0 +1,132 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+
+namespace Quaymarrow.Runtime;
+
+/// <summary>
+/// The preference store kept in <c>prefs.json</c> of a folder. Reads are dictionary lookups;
+/// every change is on disk before the setter returns, written to a temporary file that is
+/// flushed and renamed over the old one, so a crash leaves the old or the new file whole.
+/// </summary>
+public sealed partial class FilePreferences : IPreferences
+{
+    public const string FileName = "prefs.json";
+    public const string TempSuffix = ".tmp";
+
+    readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // Kept in ordinal order so a save needs no sort.
+    readonly List<string> intKeys = new();
+    readonly List<string> stringKeys = new();
+    readonly ArrayBufferWriter<byte> buffer = new(2048);
+    readonly ILog log;
+    bool saveFailing;
+
+    public FilePreferences(string folder, ILog log)
+    {
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        TempPath = FilePath + TempSuffix;
+        this.log = log;
+        Open();
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public string TempPath { get; }
+
+    /// <summary>False while saves fail and the store lives only in memory.</summary>
+    public bool IsPersistent => !saveFailing;
+
+    public int GetInt(string key) => ints.GetValueOrDefault(key);
+
+    public string GetString(string key) => strings.GetValueOrDefault(key) ?? "";
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(ints, key, out bool existed);
+        if (existed && slot == value)
+            return;
+        slot = value;
+        if (!existed)
+            InsertSorted(intKeys, key);
+        Save();
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        ref string? slot = ref CollectionsMarshal.GetValueRefOrAddDefault(strings, key, out bool existed);
+        if (existed && string.Equals(slot, value, StringComparison.Ordinal))
+            return;
+        slot = value;
+        if (!existed)
+            InsertSorted(stringKeys, key);
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        bool removed = false;
+        if (ints.Remove(key))
+        {
+            intKeys.RemoveAt(intKeys.BinarySearch(key, StringComparer.Ordinal));
+            removed = true;
+        }
+        if (strings.Remove(key))
+        {
+            stringKeys.RemoveAt(stringKeys.BinarySearch(key, StringComparer.Ordinal));
+            removed = true;
+        }
+        if (removed)
+            Save();
+    }
+
+    static void InsertSorted(List<string> keys, string key)
+    {
+        int at = keys.BinarySearch(key, StringComparer.Ordinal);
+        keys.Insert(at < 0 ? ~at : at, key);
+    }
+
+    void RebuildKeyLists()
+    {
+        intKeys.Clear();
+        intKeys.AddRange(ints.Keys);
+        intKeys.Sort(StringComparer.Ordinal);
+        stringKeys.Clear();
+        stringKeys.AddRange(strings.Keys);
+        stringKeys.Sort(StringComparer.Ordinal);
+    }
+
+    void Save()
+    {
+        PrefsFormat.Write(buffer, intKeys, ints, stringKeys, strings);
+        try
+        {
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(buffer.WrittenSpan);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(TempPath, FilePath, overwrite: true);
+            if (saveFailing)
+            {
+                saveFailing = false;
+                log.Info($"preferences are saved to {FilePath} again");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line per outage, not one per write.
+            if (!saveFailing)
+            {
+                saveFailing = true;
+                log.Error($"cannot save preferences to {FilePath}: {e.Message}; keeping them in memory");
+            }
+        }
+    }
+}
