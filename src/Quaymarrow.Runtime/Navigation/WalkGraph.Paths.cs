@@ -15,8 +15,7 @@ public sealed partial class WalkGraph
     {
         waypoints.Clear();
         QueryCount++;
-        var grid = Grid;
-        if (grid is null || grid.WalkableCount == 0)
+        if (Usable is not { } grid)
         {
             waypoints.Add(to);
             return true;

@@ -5,7 +5,7 @@ namespace Quaymarrow.Runtime;
 /// <summary>
 /// The level's walk graph: rebuilt in chunks from a <see cref="WalkGraphSource"/>, then asked
 /// for paths, walkable spots and lines of sight. Until a first rebuild ends there is no graph
-/// and a path is the straight line to the goal.
+/// (nor when the source had no floor) and a path is the straight line to the goal.
 /// </summary>
 public sealed partial class WalkGraph
 {
@@ -19,6 +19,9 @@ public sealed partial class WalkGraph
     public WalkGrid? Grid { get; private set; }
 
     public bool IsReady => Grid is not null;
+
+    // A graph without a single walkable cell (a level with no floor volumes) answers as no graph.
+    WalkGrid? Usable => Grid is { WalkableCount: > 0 } grid ? grid : null;
 
     /// <summary>Bumped each time a rebuilt graph comes into use.</summary>
     public int Version { get; private set; }
@@ -80,19 +83,18 @@ public sealed partial class WalkGraph
 
     public bool IsWalkable(Vector3 position)
     {
-        if (Grid is null)
+        if (Usable is not { } grid)
             return true;
-        var (x, z) = Grid.CellOf(position);
-        return Grid.IsWalkable(x, z);
+        var (x, z) = grid.CellOf(position);
+        return grid.IsWalkable(x, z);
     }
 
     /// <summary>The centre of the nearest walkable cell, or the point itself when it is walkable or there is no graph.</summary>
     public Vector3 NearestWalkable(Vector3 position)
     {
-        if (Grid is null || IsWalkable(position))
+        if (Usable is not { } grid || IsWalkable(position))
             return position;
-        int cell = Grid.NearestCell(position, 0);
-        return cell < 0 ? position : Grid.CellCenter(cell);
+        return grid.CellCenter(grid.NearestCell(position, 0));
     }
 
     /// <summary>
@@ -102,9 +104,9 @@ public sealed partial class WalkGraph
     public bool Raycast(Vector3 from, Vector3 to, out Vector3 hit)
     {
         hit = to;
-        if (Grid is null)
+        if (Usable is not { } grid)
             return false;
-        float t = GridLine.FirstBlocked(Grid, from.X, from.Z, to.X, to.Z);
+        float t = GridLine.FirstBlocked(grid, from.X, from.Z, to.X, to.Z);
         if (t < 0f)
             return false;
         hit = new Vector3(from.X + (to.X - from.X) * t, from.Y, from.Z + (to.Z - from.Z) * t);
@@ -112,5 +114,5 @@ public sealed partial class WalkGraph
     }
 
     public bool LineOfSight(Vector3 from, Vector3 to) =>
-        Grid is null || GridLine.FirstBlocked(Grid, from.X, from.Z, to.X, to.Z) < 0f;
+        Usable is not { } grid || GridLine.FirstBlocked(grid, from.X, from.Z, to.X, to.Z) < 0f;
 }

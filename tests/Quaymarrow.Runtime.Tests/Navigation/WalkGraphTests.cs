@@ -98,16 +98,23 @@ public class WalkGraphTests
             Assert.True(Vector3.Distance(path[0], graph.NearestWalkable(from)) < 0.01f, name);
     }
 
-    [Fact]
-    public void Without_a_graph_a_path_is_the_straight_line()
+    [Theory]
+    // nothing built yet
+    [InlineData(false)]
+    // built from a level that has no floor volumes
+    [InlineData(true)]
+    public void Without_a_graph_a_path_is_the_straight_line(bool builtWithoutFloor)
     {
         var graph = new WalkGraph();
+        if (builtWithoutFloor)
+            graph.Build(new WalkGraphSource().AddObstacle(Levels.WallAcrossX(0f, 10f)));
         var path = new List<Vector3>();
 
         Assert.True(graph.FindPath(P(0f, 0f), P(30f, 4f), path));
 
         Assert.Equal([P(30f, 4f)], path);
         Assert.True(graph.IsWalkable(P(-100f, 0f)));
+        Assert.True(graph.LineOfSight(P(0f, 5f), P(20f, 5f)));
     }
 
     [Fact]

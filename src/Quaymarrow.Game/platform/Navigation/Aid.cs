@@ -14,7 +14,7 @@ public sealed class Aid : Behaviour, IUpdatable
     /// <summary>Gives the mover the target's current position; nothing without a live target.</summary>
     internal void Push()
     {
-        if (!Enabled || !target.Exists())
+        if (IsDestroyed || !Enabled || !target.Exists())
             return;
         mover ??= GetComponent<Aip>();
         if (mover is not null)

@@ -59,11 +59,7 @@ public sealed partial class Aip
 
     void Step(Vector3 groundVelocity, float dt)
     {
-        if (!bodyLooked)
-        {
-            body = GetComponent<CharacterController>();
-            bodyLooked = true;
-        }
+        body ??= GetComponent<CharacterController>();
         if (body.Exists() && body.IsActiveAndEnabled)
         {
             body.Move(groundVelocity * dt);

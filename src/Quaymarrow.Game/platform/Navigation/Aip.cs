@@ -37,7 +37,6 @@ public sealed partial class Aip : Behaviour, IUpdatable
     int graphVersion = -1;
     Aid? setter;
     CharacterController? body;
-    bool bodyLooked;
 
     public Vector3 destination
     {
