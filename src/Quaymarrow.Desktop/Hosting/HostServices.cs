@@ -5,10 +5,7 @@ namespace Quaymarrow.Desktop.Hosting;
 /// <summary>The data folder with the log and the preference store kept in it.</summary>
 internal sealed class HostServices : IDisposable
 {
-    public const string LogFile = "quaymarrow.log";
-    public const string PrefsFile = "prefs.json";
-
-    HostServices(string dataFolder, ILog log, IPreferences prefs)
+    HostServices(string dataFolder, FileLog log, IPreferences prefs)
     {
         DataFolder = dataFolder;
         Log = log;
@@ -16,27 +13,33 @@ internal sealed class HostServices : IDisposable
     }
 
     public string DataFolder { get; }
-    public ILog Log { get; }
+    public FileLog Log { get; }
     public IPreferences Prefs { get; }
 
     public static bool TryOpen(LaunchOptions options, out HostServices services, out string error)
     {
         services = null!;
         error = "";
-        string folder = options.DataDir ?? "(default data folder)";
+        string folder;
         try
         {
-            folder = LocalDataFolder.Resolve(options.DataDir);
-            var log = new LocalFileLog(Path.Combine(folder, LogFile));
-            var prefs = new LocalFilePreferences(Path.Combine(folder, PrefsFile));
-            services = new HostServices(folder, log, prefs);
-            return true;
+            folder = Quaymarrow.Runtime.DataFolder.Resolve(options.DataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DataFolderException e)
         {
-            error = $"cannot use the data folder {folder}: {e.Message}";
+            error = e.Message;
             return false;
         }
+        // The log doubles as the check that the folder takes writes.
+        var log = new FileLog(folder);
+        if (!log.IsWritingFile)
+        {
+            log.Dispose();
+            error = $"cannot write to the data folder {folder}";
+            return false;
+        }
+        services = new HostServices(folder, log, new FilePreferences(folder, log));
+        return true;
     }
 
     public GameSetup Setup(LaunchOptions options, IPlatform platform) => new()
@@ -49,5 +52,5 @@ internal sealed class HostServices : IDisposable
         DataFolder = DataFolder,
     };
 
-    public void Dispose() => (Log as IDisposable)?.Dispose();
+    public void Dispose() => Log.Dispose();
 }

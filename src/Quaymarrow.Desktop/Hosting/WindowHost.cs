@@ -52,6 +52,8 @@ internal static class WindowHost
             if (paused && Raylib.IsKeyPressed(KeyboardKey.Q))
                 quit = true;
 
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Input.ScreenSize = screen;
             if (!paused)
             {
                 DeviceInput.Read(world.Input);
@@ -60,7 +62,6 @@ internal static class WindowHost
             world.Input.EndFrame();
             long simulated = FrameStats.Now;
 
-            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             scene.Draw(world, screen, paused ? 0f : dt);
             text.BeginFrame();

@@ -9,6 +9,8 @@ namespace Quaymarrow.Desktop.Rendering;
 /// </summary>
 internal sealed class InstanceBatches
 {
+    const int ForgetAfterFrames = 300;
+
     readonly Dictionary<long, Batch> byKey = new();
     readonly List<Batch> batches = new();
 
@@ -21,7 +23,7 @@ internal sealed class InstanceBatches
         long key = ((long)mesh << 32) | (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
         if (!byKey.TryGetValue(key, out var batch))
         {
-            batch = new Batch(mesh, color);
+            batch = new Batch(key, mesh, color);
             byKey.Add(key, batch);
             batches.Add(batch);
         }
@@ -49,17 +51,29 @@ internal sealed class InstanceBatches
             if (seeThrough)
                 Rlgl.EnableDepthMask();
         }
-        for (int i = 0; i < batches.Count; i++)
-            batches[i].Count = 0;
+        // Fading colours make short-lived groups; forget those unused for a while.
+        for (int i = batches.Count - 1; i >= 0; i--)
+        {
+            var batch = batches[i];
+            batch.IdleFrames = batch.Count == 0 ? batch.IdleFrames + 1 : 0;
+            batch.Count = 0;
+            if (batch.IdleFrames > ForgetAfterFrames)
+            {
+                byKey.Remove(batch.Key);
+                batches.RemoveAt(i);
+            }
+        }
         Instances = 0;
     }
 
-    sealed class Batch(int mesh, Raylib_cs.Color color)
+    sealed class Batch(long key, int mesh, Raylib_cs.Color color)
     {
+        public readonly long Key = key;
         public readonly int Mesh = mesh;
         public readonly Raylib_cs.Color Color = color;
         public Matrix4x4[] Items = new Matrix4x4[16];
         public int Count;
+        public int IdleFrames;
 
         public void Add(in Matrix4x4 m)
         {
