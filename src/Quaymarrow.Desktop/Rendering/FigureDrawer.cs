@@ -25,7 +25,8 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         low = lowDetail;
         var animator = AnimatorOf(body);
         var clip = animator?.CurrentClip;
-        var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f);
+        float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
+        var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
         var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(DefaultBody, alpha);
         var trim = Colors.ToRaylib(body.Trim, alpha);
         var kind = body.Figure;

@@ -36,16 +36,19 @@ internal static class FigurePoser
     public const float LyingAngle = MathF.PI * 0.5f - 0.06f;
     const float RunCycleSeconds = 0.6f;
 
-    /// <summary>The pose of clip <paramref name="clipName"/> at <paramref name="clipTime"/> seconds and normalised time <paramref name="normalized"/>.</summary>
-    public static FigurePose Evaluate(string? clipName, float clipTime, float normalized)
+    /// <summary>
+    /// The pose of clip <paramref name="clipName"/> at <paramref name="clipTime"/> seconds and normalised
+    /// time <paramref name="normalized"/>; a shooting clip kicks back at <paramref name="shotAt"/> (normalised).
+    /// </summary>
+    public static FigurePose Evaluate(string? clipName, float clipTime, float normalized, float shotAt = 0f)
     {
         var name = clipName ?? "";
         if (name.StartsWith("RunAim", StringComparison.Ordinal))
-            return RunAim(clipTime, normalized);
+            return RunAim(clipTime, normalized, shotAt);
         if (name.StartsWith("Run", StringComparison.Ordinal))
             return Run(clipTime, normalized);
         if (name.StartsWith("Attack", StringComparison.Ordinal))
-            return Attack(normalized);
+            return Attack(normalized, shotAt);
         if (name.StartsWith("Death", StringComparison.Ordinal))
             return Death(clipTime);
         if (name.StartsWith("Dance1", StringComparison.Ordinal))
@@ -91,21 +94,29 @@ internal static class FigurePoser
         };
     }
 
-    static FigurePose RunAim(float time, float normalized)
+    static FigurePose RunAim(float time, float normalized, float shotAt)
     {
         var pose = Run(time, normalized);
+        float kick = Kick(normalized, shotAt);
         pose.Lean = 0.1f;
-        pose.LeftArm = pose.RightArm = 1.45f;
+        pose.LeftArm = pose.RightArm = 1.45f + 0.3f * kick;
         pose.LeftArmOut = 0.12f;
         pose.RightArmOut = -0.12f;
+        pose.Recoil = 0.08f * kick;
         return pose;
     }
 
-    static FigurePose Attack(float normalized)
+    /// <summary>0 to 1: comes at once at the shot and settles over the next third of the clip.</summary>
+    internal static float Kick(float normalized, float shotAt)
     {
-        float n = normalized - MathF.Floor(normalized);
-        // The kick comes at once and settles over the first third of the clip.
-        float kick = n < 0.04f ? n / 0.04f : n < 0.35f ? 1f - (n - 0.04f) / 0.31f : 0f;
+        float n = normalized - shotAt;
+        n -= MathF.Floor(n);
+        return n < 0.04f ? n / 0.04f : n < 0.35f ? 1f - (n - 0.04f) / 0.31f : 0f;
+    }
+
+    static FigurePose Attack(float normalized, float shotAt)
+    {
+        float kick = Kick(normalized, shotAt);
         return new FigurePose
         {
             Recoil = 0.12f * kick,

@@ -52,12 +52,24 @@ public class FigurePoseTests
     [Fact]
     public void An_attack_kicks_back_early_in_the_clip_and_settles_later()
     {
-        var early = FigurePoser.Evaluate("AttackPistol", 0.03f, 0.05f);
-        var late = FigurePoser.Evaluate("AttackPistol", 0.5f, 0.8f);
+        var early = FigurePoser.Evaluate("Attack_Pistol", 0.03f, 0.05f);
+        var late = FigurePoser.Evaluate("Attack_Pistol", 0.5f, 0.8f);
 
         Assert.True(early.Recoil > 0.08f, $"recoil {early.Recoil}");
         Assert.Equal(0f, late.Recoil);
         Assert.True(late.LeftArm > 1.2f, "arms stay forward while attacking");
+    }
+
+    [Theory]
+    [InlineData("Attack_Rifle", 0.4f)] // the shot event of a clip sets the moment of the kick
+    [InlineData("RunAim_Pistol", 0.24f)] // shooting on the run kicks too
+    public void The_kick_comes_with_the_shot(string clip, float shotAt)
+    {
+        var before = FigurePoser.Evaluate(clip, 0f, shotAt - 0.05f, shotAt);
+        var at = FigurePoser.Evaluate(clip, 0f, shotAt + 0.04f, shotAt);
+
+        Assert.Equal(0f, before.Recoil);
+        Assert.True(at.Recoil > 0.05f, $"recoil {at.Recoil}");
     }
 
     [Theory]
