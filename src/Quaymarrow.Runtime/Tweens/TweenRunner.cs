@@ -11,8 +11,6 @@ namespace Quaymarrow.Runtime;
 /// </summary>
 public sealed class TweenRunner
 {
-    const float EndTolerance = 1e-5f;
-
     readonly World world;
     readonly List<TweenState> active = new(64);
     readonly Stack<TweenState> pool = new(64);
@@ -85,7 +83,7 @@ public sealed class TweenRunner
             if (!s.Target.Exists())
                 s.Alive = false;
             else
-                Advance(s, dt);
+                s.Advance(dt);
         }
         Recycle();
     }
@@ -96,33 +94,6 @@ public sealed class TweenRunner
         {
             if (active[i].Target == target)
                 active[i].Alive = false;
-        }
-    }
-
-    static void Advance(TweenState s, float dt)
-    {
-        float time = dt;
-        if (!s.Started)
-        {
-            s.Delay -= time;
-            if (s.Delay > EndTolerance)
-                return;
-            time = MathF.Max(0f, -s.Delay);
-            s.Delay = 0f;
-            s.CaptureStart();
-        }
-        s.Elapsed += time;
-        if (s.Elapsed + EndTolerance >= s.Duration)
-        {
-            s.Alive = false;
-            s.Finish();
-            var done = s.Completed;
-            s.Completed = null;
-            done?.Invoke();
-        }
-        else if (time > 0f)
-        {
-            s.Apply(s.Elapsed / s.Duration);
         }
     }
 

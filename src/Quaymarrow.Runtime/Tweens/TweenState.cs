@@ -14,6 +14,9 @@ internal enum TweenKind : byte
 /// <summary>A pooled tween; the generation tells live handles from stale ones after reuse.</summary>
 internal sealed class TweenState
 {
+    // Summed frame times drift by a few ulps; this close to the end counts as the end.
+    const float EndTolerance = 1e-5f;
+
     public int Generation;
     public bool Alive;
     public bool Started;
@@ -24,6 +27,34 @@ internal sealed class TweenState
     public float Duration, Delay, Elapsed;
     public Ease Ease;
     public Action? Completed;
+
+    /// <summary>Runs down the delay, reads the start value once it is over, then moves; the last step lands on the target.</summary>
+    public void Advance(float dt)
+    {
+        float time = dt;
+        if (!Started)
+        {
+            Delay -= time;
+            if (Delay > EndTolerance)
+                return;
+            time = MathF.Max(0f, -Delay);
+            Delay = 0f;
+            CaptureStart();
+        }
+        Elapsed += time;
+        if (Elapsed + EndTolerance >= Duration)
+        {
+            Alive = false;
+            Finish();
+            var done = Completed;
+            Completed = null;
+            done?.Invoke();
+        }
+        else if (time > 0f)
+        {
+            Apply(Elapsed / Duration);
+        }
+    }
 
     public void Apply(float progress)
     {
