@@ -13,9 +13,9 @@ internal sealed class ParticleDrawer(InstanceBatches batches)
 
     public void Draw(ParticleEffect effect, Vector3 origin, float alpha)
     {
-        bool looping = effect.Looping;
-        if (!effect.IsPlaying && !looping)
+        if (!effect.IsPlaying)
             return;
+        bool looping = effect.Looping;
         float duration = MathF.Max(effect.Duration, 0.01f);
         var color = Colors.ToRaylib(effect.Color, alpha);
         int count = Math.Min(effect.Count, 256);
