@@ -78,6 +78,7 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
     }
 
     // A new pair of tweens every frame, each from where things stand now: the motion eases out.
+    // Only the newest pair matters, so the older ones are dropped rather than left to pile up.
     void TweenView(ref bool started, float pitch, Vector3 offset)
     {
         if (pos is null)
@@ -87,8 +88,11 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
             pos.Position = Dir;
             started = true;
         }
-        Tweening.LocalRotate(Transform, Pitch(pitch), ViewTweenSeconds);
-        Tweening.LocalMove(pos, offset, ViewTweenSeconds);
+        var tweens = World.Tweens;
+        tweens.Kill(Transform);
+        tweens.Kill(pos);
+        tweens.LocalRotate(Transform, Pitch(pitch), ViewTweenSeconds);
+        tweens.LocalMove(pos, offset, ViewTweenSeconds);
         Dir = pos.Position;
     }
 

@@ -85,6 +85,51 @@ public class CameraShareScriptTests
         Assert.Equal(Player.Transform.Position - frozen, cam.Transform.Position);
     }
 
+    [Theory]
+    // The boss view and the win view tween in over about a second, easing out.
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_boss_and_win_views_tween_in_and_slow_down(int state)
+    {
+        var (target, pitch) = state == 3 ? (cam.Dir_2, cam.RotX) : (cam.Dir_3, cam.RotXWin);
+        var start = cam.Dir;
+        CameraShareScript.State = state;
+        world.StepFrames(1);
+        Assert.True(state == 3 ? cam.IsMove : cam.IsMove1);
+
+        var steps = new List<float>();
+        var last = cam.Dir;
+        for (int i = 0; i < 90; i++)
+        {
+            world.StepFrames(1);
+            steps.Add(Vector3.Distance(cam.Dir, last));
+            last = cam.Dir;
+        }
+
+        Assert.True(Vector3.Distance(cam.Dir, target) < 0.1f * Vector3.Distance(start, target));
+        Assert.True(steps[80] < steps[2]);
+        Assert.InRange(cam.Transform.LocalEulerAngles.X, pitch - 1f, pitch + 1f);
+        Assert.Equal(cam.pos!.Position, cam.Dir);
+        Assert.Equal(Player.Transform.Position - cam.Dir, cam.Transform.Position);
+    }
+
+    [Fact]
+    public void Passing_through_the_start_view_rearms_the_boss_view()
+    {
+        CameraShareScript.State = 3;
+        world.StepFrames(30);
+        CameraShareScript.State = 1;
+        world.StepFrames(1);
+        Assert.False(cam.IsMove);
+
+        CameraShareScript.State = 3;
+        world.StepFrames(1);
+
+        // The boss view starts again from the start offset, not from where it left off.
+        Assert.True(cam.IsMove);
+        Assert.True(Vector3.Distance(cam.Dir, cam.Dir_0) < Vector3.Distance(cam.Dir, cam.Dir_2));
+    }
+
     [Fact]
     public void Enemies_and_squad_members_have_shorter_drawing_distances()
     {
