@@ -2,7 +2,7 @@ using Quaymarrow.Desktop.Rendering;
 
 namespace Quaymarrow.Desktop.Tests.Rendering;
 
-public class FigurePoseTests
+public class FigurePoserTests
 {
     [Theory]
     [InlineData(null)] // no animator or no clip
