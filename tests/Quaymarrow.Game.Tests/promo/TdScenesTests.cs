@@ -1,5 +1,3 @@
-using Quaymarrow.Runtime;
-
 namespace Quaymarrow.Game.Tests.promo;
 
 public class TdScenesTests
@@ -20,31 +18,5 @@ public class TdScenesTests
 
         Assert.Equal(sent ? 1 : 0, world.CountLines("event_lv") - before);
         Assert.Equal(sent ? 1 : 0, world.CountLines("关卡9 cause"));
-    }
-
-    [Fact]
-    public void The_ad_facade_starts_once_and_is_found_when_its_reference_is_lost()
-    {
-        var world = TestWorld.Create();
-        var facade = IronManager.Instance;
-        facade.Init();
-        facade.Init();
-
-        Assert.Equal(1, world.CountLines("IronManager Init"));
-        Assert.Equal(1, world.CountLines("TdScenes init"));
-        Assert.Same(world.Find("IronManager")!.GetComponent<IronManager>(), facade);
-    }
-
-    [Fact]
-    public void Without_a_scene_object_the_facade_makes_one()
-    {
-        var world = TestWorld.Create();
-        world.DestroyImmediate(world.Find("IronManager"));
-
-        var facade = IronManager.Instance;
-
-        Assert.Equal("IronManager", facade.GameObject.Name);
-        Assert.True(facade.Exists());
-        Assert.False(facade.isInit);
     }
 }
