@@ -18,6 +18,7 @@ internal sealed class FigureDrawer(InstanceBatches batches)
     Matrix4x4 figure;
     Matrix4x4 torso;
 
+    // Far away the eyes are a pixel or two: left out.
     bool low;
 
     public void Draw(SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, bool lowDetail)
@@ -58,8 +59,11 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Capsule, color, new(0.58f, 0.8f, 0.42f), new(0f, 0.37f, 0f), torso);
         Part(MeshShape.Cylinder, trim, new(0.6f, 0.09f, 0.44f), new(0f, 0.1f, 0f), torso);
         Part(MeshShape.Sphere, Colors.Shade(color, 1.18f), new(0.42f, 0.42f, 0.42f), new(0f, 0.83f, 0f), torso);
-        Part(MeshShape.Cube, Eyes, new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f), torso);
-        Part(MeshShape.Cube, Eyes, new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f), torso);
+        if (!low)
+        {
+            Part(MeshShape.Cube, Eyes, new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f), torso);
+            Part(MeshShape.Cube, Eyes, new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f), torso);
+        }
         Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(-0.36f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
         Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(0.36f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
 
@@ -92,8 +96,11 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(-0.52f, 0.72f, 0f), torso);
         Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(0.52f, 0.72f, 0f), torso);
         Part(MeshShape.Cube, Colors.Shade(color, 1.12f), new(0.38f, 0.36f, 0.38f), new(0f, 0.98f, 0.04f), torso);
-        Part(MeshShape.Cube, Eyes, new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f), torso);
-        Part(MeshShape.Cube, Eyes, new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f), torso);
+        if (!low || boss)
+        {
+            Part(MeshShape.Cube, Eyes, new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f), torso);
+            Part(MeshShape.Cube, Eyes, new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f), torso);
+        }
         Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(-0.56f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
         Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(0.56f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
         if (!boss)

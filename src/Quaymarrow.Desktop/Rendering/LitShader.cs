@@ -16,12 +16,15 @@ internal sealed unsafe class LitShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
+        out float fragAmbient;
         void main()
         {
             // Rotation times scale: the inverse transpose is the matrix over the squared scales.
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / scale2);
+            fragNormal = normalize(m * (vertexNormal / scale2));
+            // Sky above, ground below; linear in the normal, so it interpolates exactly.
+            fragAmbient = mix(0.38, 0.55, 0.5 + 0.5 * fragNormal.y);
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
@@ -29,16 +32,16 @@ internal sealed unsafe class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
+        in float fragAmbient;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float light = max(dot(n, lightDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            float ambient = mix(0.38, 0.55, sky);
-            finalColor = vec4(colDiffuse.rgb * min(ambient + 0.62 * light, 1.15), colDiffuse.a);
+            // Unit normals from the vertices: across a low-poly face the shortening is slight,
+            // and a software rasteriser feels every operation per pixel.
+            float light = max(dot(fragNormal, lightDirection), 0.0);
+            finalColor = vec4(colDiffuse.rgb * min(fragAmbient + 0.62 * light, 1.15), colDiffuse.a);
         }
         """;
 
