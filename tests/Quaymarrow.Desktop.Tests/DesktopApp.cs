@@ -42,6 +42,18 @@ internal static class DesktopApp
         return path;
     }
 
+    public static void DeleteFolder(string path)
+    {
+        try
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a child still writing its log; the system cleans temporary files in the end
+        }
+    }
+
     static Result Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(file)

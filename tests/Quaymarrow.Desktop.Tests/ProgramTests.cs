@@ -1,7 +1,11 @@
 namespace Quaymarrow.Desktop.Tests;
 
-public class ProgramTests
+public sealed class ProgramTests : IDisposable
 {
+    readonly string folder = DesktopApp.TempFolder();
+
+    public void Dispose() => DesktopApp.DeleteFolder(folder);
+
     [Fact]
     public void An_unknown_option_prints_the_usage_and_exits_2()
     {
@@ -16,8 +20,6 @@ public class ProgramTests
     [Fact]
     public void A_headless_run_steps_the_game_and_keeps_its_progress_in_the_data_folder()
     {
-        var folder = DesktopApp.TempFolder();
-
         var run = DesktopApp.Run(["--headless", "--frames", "600", "--data-dir", folder],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
@@ -29,7 +31,7 @@ public class ProgramTests
     [Fact]
     public void Without_a_display_a_windowed_start_names_the_ways_out_and_exits_1()
     {
-        var run = DesktopApp.Run(["--data-dir", DesktopApp.TempFolder()],
+        var run = DesktopApp.Run(["--data-dir", folder],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(1, run.ExitCode);
@@ -40,7 +42,7 @@ public class ProgramTests
     [Fact]
     public void A_data_folder_that_cannot_be_made_is_reported_on_one_line_with_exit_1()
     {
-        var file = Path.Combine(DesktopApp.TempFolder(), "plain-file");
+        var file = Path.Combine(folder, "plain-file");
         File.WriteAllText(file, "not a folder");
 
         var run = DesktopApp.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(file, "data")]);

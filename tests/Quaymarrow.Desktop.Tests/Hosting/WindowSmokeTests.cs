@@ -3,12 +3,15 @@ using StbImageSharp;
 namespace Quaymarrow.Desktop.Tests.Hosting;
 
 /// <summary>The real app in a window under a virtual display: it starts, draws a scene and saves it.</summary>
-public class WindowSmokeTests
+public sealed class WindowSmokeTests : IDisposable
 {
+    readonly string folder = DesktopApp.TempFolder();
+
+    public void Dispose() => DesktopApp.DeleteFolder(folder);
+
     [Fact]
     public void Three_seconds_of_play_draw_a_scene_and_save_it_as_a_png()
     {
-        var folder = DesktopApp.TempFolder();
         var shot = Path.Combine(folder, "shots", "last.png");
         // A null sound device opens where the machine has no sound card, so the audio path runs too.
         var alsa = Path.Combine(folder, "asound.conf");
