@@ -21,6 +21,9 @@ public sealed class PlayerController : Behaviour
     /// <summary>Weapon models indexed by weapon kind.</summary>
     public List<GameObject> ArmsObj = new();
 
+    /// <summary>The character's own squad level, 1 to 3; its hit points are sized from it.</summary>
+    public int Level = 1;
+
     /// <summary>The player is walking; read by the squad.</summary>
     public static bool IsMove;
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+// Hits on enemies, critical draws and the critical-hit popup.
+public sealed partial class BulletController
+{
+    /// <summary>Critical chance in percent without the skill, and per time the skill was taken.</summary>
+    public const int CriticalChance = 5;
+
+    static readonly Vector3 popupOffset = new(1f, 2f, 0f);
+    static readonly Vector3 popupAngles = new(90f, 90f, -90f);
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(ContentPaths.EnemyTag))
+            return;
+        Damage();
+        var health = other.GetComponent<Health>();
+        if (health is not null && health.Hp >= 0f)
+        {
+            float damage = AttackNum;
+            if (World.Random.Range(0, 100) < CriticalPercent())
+            {
+                Reposition(other.Transform);
+                damage = 2f * AttackNum;
+            }
+            health.RefreshHp(damage);
+        }
+        if (BulletType == WeaponKinds.Sniper)
+            SniperAttack = true;
+        else
+            DeleteSelf();
+    }
+
+    static int CriticalPercent()
+    {
+        var battle = BattleController._instance;
+        return battle is not null && battle.IsCriticalHit ? CriticalChance * battle.CriticalHitIndex : CriticalChance;
+    }
+
+    /// <summary>Shows the critical-hit popup at <paramref name="pos"/>, with the doubled damage on it.</summary>
+    public void Reposition(Transform pos)
+    {
+        ui = PoolControl.Instance.Spawn(ContentPaths.CriticalHit, pos);
+        ui.Transform.LocalEulerAngles = popupAngles;
+        ui.Transform.Position += popupOffset;
+        ui.GetComponent<CriticalHit>()?.ShowDamage(2f * AttackNum);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// A pooled bullet of the squad or a turret: aimed once per launch, then homes in on its target
+/// (or, for a shotgun pellet or a sniper bullet past its first hit, flies straight) and hits enemies only.
+/// </summary>
+public sealed partial class BulletController : Behaviour, IControl, IUpdatable, ITriggerListener
+{
+    /// <summary>In a reward level bullets home in at this height, whatever the target's.</summary>
+    public const float RewardLevelHeight = 2.6f;
+
+    public Transform? Targer;
+
+    /// <summary>The shot's spread: x is a yaw offset in degrees.</summary>
+    public Vector3 ShotgunMoveTarger;
+
+    /// <summary>The damage and flight kind: 0 pistol, 1 rifle, 2 sniper, 3 shotgun pellet, 4 machine gun.</summary>
+    public int BulletType;
+
+    /// <summary>Units per second.</summary>
+    public float Speed = 20f;
+
+    /// <summary>Damage of the next hit.</summary>
+    public float AttackNum;
+
+    /// <summary>A sniper bullet has hit its first enemy and flies straight on.</summary>
+    public bool SniperAttack;
+
+    /// <summary>Seconds of life left; the shooter sets it for every shot.</summary>
+    public float BulletDeleteSelf = WeaponKinds.BulletLife;
+
+    /// <summary>The lifetime is running.</summary>
+    public bool IsCollider;
+
+    /// <summary>The last critical-hit popup this bullet showed.</summary>
+    public GameObject? ui;
+
+    public Vector3 originOff;
+
+    // Set when taken out; the aim waits until the shooter has filled in this shot's fields.
+    bool aimPending;
+
+    public void Spawn()
+    {
+        IsCollider = true;
+        // A reused bullet must not keep the spread of its previous shot; the shotgun sets its own.
+        ShotgunMoveTarger = Vector3.Zero;
+        aimPending = true;
+    }
+
+    public void UnSpwan() { }
+
+    protected override void Start()
+    {
+        originOff = new Vector3(1f, 2f, 0f);
+        AimIfPending();
+    }
+
+    public void DeleteSelf()
+    {
+        IsCollider = false;
+        Targer = null;
+        BulletType = 0;
+        SniperAttack = false;
+        aimPending = false;
+        PoolControl.Instance.UnSpwan(GameObject);
+    }
+
+    public void Damage()
+    {
+        if (WeaponKinds.IsKind(BulletType))
+            AttackNum = WeaponKinds.BulletDamage(BulletType, PlayeData.GetAttackLevel());
+    }
+
+    public void Update()
+    {
+        AimIfPending();
+        var battle = BattleController._instance;
+        if (battle is not null && battle.IsWin)
+        {
+            DeleteSelf();
+            return;
+        }
+        float dt = World.Time.DeltaTime;
+        if (IsCollider)
+        {
+            BulletDeleteSelf -= dt;
+            if (BulletDeleteSelf <= 0f)
+            {
+                DeleteSelf();
+                return;
+            }
+        }
+        if (!Targer.Exists())
+        {
+            DeleteSelf();
+            return;
+        }
+        Fly(dt, battle is not null && battle.IsRewardLevel);
+    }
+
+    void Fly(float dt, bool rewardLevel)
+    {
+        float step = Speed * dt;
+        if (BulletType == WeaponKinds.Sniper && SniperAttack)
+        {
+            Transform.Position += Transform.Forward * step;
+        }
+        else if (BulletType == WeaponKinds.Shotgun)
+        {
+            if (IsCollider)
+                Transform.Position += Transform.Forward * step;
+        }
+        else
+        {
+            var here = Transform.Position;
+            var target = Targer!.Position;
+            var goal = new Vector3(target.X, rewardLevel ? RewardLevelHeight : here.Y, target.Z);
+            Transform.Position = MoveTowards(here, goal, step);
+        }
+    }
+
+    void AimIfPending()
+    {
+        if (!aimPending)
+            return;
+        aimPending = false;
+        Damage();
+        IsCollider = true;
+        if (Targer.Exists())
+            Transform.LookAt(Targer);
+        var euler = Transform.LocalEulerAngles;
+        // The pitch is dropped and the spread added to the yaw.
+        Transform.LocalEulerAngles = new Vector3(0f, euler.Y + ShotgunMoveTarger.X, euler.Z);
+    }
+
+    static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var delta = to - from;
+        float distance = delta.Length();
+        return distance <= maxStep || distance == 0f ? to : from + delta / distance * maxStep;
+    }
+}

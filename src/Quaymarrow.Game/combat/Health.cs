@@ -1,0 +1,123 @@
+using System.Globalization;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// Hit points of one fighting unit. <see cref="type"/>: 1 the player's character, 2 a squad member,
+/// 3 an enemy, 5 the boss; any other value gets no starting value and no hit feedback.
+/// </summary>
+public sealed partial class Health : Behaviour, IUpdatable
+{
+    public const float PlayerKind = 1f;
+    public const float TeammateKind = 2f;
+    public const float EnemyKind = 3f;
+    public const float BossKind = 5f;
+
+    /// <summary>The boss's colour while it is flashed by a hit, and the one it returns to.</summary>
+    public static readonly Color BossHitColor = new(1f, 0.8235294f, 0.6f, 1f);
+    public static readonly Color BossColor = new(1f, 0.5411765f, 0f, 1f);
+    public const float BossFlashSeconds = 0.5f;
+
+    /// <summary>Current hit points; there is no maximum, and the value may go below zero.</summary>
+    public float Hp;
+    public float type;
+
+    /// <summary>For kind 3: the enemy formula, 1, 2 or 3.</summary>
+    public float EnemyType;
+
+    /// <summary>The hit sparks of an enemy.</summary>
+    public ParticleEffect? BeHitEfect;
+
+    // Carried by the templates; the formulas read the stored levels instead.
+    public int LevelNum;
+    public int HpLevel;
+
+    /// <summary>For kind 3: the alert group, copied from the enemy at start.</summary>
+    public int Group;
+
+    /// <summary>The zero-hit-points check has run for this unit.</summary>
+    public bool IsDeath;
+
+    /// <summary>For kind 2: the member's behaviour, bound at start.</summary>
+    public Teammate? Tem;
+
+    protected override void Awake()
+    {
+        if (type == BossKind)
+            BossStartHp();
+    }
+
+    protected override void Start()
+    {
+        int h = PlayeData.GetHpLevel();
+        int l = PlayeData.GetLevel();
+        if (type == PlayerKind)
+        {
+            Hp = PlayerLevel() * 40 + 5 * h;
+        }
+        else if (type == TeammateKind)
+        {
+            Tem = GetComponent<Teammate>();
+            Hp = (Tem?.Level ?? 1) * 40 + 5 * h;
+        }
+        else if (type == EnemyKind)
+        {
+            int? hp = EnemyType switch
+            {
+                1f => 3 + 2 * l,
+                2f => 100 + 5 * l,
+                3f => 400 + 5 * l,
+                _ => null,
+            };
+            if (hp is int value)
+            {
+                Hp = value;
+                Group = GetComponent<EnemyMelee>()?.EnemyGroup ?? Group;
+            }
+        }
+    }
+
+    /// <summary>Recomputes the value of the player's character or a squad member after an upgrade or a merge.</summary>
+    public void UpdateHp()
+    {
+        int h = PlayeData.GetHpLevel();
+        if (type == PlayerKind)
+        {
+            int level = PlayerLevel();
+            World.Log.Info(level.ToString(CultureInfo.InvariantCulture));
+            Hp = level * 20 + 5 * h;
+        }
+        else if (type == TeammateKind)
+        {
+            Tem = GetComponent<Teammate>();
+            Hp = (Tem?.Level ?? 1) * 40 + 5 * h;
+        }
+    }
+
+    int PlayerLevel() => GetComponent<PlayerController>()?.Level ?? 1;
+
+    /// <summary>The boss's value, once when created, before the boss behaviour reads it at its own start.</summary>
+    void BossStartHp()
+    {
+        int level = PlayeData.GetLevel();
+        bool lostLast = PlayeData.GetBossFailData() == 1;
+        if (level == 5)
+        {
+            Hp = lostLast ? 2500f : 5000f;
+        }
+        else if (level >= 6 && lostLast)
+        {
+            Hp = (PlayeData.GetBossHpData() + 15000) * 0.5f;
+            PlayeData.SetBossFailData(0);
+        }
+        else if (level >= 6)
+        {
+            int stored = PlayeData.GetBossHpData();
+            World.Log.Info(stored.ToString(CultureInfo.InvariantCulture));
+            Hp = stored + 15000;
+            PlayeData.SetBossHpData((int)Hp);
+        }
+        World.Log.Info(PlayeData.GetBossHpData().ToString(CultureInfo.InvariantCulture) + "上一波Boss生命");
+    }
+}
