@@ -16,6 +16,26 @@ public static class EffectTemplates
         catalogue.Register(ContentPaths.Splash, Splash);
     }
 
+    public const float HitSparkSeconds = 0.15f;
+
+    /// <summary>
+    /// The hit sparks of an enemy: a child of <paramref name="unit"/> at chest height that bursts each
+    /// time the enemy is hit. Enemy templates wire the result to <see cref="Health.BeHitEfect"/>.
+    /// </summary>
+    public static ParticleEffect AddHitSparks(GameObject unit, float height = 1.1f)
+    {
+        var child = SceneParts.Child(unit, "BeHitEfect", new Vector3(0f, height, 0f));
+        child.Layer = unit.Layer;
+        var sparks = child.AddComponent<ParticleEffect>();
+        sparks.Color = Palette.Shot;
+        sparks.Count = 10;
+        sparks.Duration = HitSparkSeconds;
+        sparks.Speed = 5f;
+        sparks.Size = 0.08f;
+        sparks.Gravity = new Vector3(0f, -6f, 0f);
+        return sparks;
+    }
+
     static GameObject JoinTips(World world)
     {
         var root = new GameObject(world, "JoinTips");

@@ -10,6 +10,7 @@ public static class MainScene
 {
     public static BattleController Build(World world)
     {
+        PhysicsLayers.Apply(world);
         var ads = new GameObject(world, IronManager.ObjectName);
         ads.AddComponent<IronManager>();
 

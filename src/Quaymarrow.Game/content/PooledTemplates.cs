@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
@@ -9,8 +8,8 @@ public static class PooledTemplates
     public static void Register(Catalogue catalogue)
     {
         catalogue.Register(ContentPaths.AttackAudio, AttackAudioObject);
-        catalogue.Register(ContentPaths.Bullet, Bullet);
-        catalogue.Register(ContentPaths.Missile, Missile);
+        catalogue.Register(ContentPaths.Bullet, ProjectileTemplates.Bullet);
+        catalogue.Register(ContentPaths.Missile, ProjectileTemplates.Missile);
         catalogue.Register(ContentPaths.CriticalHit, CriticalHit);
         catalogue.Register(ContentPaths.Nova, Nova);
     }
@@ -36,34 +35,15 @@ public static class PooledTemplates
         return source;
     }
 
-    // Until the projectile code exists these are their looks only.
-    static GameObject Bullet(World world)
-    {
-        var root = new GameObject(world, "Bullet") { Tag = ContentPaths.BulletTag, Layer = Layers.Projectile };
-        var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Shape = MeshShape.Sphere;
-        renderer.Size = new Vector3(0.18f);
-        renderer.Material = GameMaterials.Flat("Bullet", Palette.Shot);
-        return root;
-    }
-
-    static GameObject Missile(World world)
-    {
-        var root = new GameObject(world, "Missile") { Layer = Layers.Projectile };
-        var renderer = root.AddComponent<MeshRenderer>();
-        renderer.Shape = MeshShape.Capsule;
-        renderer.Size = new Vector3(0.22f, 0.22f, 0.6f);
-        renderer.Material = GameMaterials.Flat("Missile", Palette.Blast);
-        return root;
-    }
-
+    /// <summary>The doubled damage of a critical hit, above the enemy.</summary>
     static GameObject CriticalHit(World world)
     {
         var root = new GameObject(world, "CriticalHit");
         var label = root.AddComponent<WorldLabel>();
         label.Text = "CRIT";
         label.Color = Palette.Shot;
-        label.FontSize = 30f;
+        label.FontSize = 34f;
+        root.AddComponent<CriticalHit>().Label = label;
         return root;
     }
 
