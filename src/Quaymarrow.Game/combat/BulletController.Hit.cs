@@ -21,7 +21,7 @@ public sealed partial class BulletController
         if (health is not null && health.Hp >= 0f)
         {
             float damage = AttackNum;
-            if (World.Random.Range(0, 100) < CriticalPercent())
+            if (IsCritical(World.Random.Range(0, 100)))
             {
                 Reposition(other.Transform);
                 damage = 2f * AttackNum;
@@ -34,7 +34,11 @@ public sealed partial class BulletController
             DeleteSelf();
     }
 
-    static int CriticalPercent()
+    /// <summary>A draw from 0 to 99 is critical when it falls below the chance in percent.</summary>
+    public static bool IsCritical(int draw) => draw < CriticalPercent();
+
+    /// <summary>5 %, or 5 % per time the critical skill was taken once it has been.</summary>
+    public static int CriticalPercent()
     {
         var battle = BattleController._instance;
         return battle is not null && battle.IsCriticalHit ? CriticalChance * battle.CriticalHitIndex : CriticalChance;
