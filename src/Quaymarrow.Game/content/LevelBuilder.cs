@@ -3,9 +3,12 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>Builds a level object from its data: floor, walls, start point and the parents the level code fills.</summary>
+/// <summary>Builds a level object from its data: floor, walls, start point, enemies and boss waves.</summary>
 public static class LevelBuilder
 {
+    /// <summary>Boss wave groups are built this small and grow to full size once they come.</summary>
+    public const float WaveStartScale = 0.3f;
+
     public static void Register(Catalogue catalogue)
     {
         for (int n = ContentPaths.FirstLevel; n <= ContentPaths.LastLevel; n++)
@@ -38,10 +41,12 @@ public static class LevelBuilder
         control.PlayerPos = start;
 
         control.EnemyObj = SceneParts.Child(root, "EnemyObj", Vector3.Zero).Transform;
+        for (int i = 0; i < data.Enemies.Count; i++)
+            Enemy(world, control.EnemyObj, data.Enemies[i], Vector3.Zero);
         SceneParts.Child(root, "Teammates", Vector3.Zero);
         control.Boss = SceneParts.Child(root, "Boss", Vector3.Zero).Transform;
         for (int i = 0; i < data.BossWaves.Count; i++)
-            SceneParts.Inactive(SceneParts.Child(control.Boss.GameObject, "Wave" + (i + 1), Vector3.Zero));
+            BossWave(world, control.Boss.GameObject, "Wave" + (i + 1), data.BossWaves[i]);
         if (data.Gate is { } gate)
             control.BossBrush = SceneParts.Inactive(BossGate(root, gate));
         if (data.BossPlane is { } plane)
@@ -50,6 +55,30 @@ public static class LevelBuilder
         for (int i = 0; i < data.BossPositions.Count; i++)
             SceneParts.Child(control.BossPos.GameObject, "Pos" + (i + 1), Ground(data.BossPositions[i]));
         return root;
+    }
+
+    static void Enemy(World world, Transform parent, UnitData unit, Vector3 origin)
+    {
+        var enemy = EnemyTemplates.Build(world, unit.Kind, unit.Group);
+        enemy.Transform.SetParent(parent, worldPositionStays: false);
+        enemy.Transform.LocalPosition = Ground(unit.Pos) - origin;
+        // Facing the start, down the course.
+        enemy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+    }
+
+    // A wave group stands at the middle of its members; at full size each member is where the file puts it.
+    static void BossWave(World world, GameObject boss, string name, List<UnitData> members)
+    {
+        var middle = Vector3.Zero;
+        for (int i = 0; i < members.Count; i++)
+            middle += Ground(members[i].Pos);
+        if (members.Count > 0)
+            middle /= members.Count;
+        var wave = SceneParts.Child(boss, name, middle);
+        wave.Transform.LocalScale = new Vector3(WaveStartScale);
+        for (int i = 0; i < members.Count; i++)
+            Enemy(world, wave.Transform, members[i], middle);
+        SceneParts.Inactive(wave);
     }
 
     /// <summary>A point [x, z] on the floor.</summary>

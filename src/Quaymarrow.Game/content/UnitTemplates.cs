@@ -3,15 +3,15 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>Figures other than the player's character: the looks that their behaviours will drive.</summary>
+/// <summary>Figures other than the player's character: squad members, survival enemies and the turret.</summary>
 public static class UnitTemplates
 {
     public static void Register(Catalogue catalogue)
     {
         catalogue.Register(ContentPaths.SurvivalMember, world => Figure(world, "Player _1", FigureKind.Humanoid, Palette.Neutral, ContentPaths.TeammateTag, Layers.Teammate));
         catalogue.Register(ContentPaths.BoughtMember, world => Figure(world, "Player _2", FigureKind.Humanoid, Palette.Squad, ContentPaths.TeammateTag, Layers.Teammate));
-        catalogue.Register(ContentPaths.SurvivalEnemy, world => Figure(world, "Enemy1_1", FigureKind.Brute, Palette.Enemy, ContentPaths.EnemyTag, Layers.Enemy));
-        catalogue.Register(ContentPaths.SurvivalStrongEnemy, world => Scaled(Figure(world, "Enemy3_1", FigureKind.Brute, Palette.StrongEnemy, ContentPaths.EnemyTag, Layers.Enemy), 1.3f));
+        catalogue.Register(ContentPaths.SurvivalEnemy, world => Named(EnemyTemplates.Build(world, EnemyKinds.Melee), "Enemy1_1"));
+        catalogue.Register(ContentPaths.SurvivalStrongEnemy, world => Named(EnemyTemplates.Build(world, EnemyKinds.Strong), "Enemy3_1"));
         catalogue.Register(ContentPaths.Turret, Turret);
     }
 
@@ -30,9 +30,9 @@ public static class UnitTemplates
         return root;
     }
 
-    static GameObject Scaled(GameObject obj, float scale)
+    static GameObject Named(GameObject obj, string name)
     {
-        obj.Transform.LocalScale = new Vector3(scale);
+        obj.Name = name;
         return obj;
     }
 

@@ -23,6 +23,7 @@ public static class GameSession
         GeneratePos.ResetStatics();
         PlayerController.ResetStatics();
         ExistenceLevel.ResetStatics();
+        ExistencePanel.ResetStatics();
         RewardLevel.ResetStatics();
         IronManager.ResetStatics();
         GameServices.ResetStatics();

@@ -8,5 +8,12 @@ public sealed class ExistenceLevel : Behaviour
     /// <summary>The survival flag; every restart path sets it to 0.</summary>
     public static int ExistenceIndex;
 
-    internal static void ResetStatics() => ExistenceIndex = 0;
+    /// <summary>Enemies killed, counted in every level type.</summary>
+    public static int EnemyDeadNumber;
+
+    internal static void ResetStatics()
+    {
+        ExistenceIndex = 0;
+        EnemyDeadNumber = 0;
+    }
 }

@@ -3,7 +3,7 @@ namespace Quaymarrow;
 /// <summary>The services the game reaches that the runtime does not give directly.</summary>
 public static class GameServices
 {
-    public static IWalkGraph WalkGraph { get; set; } = new PlaceholderWalkGraph();
+    public static IWalkGraph WalkGraph { get; set; } = new LevelWalkGraph();
 
-    internal static void ResetStatics() => WalkGraph = new PlaceholderWalkGraph();
+    internal static void ResetStatics() => WalkGraph = new LevelWalkGraph();
 }

@@ -1,31 +1,138 @@
+using System.Numerics;
 using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>The player's character: the parts of it the template wires and the run code reaches.</summary>
-public sealed class PlayerController : Behaviour
+/// <summary>
+/// The player's character: walks with the joystick, picks the nearest enemy in range (a pillar or box
+/// in a reward level), fights standing from 0.2 s after the stick is let go, and shows its level look,
+/// its death and its dance. The frame step and the target choice live in the partial files beside this one.
+/// </summary>
+public sealed partial class PlayerController : ArmedUnit, IUpdatable
 {
-    /// <summary>The slot anchor child "Pos" of the formation.</summary>
-    public Transform? Pos;
-    public Animator? animator;
+    /// <summary>Seconds after release before the standing attack step starts.</summary>
+    public const float ReleaseDelay = 0.2f;
 
-    /// <summary>Muzzle point: projectiles and shot sounds start here.</summary>
-    public Transform? Dor;
+    /// <summary>Seconds the level-up effect stays visible.</summary>
+    public const float LevelEffectSeconds = 0.5f;
+
+    /// <summary>Seconds the dead character lies before it is removed.</summary>
+    public const float DeathSeconds = 1.5f;
+
+    /// <summary>"State" value of the death look.</summary>
+    public const int DeathState = 3;
+
+    public CharacterController? chController;
+
+    /// <summary>Walking speed in units per second; the move-speed skill multiplies it by 1.2.</summary>
+    public float moveSpeed = 6f;
+
+    /// <summary>The slot anchor child "Pos" of the formation; kept at world orientation.</summary>
+    public Transform? Pos;
+
+    /// <summary>The character's own squad level, 1 to 3; its hit points are sized from it.</summary>
+    public int Level = 1;
+
+    /// <summary>Level looks: entry 0 shown from level 2 on, entry 1 replacing it at level 3.</summary>
+    public List<GameObject> Clothes = new();
+
+    public VirtualJoystick? moveJoystic;
 
     /// <summary>The object with the skinned mesh, for the death material.</summary>
     public GameObject? Mat;
 
     /// <summary>Shown while the level is won; hidden on restart.</summary>
     public GameObject? EffectWin;
+    public GameObject? MERGEEffect;
+    public GameObject? LevelEffect;
+    public float LevelEffectTime = LevelEffectSeconds;
 
-    /// <summary>Weapon models indexed by weapon kind.</summary>
-    public List<GameObject> ArmsObj = new();
+    /// <summary>The joystick is released.</summary>
+    public bool Idle = true;
 
-    /// <summary>The character's own squad level, 1 to 3; its hit points are sized from it.</summary>
-    public int Level = 1;
+    /// <summary>Seconds left after release before the standing attack step.</summary>
+    public float IdleTime = ReleaseDelay;
 
     /// <summary>The player is walking; read by the squad.</summary>
     public static bool IsMove;
+
+    Action<Vector2>? moveListener;
+    Action? moveEndListener;
+
+    protected override void Start()
+    {
+        chController = GetComponent<CharacterController>();
+        moveJoystic = World.Find(ContentPaths.MoveJoystick)?.GetComponent<VirtualJoystick>();
+        if (moveJoystic is null)
+            return;
+        moveListener = OnMove;
+        moveEndListener = OnMoveEnd;
+        moveJoystic.OnMove += moveListener;
+        moveJoystic.OnMoveEnd += moveEndListener;
+    }
+
+    // Each character listens for its own life only; the next character registers its own listeners.
+    protected override void OnDestroy()
+    {
+        if (moveJoystic is null)
+            return;
+        moveJoystic.OnMove -= moveListener;
+        moveJoystic.OnMoveEnd -= moveEndListener;
+    }
+
+    public void OnMove(Vector2 vec)
+    {
+        IsMove = true;
+        Idle = false;
+        IdleTime = ReleaseDelay;
+        if (vec.LengthSquared() < 1e-10f)
+            return;
+        Move(vec.X, vec.Y);
+    }
+
+    public void OnMoveEnd() => Idle = true;
+
+    /// <summary>One step of walking along the stick's direction as the camera sees it.</summary>
+    public void Move(float h, float v)
+    {
+        UIManger._instance?.PlayTipsPanel?.SetActive(false);
+        if (h == 0f && v == 0f)
+            return;
+        var direction = new Vector3(h, 0f, v);
+        if (World.MainCamera is { } camera)
+            direction = camera.Transform.TransformDirection(direction);
+        direction.Y = 0f;
+        direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+
+        if (TargetCounts(strictlyNearer: true))
+        {
+            FaceFlat(AttackTarger!.Position);
+            DecideShot(running: true);
+        }
+        else
+        {
+            var at = Transform.Position;
+            Transform.LookAt(new Vector3(at.X + h, at.Y, at.Z + v));
+            SwitchRunAnimator();
+        }
+        PosAngles();
+        // The mover takes a velocity and applies the frame time itself.
+        chController?.SimpleMove(direction * moveSpeed);
+    }
+
+    /// <summary>Keeps the slot anchor at world orientation while the character turns.</summary>
+    public void PosAngles()
+    {
+        if (Pos is null || BattleController._instance is { IsWin: true })
+            return;
+        Pos.LocalEulerAngles = -Transform.LocalEulerAngles;
+    }
+
+    void FaceFlat(Vector3 target)
+    {
+        var at = Transform.Position;
+        Transform.LookAt(new Vector3(target.X, at.Y, target.Z));
+    }
 
     internal static void ResetStatics() => IsMove = false;
 }

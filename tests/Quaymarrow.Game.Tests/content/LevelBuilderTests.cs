@@ -17,7 +17,7 @@ public class LevelBuilderTests
 
         Assert.Equal(data.ControlType, control.Type);
         Assert.Equal(LevelBuilder.Ground(data.PlayerPos), control.PlayerPos!.Transform.Position);
-        Assert.Equal(0, control.EnemyObj!.ChildCount);
+        Assert.Equal(data.Enemies.Count, control.EnemyObj!.ChildCount);
         Assert.Equal(data.BossPositions.Count, control.BossPos!.ChildCount);
         Assert.Equal(data.Gate is not null, control.BossBrush is not null);
         Assert.False(control.BossBrush?.ActiveSelf ?? false);

@@ -19,7 +19,8 @@ public class LevelControlTests
         world.StepFrames(1);
         Assert.True(registry.LoginPanel!.ActiveSelf);
 
-        world.StepFrames(6);
+        // The walk graph rebuilds in sixteen steps, one per frame.
+        world.StepFrames(20);
 
         Assert.False(registry.LoginPanel.ActiveSelf);
         Assert.Equal(inPlay, world.Battle().IsPlay);
@@ -34,7 +35,7 @@ public class LevelControlTests
         var world = TestWorld.Create(level: 3);
         var cover = world.Battle().Login!.GetComponent<LoadingCover>()!;
         var seen = new List<float>();
-        for (int i = 0; i < 6 && cover.GameObject.ActiveSelf; i++)
+        for (int i = 0; i < 24 && cover.GameObject.ActiveSelf; i++)
         {
             world.StepFrames(1);
             seen.Add(cover.Progress);
