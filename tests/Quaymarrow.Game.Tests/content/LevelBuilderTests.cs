@@ -40,6 +40,52 @@ public class LevelBuilderTests
     }
 
     [Fact]
+    public void Enemies_stand_under_EnemyObj_with_their_kind_group_and_place()
+    {
+        var world = TestWorld.Create();
+        var data = LevelFiles.Load(2);
+        var control = world.Instantiate(world.Catalogue.Load<Template>("Level/2")!).GetComponent<LevelControl>()!;
+
+        Assert.True(data.Enemies.Count > 0);
+        for (int i = 0; i < data.Enemies.Count; i++)
+        {
+            var unit = data.Enemies[i];
+            var enemy = control.EnemyObj!.GetChild(i).GameObject.GetComponent<EnemyMelee>()!;
+            Assert.Equal(EnemyKinds.Find(unit.Kind)!.Type, enemy.Type);
+            Assert.Equal(unit.Group, enemy.EnemyGroup);
+            Assert.Equal(LevelBuilder.Ground(unit.Pos), enemy.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void Boss_waves_are_small_inactive_groups_that_grow_into_their_places()
+    {
+        var world = TestWorld.Create();
+        var data = new LevelData
+        {
+            Gate = new AreaData(),
+            BossWaves =
+            [
+                [new UnitData { Kind = EnemyKinds.Guard, Pos = [-2f, 40f] }, new UnitData { Kind = EnemyKinds.Guard, Pos = [2f, 44f] }],
+                [new UnitData { Kind = EnemyKinds.Strong, Group = 5, Pos = [0f, 48f] }],
+            ],
+        };
+        var control = world.Construct(w => LevelBuilder.Build(w, data)).GetComponent<LevelControl>()!;
+
+        Assert.Equal(2, control.Boss!.ChildCount);
+        var wave = control.Boss.GetChild(0);
+        Assert.False(wave.GameObject.ActiveSelf);
+        Assert.Equal(2, wave.ChildCount);
+        Assert.True(wave.LocalScale.X < 1f);
+        Assert.True(wave.GetChild(0).GameObject.GetComponent<EnemyMelee>()!.BossEnemy);
+        Assert.Equal(5, control.Boss.GetChild(1).GetChild(0).GameObject.GetComponent<EnemyMelee>()!.EnemyGroup);
+
+        wave.LocalScale = System.Numerics.Vector3.One;
+        Assert.Equal(new System.Numerics.Vector3(-2f, 0f, 40f), wave.GetChild(0).Position);
+        Assert.Equal(new System.Numerics.Vector3(2f, 0f, 44f), wave.GetChild(1).Position);
+    }
+
+    [Fact]
     public void The_floor_top_is_at_height_zero()
     {
         var world = TestWorld.Create();

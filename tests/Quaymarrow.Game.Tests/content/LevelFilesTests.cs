@@ -59,6 +59,41 @@ public class LevelFilesTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void Enemies_are_of_known_kinds_on_the_floor_and_clear_of_walls(int n)
+    {
+        var data = LevelFiles.Load(n);
+        var units = new List<UnitData>(data.Enemies);
+        foreach (var wave in data.BossWaves)
+            units.AddRange(wave);
+
+        foreach (var unit in units)
+        {
+            Assert.NotNull(EnemyKinds.Find(unit.Kind));
+            Assert.Equal(2, unit.Pos.Length);
+            Assert.True(data.Floor.Contains(unit.Pos[0], unit.Pos[1]), $"{unit.Kind} at {unit.Pos[0]},{unit.Pos[1]} off the floor");
+            Assert.All(data.Walls, w => Assert.False(w.Covers(unit.Pos[0], unit.Pos[1], margin: 0.5f), $"{unit.Kind} at {unit.Pos[0]},{unit.Pos[1]} in a wall"));
+            Assert.True(unit.Group >= 0);
+        }
+    }
+
+    [Theory]
+    // The first levels have a fight: enemies in more than one alert group, none awake at the start.
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_first_levels_wake_their_enemies_group_by_group(int n)
+    {
+        var data = LevelFiles.Load(n);
+        var groups = data.Enemies.Select(e => e.Group).Distinct().ToList();
+
+        Assert.True(groups.Count >= 2);
+        Assert.DoesNotContain(0, groups);
+        // Out of every notice range from the start point, so the level begins quietly.
+        Assert.All(data.Enemies, e => Assert.True(
+            MathF.Sqrt(e.Pos[0] * e.Pos[0] + e.Pos[1] * e.Pos[1]) > EnemyKinds.Find(e.Kind)!.SeekNumber + 1f));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void Each_kind_has_what_its_level_code_needs(int n)
     {
         var data = LevelFiles.Load(n);
