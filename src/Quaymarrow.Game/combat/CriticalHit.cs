@@ -19,7 +19,12 @@ public sealed class CriticalHit : Behaviour, IControl, IUpdatable
     /// <summary>The label that shows the number; the template wires it.</summary>
     public WorldLabel? Label;
 
-    public void Spawn() => IsCollider = true;
+    public void Spawn()
+    {
+        IsCollider = true;
+        // A reused popup starts small and opaque again, not as its last showing ended.
+        Look(0f);
+    }
 
     public void UnSpwan() { }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
@@ -50,7 +51,7 @@ public abstract partial class ArmedUnit
                 spread = AttackAngle = i == 0 ? WeaponKinds.ShotgunFirstSpread : AttackAngle + WeaponKinds.ShotgunSpreadStep;
             else
                 spread = AttackAngle_1 = i == 1 ? -WeaponKinds.ShotgunFirstSpread : AttackAngle_1 - WeaponKinds.ShotgunSpreadStep;
-            ShotgunPos = new System.Numerics.Vector3(spread, 0f, 0f);
+            ShotgunPos = new Vector3(spread, 0f, 0f);
             Bullet = PoolControl.Instance.Spawn(ContentPaths.Bullet, Dor);
             var bullet = Bullet.GetComponent<BulletController>();
             if (bullet is null)
