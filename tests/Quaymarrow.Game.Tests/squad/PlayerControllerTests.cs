@@ -230,4 +230,38 @@ public class PlayerControllerTests
 
         Assert.Equal(shots, arena.World.Sounds().Count(sound) - before);
     }
+
+    [Fact]
+    public void In_a_reward_level_the_nearest_pillar_or_box_in_range_is_the_target()
+    {
+        var arena = new EnemyMeleeArena();
+        arena.Battle.IsRewardLevel = true;
+        arena.Dummy(0f, 2f);
+        arena.Player.AttackTarger = arena.Player.Transform;
+
+        // With nothing to shoot at the target is cleared, enemies or not.
+        arena.World.StepFrames(1);
+        Assert.Null(arena.Player.AttackTarger);
+
+        // Measured at the foot: a pillar 7.9 away on the ground but raised high still counts.
+        var far = Pillar(arena, 0f, 10f, 0f);
+        var raised = Pillar(arena, 0f, 7.9f, 30f);
+        arena.World.StepFrames(1);
+        Assert.Same(raised.Transform, arena.Player.AttackTarger);
+
+        // A box sunk through the floor is let go; the other is out of range.
+        raised.Transform.Position = new Vector3(0f, -2f, 7.9f);
+        RewardLevel.GoldenPillar_1.Remove(raised);
+        arena.World.StepFrames(1);
+        Assert.Null(arena.Player.AttackTarger);
+        Assert.Contains(far, RewardLevel.GoldenPillar_1);
+    }
+
+    static GameObject Pillar(EnemyMeleeArena arena, float x, float z, float height)
+    {
+        var pillar = new GameObject(arena.World, "Pillar");
+        pillar.Transform.Position = new Vector3(x, height, z);
+        RewardLevel.GoldenPillar_1.Add(pillar);
+        return pillar;
+    }
 }
