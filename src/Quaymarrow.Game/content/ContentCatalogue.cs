@@ -17,5 +17,6 @@ public static class ContentCatalogue
         GameSprites.Register(catalogue);
         foreach (var (name, clip) in GameSounds.All)
             catalogue.Register(ContentPaths.SoundFolder + name, clip);
+        SquadTemplates.Register(catalogue);
     }
 }

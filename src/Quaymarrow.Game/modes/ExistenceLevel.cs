@@ -11,9 +11,13 @@ public sealed class ExistenceLevel : Behaviour
     /// <summary>Enemies killed, counted in every level type.</summary>
     public static int EnemyDeadNumber;
 
+    /// <summary>Squad members spawned by the survival mode and not yet recruited; every recruitment lowers it.</summary>
+    public static int TeammateNum;
+
     internal static void ResetStatics()
     {
         ExistenceIndex = 0;
         EnemyDeadNumber = 0;
+        TeammateNum = 0;
     }
 }

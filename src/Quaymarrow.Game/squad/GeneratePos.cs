@@ -3,25 +3,99 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>The formation generator: one slot per squad member, children of the character's slot anchor.</summary>
-public sealed class GeneratePos : Behaviour
+/// <summary>
+/// The formation generator: one slot per squad member, children of the character's slot anchor,
+/// laid out on up to three rings around it. The layout itself is in GeneratePos.Layout.cs.
+/// </summary>
+public sealed partial class GeneratePos : Behaviour
 {
+    public const float StartAngle = 90f;
+
     public static GeneratePos? _instance;
 
+    /// <summary>The anchor's position at the last layout.</summary>
     public Vector3 centerPos;
+
+    /// <summary>The radius of the ring last laid out.</summary>
     public float radius = 1f;
-    public float angleIndex1 = 90f;
-    public float angleIndex2 = 90f;
-    public float angleIndex3 = 90f;
+    public float angleIndex1 = StartAngle;
+    public float angleIndex2 = StartAngle;
+    public float angleIndex3 = StartAngle;
 
     /// <summary>The slots in creation order; slot i always gets position i of the layout.</summary>
     public List<GameObject> ObjList = new();
+
+    /// <summary>The slot anchor: the character's child "Pos", which keeps its world orientation.</summary>
     public Transform? Player;
 
     /// <summary>The number of slots.</summary>
     public int index;
 
-    protected override void Start() => _instance ??= this;
+    public int circle;
+    public bool IsTwoCircle;
+
+    protected override void Start()
+    {
+        _instance ??= this;
+        Player = CharacterAnchor();
+    }
+
+    /// <summary>Adds one slot and lays all slots out; a new member then looks for a free slot.</summary>
+    public void OnLoad()
+    {
+        LoadObj();
+        LoadPosL();
+    }
+
+    public void LoadObj()
+    {
+        if (!Player.Exists())
+            Player = CharacterAnchor();
+        if (Player.Exists())
+            centerPos = Player.Position;
+        var template = World.Catalogue.Load<Template>(ContentPaths.Slot);
+        if (template is null)
+            return;
+        var slot = World.Instantiate(template, Player.Exists() ? Player : null);
+        index++;
+        ResetAngles();
+        ObjList.Add(slot);
+        LoadPosL();
+    }
+
+    /// <summary>Removes slot <paramref name="obj"/> and lays the rest out again; a slot not in the list changes nothing.</summary>
+    public void OnDyesty(GameObject? obj)
+    {
+        ResetAngles();
+        int removed = 0;
+        for (int i = ObjList.Count - 1; i >= 0; i--)
+        {
+            if (ObjList[i] != obj)
+                continue;
+            World.Destroy(ObjList[i]);
+            ObjList.RemoveAt(i);
+            removed++;
+        }
+        // Counting down only what was really there keeps the count and the list together.
+        if (removed > 0)
+            index -= 1;
+        LoadPosL();
+    }
+
+    void ResetAngles()
+    {
+        angleIndex1 = StartAngle;
+        angleIndex2 = StartAngle;
+        angleIndex3 = StartAngle;
+    }
+
+    static Transform? CharacterAnchor()
+    {
+        var player = BattleController._instance?.m_Player;
+        if (!player.Exists())
+            return null;
+        return player.GetComponent<PlayerController>()?.Pos ?? player.Transform.Find(ContentPaths.SlotAnchor);
+    }
 
     internal static void ResetStatics() => _instance = null;
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// Squad members and neutral members, the formation slot and the join label. A member's root stands
+/// <see cref="GeneratePos.SlotHeight"/> above its feet, so on its slot it stands on the floor.
+/// The parts of a member are built in SquadTemplates.Parts.cs.
+/// </summary>
+public static partial class SquadTemplates
+{
+    /// <summary>The neutral pistol member; the other kinds follow as "Teammate/Neutral/" and the weapon's name.</summary>
+    public const string Neutral = "Teammate/Neutral";
+
+    static readonly string[] neutralPaths = NeutralPaths();
+
+    public static void Register(Catalogue catalogue)
+    {
+        catalogue.Register(ContentPaths.Slot, world => new GameObject(world, "Pos"));
+        catalogue.Register(ContentPaths.JoinTips, JoinLabel);
+        // The survival spawn still has to be touched to join; the menu's purchase joins at once.
+        catalogue.Register(ContentPaths.SurvivalMember, world => Named(Member(world, neutral: true, WeaponKinds.Pistol), "Player _1"));
+        catalogue.Register(ContentPaths.BoughtMember, world => Named(Member(world, neutral: false, WeaponKinds.Pistol), "Player _2"));
+        for (int kind = 0; kind < WeaponKinds.Count; kind++)
+        {
+            int k = kind;
+            catalogue.Register(NeutralPath(kind), world => Member(world, neutral: true, k));
+        }
+    }
+
+    /// <summary>The catalogue path of the neutral member carrying weapon kind <paramref name="armsType"/>.</summary>
+    public static string NeutralPath(int armsType) =>
+        WeaponKinds.IsKind(armsType) ? neutralPaths[armsType] : Neutral;
+
+    /// <summary>
+    /// A neutral member of unit level <paramref name="level"/> standing on the ground point
+    /// <paramref name="position"/> under <paramref name="parent"/> (the level's "Teammates").
+    /// </summary>
+    public static Teammate PlaceNeutral(World world, Transform? parent, Vector3 position, int armsType = WeaponKinds.Pistol, int level = 1) =>
+        world.Construct(w =>
+        {
+            var obj = Member(w, neutral: true, armsType);
+            if (parent is not null)
+                obj.Transform.SetParent(parent, worldPositionStays: false);
+            obj.Transform.Position = position + new Vector3(0f, GeneratePos.SlotHeight, 0f);
+            obj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            obj.Transform.LocalScale = new Vector3(UnitScale(level));
+            var member = obj.GetComponent<Teammate>()!;
+            member.Level = level;
+            return member;
+        });
+
+    /// <summary>Level 2 units are shown at 1.2, level 3 at 1.4.</summary>
+    public static float UnitScale(int level) => 1f + 0.2f * (Math.Clamp(level, 1, 3) - 1);
+
+    /// <summary>
+    /// A member figure with its behaviour, hit points, agent, body, weapons, outfits and effects.
+    /// A neutral one is grey with the recruit marker and volume, its body switched off until it joins.
+    /// </summary>
+    public static GameObject Member(World world, bool neutral, int armsType)
+    {
+        var root = new GameObject(world, neutral ? "Neutral" : "Teammate");
+        if (!neutral)
+        {
+            root.Tag = ContentPaths.TeammateTag;
+            root.Layer = Layers.Teammate;
+        }
+        var member = root.AddComponent<Teammate>();
+        member.ArmsType = armsType;
+        member.hero = Mover(root, enabled: !neutral);
+        member.animator = root.AddComponent<Animator>();
+        member.animator.Controller = SquadAnimations.Controller;
+        member.animator.SetInteger(SquadAnimations.Parameter, WeaponKinds.IsKind(armsType) ? WeaponKinds.IdleState(armsType) : 0);
+        root.AddComponent<Health>().type = Health.TeammateKind;
+        member.Aid = root.AddComponent<Aid>();
+        member.Aid.Enabled = false;
+        member.Aip = root.AddComponent<Aip>();
+        member.Aip.maxSpeed = AgentSpeed;
+        member.Aip.Enabled = false;
+
+        var (body, skin) = Body(world, root, neutral);
+        member.Mat = body;
+        member.Dor = SceneParts.Child(body, "Dor", PlayerTemplate.Muzzle).Transform;
+        member.ArmsObj.AddRange(WeaponModels.Build(body, PlayerTemplate.Hand));
+        member.SwitchArms();
+        member.Clothes.Add(PlayerTemplate.Look(body, skin, "Clothes_2", 2));
+        member.Clothes.Add(PlayerTemplate.Look(body, skin, "Clothes_3", 3));
+        member.DathEffect = SceneParts.Inactive(Effect(root, "DathEffect", Palette.Death, 16, 0.6f, 1f));
+        member.LevelEffect = SceneParts.Inactive(Effect(root, "LevelEffect", Palette.Marker, 20, 0.5f, 2.2f));
+        member.SynthesisEffect = SceneParts.Inactive(Effect(root, "SynthesisEffect", Palette.Squad, 24, 0.6f, 1.2f));
+        if (neutral)
+            JoinVolume(root, member, body);
+        return root;
+    }
+
+    static GameObject Named(GameObject obj, string name)
+    {
+        obj.Name = name;
+        return obj;
+    }
+
+    static string[] NeutralPaths()
+    {
+        var paths = new string[WeaponKinds.Count];
+        paths[0] = Neutral;
+        for (int kind = 1; kind < paths.Length; kind++)
+            paths[kind] = Neutral + "/" + WeaponModels.Names[kind];
+        return paths;
+    }
+}
