@@ -6,7 +6,7 @@ namespace Quaymarrow;
 /// A squad member, or a neutral member waiting to be recruited (no <see cref="Follow"/>: it only stands).
 /// A member follows its formation slot, picks the nearest enemy in range and fires at it while
 /// mirroring the player's running and standing. The weapon fields and shots come from
-/// <see cref="ArmedUnit"/>; the state steps, the movement and the target choice live in the partial files beside this one.
+/// <see cref="ArmedUnit"/>; the frame step, the state steps, the movement and the target choice live in the partial files beside this one.
 /// </summary>
 public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
 {
@@ -104,69 +104,5 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
         Aip = GetComponent<Aip>();
         Player = World.FindWithTag(ContentPaths.PlayerTag)?.Transform;
         currentState = PlayerState.Idel;
-    }
-
-    public void Update()
-    {
-        float dt = World.Time.DeltaTime;
-        if (LevelEffect.Exists() && LevelEffect.ActiveSelf)
-        {
-            LevelEffectTime -= dt;
-            if (LevelEffectTime <= 0f)
-            {
-                LevelEffectTime = LevelEffectSeconds;
-                LevelEffect.SetActive(false);
-            }
-        }
-        if (IsSynthesis)
-        {
-            SynthesisTime -= dt;
-            if (SynthesisTime <= 0f)
-                Absorbed();
-        }
-        ShowOutfit();
-        SwitchArms();
-
-        var battle = BattleController._instance;
-        if (battle is { IsWin: true } && Follow.Exists())
-            animator?.SetInteger(WeaponKinds.StateParameter, battle.DanceNum);
-        if (!Player.Exists() && battle is not { IsFail: true })
-            Player = World.FindWithTag(ContentPaths.PlayerTag)?.Transform;
-        if (HpMax is not null && HpMax.Hp <= 0f)
-            currentState = PlayerState.Dead;
-        if (battle is { IsPlay: true })
-        {
-            if (battle.IsRewardLevel)
-                UpdatePillarPos();
-            else if (Follow.Exists())
-                UpdatePos();
-        }
-    }
-
-    /// <summary>Merged into another member: gives up the slot, leaves the squad and goes.</summary>
-    void Absorbed()
-    {
-        GeneratePos._instance?.OnDyesty(Follow?.GameObject);
-        BattleController._instance?.TeammateList.Remove(GameObject);
-        World.Destroy(GameObject);
-    }
-
-    void ShowOutfit()
-    {
-        if (Level == 3)
-        {
-            SetClothes(0, false);
-            SetClothes(1, true);
-        }
-        else if (Level == 2)
-        {
-            SetClothes(0, true);
-        }
-    }
-
-    void SetClothes(int index, bool shown)
-    {
-        if (index < Clothes.Count)
-            Clothes[index]?.SetActive(shown);
     }
 }
