@@ -68,6 +68,8 @@ public abstract partial class ArmedUnit
         if (Dor is null)
             return;
         Bullet = PoolControl.Instance.Spawn(ContentPaths.Missile, Dor);
+        // A freshly made missile leaves the pool unrotated and would fly along +z; it flies where the muzzle points.
+        Bullet.Transform.Rotation = Dor.Rotation;
         var missile = Bullet.GetComponent<MissileController>();
         if (missile is not null)
             missile.Type = WeaponKinds.SquadMissile;

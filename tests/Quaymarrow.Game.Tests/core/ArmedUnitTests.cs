@@ -158,6 +158,27 @@ public class ArmedUnitTests
         Assert.Equal(2f, fighter.AttackSpace);
     }
 
+    [Theory]
+    // the shooter's yaw; the first missile is freshly made, the second reused from the pool
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void Rockets_fly_where_the_muzzle_points_whether_fresh_or_reused(float yaw)
+    {
+        fighter.ArmsType = WeaponKinds.RocketLauncher;
+        fighter.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        var expected = fighter.Dor!.Forward;
+
+        fighter.AttackPistol();
+        var fresh = fighter.Bullet!;
+        Assert.True(Vector3.Distance(expected, fresh.Transform.Forward) < 1e-3f, $"fresh missile faces {fresh.Transform.Forward}");
+
+        PoolControl.Instance.UnSpwan(fresh);
+        fighter.AttackSpace = 0f;
+        fighter.AttackPistol();
+        Assert.Same(fresh, fighter.Bullet);
+        Assert.True(Vector3.Distance(expected, fresh.Transform.Forward) < 1e-3f, $"reused missile faces {fresh.Transform.Forward}");
+    }
+
     [Fact]
     public void Without_a_target_nothing_is_fired()
     {
