@@ -4,6 +4,7 @@ namespace Quaymarrow.Desktop.Rendering;
 internal static class FigurePoser
 {
     public const float DeathFallSeconds = 0.3f;
+    public const float DeathSink = -0.12f;
     public const float LyingAngle = MathF.PI * 0.5f - 0.06f;
     const float RunCycleSeconds = 0.6f;
 
@@ -108,6 +109,8 @@ internal static class FigurePoser
         return new FigurePose
         {
             Fall = LyingAngle * eased,
+            // The body settles slightly into the floor, so the dead read apart from the living.
+            Bob = DeathSink * eased,
             LeftArm = 0.9f * eased,
             RightArm = 0.9f * eased,
             LeftArmOut = -0.5f * eased,

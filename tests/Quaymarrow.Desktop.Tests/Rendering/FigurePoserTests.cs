@@ -81,7 +81,10 @@ public class FigurePoserTests
         var pose = FigurePoser.Evaluate("Death", time, time / 1.5f);
 
         if (lying)
+        {
             Assert.Equal(FigurePoser.LyingAngle, pose.Fall, 4);
+            Assert.Equal(FigurePoser.DeathSink, pose.Bob, 4);
+        }
         else
             Assert.InRange(pose.Fall, 0.3f, FigurePoser.LyingAngle - 0.1f);
     }
