@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The campaign plan behind the menu's chapter strip and the steps that fill it. One string per
+/// chapter, one digit per level from the chapter's first: 0 plain, 1 a reward level, 2 a boss level.
+/// </summary>
+public static class ChapterStrip
+{
+    public const int RewardIcon = 1;
+    public const int BossIcon = 2;
+
+    /// <summary>The first chapter strip shows up to this stored level; later ones use the six-node strip.</summary>
+    public const int FirstChapterEnd = 5;
+
+    /// <summary>Rewards at levels 3, 8, 14, 20, 26; bosses at 5, 11, 17, 23, 29.</summary>
+    public static readonly IReadOnlyList<string> Plan = ["00102", "001002", "001002", "001002", "001002"];
+
+    static readonly string[] digits = BuildDigits();
+
+    /// <summary>
+    /// Fills <paramref name="nodes"/> for the chapter <paramref name="chapter"/> of <paramref name="levelDisplay"/>:
+    /// the characters go into <paramref name="displayList"/>, reversed, so node 0 is the chapter's last
+    /// level (<paramref name="nextLevelNum"/> - 1). Returns the final display index.
+    /// </summary>
+    public static int Fill(IReadOnlyList<string> levelDisplay, int chapter, int nextLevelNum, List<string> displayList, IReadOnlyList<LevelDisplay?> nodes)
+    {
+        int displayIndex = 0;
+        displayList.Clear();
+        var text = levelDisplay[chapter];
+        for (int i = 0; i < text.Length; i++)
+            displayList.Add(OneCharacter(text[i]));
+        displayList.Reverse();
+        for (int i = 0; i < displayList.Count; i++)
+        {
+            displayIndex++;
+            var node = nodes[i];
+            if (node is null)
+                continue;
+            node.Type = int.Parse(displayList[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
+            node.leveNum = nextLevelNum - displayIndex;
+        }
+        return displayIndex;
+    }
+
+    static string OneCharacter(char c) => c is >= '0' and <= '9' ? digits[c - '0'] : c.ToString();
+
+    static string[] BuildDigits()
+    {
+        var all = new string[10];
+        for (int i = 0; i < all.Length; i++)
+            all[i] = i.ToString(CultureInfo.InvariantCulture);
+        return all;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// Five units of one level (the character counted) become one of the next: one is promoted in
+/// place, the others are marked and leave by themselves after their <see cref="Teammate.SynthesisTime"/>.
+/// Level 3 is the top and never merges.
+/// </summary>
+public static class TeammateMerge
+{
+    /// <summary>Exactly this many units merge; any other count never does.</summary>
+    public const int MergeCount = 5;
+
+    public const int TopLevel = 3;
+
+    /// <summary>The squad's units of <paramref name="level"/>, members already marked for absorption included.</summary>
+    public static int Count(int level)
+    {
+        var battle = BattleController._instance;
+        if (battle is null)
+            return 0;
+        int n = 0;
+        var list = battle.TeammateList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (MemberOf(list[i]) is { } member && member.Level == level)
+                n++;
+        }
+        if (Character(battle) is { } character && character.Level == level)
+            n++;
+        return n;
+    }
+
+    /// <summary>
+    /// Merges the units of <paramref name="level"/> into one of the next level, sized
+    /// <paramref name="scale"/>. <paramref name="count"/> is the count taken at the start of the merge.
+    /// </summary>
+    public static void Synthesis(int level, int count, float scale)
+    {
+        if (level is < 1 or >= TopLevel)
+            return;
+        var battle = BattleController._instance;
+        if (battle is null)
+            return;
+        int next = level + 1;
+        var list = battle.TeammateList;
+        if (Character(battle) is { } character && character.Level == level)
+        {
+            character.Level = next;
+            character.Transform.LocalScale = new Vector3(scale);
+            character.LevelEffect?.SetActive(true);
+            character.MERGEEffect?.SetActive(true);
+            SquadRebuild.SetUnitHp(character.GameObject, next);
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (MemberOf(list[i]) is { } member && member.Level == level)
+                    member.IsSynthesis = true;
+            }
+            return;
+        }
+        int n = count;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (MemberOf(list[i]) is not { } member || member.Level != level)
+                continue;
+            if (n == MergeCount)
+            {
+                Promote(member, next, scale);
+                n--;
+            }
+            else
+            {
+                member.IsSynthesis = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The purchase's new member: level 1, with the template's scale and hit points, its level-up
+    /// and merge effects showing.
+    /// </summary>
+    public static Teammate? AddBoughtMember()
+    {
+        var member = SquadRebuild.CreateMember(1);
+        if (member is null)
+            return null;
+        member.LevelEffect?.SetActive(true);
+        member.SynthesisEffect?.SetActive(true);
+        return member;
+    }
+
+    static void Promote(Teammate member, int level, float scale)
+    {
+        member.Transform.LocalScale = new Vector3(scale);
+        member.Level = level;
+        member.LevelEffect?.SetActive(true);
+        if (member.SynthesisEffect is { } effect)
+        {
+            // Hidden and shown again, so the effect starts afresh.
+            effect.SetActive(false);
+            effect.SetActive(true);
+        }
+        SquadRebuild.SetUnitHp(member.GameObject, level);
+    }
+
+    static Teammate? MemberOf(GameObject? obj) => obj.Exists() ? obj.GetComponent<Teammate>() : null;
+
+    static PlayerController? Character(BattleController battle) =>
+        battle.m_Player.Exists() ? battle.m_Player.GetComponent<PlayerController>() : null;
+}
