@@ -1,0 +1,54 @@
+using System.Globalization;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// Counts a shown number up from 0 to the number in <see cref="Source"/> each time it is shown.
+/// The source keeps the exact text (it is not drawn); this label draws the running figure.
+/// </summary>
+public sealed class CountUpLabel : Behaviour, IUpdatable
+{
+    public const float Seconds = 0.8f;
+
+    public UIText? Source;
+    public UIText? Shown;
+
+    float elapsed;
+    string? sourceText;
+    int target;
+    bool numeric;
+    NumberLabel number;
+
+    protected override void OnEnable()
+    {
+        elapsed = 0f;
+        sourceText = null;
+        Refresh();
+    }
+
+    public void Update()
+    {
+        elapsed += World.Time.UnscaledDeltaTime;
+        Refresh();
+    }
+
+    void Refresh()
+    {
+        if (Source is null)
+            return;
+        if (!ReferenceEquals(sourceText, Source.Text))
+        {
+            sourceText = Source.Text;
+            numeric = int.TryParse(sourceText, NumberStyles.Integer, CultureInfo.InvariantCulture, out target);
+            // A text that is not a number is shown as it is.
+            if (!numeric && Shown is not null)
+                Shown.Text = sourceText;
+        }
+        if (!numeric)
+            return;
+        float t = Math.Clamp(elapsed / Seconds, 0f, 1f);
+        float eased = 1f - (1f - t) * (1f - t);
+        number.Show(Shown, (int)MathF.Round(target * eased));
+    }
+}
