@@ -1,0 +1,46 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// Turns a fail effect created on the fail panel into an interface puff: a grey blot that swells,
+/// sinks and fades where one of the panel's effect positions lies. Its 3D sparks are switched off,
+/// since the panel has no place in the 3D scene.
+/// </summary>
+public static class FailPuff
+{
+    public const float Size = 64f;
+    static readonly Color puff = Palette.Death.WithAlpha(0.8f);
+
+    /// <summary>Gives <paramref name="effect"/> the local position of <paramref name="at"/> and its puff look.</summary>
+    public static void Place(GameObject effect, Transform at)
+    {
+        effect.Transform.LocalPosition = at.LocalPosition;
+        effect.Layer = Layers.Ui;
+        var sparks = effect.GetComponent<ParticleEffect>();
+        if (sparks is not null)
+            sparks.Enabled = false;
+        var rect = effect.GetComponent<RectTransform>() ?? effect.AddComponent<RectTransform>();
+        var from = at.GameObject.GetComponent<RectTransform>();
+        rect.AnchorMin = from?.AnchorMin ?? new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = from?.AnchorMax ?? new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = from?.AnchoredPosition ?? new Vector2(at.LocalPosition.X, at.LocalPosition.Y);
+        rect.SizeDelta = new Vector2(Size, Size);
+        if (effect.GetComponent<UIImage>() is null)
+        {
+            var image = effect.AddComponent<UIImage>();
+            image.Color = puff;
+            image.Rounding = Size * 0.5f;
+            image.RaycastTarget = false;
+        }
+        if (effect.GetComponent<UiBurst>() is null)
+        {
+            var burst = effect.AddComponent<UiBurst>();
+            burst.Seconds = 1.2f;
+            burst.From = 0.4f;
+            burst.To = 1.6f;
+            burst.Drift = 40f;
+        }
+    }
+}
