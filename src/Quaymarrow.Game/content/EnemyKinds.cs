@@ -25,6 +25,7 @@ public static class EnemyKinds
     public const string Ranged = "ranged";
     public const string Strong = "strong";
     public const string Guard = "guard";
+    public const string Heavy = "heavy";
 
     /// <summary>Walking speeds stay under the character's 6 units per second, so the player can pull away.</summary>
     public static readonly IReadOnlyList<EnemyKind> All =
@@ -33,6 +34,8 @@ public static class EnemyKinds
         // Its range matches the pistol's, so the character can answer from where it is hit.
         new(Ranged, Type: 3, EnemyType: 1, BossEnemy: false, SeekNumber: 9f, AttackNumber: 8f, Speed: 3f, Scale: 1f, Palette.Enemy),
         new(Strong, Type: 2, EnemyType: 2, BossEnemy: false, SeekNumber: 7f, AttackNumber: 2f, Speed: 3f, Scale: 1.35f, Palette.StrongEnemy),
+        // The late chapters' slow brute with the strong blow and 400 + 5 × level hit points.
+        new(Heavy, Type: 2, EnemyType: 3, BossEnemy: false, SeekNumber: 7f, AttackNumber: 2.3f, Speed: 2.5f, Scale: 1.6f, Palette.StrongEnemy),
         // Walks straight at its target at the behaviour's own 4 units per second; the agent speed is unused.
         new(Guard, Type: 1, EnemyType: 1, BossEnemy: true, SeekNumber: 30f, AttackNumber: 1.6f, Speed: EnemyMelee.GuardSpeed, Scale: 1.1f, Palette.Enemy),
     ];

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.content;
+
+// The campaign's shape. Chapters: 1-5, 6-11, 12-17, 18-23, 24-29; the last level of each is a boss
+// level, levels 3, 8, 14, 20 and 26 are reward levels, the rest wave levels.
+//
+// Difficulty curve (L = stored level; enemies scale with it by themselves: melee and ranged 3 + 2L hp,
+// strong 100 + 5L, heavy 400 + 5L; blows L + 5 or 2L + 20, missiles L + 10 every 2 s). A fresh squad
+// is the character (40 hp) with a pistol (5 a shot, 2.5 shots a second) and the neutral members it
+// recruits on the way (40 hp each, 80 at level 2). What the files add on top of that:
+// - chapter 1: 8-17 melee and a few ranged in groups of 2-5, one neutral; no upgrades needed.
+// - chapter 2: 19-32 enemies, the first strong ones from level 7 (130+ hp, 34+ a blow). Without
+//   upgrades the squad kills a strong one in about 3.5 s while it strikes: level 6 is still won
+//   most of the time, from level 7 on an unupgraded squad starts to lose.
+// - chapter 3: 35-50, groups of 5-7 with 1-2 strong each; boss waves of 3 groups.
+// - chapter 4: 50-66, heavy enemies appear, more ranged, boss waves of 3-4 groups.
+// - chapter 5: 63-86, 4-5 heavy, 7 groups and a long course.
+// A player who spends the 300 gold of each win mostly on attack levels (about attack level 14 at
+// level 6, 24 at level 16, 33 at level 28) kills melee enemies in one shot and strong ones in 3-4,
+// and wins every level; with half of it spent the last levels still leave a third of the squad.
+public class CampaignLevelsTests
+{
+    static readonly int[] BossLevels = [5, 11, 17, 23, 29];
+    static readonly int[] RewardLevels = [3, 8, 14, 20, 26];
+    static readonly string[] ChapterTones = ["sand", "moss", "slate", "ice", "ash"];
+
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        for (int n = 1; n <= 32; n++)
+            levels.Add(n);
+        return levels;
+    }
+
+    static int Chapter(int n) => n <= 5 ? 1 : (n - 6) / 6 + 2;
+
+    static string PlannedKind(int n) =>
+        n >= 30 ? LevelKinds.Survival
+        : Array.IndexOf(BossLevels, n) >= 0 ? LevelKinds.Boss
+        : Array.IndexOf(RewardLevels, n) >= 0 ? LevelKinds.Reward
+        : LevelKinds.Wave;
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_has_its_planned_kind_and_chapter_tone(int n)
+    {
+        var data = LevelFiles.Parse(File.ReadAllText(LevelFiles.PathOf(n)));
+
+        Assert.Equal(PlannedKind(n), data.Kind);
+        if (n < 30)
+            Assert.Equal(ChapterTones[Chapter(n) - 1], data.Tone);
+        if (data.Kind == LevelKinds.Wave)
+        {
+            Assert.NotNull(data.Gate);
+            Assert.NotNull(data.BossPlane);
+            Assert.NotEmpty(data.Enemies);
+        }
+        if (data.Kind == LevelKinds.Boss)
+            Assert.True(data.BossPositions.Count >= 3, "a boss needs at least three spots to jump to");
+        if (data.Kind == LevelKinds.Reward)
+        {
+            // An open yard: nothing to fight, no gate.
+            Assert.Empty(data.Enemies);
+            Assert.Null(data.Gate);
+            Assert.Null(data.BossPlane);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Everything_placed_stands_on_the_floor_clear_of_walls(int n)
+    {
+        var data = LevelFiles.Load(n);
+        var spots = new List<(string What, float[] At)>();
+        foreach (var e in data.Enemies)
+            spots.Add((e.Kind, e.Pos));
+        foreach (var wave in data.BossWaves)
+        {
+            foreach (var e in wave)
+                spots.Add(("wave " + e.Kind, e.Pos));
+        }
+        foreach (var m in data.Neutrals)
+            spots.Add(("neutral", m.Pos));
+        foreach (var p in data.BossPositions)
+            spots.Add(("boss spot", p));
+        if (data.Gate is { } gate)
+            spots.Add(("gate", gate.Center));
+        if (data.BossPlane is { } plane)
+            spots.Add(("boss plane", plane.Center));
+
+        foreach (var (what, at) in spots)
+        {
+            Assert.True(data.Floor.Contains(at[0], at[1]), $"{what} at {at[0]},{at[1]} off the floor");
+            foreach (var wall in data.Walls)
+                Assert.False(wall.Covers(at[0], at[1], margin: 0.5f), $"{what} at {at[0]},{at[1]} in the wall at {wall.Center[0]},{wall.Center[1]}");
+        }
+        Assert.All(data.Neutrals, m => Assert.InRange(m.Level, 1, 2));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_walk_graph_leads_from_the_start_to_every_enemy_and_the_boss_plane(int n)
+    {
+        var data = LevelFiles.Load(n);
+        var world = new World();
+        var level = world.Construct(w => LevelBuilder.Build(w, data));
+        world.Navigation.Build(ColliderFootprints.Gather(level));
+        var start = LevelBuilder.Ground(data.PlayerPos);
+        var path = new List<Vector3>();
+
+        Assert.True(world.Navigation.IsWalkable(start), "the start point is not walkable");
+        var goals = new List<(string What, float[] At)>();
+        foreach (var e in data.Enemies)
+            goals.Add((e.Kind, e.Pos));
+        foreach (var m in data.Neutrals)
+            goals.Add(("neutral", m.Pos));
+        foreach (var p in data.BossPositions)
+            goals.Add(("boss spot", p));
+        if (data.BossPlane is { } plane)
+            goals.Add(("boss plane", plane.Center));
+        foreach (var (what, at) in goals)
+            Assert.True(world.Navigation.FindPath(start, LevelBuilder.Ground(at), path), $"no way to the {what} at {at[0]},{at[1]}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_fight_starts_quietly_and_the_waves_stand_by_the_gate(int n)
+    {
+        var data = LevelFiles.Load(n);
+
+        // A missing "group" reads as 0, awake from the start: only small packs may be meant that way.
+        Assert.True(data.Enemies.Count(e => e.Group == 0) <= 2, "more than a small pack awake from the start");
+        foreach (var e in data.Enemies.Where(e => e.Group != 0))
+        {
+            float d = MathF.Sqrt(Sq(e.Pos[0] - data.PlayerPos[0]) + Sq(e.Pos[1] - data.PlayerPos[1]));
+            Assert.True(d > EnemyKinds.Find(e.Kind)!.SeekNumber + 1f, $"{e.Kind} at {e.Pos[0]},{e.Pos[1]} notices the start");
+        }
+        if (data.Kind == LevelKinds.Wave)
+        {
+            var plane = data.BossPlane!;
+            float planeNear = plane.Center[1] - plane.Size[1] * 0.5f;
+            Assert.All(data.Enemies, e => Assert.True(e.Pos[1] < planeNear, $"{e.Kind} at {e.Pos[0]},{e.Pos[1]} past the boss plane"));
+        }
+        Assert.InRange(data.BossWaves.Count, 0, 4);
+        foreach (var wave in data.BossWaves)
+        {
+            Assert.InRange(wave.Count, 1, 8);
+            var gate = data.Gate!.Center;
+            Assert.All(wave, e => Assert.True(MathF.Sqrt(Sq(e.Pos[0] - gate[0]) + Sq(e.Pos[1] - gate[1])) < 14f,
+                $"wave {e.Kind} at {e.Pos[0]},{e.Pos[1]} far from the gate"));
+        }
+    }
+
+    [Fact]
+    public void Enemies_grow_in_number_and_strength_from_chapter_to_chapter()
+    {
+        float lastCount = 0f, lastStrong = -1f;
+        for (int chapter = 1; chapter <= 5; chapter++)
+        {
+            int levels = 0, enemies = 0, strong = 0;
+            for (int n = 1; n <= 29; n++)
+            {
+                var data = LevelFiles.Load(n);
+                if (Chapter(n) != chapter || data.Kind != LevelKinds.Wave)
+                    continue;
+                levels++;
+                var units = data.Enemies.Concat(data.BossWaves.SelectMany(w => w)).ToList();
+                enemies += units.Count;
+                strong += units.Count(u => EnemyKinds.Find(u.Kind)!.EnemyType >= 2);
+            }
+            float count = enemies / (float)levels, tough = strong / (float)levels;
+            Assert.True(count > lastCount, $"chapter {chapter} averages {count} enemies, chapter {chapter - 1} {lastCount}");
+            Assert.True(tough > lastStrong, $"chapter {chapter} averages {tough} strong enemies, chapter {chapter - 1} {lastStrong}");
+            lastCount = count;
+            lastStrong = tough;
+        }
+    }
+
+    static float Sq(float v) => v * v;
+}
