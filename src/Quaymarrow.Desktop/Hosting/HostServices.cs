@@ -50,6 +50,11 @@ internal sealed class HostServices : IDisposable
         Prefs = Prefs,
         Platform = platform,
         DataFolder = DataFolder,
+        Ads = options.Ads == "none" ? AdsChoice.None : AdsChoice.House,
+        AdsKey = options.AdsKey,
+        AnalyticsId = options.AnalyticsId,
+        Channel = options.Channel,
+        PromoUrl = options.PromoUrl,
     };
 
     public void Dispose() => Log.Dispose();

@@ -11,6 +11,14 @@ internal sealed class LaunchOptions
     public int? Frames { get; set; }
     public string? Screenshot { get; set; }
     public int? Level { get; set; }
+
+    /// <summary>The ad provider ("house" or "none"), and the build settings given here (they win over the environment and settings.json).</summary>
+    public string Ads { get; set; } = "house";
+    public string? AdsKey { get; set; }
+    public string? AnalyticsId { get; set; }
+    public string? Channel { get; set; }
+    public string? PromoUrl { get; set; }
+
     public bool Stats { get; set; }
     public bool Help { get; set; }
 }

@@ -19,6 +19,11 @@ internal static class OptionTable
         new("--frames", "N", "stop after N frames", (o, v) => SetInt(v, 1, n => o.Frames = n)),
         new("--screenshot", "FILE", "windowed: save the last frame as a PNG on exit", (o, v) => { o.Screenshot = v; return v.Length > 0; }),
         new("--level", "N", "start at stored level N (development)", (o, v) => SetInt(v, 1, n => o.Level = n)),
+        new("--ads", "none|house", "ad provider: house (default), the game's own ads; none shows no ad", (o, v) => SetAds(o, v)),
+        new("--ads-key", "KEY", "advertising app key: 9 lower-case hex characters (a secret)", (o, v) => { o.AdsKey = v; return v.Length > 0; }),
+        new("--analytics-id", "ID", "analytics app id: 32 upper-case hex characters (a secret)", (o, v) => { o.AnalyticsId = v; return v.Length > 0; }),
+        new("--channel", "NAME", "analytics distribution channel: the store's domain name", (o, v) => { o.Channel = v; return v.Length > 0; }),
+        new("--promo-url", "URL", "base URL of the promotion server", (o, v) => { o.PromoUrl = v; return v.Length > 0; }),
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
         new("--help", null, "print this help", (o, _) => o.Help = true),
     ];
@@ -89,6 +94,14 @@ internal static class OptionTable
                 return option;
         }
         return null;
+    }
+
+    static bool SetAds(LaunchOptions o, string value)
+    {
+        if (value is not ("house" or "none"))
+            return false;
+        o.Ads = value;
+        return true;
     }
 
     static bool SetInt(string text, int min, Action<int> set)

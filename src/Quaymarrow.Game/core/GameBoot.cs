@@ -14,6 +14,21 @@ public sealed class GameSetup
     public IPreferences Prefs { get; init; } = new MemoryPreferences();
     public IPlatform Platform { get; init; } = HeadlessPlatform.Instance;
     public string? DataFolder { get; init; }
+
+    /// <summary>Build settings given on the command line; null when not given (settings.json and the environment may still set them).</summary>
+    public string? AdsKey { get; init; }
+    public string? AnalyticsId { get; init; }
+    public string? Channel { get; init; }
+    public string? PromoUrl { get; init; }
+
+    /// <summary>Which ad provider the ad facade uses.</summary>
+    public AdsChoice Ads { get; init; } = AdsChoice.House;
+
+    /// <summary>Reads an environment variable: the process environment unless a test gives its own.</summary>
+    public Func<string, string?> ReadEnvironment { get; init; } = Environment.GetEnvironmentVariable;
+
+    /// <summary>Where analytics events go; null writes analytics.jsonl in the data folder (nothing without one).</summary>
+    public IAnalyticsSink? AnalyticsSink { get; init; }
 }
 
 /// <summary>Builds the world: the catalogue of content and the one scene.</summary>
@@ -28,6 +43,7 @@ public static class GameBoot
             DataFolder = setup.DataFolder,
         };
         GameSession.Begin(world);
+        BuildSettings.Apply(setup, world);
         if (setup.Level is int level)
             PlayeData.SetLevel(level);
         ContentCatalogue.Register(world);

@@ -2,14 +2,27 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>The ad facade on the scene object "IronManager". No ad service is wired yet: it starts analytics and logs.</summary>
-public sealed class IronManager : Behaviour
+/// <summary>
+/// The ad facade on the scene object "IronManager", alive for the whole process. Screens call it;
+/// it reaches the ad provider only through the four wrappers. Links and the promotion start live
+/// in the partial files beside this one.
+/// </summary>
+public sealed partial class IronManager : Behaviour
 {
     public const string ObjectName = "IronManager";
+    public const int Banner_TOP = 0;
+    public const int Banner_BOTTOM = 1;
 
     static IronManager? instance;
 
     public bool isInit;
+    public string appKey = "";
+
+    IAdProvider provider = new NoAdProvider();
+    ShowBannerScript? banner;
+    ShowInterstitialScript? interstitial;
+    ShowRewardedVideoScript? video;
+    ShowOfferwallScript? offerwall;
 
     public static IronManager Instance
     {
@@ -28,14 +41,90 @@ public sealed class IronManager : Behaviour
         }
     }
 
+    /// <summary>The provider behind the wrappers: the house ads, or none (also when the app key is missing).</summary>
+    public IAdProvider Provider => provider;
+
+    /// <summary>Starts analytics, the ad provider and the promotion, once; later calls do nothing.</summary>
     public void Init()
     {
         if (isInit)
             return;
         isInit = true;
+        var log = World.Log;
+        log.Info("IronManager Init");
         TdScenes.init();
-        World.Log.Info("IronManager Init");
+        appKey = ConstApp.Iron_Android_appKey;
+        provider = CreateProvider(log);
+        if (provider is not NoAdProvider)
+        {
+            log.Info("Ads: client-side reward callbacks on");
+            log.Info("Ads: advertiser id: none on a desktop");
+            log.Info("Ads: integration check: " + provider.ProviderName + " provider present");
+            log.Info("Ads: engine version " + typeof(World).Assembly.GetName().Version);
+            provider.Init(appKey);
+            log.Info("Ads: " + provider.ProviderName + " provider started with the app key");
+        }
+        banner = new ShowBannerScript(provider, log);
+        interstitial = new ShowInterstitialScript(provider, log);
+        interstitial.Request();
+        video = new ShowRewardedVideoScript(provider, log);
+        offerwall = new ShowOfferwallScript(provider, log);
+        StartPromotion();
     }
 
-    internal static void ResetStatics() => instance = null;
+    public void showBanner(int _position) => banner?.ShowBanner(_position);
+
+    public void bannerVisible(bool _visible) => banner?.Visible(_visible);
+
+    /// <summary>Shows an interstitial if one is ready, else requests one and shows nothing this time.</summary>
+    public void showChaping() => interstitial?.Show();
+
+    /// <summary>Shows a rewarded video; <paramref name="callback"/> runs only when its reward is granted.</summary>
+    public void showVideo(ShowRewardedVideoScript.CallBackHandler? callback)
+    {
+        if (video is null)
+            ShowRewardedVideoScript.callback = callback;
+        else
+            video.Show(callback);
+    }
+
+    /// <summary>Shows the offerwall; <paramref name="callback"/> gets the credits when they arrive.</summary>
+    public void showOffer(ShowOfferwallScript.CallBackHandler? callback)
+    {
+        if (offerwall is null)
+            ShowOfferwallScript.callback = callback;
+        else
+            offerwall.Show(callback);
+    }
+
+    IAdProvider CreateProvider(ILog log)
+    {
+        var choice = BuildSettings.Current.Ads;
+        if (choice == AdsChoice.None)
+        {
+            log.Info("Ads: none: no ad is shown");
+            return new NoAdProvider();
+        }
+        if (appKey.Length == 0)
+        {
+            log.Info("Ads off: no app key");
+            return new NoAdProvider();
+        }
+        return ProviderOverride ?? HouseAds.Create(GameObject);
+    }
+
+    /// <summary>A provider tests put in place of the house ads; used by the next <see cref="Init"/>.</summary>
+    internal static IAdProvider? ProviderOverride { get; set; }
+
+    internal static void ResetStatics()
+    {
+        // The whole promotion side's shared state belongs to one world, like this singleton.
+        instance = null;
+        ProviderOverride = null;
+        ShowRewardedVideoScript.ResetStatics();
+        ShowOfferwallScript.ResetStatics();
+        TdScenes.ResetStatics();
+        BuildSettings.ResetStatics();
+        HouseAdsPromotions.ResetStatics();
+    }
 }

@@ -1,21 +1,104 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Quaymarrow;
 
-/// <summary>The analytics facade. No analytics service is wired yet: each event becomes a debug log line.</summary>
+/// <summary>
+/// The analytics facade. Every event is a debug log line; once the service has started (it needs
+/// the analytics app id) it also goes to the sink, analytics.jsonl in the data folder.
+/// </summary>
 public static class TdScenes
 {
     public const int LV_BEGIN = 0;
     public const int LV_COMPLET = 1;
     public const int LV_FAILED = 2;
 
-    public static void init() => GameSession.World?.Log.Info("TdScenes init");
+    public const string InitEvent = "TD初始化";
+
+    static IAnalyticsSink? sink;
+    static bool started;
+
+    /// <summary>True once <see cref="init"/> has started the service with an app id.</summary>
+    public static bool IsStarted => started;
+
+    public static void init()
+    {
+        var log = GameSession.World?.Log;
+        log?.Info("TdScenes init");
+        if (started)
+            return;
+        if (ConstApp.Td_appId.Length == 0)
+        {
+            log?.Info("TdScenes off: no analytics app id");
+            return;
+        }
+        string channel = ConstApp.Td_channelId;
+        started = true;
+        log?.Info("TdScenes started, channel " + (channel.Length > 0 ? channel : "(none)"));
+        // The account is this install's device id; the profile is anonymous (type 0).
+        sink?.Write(new AnalyticsEvent(AnalyticsEvent.Profile, DeviceId(), new Dictionary<string, string>
+        {
+            ["profileType"] = "0",
+            ["channel"] = channel,
+        }, ""));
+        event_custom(InitEvent, "请求", "1");
+    }
 
     /// <summary>Mission begun (0), completed (1) or failed (2) with <paramref name="cause"/>; other states send nothing.</summary>
     public static void event_lv(int state, string missionId, string cause)
     {
-        if (state is < LV_BEGIN or > LV_FAILED)
-            return;
+        string kind;
+        switch (state)
+        {
+            case LV_BEGIN: kind = AnalyticsEvent.Begin; break;
+            case LV_COMPLET: kind = AnalyticsEvent.Completed; break;
+            case LV_FAILED: kind = AnalyticsEvent.Failed; break;
+            default: return;
+        }
         GameSession.World?.Log.Info("event_lv " + state.ToString(CultureInfo.InvariantCulture) + " " + missionId + " " + cause);
+        Send(new AnalyticsEvent(kind, missionId, AnalyticsEvent.NoParameters, cause));
+    }
+
+    /// <summary>A custom event with exactly one parameter.</summary>
+    public static void event_custom(string _eventId, string _key, string _value)
+    {
+        GameSession.World?.Log.Info("event_custom " + _eventId + " " + _key + " " + _value);
+        Send(new AnalyticsEvent(AnalyticsEvent.Custom, _eventId, new Dictionary<string, string>(1) { [_key] = _value }, ""));
+    }
+
+    /// <summary>A custom event with the given parameters (copied: the caller may reuse its map).</summary>
+    public static void event_dic(string _eventId, IReadOnlyDictionary<string, string> parameters)
+    {
+        var copy = new Dictionary<string, string>(parameters.Count);
+        var line = new StringBuilder("event_dic ").Append(_eventId);
+        foreach (var (key, value) in parameters)
+        {
+            copy[key] = value;
+            line.Append(' ').Append(key).Append('=').Append(value);
+        }
+        GameSession.World?.Log.Info(line.ToString());
+        Send(new AnalyticsEvent(AnalyticsEvent.Custom, _eventId, copy, ""));
+    }
+
+    internal static void UseSink(IAnalyticsSink? analyticsSink) => sink = analyticsSink;
+
+    internal static void ResetStatics()
+    {
+        sink = null;
+        started = false;
+    }
+
+    static void Send(AnalyticsEvent analyticsEvent)
+    {
+        if (started)
+            sink?.Write(analyticsEvent);
+    }
+
+    // Stable per machine and data folder, and says nothing about either.
+    static string DeviceId()
+    {
+        var seed = Environment.MachineName + "|" + (GameSession.World?.DataFolder ?? "");
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(seed)), 0, 16);
     }
 }

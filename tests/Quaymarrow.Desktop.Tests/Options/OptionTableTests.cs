@@ -20,6 +20,33 @@ public class OptionTableTests
     }
 
     [Fact]
+    public void The_ad_provider_and_the_build_settings_are_read()
+    {
+        string[] args = ["--ads", "none", "--ads-key", "0a1b2c3d4", "--analytics-id=0123456789ABCDEF0123456789ABCDEF",
+            "--channel", "store.example", "--promo-url", "https://promo.test/"];
+
+        Assert.True(OptionTable.TryParse(args, out var o, out var error), error);
+
+        Assert.Equal("none", o.Ads);
+        Assert.Equal("0a1b2c3d4", o.AdsKey);
+        Assert.Equal("0123456789ABCDEF0123456789ABCDEF", o.AnalyticsId);
+        Assert.Equal("store.example", o.Channel);
+        Assert.Equal("https://promo.test/", o.PromoUrl);
+    }
+
+    [Fact]
+    public void The_house_ads_are_the_default_and_no_setting_is_given()
+    {
+        Assert.True(OptionTable.TryParse([], out var o, out _));
+
+        Assert.Equal("house", o.Ads);
+        Assert.Null(o.AdsKey);
+        Assert.Null(o.AnalyticsId);
+        Assert.Null(o.Channel);
+        Assert.Null(o.PromoUrl);
+    }
+
+    [Fact]
     public void No_arguments_keep_the_defaults()
     {
         Assert.True(OptionTable.TryParse([], out var o, out _));
@@ -47,6 +74,8 @@ public class OptionTableTests
     [InlineData("bad value", "--level", "0")] // levels start at 1
     [InlineData("bad value", "--seed", "1.5")] // whole numbers only
     [InlineData("takes no value", "--headless=yes")] // a switch with a value
+    [InlineData("bad value", "--ads", "google")] // only none or house
+    [InlineData("needs a value", "--ads-key")] // a setting without its value
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(OptionTable.TryParse(args, out _, out var error));

@@ -1,0 +1,90 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// Reads the build settings from settings.json in the data folder, then the environment, then the
+/// command line; the last one found wins. An invalid value counts as not found. The ads key and
+/// the analytics id are secrets: the log only ever says whether they are set.
+/// </summary>
+internal static class BuildSettingsReader
+{
+    sealed record Setting(string Key, string Variable, bool Secret, string Expected, string WhenMissing, Func<string, string?> Check);
+
+    static readonly Setting[] settings =
+    [
+        new("adsKey", "QUAYMARROW_ADS_KEY", true, "9 lower-case hex characters", "ads off", v => Hex(v, 9, 'a')),
+        new("analyticsId", "QUAYMARROW_ANALYTICS_ID", true, "32 upper-case hex characters", "analytics off", v => Hex(v, 32, 'A')),
+        new("channel", "QUAYMARROW_CHANNEL", false, "a domain name", "analytics reports no channel", Domain),
+        new("promoUrl", "QUAYMARROW_PROMO_URL", false, "an http or https URL", "no promotion requests", BaseUrl),
+    ];
+
+    public static BuildSettings Read(GameSetup setup, string? dataFolder, ILog log)
+    {
+        var file = SettingsFile.Read(dataFolder, log);
+        string?[] options = [setup.AdsKey, setup.AnalyticsId, setup.Channel, setup.PromoUrl];
+        var values = new string[settings.Length];
+        for (int i = 0; i < settings.Length; i++)
+            values[i] = Resolve(settings[i], file.GetValueOrDefault(settings[i].Key), setup.ReadEnvironment(settings[i].Variable), options[i], log);
+        return new BuildSettings
+        {
+            AdsKey = values[0],
+            AnalyticsId = values[1],
+            Channel = values[2],
+            PromoUrl = values[3],
+            Ads = setup.Ads,
+        };
+    }
+
+    static string Resolve(Setting setting, string? fromFile, string? fromEnvironment, string? fromOption, ILog log)
+    {
+        // Latest source first, so the first acceptable value is the one that wins.
+        (string? Raw, string From)[] sources = [(fromOption, "the command line"), (fromEnvironment, setting.Variable), (fromFile, BuildSettings.FileName)];
+        foreach (var (raw, from) in sources)
+        {
+            if (string.IsNullOrWhiteSpace(raw))
+                continue;
+            var value = setting.Check(raw.Trim());
+            if (value is null)
+            {
+                log.Error($"Setting {setting.Key} from {from} is not {setting.Expected}; ignored");
+                continue;
+            }
+            log.Info(setting.Secret ? $"Setting {setting.Key}: set (from {from})" : $"Setting {setting.Key}: {value} (from {from})");
+            return value;
+        }
+        log.Info($"Setting {setting.Key} missing: {setting.WhenMissing}");
+        return "";
+    }
+
+    static string? Hex(string text, int length, char firstLetter)
+    {
+        if (text.Length != length)
+            return null;
+        foreach (char c in text)
+        {
+            if (c is not (>= '0' and <= '9') && (c < firstLetter || c > firstLetter + 5))
+                return null;
+        }
+        return text;
+    }
+
+    static string? Domain(string text)
+    {
+        if (text.Length > 253)
+            return null;
+        foreach (char c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('.' or '-' or '_'))
+                return null;
+        }
+        return text;
+    }
+
+    static string? BaseUrl(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return null;
+        return text.EndsWith('/') ? text : text + "/";
+    }
+}

@@ -1,0 +1,156 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The game's own ads, drawn on a canvas above every panel: a banner strip, an interstitial card
+/// and a rewarded video card. Loads take a moment. Every timer runs on unscaled frame time, so an
+/// ad counts down even while the game holds its time scale at 0. The canvas is active only while
+/// something shows, so it never counts as the topmost canvas otherwise. The frame step and the
+/// cards' buttons live in the partial file beside this one.
+/// </summary>
+public sealed partial class HouseAds : Behaviour, IUpdatable, IAdProvider
+{
+    public const float LoadSeconds = 1f;
+    public const int SortingOrder = 1000;
+    public const string ObjectName = "HouseAds";
+
+    /// <summary>Float steps summed over many frames land a hair short of a whole second.</summary>
+    internal const float TimeSlack = 1e-4f;
+
+    static readonly AdReward reward = new("Reward", 1);
+    static readonly AdError notStarted = new(1, "the ad service has not started");
+    static readonly AdError screenTaken = new(2, "another ad is on screen");
+    static readonly AdError nothingReady = new(3, "no ad is ready");
+    static readonly AdError noOfferwall = new(4, "no offerwall on this build");
+
+    GameObject canvasObj = null!;
+    bool started;
+    float interstitialLoading = -1f;
+    float videoLoading = -1f;
+    bool interstitialReady;
+    bool videoAvailable;
+    int nextGame;
+
+    public string ProviderName => "house";
+    public AdEvents Events { get; } = new();
+    public bool IsInterstitialReady => interstitialReady;
+    public bool IsRewardedVideoAvailable => videoAvailable;
+    public bool IsOfferwallAvailable => false;
+
+    internal HouseAdsBanner Banner { get; private set; } = null!;
+    internal HouseAdsInterstitial Interstitial { get; private set; } = null!;
+    internal HouseAdsVideo Video { get; private set; } = null!;
+    internal GameObject CanvasObject => canvasObj;
+
+    /// <summary>A house ad service on a new child of <paramref name="host"/>.</summary>
+    public static HouseAds Create(GameObject host)
+    {
+        var obj = new GameObject(host.World, ObjectName);
+        obj.Transform.SetParent(host.Transform, worldPositionStays: false);
+        var ads = obj.AddComponent<HouseAds>();
+        ads.Build(obj);
+        return ads;
+    }
+
+    void Build(GameObject obj)
+    {
+        canvasObj = new GameObject(obj.World, "HouseAdsCanvas") { Layer = Layers.Ui };
+        canvasObj.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        canvasObj.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        // Later children draw on top: the video over the interstitial over the banner.
+        Banner = HouseAdsBanner.Build(canvasObj, () => OnClicked(AdFormat.Banner, Banner.Game));
+        Interstitial = HouseAdsInterstitial.Build(canvasObj, () => OnClicked(AdFormat.Interstitial, Interstitial.Game), CloseInterstitial);
+        Video = HouseAdsVideo.Build(canvasObj, () => OnClicked(AdFormat.RewardedVideo, Video.Game), CloseVideo);
+        canvasObj.SetActive(false);
+    }
+
+    public void Init(string appKey)
+    {
+        if (started)
+            return;
+        started = true;
+        videoLoading = LoadSeconds;
+    }
+
+    public void LoadBanner(BannerEdge edge)
+    {
+        if (!started)
+        {
+            Events.Raise(new AdEvent(AdFormat.Banner, AdEventKind.LoadFailed) { Error = notStarted });
+            return;
+        }
+        Banner.Load(edge, NextGame());
+        RefreshCanvas();
+        Events.Raise(AdFormat.Banner, AdEventKind.Loaded);
+    }
+
+    public void DisplayBanner() => SetBannerVisible(true);
+
+    public void HideBanner() => SetBannerVisible(false);
+
+    public void LoadInterstitial()
+    {
+        if (!started)
+            Events.Raise(new AdEvent(AdFormat.Interstitial, AdEventKind.LoadFailed) { Error = notStarted });
+        else if (!interstitialReady && interstitialLoading < 0f)
+            interstitialLoading = LoadSeconds;
+    }
+
+    public void ShowInterstitial()
+    {
+        if (!ScreenFree(AdFormat.Interstitial, interstitialReady))
+            return;
+        interstitialReady = false;
+        Interstitial.Show(NextGame());
+        RefreshCanvas();
+        Events.Raise(AdFormat.Interstitial, AdEventKind.Opened);
+        Events.Raise(AdFormat.Interstitial, AdEventKind.ShowSucceeded);
+    }
+
+    public void ShowRewardedVideo()
+    {
+        if (!ScreenFree(AdFormat.RewardedVideo, videoAvailable))
+            return;
+        SetVideoAvailable(false);
+        Video.Show(NextGame());
+        RefreshCanvas();
+        Events.Raise(AdFormat.RewardedVideo, AdEventKind.Opened);
+        Events.Raise(AdFormat.RewardedVideo, AdEventKind.Started);
+    }
+
+    public void ShowOfferwall() =>
+        Events.Raise(new AdEvent(AdFormat.Offerwall, AdEventKind.ShowFailed) { Error = noOfferwall });
+
+    bool ScreenFree(AdFormat format, bool ready)
+    {
+        var error = !started ? notStarted : !ready ? nothingReady : Interstitial.IsShowing || Video.IsShowing ? screenTaken : default;
+        if (error.Code == 0)
+            return true;
+        Events.Raise(new AdEvent(format, AdEventKind.ShowFailed) { Error = error });
+        return false;
+    }
+
+    void SetVideoAvailable(bool available)
+    {
+        videoAvailable = available;
+        Events.Raise(new AdEvent(AdFormat.RewardedVideo, AdEventKind.AvailabilityChanged) { Available = available });
+    }
+
+    void SetBannerVisible(bool visible)
+    {
+        Banner.SetVisible(visible);
+        RefreshCanvas();
+    }
+
+    void RefreshCanvas() => canvasObj.SetActive(Banner.Visible || Interstitial.IsShowing || Video.IsShowing);
+
+    // Promoted games take turns; no random draw, so ads never disturb the game's seeded source.
+    HouseAdGame? NextGame()
+    {
+        var games = HouseAdsPromotions.Source();
+        if (games.Count == 0)
+            return null;
+        return games[nextGame++ % games.Count];
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>The offerwall: shows it when available and hands the credits it reports to the latest request's callback.</summary>
+public sealed class ShowOfferwallScript
+{
+    public delegate void CallBackHandler(int credits);
+
+    public const string EventId = "优惠墙";
+
+    /// <summary>The latest request's callback; replaced by each request, kept after use.</summary>
+    public static CallBackHandler? callback;
+
+    readonly IAdProvider provider;
+    readonly ILog log;
+
+    public ShowOfferwallScript(IAdProvider provider, ILog log)
+    {
+        this.provider = provider;
+        this.log = log;
+        provider.Events.Offerwall += OnOfferwallEvent;
+    }
+
+    public void Show(CallBackHandler? onCredits)
+    {
+        callback = onCredits;
+        AdAnalytics.Send(EventId, AdAnalytics.Request);
+        if (provider.IsOfferwallAvailable)
+        {
+            provider.ShowOfferwall();
+            AdAnalytics.Send(EventId, AdAnalytics.Shown);
+        }
+        else
+        {
+            log.Info("Offerwall not available");
+        }
+    }
+
+    void OnOfferwallEvent(AdEvent report)
+    {
+        switch (report.Kind)
+        {
+            case AdEventKind.Credited:
+                AdAnalytics.Send(EventId, AdAnalytics.Reward);
+                var credits = report.Credits;
+                log.Info("Offerwall credits: " + Entry(credits, "credits") + " totalCredits: " + Entry(credits, "totalCredits"));
+                callback?.Invoke(ToInt(credits?.GetValueOrDefault("credits")));
+                break;
+            case AdEventKind.ShowFailed:
+            case AdEventKind.CreditsFailed:
+                log.Error("Offerwall " + report.Kind + ": " + AdAnalytics.Describe(report.Error));
+                break;
+            case AdEventKind.AvailabilityChanged:
+                log.Info("Offerwall available: " + (report.Available ? "yes" : "no"));
+                break;
+            default:
+                log.Info("Offerwall " + report.Kind);
+                break;
+        }
+    }
+
+    static string Entry(IReadOnlyDictionary<string, object>? credits, string key) =>
+        Convert.ToString(credits?.GetValueOrDefault(key), CultureInfo.InvariantCulture) ?? "";
+
+    static int ToInt(object? value) => value switch
+    {
+        int n => n,
+        long n => (int)n,
+        double d => (int)d,
+        string s when int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) => n,
+        _ => 0,
+    };
+
+    internal static void ResetStatics() => callback = null;
+}

@@ -1,0 +1,63 @@
+using System.Text;
+using System.Text.Json;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.promo;
+
+public sealed class AnalyticsFileTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("quaymarrow-analytics-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    string FilePath => Path.Combine(folder, "analytics.jsonl");
+
+    [Fact]
+    public void Every_event_is_one_json_line_in_the_data_folder_with_chinese_kept()
+    {
+        PromoWorld.Create(dataFolder: folder);
+        TdScenes.event_lv(TdScenes.LV_FAILED, "关卡1", "被击败");
+
+        // Readable at once: each event reaches the file when it is sent.
+        var bytes = File.ReadAllBytes(FilePath);
+        var text = Encoding.UTF8.GetString(bytes);
+        Assert.DoesNotContain("\\u", text);
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        var kinds = new List<string>();
+        foreach (var line in lines)
+        {
+            using var json = JsonDocument.Parse(line);
+            var root = json.RootElement;
+            Assert.True(DateTimeOffset.TryParse(root.GetProperty("time").GetString(), out _));
+            Assert.Equal(JsonValueKind.Object, root.GetProperty("parameters").ValueKind);
+            kinds.Add(root.GetProperty("kind").GetString() + " " + root.GetProperty("id").GetString() + " " + root.GetProperty("cause").GetString());
+        }
+        Assert.Equal(["custom TD初始化 ", "begin 关卡1 ", "failed 关卡1 被击败"], kinds[1..]);
+        Assert.StartsWith("profile ", kinds[0]);
+        Assert.Contains("\"parameters\":{\"请求\":\"1\"}", lines[1]);
+    }
+
+    [Fact]
+    public void A_line_holds_time_kind_id_parameters_and_cause()
+    {
+        var sent = new AnalyticsEvent(AnalyticsEvent.Custom, "玩家关卡7状态", new Dictionary<string, string> { ["人物"] = "等级2" }, "");
+
+        var line = Encoding.UTF8.GetString(AnalyticsFile.Line(sent, new DateTimeOffset(2024, 5, 6, 9, 8, 7, 10, TimeSpan.FromHours(2))));
+
+        Assert.Equal("""{"time":"2024-05-06T07:08:07.010Z","kind":"custom","id":"玩家关卡7状态","parameters":{"人物":"等级2"},"cause":""}""" + "\n", line);
+    }
+
+    [Fact]
+    public void An_unwritable_file_is_reported_once()
+    {
+        var log = new MemoryLog();
+        var file = new AnalyticsFile(Path.Combine(folder, "missing", "analytics.jsonl"), log);
+        var sent = new AnalyticsEvent(AnalyticsEvent.Begin, "关卡1", AnalyticsEvent.NoParameters, "");
+
+        file.Write(sent);
+        file.Write(sent);
+
+        Assert.Single(log.Errors);
+    }
+}

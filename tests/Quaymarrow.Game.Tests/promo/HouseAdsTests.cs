@@ -1,0 +1,106 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.promo;
+
+public class HouseAdsTests
+{
+    readonly RecordingAnalytics analytics = new();
+
+    World Ready(IPlatform? platform = null)
+    {
+        var world = PromoWorld.Create(analytics: analytics, platform: platform);
+        world.LetAdsLoad();
+        return world;
+    }
+
+    [Fact]
+    public void The_bar_fills_with_the_seconds_watched()
+    {
+        var world = Ready();
+        IronManager.Instance.showVideo(null);
+        var video = world.House().Video;
+        Assert.Equal(0f, video.Bar.FillAmount);
+        Assert.Equal("Reward in 5 s", video.Countdown);
+
+        world.StepSeconds(2f);
+
+        Assert.Equal(0.4f, video.Bar.FillAmount, 2);
+        Assert.Equal("Reward in 3 s", video.Countdown);
+    }
+
+    [Fact]
+    public void A_reward_after_a_second_request_calls_only_the_second_callback()
+    {
+        var world = Ready();
+        int first = 0, second = 0;
+
+        IronManager.Instance.showVideo(() => first++);
+        world.StepSeconds(2f);
+        IronManager.Instance.showVideo(() => second++); // the first video is still on screen
+        world.StepSeconds(4f);
+
+        Assert.Equal(0, first);
+        Assert.Equal(1, second);
+        Assert.Equal(2, analytics.Count("视频", "请求"));
+        Assert.Equal(1, analytics.Count("视频", "展示"));
+    }
+
+    [Fact]
+    public void Clicks_on_the_cards_are_reported()
+    {
+        var world = Ready();
+        IronManager.Instance.showVideo(null);
+        world.House().Video.Body.Click();
+        world.House().Video.Close.Click();
+        IronManager.Instance.showChaping();
+        world.House().Interstitial.Body.Click();
+
+        Assert.Equal(1, analytics.Count("视频", "点击"));
+        Assert.Equal(1, analytics.Count("插屏", "点击"));
+    }
+
+    [Fact]
+    public void Promoted_games_take_turns_on_the_cards_and_a_click_opens_their_link()
+    {
+        var platform = new LinkPlatform();
+        var world = Ready(platform);
+        var picture = new Sprite("promo");
+        HouseAdsPromotions.Source = () => [new HouseAdGame("Harbour Run", "https://a.test/run", picture), new HouseAdGame("Tide Tower", "https://a.test/tower", null)];
+
+        IronManager.Instance.showBanner(IronManager.Banner_TOP);
+        world.House().Banner.Button.Click();
+        IronManager.Instance.showChaping();
+        world.House().Interstitial.Body.Click();
+
+        Assert.Equal("Harbour Run", world.House().Banner.Game!.Title);
+        Assert.Equal("Tide Tower", world.House().Interstitial.Game!.Title);
+        Assert.Equal(["https://a.test/run", "https://a.test/tower"], platform.Opened);
+    }
+
+    [Fact]
+    public void Without_promoted_games_the_cards_show_the_game_and_open_nothing()
+    {
+        var platform = new LinkPlatform();
+        var world = Ready(platform);
+
+        IronManager.Instance.showVideo(null);
+        world.House().Video.Body.Click();
+
+        Assert.Null(world.House().Video.Game);
+        Assert.Empty(platform.Opened);
+        var texts = new List<UIText>();
+        world.House().CanvasObject.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Text == "QUAYMARROW" && t.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_ad_canvas_is_above_the_panels_only_while_an_ad_shows()
+    {
+        var world = Ready();
+        Assert.NotEqual(HouseAds.SortingOrder, IronManager.TopCanvas(world)?.SortingOrder);
+
+        IronManager.Instance.showVideo(null);
+
+        Assert.Equal(HouseAds.SortingOrder, IronManager.TopCanvas(world)!.SortingOrder);
+    }
+}
