@@ -103,4 +103,26 @@ public class HouseAdsTests
 
         Assert.Equal(HouseAds.SortingOrder, IronManager.TopCanvas(world)!.SortingOrder);
     }
+
+    [Theory]
+    // The banner with the interstitial's close countdown; the video's countdown and bar.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ads_on_screen_allocate_nothing_per_frame(bool video)
+    {
+        var world = Ready();
+        IronManager.Instance.showBanner(IronManager.Banner_BOTTOM);
+        if (video)
+            IronManager.Instance.showVideo(null);
+        else
+            IronManager.Instance.showChaping();
+        world.StepFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(200);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes over 200 frames");
+        Assert.True(video ? world.House().Video.IsShowing : world.House().Interstitial.Closable);
+    }
 }
