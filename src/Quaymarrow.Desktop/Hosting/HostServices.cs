@@ -55,6 +55,7 @@ internal sealed class HostServices : IDisposable
         AnalyticsId = options.AnalyticsId,
         Channel = options.Channel,
         PromoUrl = options.PromoUrl,
+        ReadEnvironment = Environment.GetEnvironmentVariable,
     };
 
     public void Dispose() => Log.Dispose();

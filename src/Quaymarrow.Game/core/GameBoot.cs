@@ -24,8 +24,8 @@ public sealed class GameSetup
     /// <summary>Which ad provider the ad facade uses.</summary>
     public AdsChoice Ads { get; init; } = AdsChoice.House;
 
-    /// <summary>Reads an environment variable: the process environment unless a test gives its own.</summary>
-    public Func<string, string?> ReadEnvironment { get; init; } = Environment.GetEnvironmentVariable;
+    /// <summary>Reads an environment variable; none by default, so tests never see the developer's shell. The desktop host gives the process environment.</summary>
+    public Func<string, string?> ReadEnvironment { get; init; } = _ => null;
 
     /// <summary>Where analytics events go; null writes analytics.jsonl in the data folder (nothing without one).</summary>
     public IAnalyticsSink? AnalyticsSink { get; init; }
