@@ -105,11 +105,9 @@ public sealed partial class IronManager : Behaviour
             log.Info("Ads: none: no ad is shown");
             return new NoAdProvider();
         }
+        // The app key belongs to an outside ad network; the game's own house ads need none.
         if (appKey.Length == 0)
-        {
-            log.Info("Ads off: no app key");
-            return new NoAdProvider();
-        }
+            log.Info("Ads: no app key set; house ads only");
         return ProviderOverride ?? HouseAds.Create(GameObject);
     }
 

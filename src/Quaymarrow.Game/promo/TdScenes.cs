@@ -28,11 +28,9 @@ public static class TdScenes
         log?.Info("TdScenes init");
         if (started)
             return;
+        // Events are only ever written to this machine's analytics file, which needs no app id.
         if (ConstApp.Td_appId.Length == 0)
-        {
-            log?.Info("TdScenes off: no analytics app id");
-            return;
-        }
+            log?.Info("TdScenes: no analytics app id set; events stay in the local file");
         string channel = ConstApp.Td_channelId;
         started = true;
         log?.Info("TdScenes started, channel " + (channel.Length > 0 ? channel : "(none)"));

@@ -72,20 +72,22 @@ public sealed class BuildSettingsReaderTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_set_logs_each_setting_missing_once_and_turns_its_feature_off()
+    public void Nothing_set_logs_each_setting_missing_once_and_keeps_only_the_local_features()
     {
         var analytics = new RecordingAnalytics();
         var world = PromoWorld.Create(adsKey: null, analyticsId: null, analytics: analytics);
         world.StepSeconds(2f);
-        IronManager.Instance.showVideo(() => Assert.Fail("no ads without a key"));
+        int paid = 0;
+        IronManager.Instance.showVideo(() => paid++);
         world.StepSeconds(6f);
 
         foreach (var key in variables.Keys)
             Assert.Equal(1, world.CountLines($"Setting {key} missing"));
-        Assert.IsType<NoAdProvider>(IronManager.Instance.Provider);
-        Assert.Null(world.Find(HouseAds.ObjectName));
-        Assert.False(TdScenes.IsStarted);
-        Assert.Empty(analytics.Events);
+        // The game's own ads and the local analytics file need no outside key.
+        Assert.IsType<HouseAds>(IronManager.Instance.Provider);
+        Assert.Equal(1, paid);
+        Assert.True(TdScenes.IsStarted);
+        Assert.NotEmpty(analytics.Events);
         Assert.Equal(1, world.CountLines("Promotion off"));
         Assert.Equal("", IronManager.RoviVadaPHP);
     }

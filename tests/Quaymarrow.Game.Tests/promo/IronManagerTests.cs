@@ -49,9 +49,9 @@ public class IronManagerTests
     }
 
     [Theory]
-    // The house ads need the app key; "none" never shows an ad, key or not.
+    // The house ads are the game's own and need no app key; "none" never shows an ad, key or not.
     [InlineData(AdsChoice.House, PromoWorld.AdsKey, typeof(HouseAds))]
-    [InlineData(AdsChoice.House, null, typeof(NoAdProvider))]
+    [InlineData(AdsChoice.House, null, typeof(HouseAds))]
     [InlineData(AdsChoice.None, PromoWorld.AdsKey, typeof(NoAdProvider))]
     public void The_provider_follows_the_choice_and_the_key(AdsChoice choice, string? key, Type expected)
     {

@@ -78,16 +78,16 @@ public class TdScenesTests
     }
 
     [Fact]
-    public void Without_an_app_id_events_are_only_logged()
+    public void Without_an_app_id_events_still_reach_the_local_file()
     {
         var world = PromoWorld.Create(analyticsId: null, analytics: analytics);
 
         TdScenes.event_lv(TdScenes.LV_FAILED, "关卡3", "");
         TdScenes.event_custom("视频", "请求", "1");
 
-        Assert.False(TdScenes.IsStarted);
-        Assert.Empty(analytics.Events);
-        Assert.Equal(1, world.CountLines("TdScenes off"));
+        Assert.True(TdScenes.IsStarted);
+        Assert.Contains(analytics.Events, e => e.Id == "关卡3" && e.Kind == AnalyticsEvent.Failed);
+        Assert.Equal(1, world.CountLines("no analytics app id set"));
         Assert.Equal(1, world.CountLines("event_lv 2 关卡3"));
     }
 }
