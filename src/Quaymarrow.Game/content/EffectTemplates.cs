@@ -9,7 +9,7 @@ public static class EffectTemplates
     public static void Register(Catalogue catalogue)
     {
         catalogue.Register(ContentPaths.Slot, world => new GameObject(world, "Pos"));
-        catalogue.Register(ContentPaths.SpawnProbe, world => new GameObject(world, "Pos") { Layer = Layers.Default });
+        catalogue.Register(ContentPaths.SpawnProbe, LevelBuilder.SpawnProbe);
         catalogue.Register(ContentPaths.JoinTips, JoinTips);
         catalogue.Register(ContentPaths.MasterBossSkill, MasterBossSkill);
         catalogue.Register(ContentPaths.FailEffect, FailEffect);

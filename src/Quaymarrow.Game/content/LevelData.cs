@@ -68,9 +68,10 @@ public sealed class UnitData
     public float[] Pos { get; init; } = [0f, 0f];
 }
 
-/// <summary>A neutral member waiting to be recruited: its unit level and place.</summary>
+/// <summary>A neutral member waiting to be recruited: its unit level, weapon kind (0 pistol to 4 rocket launcher) and place.</summary>
 public sealed class NeutralData
 {
     public int Level { get; init; } = 1;
+    public int ArmsType { get; init; }
     public float[] Pos { get; init; } = [0f, 0f];
 }

@@ -12,17 +12,17 @@ public static class SceneUi
         var registry = canvasObj.AddComponent<UIManger>();
 
         // Plain panels until their screens are built; hidden until something shows them.
-        registry.MainPanel = Hidden(canvasObj, "MainPanel");
-        registry.PlayTipsPanel = Hidden(canvasObj, "PlayTipsPanel");
-        registry.BattlePanel = Hidden(canvasObj, "BattlePanel");
-        registry.BossPanel = Hidden(canvasObj, "BossPanel");
+        registry.MainPanel = PlainPanels.Main(canvasObj);
+        registry.PlayTipsPanel = PanelsUi.PlayTips(canvasObj);
+        registry.BattlePanel = PlainPanels.Battle(canvasObj);
+        registry.BossPanel = PanelsUi.Boss(canvasObj);
         registry.ExistencePanel = Hidden(canvasObj, "ExistencePanel");
         registry.RewardLevelPanel = Hidden(canvasObj, "RewardLevelPanel");
         registry.SkillPanel = Hidden(canvasObj, "SkillPanel");
-        registry.WinPanel = Hidden(canvasObj, "WinPanel");
-        registry.FailWinPanel = Hidden(canvasObj, "FailWinPanel");
-        registry.SetPanel = Hidden(canvasObj, "SetPanel");
-        registry.NoviceGuidePanel = Hidden(canvasObj, "NoviceGuidePanel");
+        registry.WinPanel = PlainPanels.Win(canvasObj);
+        registry.FailWinPanel = PlainPanels.Fail(canvasObj);
+        registry.SetPanel = PanelsUi.Settings(canvasObj);
+        registry.NoviceGuidePanel = PanelsUi.Guide(canvasObj);
         // Last child, so it draws over every panel.
         registry.LoginPanel = LoadingCoverBuilder.Build(canvasObj);
         return registry;

@@ -27,5 +27,8 @@ public static class GameSession
         RewardLevel.ResetStatics();
         IronManager.ResetStatics();
         GameServices.ResetStatics();
+        UIMainPanel.ResetStatics();
+        UIWinPanel.ResetStatics();
+        BossPanel.ResetStatics();
     }
 }

@@ -3,8 +3,12 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>The root component of every level template: gets the level going once it exists.</summary>
-public sealed class LevelControl : Behaviour
+/// <summary>
+/// The root component of every level template: gets the level going once it exists, opens the boss
+/// gate once the first enemies are dead, runs the boss waves of a wave level and declares its win.
+/// The every-frame flow and the win are in LevelControl.Flow.cs.
+/// </summary>
+public sealed partial class LevelControl : Behaviour, IUpdatable
 {
     /// <summary>Above this scan progress the loading cover goes and the level opens.</summary>
     public const float ReadyProgress = 0.94f;
@@ -40,6 +44,7 @@ public sealed class LevelControl : Behaviour
             }
         }
         WaveNumber = Boss?.ChildCount ?? 0;
+        growth = new Tween[WaveNumber];
         if (Type == 3)
         {
             BattleController.LevelType = 3;
