@@ -17,11 +17,13 @@ internal static class HeadlessHost
         var world = GameBoot.Create(services.Setup(options, HeadlessPlatform.Instance));
         world.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
         var stats = options.Stats ? new FrameStats() : null;
+        var bot = options.Autoplay ? new Autoplayer(world) : null;
         services.Log.Info("Headless run started");
         for (int frame = 0; !stop.Requested && (options.Frames is not { } limit || frame < limit); frame++)
         {
             long allocatedBefore = FrameStats.AllocatedBytes;
             long start = FrameStats.Now;
+            bot?.Drive();
             world.Step(FrameTime);
             world.Input.EndFrame();
             if (stats is not null)

@@ -36,6 +36,7 @@ internal static class WindowHost
         var overlays = new OverlayPainter(text);
         var pause = new PauseOverlay(text);
         var stats = options.Stats ? new FrameStats() : null;
+        var bot = options.Autoplay ? new Autoplayer(world) : null;
         services.Log.Info("Window opened");
 
         bool paused = false, quit = false;
@@ -57,6 +58,7 @@ internal static class WindowHost
             if (!paused)
             {
                 DeviceInput.Read(world.Input);
+                bot?.Drive();
                 world.Step(dt);
             }
             world.Input.EndFrame();

@@ -20,5 +20,9 @@ internal sealed class LaunchOptions
     public string? PromoUrl { get; set; }
 
     public bool Stats { get; set; }
+
+    /// <summary>The built-in player steers and presses the buttons.</summary>
+    public bool Autoplay { get; set; }
+
     public bool Help { get; set; }
 }

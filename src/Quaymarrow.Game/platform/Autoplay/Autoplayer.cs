@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The built-in player of --autoplay. It has only what a player has: the stick (the input's key
+/// vector) and the on-screen buttons, pressed with the pointer. It recruits the neutral members,
+/// keeps the enemies within its weapon's reach while backing off from melee enemies that close in,
+/// walks into the boss plane once the gate shows, and presses on to the next level.
+/// Call <see cref="Drive"/> once per frame, after the devices are read and before the world steps.
+/// </summary>
+public sealed class Autoplayer
+{
+    /// <summary>A melee enemy this near sends the character backing off, until it is <see cref="SafeDistance"/> away.</summary>
+    public const float FleeDistance = 3.2f;
+    public const float SafeDistance = 4.5f;
+
+    /// <summary>Share of its weapon's range the character closes to before it stands and fires.</summary>
+    public const float ReachShare = 0.85f;
+
+    /// <summary>Seconds spent going for one neutral member or sleeping enemy before giving up on it.</summary>
+    public const float GiveUpSeconds = 20f;
+
+    readonly World world;
+    readonly AutoplaySteering steering;
+    readonly AutoplaySight sight = new();
+    readonly AutoplayStuck stuck = new();
+    GameObject? aim;
+    float aimFor;
+    bool fleeing;
+    bool wasWon;
+    bool wasFailed;
+
+    public Autoplayer(World world)
+    {
+        this.world = world;
+        steering = new AutoplaySteering(world);
+        Buttons = new AutoplayButtons(world);
+    }
+
+    public AutoplayButtons Buttons { get; }
+
+    /// <summary>Levels won and lost while the bot played.</summary>
+    public int Wins { get; private set; }
+    public int Fails { get; private set; }
+
+    public void Drive()
+    {
+        float dt = world.Time.UnscaledDeltaTime;
+        var battle = BattleController._instance;
+        if (battle is not null)
+            NoteOutcome(battle);
+        if (Buttons.Drive(dt))
+        {
+            steering.Stop();
+            return;
+        }
+        var player = battle?.m_Player;
+        var joystick = battle?.moveJoystic;
+        if (battle is null || !player.Exists() || !battle.IsPlay || battle.IsWin || battle.IsFail || battle.IsBoss
+            || joystick is not { IsActiveAndEnabled: true } || !world.Navigation.IsReady)
+        {
+            steering.Stop();
+            return;
+        }
+        var character = player.GetComponent<PlayerController>();
+        if (character is null)
+            return;
+        var at = player.Transform.Position;
+        sight.Look(battle, at);
+        Decide(at, character.AttackNumber, dt);
+        if (stuck.Check(at, world.Input.Keys != Vector2.Zero, dt) is { } sideways)
+            steering.Push(sideways);
+    }
+
+    void Decide(Vector3 at, float range, float dt)
+    {
+        if (sight.Closing is { } closing && (sight.ClosingDistance < FleeDistance || fleeing && sight.ClosingDistance < SafeDistance))
+        {
+            fleeing = true;
+            steering.Flee(at, closing.Transform.Position);
+            return;
+        }
+        fleeing = false;
+        // The awake come first; one that stays out of reach (held up by a wall, or firing from afar) is walked up to.
+        if (sight.NearestAwake is { } awake)
+        {
+            if (sight.NearestAwakeDistance > range * ReachShare)
+                steering.WalkTo(at, awake.Transform.Position, dt);
+            else
+                steering.Stop();
+            return;
+        }
+        if (sight.Neutral is { } neutral)
+        {
+            GoFor(neutral.GameObject, at, neutral.Transform.Position, dt);
+            return;
+        }
+        if (sight.Nearest is { } sleeping)
+        {
+            if (sight.NearestDistance > range * ReachShare)
+                GoFor(sleeping.GameObject, at, sleeping.Transform.Position, dt);
+            else
+                steering.Stop();
+            return;
+        }
+        if (sight.Plane is { } plane && sight.GateOpen)
+        {
+            steering.WalkTo(at, plane.Transform.Position, dt);
+            return;
+        }
+        steering.Stop();
+    }
+
+    // Walks to a thing; one that cannot be reached, or not in a long while, is left out from then on.
+    void GoFor(GameObject target, Vector3 at, Vector3 position, float dt)
+    {
+        if (target != aim)
+        {
+            aim = target;
+            aimFor = 0f;
+        }
+        aimFor += dt;
+        steering.WalkTo(at, position, dt);
+        if (!steering.PathComplete || aimFor > GiveUpSeconds)
+            sight.Ignore(target);
+    }
+
+    void NoteOutcome(BattleController battle)
+    {
+        if (battle.IsWin && !wasWon)
+        {
+            Wins++;
+            world.Log.Info("Autoplay: level won, stored level now " + PlayeData.GetLevel().ToString(CultureInfo.InvariantCulture));
+        }
+        if (battle.IsFail && !wasFailed)
+        {
+            Fails++;
+            world.Log.Info("Autoplay: level lost at stored level " + PlayeData.GetLevel().ToString(CultureInfo.InvariantCulture));
+        }
+        wasWon = battle.IsWin;
+        wasFailed = battle.IsFail;
+    }
+}
