@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Bench;
+
+/// <summary>Simulation time and garbage per frame of a heavy battle, and the walk-graph rebuild of the largest level.</summary>
+public static class BattleBenchmark
+{
+    const int WarmUpFrames = 2000;
+    const int Frames = 3000;
+
+    public static void Run(Report report)
+    {
+        Frame(report);
+        Rebuild(report);
+    }
+
+    static void Frame(Report report)
+    {
+        var scene = new BattleScene();
+        scene.Step(WarmUpFrames);
+        var times = new double[Frames];
+        var bytes = new double[Frames];
+        int shots = 0, attacking = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            scene.Step(1);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (i % 100 == 0)
+            {
+                shots += scene.Shots();
+                attacking += scene.Attacking();
+            }
+        }
+        int samples = Frames / 100;
+        report.Line($"battle: 1 + {BattleScene.Members} squad against {scene.Battle.EnemyList.Count} awake enemies, on average {attacking / samples} of them striking or firing");
+        report.Line($"  and {shots / samples} shots in flight; {Frames} frames after {WarmUpFrames}");
+        report.Value("median simulation per frame", Report.Median(times), "ms");
+        report.Value("95th percentile simulation per frame", Report.Percentile(times, 0.95), "ms");
+        report.Value("median bytes allocated per frame", Report.Median(bytes), "B");
+        report.Value("mean bytes allocated per frame", Mean(bytes), "B");
+    }
+
+    // The largest floor of the campaign and survival levels, rebuilt the way a level load does.
+    static void Rebuild(Report report)
+    {
+        int largest = 1;
+        float area = 0f;
+        for (int n = ContentPaths.FirstLevel; n <= ContentPaths.LastLevel; n++)
+        {
+            var floor = LevelFiles.Load(n).Floor.Size;
+            if (floor[0] * floor[1] > area)
+            {
+                area = floor[0] * floor[1];
+                largest = n;
+            }
+        }
+        var world = GameBoot.Create(new GameSetup { Level = 2 });
+        var level = world.Instantiate(world.Catalogue.Load<Template>(ContentPaths.Level(largest))!);
+        var graph = new LevelWalkGraph();
+        int reports = 0;
+        var times = Report.Time(5, 41, () =>
+        {
+            reports = 0;
+            var rebuild = graph.Rebuild(level);
+            while (rebuild.MoveNext())
+                reports++;
+        });
+        var grid = world.Navigation.Grid!;
+        report.Line($"walk graph: level {largest} ({area:0} square units), {grid.Width} x {grid.Height} cells, {reports} reports");
+        report.Value("median rebuild", Report.Median(times) * 1000, "ms");
+    }
+
+    static double Mean(double[] values)
+    {
+        double sum = 0;
+        foreach (var v in values)
+            sum += v;
+        return sum / values.Length;
+    }
+}
