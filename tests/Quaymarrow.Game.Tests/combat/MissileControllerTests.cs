@@ -130,6 +130,8 @@ public class MissileControllerTests
     [Fact]
     public void With_sound_off_the_blast_is_silent()
     {
+        // Stored too: the menu copies the stored switch on its first frame.
+        PlayeData.SetSonnd(1);
         AudioManager._instance!.IsCloseAudio = true;
         scene.Enemy(0f, 3f);
         scene.Launch(0);

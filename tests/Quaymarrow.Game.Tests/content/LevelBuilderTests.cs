@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quaymarrow.Runtime;
 
 namespace Quaymarrow.Game.Tests.content;
@@ -80,9 +81,68 @@ public class LevelBuilderTests
         Assert.True(wave.GetChild(0).GameObject.GetComponent<EnemyMelee>()!.BossEnemy);
         Assert.Equal(5, control.Boss.GetChild(1).GetChild(0).GameObject.GetComponent<EnemyMelee>()!.EnemyGroup);
 
-        wave.LocalScale = System.Numerics.Vector3.One;
-        Assert.Equal(new System.Numerics.Vector3(-2f, 0f, 40f), wave.GetChild(0).Position);
-        Assert.Equal(new System.Numerics.Vector3(2f, 0f, 44f), wave.GetChild(1).Position);
+        wave.LocalScale = Vector3.One;
+        Assert.Equal(new Vector3(-2f, 0f, 40f), wave.GetChild(0).Position);
+        Assert.Equal(new Vector3(2f, 0f, 44f), wave.GetChild(1).Position);
+    }
+
+    [Theory]
+    // A wave level: the plane alone.
+    [InlineData(1, false)]
+    // A boss level: the plane with the arena door and the boss's entrance effect, both waiting hidden.
+    [InlineData(5, true)]
+    public void The_boss_plane_is_a_trigger_across_the_way_past_the_gate(int n, bool bossLevel)
+    {
+        var world = TestWorld.Create();
+        var data = LevelFiles.Load(n);
+        var level = world.Instantiate(world.Catalogue.Load<Template>("Level/" + n)!);
+        var plane = level.Transform.Find("BossPlane")!.GameObject;
+        var volume = plane.GetComponent<BoxCollider>()!;
+        var trigger = plane.GetComponent<BossPlane>()!;
+
+        Assert.True(volume.IsTrigger);
+        Assert.Equal(LevelBuilder.Ground(data.BossPlane!.Center), plane.Transform.Position);
+        Assert.Equal(new Vector3(data.BossPlane.Size[0], LevelBuilder.PlaneHeight, data.BossPlane.Size[1]), volume.Size);
+        Assert.True(plane.ActiveSelf);
+        Assert.Equal(bossLevel, trigger.Door is not null);
+        Assert.Equal(bossLevel, trigger.EffectBoss is not null);
+        Assert.False(trigger.Door?.ActiveSelf ?? false);
+        Assert.False(trigger.EffectBoss?.ActiveSelf ?? false);
+        // Sunk in the floor, clear of the squad, until it rises.
+        if (trigger.Door is { } door)
+            Assert.True(door.Transform.Position.Y <= 0f && door.Transform.Position.Z < plane.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Neutral_members_stand_under_Teammates_with_their_level_weapon_and_place()
+    {
+        var world = TestWorld.Create();
+        var data = LevelFiles.Load(2);
+        var level = world.Instantiate(world.Catalogue.Load<Template>("Level/2")!);
+        var members = level.Transform.Find("Teammates")!;
+
+        Assert.True(data.Neutrals.Count > 1);
+        Assert.Contains(data.Neutrals, n => n.ArmsType != WeaponKinds.Pistol);
+        Assert.Equal(data.Neutrals.Count, members.ChildCount);
+        for (int i = 0; i < data.Neutrals.Count; i++)
+        {
+            var unit = data.Neutrals[i];
+            var member = members.GetChild(i).GameObject.GetComponent<Teammate>()!;
+            Assert.Null(member.Follow);
+            Assert.Equal(unit.ArmsType, member.ArmsType);
+            Assert.Equal(unit.Level, member.Level);
+            Assert.Equal(LevelBuilder.Ground(unit.Pos) + new Vector3(0f, GeneratePos.SlotHeight, 0f), member.Transform.Position);
+            Assert.Equal(0, member.GetComponentInChildren<TeammateCollider>()!.Type);
+        }
+    }
+
+    [Fact]
+    public void A_level_file_without_weapon_kinds_gives_its_neutral_members_pistols()
+    {
+        var data = LevelFiles.Parse("""{"level": 40, "neutrals": [{"level": 2, "pos": [1, 2]}]}""");
+
+        Assert.Equal(WeaponKinds.Pistol, data.Neutrals[0].ArmsType);
+        Assert.Equal(2, data.Neutrals[0].Level);
     }
 
     [Fact]

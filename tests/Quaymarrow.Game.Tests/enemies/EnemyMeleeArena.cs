@@ -31,6 +31,9 @@ sealed class EnemyMeleeArena
             World.DestroyImmediate(own.GetChild(0).GameObject);
         Battle.EnemyList.Clear();
         Battle.IsPlay = play;
+        // As the menu's Play button does: the menu took the stick on its first frame.
+        if (play && Battle.moveJoystic is { } joystick)
+            joystick.Enabled = true;
         Player = Battle.m_Player!.GetComponent<PlayerController>()!;
         if (!armed)
             Player.ArmsType = 5;

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.platform;
+
+/// <summary>The built-in player on the booted game, frame by frame as the hosts drive it.</summary>
+public class AutoplayTests
+{
+    const float Frame = 1f / 60f;
+
+    [Fact]
+    public void From_fresh_progress_it_wins_levels_1_and_2_recruiting_on_the_way()
+    {
+        var world = TestWorld.Create();
+        var bot = new Autoplayer(world);
+        int squadAtFirstWin = -1;
+
+        Play(world, bot, until: () => bot.Wins == 2, seconds: 240f, onFrame: () =>
+        {
+            if (bot.Wins == 1 && squadAtFirstWin < 0)
+                squadAtFirstWin = world.Battle().TeammateList.Count;
+        });
+
+        Assert.Equal(2, bot.Wins);
+        Assert.Equal(0, bot.Fails);
+        Assert.Equal(3, PlayeData.GetLevel());
+        // The chapter entries of the first chapter: levels 1 to 5.
+        Assert.Equal(6, PlayeData.GetNextLevelNum());
+        Assert.Equal(0, PlayeData.GetLevelDisplayIndex());
+        Assert.Equal(LevelFiles.Load(1).Neutrals.Count, squadAtFirstWin);
+        // The win card's close at level 1, then Play on level 2's menu.
+        Assert.True(bot.Buttons.Clicks >= 2);
+    }
+
+    [Fact]
+    public void Started_at_level_4_it_wins_level_4()
+    {
+        var world = TestWorld.Create(level: 4);
+        var bot = new Autoplayer(world);
+
+        Play(world, bot, until: () => bot.Wins == 1, seconds: 180f);
+
+        Assert.Equal(1, bot.Wins);
+        Assert.Equal(0, bot.Fails);
+        Assert.Equal(5, PlayeData.GetLevel());
+    }
+
+    [Fact]
+    public void It_backs_off_from_a_melee_enemy_closing_in()
+    {
+        var world = TestWorld.Create(level: 1);
+        var bot = new Autoplayer(world);
+        Play(world, bot, until: () => world.Battle().IsPlay && world.Navigation.IsReady, seconds: 2f);
+        var battle = world.Battle();
+        var player = battle.m_Player!.Transform;
+        player.Position = new Vector3(0f, 0f, 8f);
+        var enemy = battle.EnemyList[0];
+        enemy.Transform.Position = new Vector3(0f, 0f, 10.2f);
+        enemy.GetComponent<EnemyMelee>()!.currentState = EnemyMelee.FSMState.Chase;
+
+        Play(world, bot, until: () => false, seconds: 0.3f);
+
+        Assert.True(player.Position.Z < 7.5f, $"stood its ground at {player.Position}");
+        Assert.True(Vector3.Distance(player.Position, enemy.Transform.Position) > 2.2f);
+    }
+
+    static void Play(World world, Autoplayer bot, Func<bool> until, float seconds, Action? onFrame = null)
+    {
+        for (int i = 0; i < seconds / Frame && !until(); i++)
+        {
+            bot.Drive();
+            world.Step(Frame);
+            world.Input.EndFrame();
+            onFrame?.Invoke();
+        }
+    }
+}
