@@ -6,20 +6,22 @@ namespace Quaymarrow.Game.Tests.content;
 // The campaign's shape. Chapters: 1-5, 6-11, 12-17, 18-23, 24-29; the last level of each is a boss
 // level, levels 3, 8, 14, 20 and 26 are reward levels, the rest wave levels.
 //
-// Difficulty curve (L = stored level; enemies scale with it by themselves: melee and ranged 3 + 2L hp,
-// strong 100 + 5L, heavy 400 + 5L; blows L + 5 or 2L + 20, missiles L + 10 every 2 s). A fresh squad
-// is the character (40 hp) with a pistol (5 a shot, 2.5 shots a second) and the neutral members it
-// recruits on the way (40 hp each, 80 at level 2). What the files add on top of that:
-// - chapter 1: 8-17 melee and a few ranged in groups of 2-5, one neutral; no upgrades needed.
-// - chapter 2: 19-32 enemies, the first strong ones from level 7 (130+ hp, 34+ a blow). Without
-//   upgrades the squad kills a strong one in about 3.5 s while it strikes: level 6 is still won
-//   most of the time, from level 7 on an unupgraded squad starts to lose.
-// - chapter 3: 35-50, groups of 5-7 with 1-2 strong each; boss waves of 3 groups.
-// - chapter 4: 50-66, heavy enemies appear, more ranged, boss waves of 3-4 groups.
-// - chapter 5: 63-86, 4-5 heavy, 7 groups and a long course.
-// A player who spends the 300 gold of each win mostly on attack levels (about attack level 14 at
-// level 6, 24 at level 16, 33 at level 28) kills melee enemies in one shot and strong ones in 3-4,
-// and wins every level; with half of it spent the last levels still leave a third of the squad.
+// Difficulty curve. Enemies grow with the stored level L by themselves (melee and ranged 3 + 2L hp,
+// strong 100 + 5L, heavy 400 + 5L; blows L + 5 or 2L + 20, missiles L + 10 every 2 s), while a fresh
+// squad is the character (40 hp, a pistol: 5 a shot, 2.5 shots a second) and the neutral members it
+// recruits (40 hp, 80 at level 2). Counts below are first enemies + boss waves of a wave level.
+// - chapter 1: 14-21, melee and 1-2 ranged in groups of 2-5; level 4 has one neutral member.
+// - chapter 2: 19-32; the first strong one at level 7; 4-6 ranged; 2-3 neutral members.
+// - chapter 3: 35-50 in groups of 5-7 with 1-2 strong each; about 5 ranged; a level-2 member.
+// - chapter 4: 54-66, the first heavy ones, 4 boss wave groups at level 21; 4-5 members.
+// - chapter 5: 61-79 over a long course of 6-7 groups; 4-6 members, half of them level 2.
+// Ranged enemies are kept to about one a group: their missiles fly on after the shooter dies and
+// are what wears a squad down; the first group of a late level has no strong or heavy one, so the
+// squad can recruit before the hard hits come.
+// Measured with the autoplay bot: without upgrades it wins levels 4 and 6, level 7 about two times
+// in three, and loses from level 9 on. Spending every win's 300 gold, cheapest upgrade first
+// (attack level 14 at level 6, 24 at level 16, 33 at level 28), it wins every wave level; spending
+// half of it, it wins up to chapter 3 and loses most of chapters 4 and 5.
 public class CampaignLevelsTests
 {
     static readonly int[] BossLevels = [5, 11, 17, 23, 29];
