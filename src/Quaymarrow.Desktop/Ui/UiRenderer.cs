@@ -17,6 +17,7 @@ internal sealed class UiRenderer : IDisposable
     static readonly RColor DisabledGrey = new(138, 138, 138, 255);
 
     readonly TextureCache textures = new();
+    World? world;
     Transform? buttonRoot;
     Vector2 buttonCentre;
     float buttonScale = 1f;
@@ -29,6 +30,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(World world)
     {
         textures.BeginFrame();
+        this.world = world;
         buttonRoot = null;
         var items = world.Ui.BuildDrawList();
         for (int i = 0; i < items.Length; i++)
@@ -79,6 +81,9 @@ internal sealed class UiRenderer : IDisposable
             tint = new Quaymarrow.Runtime.Color(tint.R * sprite.Tint.R, tint.G * sprite.Tint.G, tint.B * sprite.Tint.B, tint.A * sprite.Tint.A);
         var color = Look(Colors.ToRaylib(tint, alpha), disabled, hovered);
         if (color.A == 0 || size.X <= 0f || size.Y <= 0f)
+            return;
+        if (image.Material is { } material && world is not null
+            && MaskDrawer.Draw(material, min, size, color, alpha, world.Input.ScreenSize, world.Ui.CanvasScale))
             return;
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (sprite?.Image is { } picture)

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+public static partial class PanelsUi
+{
+    public const string GuideMaskMaterial = "GuideMask";
+
+    static readonly Color guideDim = new(0f, 0f, 0f, 0.72f);
+
+    /// <summary>
+    /// The novice guide: a dim drawn through the mask material (it lets the pointer through), four
+    /// invisible blockers round the window, the guide's button over the target and the hint.
+    /// The target is a stand-in where the menu's squad-member card sits until the menu hands over its button.
+    /// </summary>
+    public static GameObject Guide(GameObject canvas)
+    {
+        var panel = UiKit.Panel(canvas, "NoviceGuidePanel");
+        var mask = Passive(UiKit.Image(panel, guideDim));
+        mask.Material = new Material(GuideMaskMaterial, guideDim);
+        var guidance = panel.AddComponent<RectGuidanceController>();
+        var guide = panel.AddComponent<NoviceGuide>();
+        guide.Guidance = guidance;
+
+        var stand = UiKit.Element(panel, "GuideTarget", bottom, new Vector2(-420f, -100f), new Vector2(240f, 150f));
+        guide.target = stand.GetComponent<RectTransform>();
+        guidance.target = guide.target;
+
+        guide.Blockers = new RectTransform[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var blocker = UiKit.Element(panel, "Blocker", topLeft, Vector2.Zero, Vector2.Zero);
+            UiKit.Image(blocker, Color.Clear);
+            guide.Blockers[i] = blocker.GetComponent<RectTransform>()!;
+        }
+
+        var buttonObj = UiKit.Element(panel, "GuideButton", topLeft, Vector2.Zero, Vector2.Zero);
+        UiKit.Image(buttonObj, Color.Clear);
+        var button = buttonObj.AddComponent<Button>();
+        button.Hotkey = ButtonHotkey.Confirm;
+        button.AddListener(guide.OnAddTeammate);
+        guide.Button = buttonObj.GetComponent<RectTransform>();
+
+        var hintObj = UiKit.Element(panel, "GuideHint", topLeft, Vector2.Zero, new Vector2(520f, 96f));
+        Passive(UiKit.Image(hintObj, card, rounding: 24f));
+        Label(hintObj, "Title", centre, new Vector2(0f, -16f), new Vector2(500f, 44f), "Recruit your first squad member", 30f, Palette.Gold);
+        Label(hintObj, "Keys", centre, new Vector2(0f, 24f), new Vector2(500f, 30f), "Click the card or press Enter", 22f, hint, bold: false);
+        guide.Hint = hintObj.GetComponent<RectTransform>();
+        return Hidden(panel);
+    }
+}

@@ -1,0 +1,15 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The hint shown when a battle starts. The battle already runs underneath; the first press on the
+/// overlay hides it (walking with the stick hides it too, from the player controller).
+/// </summary>
+public sealed class PlayTipsPanel : Behaviour, IPointerDownHandler
+{
+    public const string Hint = "Drag, WASD or the left stick to move \u2014 the squad fires by itself";
+    public const string Keys = "Esc: Pause";
+
+    public void OnPointerDown() => GameObject.SetActive(false);
+}
