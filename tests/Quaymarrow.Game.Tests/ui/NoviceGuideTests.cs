@@ -1,0 +1,137 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.ui;
+
+public class NoviceGuideTests
+{
+    readonly World world;
+    readonly GameObject menuButton;
+    readonly List<string> menuClicks = new();
+
+    public NoviceGuideTests()
+    {
+        // Fresh progress at level 2: the first menu opens with the guide over it.
+        world = TestWorld.Create(level: 2, prefs: TestWorld.Prefs(("Gold", 300)));
+        world.OpenMenu();
+        var menu = UIManger._instance!.MainPanel!;
+        menu.AddComponent<PurchaseProbe>();
+        // Another button of the menu, away from the highlighted one.
+        menuButton = UiKit.Element(menu, "Other", Vector2.Zero, new Vector2(1100f, 200f), new Vector2(120f, 60f));
+        UiKit.Image(menuButton, Color.White);
+        menuButton.AddComponent<Button>().AddListener(() => menuClicks.Add("Other"));
+    }
+
+    static GameObject GuideObj => UIManger._instance!.NoviceGuidePanel!;
+
+    static NoviceGuide Guide => GuideObj.GetComponent<NoviceGuide>()!;
+
+    static int Purchases => UIManger._instance!.MainPanel!.GetComponent<PurchaseProbe>()!.Calls;
+
+    [Fact]
+    public void The_first_menu_shows_the_guide_and_its_window_closes_onto_the_target()
+    {
+        Assert.True(GuideObj.ActiveSelf);
+        var goal = world.Ui.CanvasRect(Guide.target!);
+
+        world.Frames(90);
+
+        var window = Guide.WindowRect();
+        Assert.Equal(goal.X, window.X, 2);
+        Assert.Equal(goal.Y, window.Y, 2);
+        Assert.Equal(goal.Width, window.Width, 2);
+        Assert.Equal(goal.Height, window.Height, 2);
+    }
+
+    [Fact]
+    public void A_press_outside_the_window_is_blocked()
+    {
+        world.Frames(90);
+
+        world.Click(world.Centre(menuButton));
+
+        Assert.Empty(menuClicks);
+        Assert.True(GuideObj.ActiveSelf);
+        Assert.Equal(0, PlayeData.GetNoviceGuide());
+    }
+
+    [Fact]
+    public void A_press_inside_the_window_passes_through_to_the_menu()
+    {
+        // While the window is still wider than the screen, the same button lies inside it.
+        world.Click(world.Centre(menuButton));
+
+        Assert.Equal(["Other"], menuClicks);
+        Assert.True(GuideObj.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)] // the stand-in where the squad-member card sits
+    [InlineData(true)] // any other rectangle handed over, here near the top right
+    public void Pressing_the_highlighted_button_buys_stores_1_and_hides_the_guide(bool otherTarget)
+    {
+        if (otherTarget)
+            Guide.target = UiKit.Element(UIManger._instance!.MainPanel!, "Card", new Vector2(1f, 0f), new Vector2(-200f, 70f), new Vector2(220f, 100f)).GetComponent<RectTransform>();
+        world.Frames(90);
+
+        world.Click(world.ScreenRectCentre(Guide.target!));
+
+        Assert.Equal(1, PlayeData.GetNoviceGuide());
+        Assert.Equal(1, Purchases);
+        Assert.False(GuideObj.ActiveSelf);
+        Assert.Empty(menuClicks);
+        Assert.True(UIManger._instance!.MainPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enter_presses_the_guide_rather_than_Play()
+    {
+        world.Frames(90);
+
+        world.Confirm();
+
+        Assert.Equal(1, PlayeData.GetNoviceGuide());
+        Assert.False(GuideObj.ActiveSelf);
+        Assert.False(world.Battle().IsPlay);
+        Assert.True(UIManger._instance!.MainPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Once_done_the_guide_no_longer_comes_with_the_menu()
+    {
+        world.Frames(90);
+        Guide.OnAddTeammate();
+
+        LevelRestart.Run(UIManger._instance!.MainPanel!);
+        world.OpenMenu();
+        world.Frames(5);
+
+        Assert.False(GuideObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void Until_done_the_guide_comes_back_with_the_next_menu_at_its_reached_size()
+    {
+        world.Frames(90);
+        GuideObj.SetActive(false);
+
+        LevelRestart.Run(UIManger._instance!.MainPanel!);
+        world.OpenMenu();
+        world.Frames();
+
+        Assert.True(GuideObj.ActiveSelf);
+        Assert.Equal(world.Ui.CanvasRect(Guide.target!).Width, Guide.WindowRect().Width, 2);
+    }
+
+    sealed class PurchaseProbe : Behaviour
+    {
+        public int Calls;
+
+        public void OnAddTeammate() => Calls++;
+    }
+}
+
+static class RectCentres
+{
+    public static Vector2 ScreenRectCentre(this World world, RectTransform rect) => world.Ui.ScreenRect(rect).Center;
+}
