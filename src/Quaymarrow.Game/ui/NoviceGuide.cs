@@ -28,6 +28,9 @@ public sealed partial class NoviceGuide : Behaviour, ILateUpdatable
     protected override void OnEnable()
     {
         SyncTarget();
+        // Measured before the first press can arrive, so the blockers never cover the window.
+        if (Guidance is not null && GetComponent<UIImage>()?.Material is { } mask && !mask.HasProperty(RectGuidanceController.SliderXProperty))
+            Guidance.RefreshMask();
         Layout();
     }
 

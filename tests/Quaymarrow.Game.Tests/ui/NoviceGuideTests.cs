@@ -17,7 +17,7 @@ public class NoviceGuideTests
         var menu = UIManger._instance!.MainPanel!;
         menu.AddComponent<PurchaseProbe>();
         // Another button of the menu, away from the highlighted one.
-        menuButton = UiKit.Element(menu, "Other", Vector2.Zero, new Vector2(1100f, 200f), new Vector2(120f, 60f));
+        menuButton = UiKit.Element(menu, "Other", Vector2.Zero, new Vector2(700f, 300f), new Vector2(120f, 60f));
         UiKit.Image(menuButton, Color.White);
         menuButton.AddComponent<Button>().AddListener(() => menuClicks.Add("Other"));
     }
