@@ -11,18 +11,22 @@ public static class SceneUi
         canvasObj.AddComponent<Canvas>();
         var registry = canvasObj.AddComponent<UIManger>();
 
-        // Plain panels until their screens are built; hidden until something shows them.
-        registry.MainPanel = PlainPanels.Main(canvasObj);
+        // Hidden until something shows them.
+        var menu = MenuUi.Main(canvasObj);
+        registry.MainPanel = SceneParts.Inactive(menu.GameObject);
         registry.PlayTipsPanel = PanelsUi.PlayTips(canvasObj);
-        registry.BattlePanel = PlainPanels.Battle(canvasObj);
+        registry.BattlePanel = SceneParts.Inactive(MenuUi.Battle(canvasObj).GameObject);
         registry.BossPanel = PanelsUi.Boss(canvasObj);
         registry.ExistencePanel = Hidden(canvasObj, "ExistencePanel");
         registry.RewardLevelPanel = Hidden(canvasObj, "RewardLevelPanel");
         registry.SkillPanel = Hidden(canvasObj, "SkillPanel");
-        registry.WinPanel = PlainPanels.Win(canvasObj);
-        registry.FailWinPanel = PlainPanels.Fail(canvasObj);
+        registry.WinPanel = SceneParts.Inactive(MenuUi.Win(canvasObj).GameObject);
+        registry.FailWinPanel = SceneParts.Inactive(MenuUi.Fail(canvasObj).GameObject);
         registry.SetPanel = PanelsUi.Settings(canvasObj);
         registry.NoviceGuidePanel = PanelsUi.Guide(canvasObj);
+        // The guide closes in on the menu's squad-member button.
+        if (registry.NoviceGuidePanel.GetComponent<NoviceGuide>() is { } guide)
+            guide.target = menu.TeammateBut?.GetComponent<RectTransform>();
         // Last child, so it draws over every panel.
         registry.LoginPanel = LoadingCoverBuilder.Build(canvasObj);
         return registry;

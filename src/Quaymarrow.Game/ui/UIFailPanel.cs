@@ -2,20 +2,85 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>The fail result (registered as FailWinPanel): for now a plain card with the outcome and the close button.</summary>
-public sealed class UIFailPanel : Behaviour
+/// <summary>
+/// The fail result (registered as FailWinPanel): pays 30 gold when shown, 90 more for a rewarded
+/// video, drops a fail effect every half second, and on close loads the same level again.
+/// </summary>
+public sealed class FailWinPanel : Behaviour, IUpdatable
 {
+    public const float EffectSeconds = 0.5f;
+
+    /// <summary>Fail effects are placed at one of the first this many positions.</summary>
+    public const int EffectPositions = 11;
+
+    public UIText? GoldNumber;
+    public UIText? RewardGold;
+    public UIText? VideoGold;
+
+    /// <summary>The rewarded-video button.</summary>
+    public Button? VideoBut;
+
+    public List<Transform> FailEffectPos = new();
+    public Transform? FailEffectParent;
+    public float LoadEffectTime = EffectSeconds;
+
+    NumberLabel goldText;
+    ShowRewardedVideoScript.CallBackHandler? videoReward;
+
     protected override void OnEnable()
     {
         TdScenes.event_lv(TdScenes.LV_FAILED, LevelRestart.MissionName(), "");
+        var ads = IronManager.Instance;
+        ads.bannerVisible(false);
+        ads.showChaping();
+        LoadEffectTime = 0f;
+        PlayeData.AddGold(ResultRewards.Fail);
+        if (RewardGold is not null)
+            RewardGold.Text = "30";
+        if (VideoGold is not null)
+            VideoGold.Text = "90";
         // The squad can no longer be steered.
         if (BattleController._instance?.moveJoystic is { } joystick)
             joystick.Enabled = false;
     }
 
-    /// <summary>The same level again.</summary>
+    public void Update()
+    {
+        goldText.Show(GoldNumber, PlayeData.GetGold());
+        LoadEffectTime -= World.Time.DeltaTime;
+        if (LoadEffectTime > 0f)
+            return;
+        LoadEffectTime = EffectSeconds;
+        FailEffect();
+    }
+
+    /// <summary>One fail effect under <see cref="FailEffectParent"/>, at a drawn one of the positions.</summary>
+    public void FailEffect()
+    {
+        var template = World.Catalogue.Load<Template>(ContentPaths.FailEffect);
+        if (template is null || FailEffectParent is null)
+            return;
+        var effect = World.Instantiate(template, FailEffectParent);
+        int r = World.Random.Range(0, EffectPositions);
+        if (r < FailEffectPos.Count && FailEffectPos[r] is { } at)
+            FailPuff.Place(effect, at);
+    }
+
+    public void OnVideo() => IronManager.Instance.showVideo(videoReward ??= OnVideoCellBack);
+
+    public void OnVideoCellBack()
+    {
+        PlayeData.AddGold(ResultRewards.FailVideo);
+        OnClose();
+    }
+
     public void OnClose()
     {
+        if (FailEffectParent is not null)
+        {
+            for (int i = 0; i < FailEffectParent.ChildCount; i++)
+                World.Destroy(FailEffectParent.GetChild(i).GameObject);
+        }
         // Level 1 starts its battle without the menu, so nothing else would give the joystick back.
         if (PlayeData.GetLevel() == 1 && BattleController._instance?.moveJoystic is { } joystick)
             joystick.Enabled = true;

@@ -3,26 +3,80 @@ using Quaymarrow.Runtime;
 namespace Quaymarrow;
 
 /// <summary>
-/// The main menu between two level runs. For now a plain screen with the level and the Play button;
-/// the upgrades, the squad rebuild and the chapter strip come with the menu's own screen.
+/// The main menu between two level runs: gold, the chapter strip, the squad, attack and hit-point
+/// upgrades with their prices, combat power, the gold-for-video and settings buttons and Play.
+/// Purchases, the squad and Play live in the partial files beside this one.
 /// </summary>
-public sealed class UIMainPanel : Behaviour
+public sealed partial class UIMainPanel : Behaviour, IUpdatable
 {
     public static UIMainPanel? _instance;
 
-    /// <summary>The campaign play button.</summary>
+    public UIText? GoldNum;
+    public UIText? TeammateLevel;
+    public UIText? AttackLevel;
+    public UIText? HpLevel;
+    public UIText? TeammateNum;
+    public UIText? AttackNum;
+    public UIText? HpNum;
+    public UIText? PlayLevel;
+    public UIText? ComatEffectiveness;
+    public UIText? ExistenceLevel;
+
+    public Button? TeammateBut;
+    public Button? AttackBut;
+    public Button? HpBut;
+
+    /// <summary>The gold-for-video button.</summary>
+    public Button? VideoBut;
+
+    public int GoldTeammate;
+    public int GoldAttack;
+    public int GoldHp;
+    public int ComatEffectivenessNum;
+    public int OneTeammate;
+    public int TwoTeammate;
+    public int ThreeTeammate;
+
+    /// <summary>The last squad size read.</summary>
+    public int leveNum = 24;
+
+    public float LeveTwo = SquadRebuild.LeveTwo;
+    public float LeveThree = SquadRebuild.LeveThree;
+
+    /// <summary>The purchase pop, moved to the pressed button.</summary>
+    public GameObject? LeveEffect;
+
+    /// <summary>One string per chapter: a digit per level, 0 plain, 1 reward, 2 boss.</summary>
+    public List<string> LevelDisplay = new(ChapterStrip.Plan);
+    public List<string> DisplayList = new();
+    public int DisplayIndex;
+
+    /// <summary>The nodes of the first chapter, then of every later one; node 0 is the chapter's last level.</summary>
+    public List<LevelDisplay> NoviceGuide = new();
+    public List<LevelDisplay> NoviceGuide_1 = new();
+    public GameObject? NoviceGuideObj;
+    public GameObject? NoviceGuideObj_1;
+    public GameObject? LevelDisplayObj;
+
+    /// <summary>The survival label (with <see cref="ExistenceLevel"/>) and play button, shown once the campaign is over.</summary>
+    public GameObject? Existence;
+    public GameObject? ExistencePlay;
     public GameObject? Play;
 
-    /// <summary>Shows the stored level.</summary>
-    public UIText? PlayLevel;
-
     public VirtualJoystick? moveJoystic;
+
+    public System.Numerics.Vector3 pos;
+    public System.Numerics.Vector3 pos1;
+
+    NumberLabel goldText, teammateLevelText, attackLevelText, hpLevelText;
+    NumberLabel teammatePriceText, attackPriceText, hpPriceText, levelText, powerText, existenceText;
 
     protected override void Awake()
     {
         _instance ??= this;
         if (PlayeData.GetCharacterLevel() == 0)
             PlayeData.SetCharacterLevel(1);
+        videoReward = OnVideoCellBack;
     }
 
     protected override void Start()
@@ -38,29 +92,54 @@ public sealed class UIMainPanel : Behaviour
 
     protected override void OnEnable()
     {
-        if (PlayLevel is not null)
-            PlayLevel.Text = BattlePanel.LevelLine(PlayeData.GetLevel());
+        IronManager.Instance.bannerVisible(false);
+        if (PlayeData.GetExistenceNum() <= 0)
+        {
+            SetLevelDisplay();
+        }
+        else
+        {
+            LevelDisplayObj?.SetActive(false);
+            Play?.SetActive(false);
+            Existence?.SetActive(true);
+            ExistencePlay?.SetActive(true);
+        }
+        LeveEffect?.SetActive(false);
+        LoadTeammate();
+        // Prices are worked out every frame; doing it now too means a press in the first frame pays the right one.
+        Update();
     }
 
-    /// <summary>Starts the battle: the HUD of the level type, play, the play view and the joystick.</summary>
-    public void OnPlay()
+    public void Update()
     {
-        AudioManager._instance?.PlayLevelAudioClick();
-        var registry = UIManger._instance;
-        registry?.PlayTipsPanel?.SetActive(true);
-        if (BattleController.LevelType == 0)
-            registry?.BattlePanel?.SetActive(true);
-        else if (BattleController.LevelType == 3)
-            registry?.BossPanel?.SetActive(true);
-        if (RewardLevel.IsRewardLevel)
-            registry?.RewardLevelPanel?.SetActive(true);
-        if (BattleController._instance is { } battle)
-            battle.IsPlay = true;
-        CameraShareScript.State = 2;
-        GameObject.SetActive(false);
-        if (moveJoystic is not null)
-            moveJoystic.Enabled = true;
-        TdScenes.event_lv(TdScenes.LV_BEGIN, LevelRestart.MissionName(), "");
+        int gold = PlayeData.GetGold();
+        int c = PlayeData.GetCharacterLevel();
+        int a = PlayeData.GetAttackLevel();
+        int h = PlayeData.GetHpLevel();
+        goldText.Show(GoldNum, gold);
+        teammateLevelText.Show(TeammateLevel, c);
+        attackLevelText.Show(AttackLevel, a + 1);
+        hpLevelText.Show(HpLevel, h + 1);
+        levelText.Show(PlayLevel, PlayeData.GetLevel());
+        powerText.Show(ComatEffectiveness, ComatEffectivenessNum);
+
+        GoldAttack = MenuPrices.Attack(a);
+        GoldHp = MenuPrices.Hp(h);
+        GoldTeammate = MenuPrices.Teammate(c);
+        attackPriceText.Show(AttackNum, GoldAttack);
+        hpPriceText.Show(HpNum, GoldHp);
+        teammatePriceText.Show(TeammateNum, GoldTeammate);
+
+        if (AttackBut is not null)
+            AttackBut.Interactable = gold >= GoldAttack;
+        if (HpBut is not null)
+            HpBut.Interactable = gold >= GoldHp;
+        if (TeammateBut is not null)
+            TeammateBut.Interactable = gold >= GoldTeammate;
+
+        int survival = PlayeData.GetExistenceNum();
+        if (survival >= 1)
+            existenceText.Show(ExistenceLevel, survival);
     }
 
     internal static void ResetStatics() => _instance = null;

@@ -2,24 +2,83 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>The win result: for now a plain card with the outcome and the close button.</summary>
-public sealed class UIWinPanel : Behaviour
+/// <summary>
+/// The win result: pays the reward of the outcome when shown, offers three times as much for a
+/// rewarded video, and on close loads the level the win has stored.
+/// </summary>
+public sealed class UIWinPanel : Behaviour, IUpdatable
 {
     /// <summary>Gold a reward level collected, paid by this panel; cleared on close.</summary>
     public static int WinGold;
 
+    public UIText? GoldNumber;
+    public UIText? RewardGold;
+    public UIText? VideoGold;
+
+    /// <summary>The rewarded-video button.</summary>
+    public Button? VideoBut;
+
+    /// <summary>The boss-victory banner.</summary>
+    public GameObject? BoosWin;
+    public float BoosWinTime = ResultRewards.BossBannerSeconds;
+
+    NumberLabel goldText;
+    ShowRewardedVideoScript.CallBackHandler? videoReward;
+
     protected override void OnEnable()
     {
         TdScenes.event_lv(TdScenes.LV_COMPLET, LevelRestart.MissionName(), "");
+        var ads = IronManager.Instance;
+        ads.bannerVisible(false);
+        if (ResultRewards.WinShowsInterstitial(PlayeData.GetExistenceNum(), PlayeData.GetLevel()))
+            ads.showChaping();
         AudioManager._instance?.PlayGameWinAudioClick();
+
+        bool rewardLevel = RewardLevel.IsRewardLevel;
+        int levelType = BattleController.LevelType;
+        if (!rewardLevel && levelType == 3)
+            BoosWin?.SetActive(true);
+        int paid = ResultRewards.Win(rewardLevel, levelType, WinGold);
+        PlayeData.AddGold(paid);
+        SetText(RewardGold, paid);
+        SetText(VideoGold, ResultRewards.WinVideoShown(rewardLevel, levelType, WinGold));
     }
 
-    /// <summary>On to the level the win has stored.</summary>
+    public void Update()
+    {
+        goldText.Show(GoldNumber, PlayeData.GetGold());
+        if (BattleController.LevelType != 3)
+            return;
+        BoosWinTime -= World.Time.DeltaTime;
+        if (BoosWinTime <= 0f)
+            BoosWin?.SetActive(false);
+    }
+
+    public void OnVideo() => IronManager.Instance.showVideo(videoReward ??= OnVideoCellBack);
+
+    /// <summary>The video's bonus on top of the reward, then on to the next level.</summary>
+    public void OnVideoCellBack()
+    {
+        bool controller = World.FindFirst<RewardLevel>(includeInactive: true) is not null;
+        PlayeData.AddGold(ResultRewards.WinVideoPaid(controller, RewardLevel.IsRewardLevel, BattleController.LevelType, WinGold));
+        OnClose();
+    }
+
     public void OnClose()
     {
+        if (BattleController.LevelType == 3)
+            BoosWinTime = ResultRewards.BossBannerSeconds;
+        // Hidden too, so the banner of a quick close never stays over the next menu.
+        BoosWin?.SetActive(false);
         AudioManager._instance?.PlayButtonAudioClick();
         WinGold = 0;
         LevelRestart.Run(GameObject);
+    }
+
+    static void SetText(UIText? text, int value)
+    {
+        if (text is not null)
+            text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     internal static void ResetStatics() => WinGold = 0;

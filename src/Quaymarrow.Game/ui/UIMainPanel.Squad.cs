@@ -1,0 +1,63 @@
+namespace Quaymarrow;
+
+// The squad: its rebuild from the stored size, the member purchase with its merges, combat power and the chapter strip.
+public sealed partial class UIMainPanel
+{
+    public void UpdateComatEffectiveness()
+    {
+        leveNum = PlayeData.GetCharacterLevel();
+        var digits = SquadDigits.Decode(leveNum);
+        (ThreeTeammate, TwoTeammate, OneTeammate) = digits;
+        ComatEffectivenessNum = MenuPrices.CombatPower(digits.Threes, digits.Twos, digits.Ones,
+            PlayeData.GetAttackLevel(), PlayeData.GetHpLevel());
+    }
+
+    /// <summary>Puts the bought squad around the fresh character; never merges.</summary>
+    public void LoadTeammate()
+    {
+        var digits = SquadDigits.Decode(PlayeData.GetCharacterLevel());
+        UpdateComatEffectiveness();
+        SquadRebuild.Rebuild(digits, LeveTwo, LeveThree);
+    }
+
+    public void OnAddTeammate_Initial(int level) => SquadRebuild.CreateInitial(level, LeveTwo, LeveThree);
+
+    /// <summary>One level-1 member at the last frame's price; five of a level then merge into one of the next.</summary>
+    public void OnAddTeammate()
+    {
+        if (PlayeData.GetGold() < GoldTeammate)
+            return;
+        AudioManager._instance?.PlayLevelButAudioClick();
+        PlayeData.deleteGold(GoldTeammate);
+        LevelEffect(ButtonPosition(TeammateBut));
+        PlayeData.SetCharacterLevel(PlayeData.GetCharacterLevel() + 1);
+        TeammateMerge.AddBoughtMember();
+        if (GetTeammateOne() == TeammateMerge.MergeCount)
+            SynthesisOne();
+        if (GetGetTeammateTwo() == TeammateMerge.MergeCount)
+            SynthesisTwo();
+        UpdateComatEffectiveness();
+    }
+
+    public int GetTeammateOne() => OneTeammate = TeammateMerge.Count(1);
+
+    public int GetGetTeammateTwo() => TwoTeammate = TeammateMerge.Count(2);
+
+    public int GetTeammateThree() => ThreeTeammate = TeammateMerge.Count(3);
+
+    public void SynthesisOne() => TeammateMerge.Synthesis(1, GetTeammateOne(), LeveTwo);
+
+    public void SynthesisTwo() => TeammateMerge.Synthesis(2, GetGetTeammateTwo(), LeveThree);
+
+    /// <summary>Level 3 is the top: nothing to merge into.</summary>
+    public void SynthesisThree() { }
+
+    public void SetLevelDisplay()
+    {
+        bool first = PlayeData.GetLevel() <= ChapterStrip.FirstChapterEnd;
+        DisplayIndex = ChapterStrip.Fill(LevelDisplay, PlayeData.GetLevelDisplayIndex(), PlayeData.GetNextLevelNum(),
+            DisplayList, first ? NoviceGuide : NoviceGuide_1);
+        NoviceGuideObj?.SetActive(first);
+        NoviceGuideObj_1?.SetActive(!first);
+    }
+}

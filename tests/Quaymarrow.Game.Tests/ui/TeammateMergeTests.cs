@@ -1,0 +1,113 @@
+namespace Quaymarrow.Game.Tests.ui;
+
+public class TeammateMergeTests
+{
+    [Theory]
+    // The character and three members: the new fifth level-1 unit promotes the character.
+    [InlineData(4, new[] { 2 }, 4)]
+    // The character at level 2 and four members: the first level-1 member is promoted.
+    [InlineData(9, new[] { 2, 2 }, 4)]
+    // The level-1 merge makes a fifth level-2 unit, which cascades: the character becomes level 3.
+    [InlineData(24, new[] { 3 }, 8)]
+    // The character at level 3 is not a level-2 unit: the cascade promotes the first level-2 member.
+    [InlineData(49, new[] { 3, 3 }, 8)]
+    // Level 3 never merges: five level-3 units stay five.
+    [InlineData(124, new[] { 3, 3, 3, 3, 3 }, 8)]
+    public void A_purchase_that_makes_five_of_a_level_merges_them(int characterLevel, int[] after, int absorbed)
+    {
+        int price = MenuPrices.Teammate(characterLevel);
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: characterLevel, gold: price));
+
+        world.Menu().OnAddTeammate();
+
+        Assert.Equal(0, PlayeData.GetGold());
+        Assert.Equal(characterLevel + 1, PlayeData.GetCharacterLevel());
+        Assert.Equal(absorbed, world.Members().FindAll(m => m.IsSynthesis).Count);
+        // The absorbed members leave after their merge delay, giving up their slots.
+        world.StepFrames(2);
+        Assert.Equal(after, world.Levels());
+        Assert.Equal(after.Length - 1, world.Battle().TeammateList.Count);
+        Assert.Equal(after.Length - 1, GeneratePos._instance!.ObjList.Count);
+        // What the next menu rebuilds from the stored size is the same squad.
+        var (threes, twos, ones) = SquadDigits.Decode(characterLevel + 1);
+        Assert.Equal(25 * threes + 5 * twos + ones, Sum(after));
+    }
+
+    [Fact]
+    public void A_promoted_character_grows_shows_its_effects_and_gets_20_per_level_hit_points()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: 4, gold: 1000, hp: 3));
+
+        world.Menu().OnAddTeammate();
+
+        var character = world.Character();
+        Assert.Equal(2, character.Level);
+        Assert.Equal(1.2f, character.Transform.LocalScale.X, 4);
+        Assert.True(character.LevelEffect!.ActiveSelf);
+        Assert.True(character.MERGEEffect!.ActiveSelf);
+        Assert.Equal(20 * 2 + 5 * 3, character.GetComponent<Health>()!.Hp);
+        // Both effects go half a second after the level-up effect showed.
+        world.StepSeconds(0.6f);
+        Assert.False(character.LevelEffect.ActiveSelf);
+        Assert.False(character.MERGEEffect.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_promoted_member_gets_20_per_level_hit_points_too_and_restarts_its_merge_effect()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: 9, gold: 100000, hp: 3));
+        var first = world.Members()[0];
+
+        world.Menu().OnAddTeammate();
+
+        Assert.Equal(2, first.Level);
+        Assert.False(first.IsSynthesis);
+        Assert.Equal(1.2f, first.Transform.LocalScale.X, 4);
+        Assert.Equal(20 * 2 + 5 * 3, first.GetComponent<Health>()!.Hp);
+        Assert.True(first.LevelEffect!.ActiveSelf);
+        Assert.True(first.SynthesisEffect!.ActiveSelf);
+        Assert.All(world.Members().GetRange(1, 4), m => Assert.True(m.IsSynthesis));
+    }
+
+    [Fact]
+    public void A_bought_member_without_a_merge_keeps_the_template_and_shows_its_effects()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: 2, gold: 300));
+
+        UiPress.Click(world, world.Menu().TeammateBut!.GameObject);
+
+        var bought = world.Members()[^1];
+        Assert.Equal(1, bought.Level);
+        Assert.Equal(1f, bought.Transform.LocalScale.X, 4);
+        Assert.True(bought.LevelEffect!.ActiveSelf || bought.LevelEffectTime < Teammate.LevelEffectSeconds);
+        Assert.True(bought.SynthesisEffect!.ActiveSelf);
+        Assert.Equal(300 - 265, PlayeData.GetGold());
+        Assert.Equal([1, 1, 1], world.Levels());
+    }
+
+    [Fact]
+    public void A_purchase_before_the_absorbed_members_leave_counts_them_and_the_stored_size_stays_right()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: 9, gold: 100000));
+        foreach (var member in world.Members())
+            member.SynthesisTime = 10f;
+
+        world.Menu().OnAddTeammate();
+        world.Step(1f / 60f);
+        world.Menu().OnAddTeammate();
+
+        // Three absorbed members still carry level 1: with the new one that makes four, so no merge.
+        Assert.Equal(4, TeammateMerge.Count(1));
+        Assert.Equal(11, PlayeData.GetCharacterLevel());
+        world.StepSeconds(10.1f);
+        Assert.Equal([2, 2, 1], world.Levels());
+    }
+
+    static int Sum(int[] levels)
+    {
+        int units = 0;
+        foreach (int level in levels)
+            units += level == 3 ? 25 : level == 2 ? 5 : 1;
+        return units;
+    }
+}
