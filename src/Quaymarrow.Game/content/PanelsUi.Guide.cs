@@ -45,7 +45,7 @@ public static partial class PanelsUi
         var hintObj = UiKit.Element(panel, "GuideHint", topLeft, Vector2.Zero, new Vector2(520f, 96f));
         Passive(UiKit.Image(hintObj, card, rounding: 24f));
         Label(hintObj, "Title", centre, new Vector2(0f, -16f), new Vector2(500f, 44f), "Recruit your first squad member", 30f, Palette.Gold);
-        Label(hintObj, "Keys", centre, new Vector2(0f, 24f), new Vector2(500f, 30f), "Click the card or press Enter", 22f, hint, bold: false);
+        Label(hintObj, "Keys", centre, new Vector2(0f, 24f), new Vector2(500f, 30f), "Click the highlighted button or press Enter", 22f, hint, bold: false);
         guide.Hint = hintObj.GetComponent<RectTransform>();
         return Hidden(panel);
     }

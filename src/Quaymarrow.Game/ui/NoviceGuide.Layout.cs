@@ -20,15 +20,20 @@ public sealed partial class NoviceGuide
         return UiRect.FromMinSize(mid - half, half * 2f);
     }
 
-    // The button over the target, the blockers round the window and the hint above it (below it when
-    // the window is near the top), all in the canvas units of this full-screen panel.
+    // The button over the target, the blockers round the window and the hint next to the target (not
+    // the shrinking window, so it stays put), all in the canvas units of this full-screen panel.
     void Layout()
     {
         var ui = World.Ui;
-        if (Button is not null && target.Exists())
-            Place(Button, ui.CanvasRect(target));
         var size = ui.CanvasSize;
         var window = WindowRect();
+        var goal = window;
+        if (target.Exists())
+        {
+            goal = ui.CanvasRect(target);
+            if (Button is not null)
+                Place(Button, goal);
+        }
         float left = Math.Clamp(window.X, 0f, size.X);
         float right = Math.Clamp(window.X + window.Width, left, size.X);
         float top = Math.Clamp(window.Y, 0f, size.Y);
@@ -40,14 +45,31 @@ public sealed partial class NoviceGuide
             Place(Blockers[2], new UiRect(0f, top, left, bottom - top));
             Place(Blockers[3], new UiRect(right, top, size.X - right, bottom - top));
         }
-        if (Hint is null)
-            return;
-        var hint = Hint.SizeDelta;
-        float y = top - HintGap - hint.Y;
-        if (y < EdgeMargin)
-            y = bottom + HintGap;
-        float x = Math.Clamp(window.Center.X - hint.X * 0.5f, EdgeMargin, MathF.Max(EdgeMargin, size.X - hint.X - EdgeMargin));
-        Place(Hint, new UiRect(x, y, hint.X, hint.Y));
+        if (Hint is not null)
+            Place(Hint, HintRect(Hint.SizeDelta, goal, size));
+    }
+
+    // Beside the target, right or left, so the element round it stays in view; above or below it
+    // when neither side has room; always inside the canvas.
+    static UiRect HintRect(Vector2 hint, UiRect window, Vector2 canvas)
+    {
+        float maxX = MathF.Max(EdgeMargin, canvas.X - hint.X - EdgeMargin);
+        float maxY = MathF.Max(EdgeMargin, canvas.Y - hint.Y - EdgeMargin);
+        float x, y;
+        if (window.X + window.Width + HintGap + hint.X <= canvas.X - EdgeMargin)
+            x = window.X + window.Width + HintGap;
+        else if (window.X - HintGap - hint.X >= EdgeMargin)
+            x = window.X - HintGap - hint.X;
+        else
+        {
+            x = Math.Clamp(window.Center.X - hint.X * 0.5f, EdgeMargin, maxX);
+            y = window.Y - HintGap - hint.Y;
+            if (y < EdgeMargin)
+                y = window.Y + window.Height + HintGap;
+            return new UiRect(x, Math.Clamp(y, EdgeMargin, maxY), hint.X, hint.Y);
+        }
+        y = Math.Clamp(window.Center.Y - hint.Y * 0.5f, EdgeMargin, maxY);
+        return new UiRect(x, y, hint.X, hint.Y);
     }
 
     static void Place(RectTransform rect, UiRect at)
