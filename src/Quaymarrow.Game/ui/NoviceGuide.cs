@@ -12,8 +12,6 @@ public sealed partial class NoviceGuide : Behaviour, ILateUpdatable
     /// <summary>The element to highlight: the main menu's squad-member button. Any rectangle on the canvas will do.</summary>
     public RectTransform? target;
 
-    public const string AddTeammateOperation = "OnAddTeammate";
-
     public RectGuidanceController? Guidance;
 
     /// <summary>The guide's button, kept over the target.</summary>
@@ -55,6 +53,6 @@ public sealed partial class NoviceGuide : Behaviour, ILateUpdatable
             Guidance.SetTarget(target);
     }
 
-    // The menu's own purchase, with its price check; reached by name so the guide needs nothing else of the menu.
-    void BuyTeammate() => UIManger._instance?.MainPanel?.SendMessage(AddTeammateOperation);
+    // The menu's own purchase, with its price check.
+    static void BuyTeammate() => UIMainPanel._instance?.OnAddTeammate();
 }

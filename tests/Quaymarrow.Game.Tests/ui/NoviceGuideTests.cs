@@ -15,7 +15,6 @@ public class NoviceGuideTests
         world = TestWorld.Create(level: 2, prefs: TestWorld.Prefs(("Gold", 300)));
         world.OpenMenu();
         var menu = UIManger._instance!.MainPanel!;
-        menu.AddComponent<PurchaseProbe>();
         // Another button of the menu, away from the highlighted one.
         menuButton = UiKit.Element(menu, "Other", Vector2.Zero, new Vector2(700f, 300f), new Vector2(120f, 60f));
         UiKit.Image(menuButton, Color.White);
@@ -25,8 +24,6 @@ public class NoviceGuideTests
     static GameObject GuideObj => UIManger._instance!.NoviceGuidePanel!;
 
     static NoviceGuide Guide => GuideObj.GetComponent<NoviceGuide>()!;
-
-    static int Purchases => UIManger._instance!.MainPanel!.GetComponent<PurchaseProbe>()!.Calls;
 
     [Fact]
     public void The_first_menu_shows_the_guide_and_its_window_closes_onto_the_target()
@@ -68,7 +65,7 @@ public class NoviceGuideTests
     [Theory]
     [InlineData(false)] // the stand-in where the squad-member card sits
     [InlineData(true)] // any other rectangle handed over, here near the top right
-    public void Pressing_the_highlighted_button_buys_stores_1_and_hides_the_guide(bool otherTarget)
+    public void Pressing_the_highlighted_button_buys_a_member_for_15_stores_1_and_hides_the_guide(bool otherTarget)
     {
         if (otherTarget)
             Guide.target = UiKit.Element(UIManger._instance!.MainPanel!, "Card", new Vector2(1f, 0f), new Vector2(-200f, 70f), new Vector2(220f, 100f)).GetComponent<RectTransform>();
@@ -77,10 +74,25 @@ public class NoviceGuideTests
         world.Click(world.ScreenRectCentre(Guide.target!));
 
         Assert.Equal(1, PlayeData.GetNoviceGuide());
-        Assert.Equal(1, Purchases);
+        Assert.Equal(285, PlayeData.GetGold());
+        Assert.Equal(2, PlayeData.GetCharacterLevel());
         Assert.False(GuideObj.ActiveSelf);
         Assert.Empty(menuClicks);
         Assert.True(UIManger._instance!.MainPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_too_little_gold_nothing_is_bought_but_the_guide_is_done()
+    {
+        PlayeData.deleteGold(290);
+        world.Frames(90);
+
+        world.Click(world.ScreenRectCentre(Guide.target!));
+
+        Assert.Equal(1, PlayeData.GetNoviceGuide());
+        Assert.Equal(10, PlayeData.GetGold());
+        Assert.Equal(1, PlayeData.GetCharacterLevel());
+        Assert.False(GuideObj.ActiveSelf);
     }
 
     [Fact]
@@ -121,13 +133,6 @@ public class NoviceGuideTests
 
         Assert.True(GuideObj.ActiveSelf);
         Assert.Equal(world.Ui.CanvasRect(Guide.target!).Width, Guide.WindowRect().Width, 2);
-    }
-
-    sealed class PurchaseProbe : Behaviour
-    {
-        public int Calls;
-
-        public void OnAddTeammate() => Calls++;
     }
 }
 
