@@ -119,6 +119,8 @@ public class EnemyMeleeTests
         var arena = new EnemyMeleeArena(armed: false);
         var enemy = arena.Enemy(EnemyKinds.Ranged, 0f, 6f, group: 0);
         var probe = enemy.GameObject.AddComponent<StateProbe>();
+        // Enough to outlive the three shots: the menu sizes the character at 20 hit points.
+        arena.Player.GetComponent<Health>()!.Hp = 1000f;
 
         arena.World.StepSeconds(5f);
 
