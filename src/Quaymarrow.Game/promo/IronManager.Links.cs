@@ -38,7 +38,7 @@ public sealed partial class IronManager
         if (string.IsNullOrEmpty(url))
             return false;
         if (isOpen)
-            World.Platform.OpenUrl(url);
+            PromoCache.Open(World, url);
         return true;
     }
 }

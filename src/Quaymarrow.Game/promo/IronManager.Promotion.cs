@@ -1,11 +1,12 @@
+using System.Collections;
+using System.Text;
 using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
 /// <summary>
 /// The promotion side of the facade: the splash template, the configuration fetch and the splash
-/// screen. The fetch and the splash's own set-up come with the promotion downloads; until then
-/// the fetch is skipped.
+/// screen. Without a base URL no request is ever made.
 /// </summary>
 public sealed partial class IronManager
 {
@@ -28,7 +29,41 @@ public sealed partial class IronManager
             World.Log.Info("Promotion off: no promotion server URL");
             return;
         }
-        World.Log.Info("Promotion fetch skipped: not built yet");
+        StartCoroutine(GetWebIronInfo());
+    }
+
+    /// <summary>Fetches the game configuration once; a failure leaves it unset and the game plays on.</summary>
+    IEnumerator GetWebIronInfo()
+    {
+        var log = World.Log;
+        log.Info("访问请求：" + RoviVadaPHP);
+        var request = PromoCache.Get(RoviVadaPHP, PromoCache.MaxConfigBytes);
+        while (!request.IsDone)
+            yield return null;
+        var net = GifNet.Instance;
+        if (!request.Succeeded)
+        {
+            log.Info("访问失败：" + request.Error);
+            net.DownloadIronRes(_roviVadaInfo);
+            yield break;
+        }
+        if (request.Bytes.Length == 0)
+        {
+            log.Error("返回值为空");
+            yield break;
+        }
+        if (!JsonRecord.TryFill(Encoding.UTF8.GetString(request.Bytes), out RoviVadaInfo? info, out string error))
+        {
+            log.Error("Promotion: the configuration is not readable: " + error);
+            yield break;
+        }
+        // Absent or null arrays in the JSON mean none.
+        info.Splashgames ??= [];
+        info.Recomgames ??= [];
+        _roviVadaInfo = info;
+        net.SplashCallBack.Add(ShowCoolSplash);
+        net.DownloadIronRes(info);
+        RefreshTowButtons();
     }
 
     /// <summary>

@@ -124,5 +124,6 @@ public sealed partial class IronManager : Behaviour
         TdScenes.ResetStatics();
         BuildSettings.ResetStatics();
         HouseAdsPromotions.ResetStatics();
+        PromoCache.ResetStatics();
     }
 }

@@ -1,0 +1,109 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// Downloads and caches the pictures of the game's promotion configuration, on the scene object
+/// of the ad facade. Lists fill in the order downloads finish; the callback lists run once per
+/// kind when every download of that kind is done.
+/// </summary>
+public sealed partial class GifNet : Behaviour
+{
+    public readonly List<Action> SplashCallBack = new();
+    public readonly List<Action> GifCallBack = new();
+
+    public bool GifLoaded;
+
+    public List<IronGifInfo> _splashs = new();
+    public List<IronGifInfo> _gifs = new();
+    public int _splashNum;
+    public int _gifNum;
+
+    Action? loadedHandler;
+
+    public static GifNet Instance
+    {
+        get
+        {
+            var host = IronManager.Instance.GameObject;
+            return host.GetComponent<GifNet>() ?? host.AddComponent<GifNet>();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        loadedHandler ??= () => GifLoaded = true;
+        if (!GifCallBack.Contains(loadedHandler))
+            GifCallBack.Add(loadedHandler);
+    }
+
+    protected override void OnDisable()
+    {
+        if (loadedHandler is not null)
+            GifCallBack.Remove(loadedHandler);
+    }
+
+    /// <summary>Starts every download of the configuration at once; with none, runs both callback lists.</summary>
+    public void DownloadIronRes(RoviVadaInfo? info)
+    {
+        if (info is null)
+        {
+            Run(SplashCallBack);
+            Run(GifCallBack);
+            return;
+        }
+        _splashs = new List<IronGifInfo>();
+        _gifs = new List<IronGifInfo>();
+        if (info.Splashgames.Length == 0)
+            Run(SplashCallBack);
+        foreach (var entry in info.Splashgames)
+        {
+            _splashNum++;
+            StartCoroutine(Download(entry, gif: false));
+        }
+        if (info.Recomgames.Length == 0)
+            Run(GifCallBack);
+        foreach (var entry in info.Recomgames)
+        {
+            _gifNum++;
+            StartCoroutine(Download(entry, gif: true));
+        }
+    }
+
+    /// <summary>A downloaded splash picture chosen uniformly at random; none when there is none.</summary>
+    public IronGifInfo? GetSplashInfo() =>
+        _splashs.Count == 0 ? null : _splashs[World.Random.Range(0, _splashs.Count)];
+
+    /// <summary>The GIF at <paramref name="id"/>; the first for an id out of range; none when there is no GIF.</summary>
+    public IronGifInfo? GetGifInfo(int id)
+    {
+        if (_gifs.Count == 0)
+            return null;
+        return id >= 0 && id < _gifs.Count ? _gifs[id] : _gifs[0];
+    }
+
+    /// <summary>Forgets the splash pictures, so the splash shows at most once per process.</summary>
+    public void ClearSplash()
+    {
+        foreach (var entry in _splashs)
+            entry.Sprite = null;
+        _splashs.Clear();
+    }
+
+    void Run(List<Action> callbacks)
+    {
+        // A copy: a callback may register or remove others.
+        var pending = callbacks.ToArray();
+        foreach (var callback in pending)
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception e)
+            {
+                World.Log.Error("Promotion callback failed: " + e.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The one place server-given names and links meet the disk and the browser: a name becomes a
+/// path only when it is a plain file name inside the cache folder, a link opens only when it is
+/// absolute http or https.
+/// </summary>
+public static class PromoCache
+{
+    public const string FolderName = "promo";
+    public const int MaxNameLength = 100;
+    public const long MaxConfigBytes = 1024 * 1024;
+    public const long MaxImageBytes = 8 * 1024 * 1024;
+
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long one promotion request may take; tests shorten it (a new world keeps it).</summary>
+    public static TimeSpan RequestTimeout { get; internal set; } = DefaultTimeout;
+
+    /// <summary>The cache folder inside the data folder; null without a data folder.</summary>
+    public static string? Folder(World world) =>
+        string.IsNullOrEmpty(world.DataFolder) ? null : Path.Combine(world.DataFolder, FolderName);
+
+    /// <summary>Whether a server name is a plain picture file name: no separators, "..", drive, control characters, and not too long.</summary>
+    public static bool IsPlainName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength || name == "." || name.Contains("..", StringComparison.Ordinal))
+            return false;
+        foreach (char c in name)
+        {
+            if (c < ' ' || c == 127 || c == '/' || c == '\\' || c == ':')
+                return false;
+        }
+        // Picture extensions only: the name is also a preference key and must never meet a progress key.
+        var ext = Path.GetExtension(name).ToLowerInvariant();
+        bool picture = ext is ".png" or ".jpg" or ".jpeg" or ".gif";
+        return picture && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !Path.IsPathRooted(name) && name.Trim() == name;
+    }
+
+    /// <summary>The cached file for a server name, or null (logged) when the name is not plain or there is no cache folder.</summary>
+    public static string? PathFor(World world, string? name)
+    {
+        if (!IsPlainName(name))
+        {
+            world.Log.Error("Promotion: refused the file name \"" + Printable(name) + "\"");
+            return null;
+        }
+        var folder = Folder(world);
+        return folder is null ? null : Path.Combine(folder, name!);
+    }
+
+    /// <summary>Whether a link may go to the browser: an absolute http or https URL.</summary>
+    public static bool IsWebLink(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>Opens a server link in the browser when it is safe; anything else is logged and ignored. Returns whether it opened.</summary>
+    public static bool Open(World world, string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+            return false;
+        if (!IsWebLink(url))
+        {
+            world.Log.Error("Promotion: refused the link \"" + Printable(url) + "\"");
+            return false;
+        }
+        world.Platform.OpenUrl(url);
+        return true;
+    }
+
+    /// <summary>Every promotion request of this world, so hosts and tests can wait for the network.</summary>
+    public static List<HttpRequest> Started { get; } = new();
+
+    /// <summary>Starts a promotion GET with the promotion timeout.</summary>
+    public static HttpRequest Get(string url, long maxBytes)
+    {
+        var request = HttpGet.Start(url, RequestTimeout, maxBytes);
+        Started.Add(request);
+        return request;
+    }
+
+    /// <summary>Writes a cached file through a temporary one, so a crash never leaves half a picture under the real name.</summary>
+    public static bool Write(World world, string path, byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + ".part";
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error("Promotion: could not write " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The cached bytes, or null (logged) when the file cannot be read.</summary>
+    public static byte[]? Read(World world, string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error("File load error.\n" + e.Message);
+            return null;
+        }
+    }
+
+    // Log lines must not carry a hostile server's control characters.
+    static string Printable(string? text)
+    {
+        if (text is null)
+            return "";
+        var chars = text.Length > MaxNameLength ? text[..MaxNameLength].ToCharArray() : text.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (chars[i] < ' ' || chars[i] == 127)
+                chars[i] = '?';
+        }
+        return new string(chars);
+    }
+
+    internal static void ResetStatics()
+    {
+        foreach (var request in Started)
+            request.Cancel();
+        Started.Clear();
+    }
+}

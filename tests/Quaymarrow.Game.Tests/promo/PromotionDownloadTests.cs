@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.promo;
+
+public class PromotionDownloadTests
+{
+    static readonly byte[] GifA = GifTestFile.Make(4, 3, [(5, 10), (9, 10)]);
+    static readonly byte[] GifB = GifTestFile.Make(2, 2, [(20, 0)]);
+
+    internal static byte[] Png(int width, int height) =>
+        ImageCodec.EncodePng(new Image(width, height, new byte[width * height * 4]));
+
+    internal static string Config(int splashNum, (string Img, string Md5, string Url)[] splash, (string Img, string Md5, string Url)[] gifs, string more = "", string rate = "") =>
+        JsonSerializer.Serialize(new
+        {
+            Googleurl = rate,
+            Moreurl = more,
+            SplashNum = splashNum,
+            Splashgames = Array.ConvertAll(splash, e => new { e.Img, e.Md5, e.Url }),
+            Recomgames = Array.ConvertAll(gifs, e => new { e.Img, e.Md5, e.Url }),
+            Unknown = 3,
+        });
+
+    [Fact]
+    public void Gifs_are_listed_in_completion_order_and_splash_pictures_are_offered_evenly()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        var bDone = new TaskCompletionSource();
+        server.Text(PromotionServer.ConfigPath, Config(9, [("s1.png", "1", "https://s1.test/"), ("s2.png", "1", "https://s2.test/")],
+            [("a.gif", "1", "https://a.test/"), ("b.gif", "1", "https://b.test/")], more: "https://more.test/"));
+        server.Image("s1.png", Png(3, 2));
+        server.Image("s2.png", Png(5, 4));
+        // a.gif is first in the array but answers only after b.gif was fetched.
+        server.After(PromotionServer.ImagePath + "a.gif", bDone.Task, GifA);
+        server.Image("b.gif", GifB);
+
+        var world = game.Launch(server.BaseUrl);
+        var net = GifNet.Instance;
+        PromotionWorld.StepUntil(world, () => net._gifs.Count == 1, skip: r => r.Url.EndsWith("a.gif"));
+        bDone.SetResult();
+        PromotionWorld.Settle(world);
+
+        Assert.True(net.GifLoaded);
+        Assert.Equal(["b.gif", "a.gif"], net._gifs.ConvertAll(g => g.Img));
+        Assert.Equal(GifA, net.GetGifInfo(1)!.GifImg);
+        Assert.Same(net._gifs[0], net.GetGifInfo(5));
+        Assert.Same(net._gifs[0], net.GetGifInfo(-1));
+        Assert.Equal(GifA, File.ReadAllBytes(Path.Combine(game.CacheFolder, "a.gif")));
+        Assert.Equal("https://more.test/", IronManager.Instance._roviVadaInfo!.Moreurl);
+        int first = 0;
+        for (int i = 0; i < 400; i++)
+            first += net.GetSplashInfo()!.Img == "s1.png" ? 1 : 0;
+        Assert.InRange(first, 160, 240);
+        Assert.Equal([3, 5], net._splashs.ConvertAll(e => e.Sprite!.Image!.Width).Order());
+    }
+}

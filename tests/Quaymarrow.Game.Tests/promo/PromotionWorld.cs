@@ -1,0 +1,89 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.promo;
+
+/// <summary>A game world pointed at a test promotion server, with a data folder of its own under a scratch root.</summary>
+public sealed class PromotionWorld : IDisposable
+{
+    public PromotionWorld()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "quaymarrow-promo-" + Guid.NewGuid().ToString("N"));
+        DataFolder = Path.Combine(Root, "data");
+        Directory.CreateDirectory(DataFolder);
+    }
+
+    /// <summary>The scratch root; nothing may appear in it outside the data folder.</summary>
+    public string Root { get; }
+    public string DataFolder { get; }
+    public string CacheFolder => Path.Combine(DataFolder, PromoCache.FolderName);
+    public MemoryPreferences Prefs { get; } = new();
+    public LinkPlatform Platform { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>A new launch of the game: same data folder and preferences, a fresh world.</summary>
+    public World Launch(string? promoUrl, double timeoutSeconds = 10)
+    {
+        PromoCache.RequestTimeout = TimeSpan.FromSeconds(timeoutSeconds);
+        return GameBoot.Create(new GameSetup
+        {
+            Log = new MemoryLog(),
+            Prefs = Prefs,
+            Platform = Platform,
+            DataFolder = DataFolder,
+            PromoUrl = promoUrl,
+            AnalyticsSink = Analytics,
+        });
+    }
+
+    /// <summary>Steps until every promotion request has ended and its result was taken in.</summary>
+    public static void Settle(World world)
+    {
+        for (int round = 0; round < 20; round++)
+        {
+            StepUntil(world, () => PromoCache.Started.TrueForAll(r => r.IsDone));
+            world.StepFrames(3);
+            if (PromoCache.Started.TrueForAll(r => r.IsDone))
+                return;
+        }
+        throw new TimeoutException("promotion requests did not settle");
+    }
+
+    /// <summary>Steps frame by frame until <paramref name="done"/>, waiting for the network (but not for <paramref name="skip"/>) in between.</summary>
+    public static void StepUntil(World world, Func<bool> done, Predicate<HttpRequest>? skip = null)
+    {
+        for (int round = 0; round < 300; round++)
+        {
+            world.StepFrames(1);
+            if (done())
+                return;
+            var open = PromoCache.Started.FindAll(r => !r.IsDone && (skip is null || !skip(r)));
+            if (open.Count > 0)
+                Task.WaitAll([.. open.ConvertAll(r => r.Completion)], TimeSpan.FromSeconds(15));
+        }
+        throw new TimeoutException("the promotion did not get there");
+    }
+
+    /// <summary>Files under the scratch root that are not inside the cache folder.</summary>
+    public List<string> FilesOutsideCache()
+    {
+        var outside = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+        {
+            if (!file.StartsWith(CacheFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                outside.Add(file);
+        }
+        return outside;
+    }
+
+    public void Dispose()
+    {
+        PromoCache.RequestTimeout = PromoCache.DefaultTimeout;
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
