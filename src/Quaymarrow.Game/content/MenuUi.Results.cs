@@ -29,15 +29,16 @@ public static partial class MenuUi
     {
         var panel = Screen(canvas, "FailWinPanel");
         var fail = panel.AddComponent<FailWinPanel>();
-        // Behind the card: the fail puffs gather round it.
-        var puffs = UiKit.Panel(panel, "FailEffectParent");
-        fail.FailEffectParent = puffs.Transform;
+        // Behind the card: the fail puffs gather round it. The positions have a parent of their own,
+        // since the close clears everything under the puffs' parent.
+        var spots = UiKit.Panel(panel, "FailEffectPos");
         for (int i = 0; i < FailWinPanel.EffectPositions; i++)
         {
             float a = i * MathF.Tau / FailWinPanel.EffectPositions;
             var at = new Vector2(MathF.Cos(a) * 360f, MathF.Sin(a) * 250f);
-            fail.FailEffectPos.Add(UiKit.Element(puffs, "Pos" + i, Centre, at, Vector2.Zero).Transform);
+            fail.FailEffectPos.Add(UiKit.Element(spots, "Pos" + i, Centre, at, Vector2.Zero).Transform);
         }
+        fail.FailEffectParent = UiKit.Panel(panel, "FailEffectParent").Transform;
         var card = ResultCard(panel, "DEFEAT", Palette.Enemy, out fail.RewardGold, out fail.GoldNumber);
         fail.VideoGold = VideoBonus(card, fail.OnVideo, out fail.VideoBut);
         CloseButton(card, fail.OnClose);
