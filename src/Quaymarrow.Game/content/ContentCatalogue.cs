@@ -18,5 +18,6 @@ public static class ContentCatalogue
         foreach (var (name, clip) in GameSounds.All)
             catalogue.Register(ContentPaths.SoundFolder + name, clip);
         SquadTemplates.Register(catalogue);
+        PromoTemplates.Register(catalogue);
     }
 }

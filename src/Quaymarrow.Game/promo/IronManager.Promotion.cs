@@ -101,6 +101,5 @@ public sealed partial class IronManager
         return best;
     }
 
-    // The splash screen's own set-up comes with the promotion display.
-    static partial void InitSplash(GameObject splash);
+    static void InitSplash(GameObject splash) => splash.GetComponent<showCoolSplash>()?.Init();
 }

@@ -125,5 +125,6 @@ public sealed partial class IronManager : Behaviour
         BuildSettings.ResetStatics();
         HouseAdsPromotions.ResetStatics();
         PromoCache.ResetStatics();
+        showCoolSplash.ResetStatics();
     }
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>The promotion's own interface templates: the splash over everything.</summary>
+public static class PromoTemplates
+{
+    /// <summary>Where the splash picture may spread on the reference canvas.</summary>
+    public static readonly Vector2 SplashPictureArea = new(1120f, 620f);
+
+    static readonly Vector2 skipSize = new(84f, 84f);
+
+    public static void Register(Catalogue catalogue) =>
+        catalogue.Register(IronManager.SplashTemplate, BuildSplash);
+
+    static GameObject BuildSplash(World world)
+    {
+        var root = new GameObject(world, IronManager.SplashTemplate) { Layer = Layers.Ui };
+        root.AddComponent<RectTransform>().StretchToParent();
+        // The dim backdrop also swallows taps meant for the menu beneath.
+        UiKit.Image(root, Color.Black.WithAlpha(0.9f));
+        var splash = root.AddComponent<showCoolSplash>();
+
+        var picture = UiKit.Element(root, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, SplashPictureArea);
+        splash.imag = UiKit.Image(picture, Color.White, rounding: 12f);
+        picture.AddComponent<Button>().AddListener(splash.onOpen);
+
+        var skip = UiKit.Element(root, "Skip", new Vector2(1f, 0f), new Vector2(-66f, 66f), skipSize);
+        UiKit.Image(skip, Color.Black.WithAlpha(0.55f), rounding: skipSize.X / 2f);
+        var skipButton = skip.AddComponent<Button>();
+        skipButton.Hotkey = ButtonHotkey.Back;
+        skipButton.AddListener(splash.onBack);
+        var label = UiKit.Element(skip, "Seconds", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        label.GetComponent<RectTransform>()!.StretchToParent();
+        splash.txtTimeShow = UiKit.Text(label, "", 36f, Palette.Text, bold: true);
+        return root;
+    }
+}
