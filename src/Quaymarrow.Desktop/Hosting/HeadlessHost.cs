@@ -17,7 +17,7 @@ internal static class HeadlessHost
         var world = GameBoot.Create(services.Setup(options, HeadlessPlatform.Instance));
         world.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
         var stats = options.Stats ? new FrameStats() : null;
-        var bot = options.Autoplay ? new Autoplayer(world) : null;
+        var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Headless run started");
         for (int frame = 0; !stop.Requested && (options.Frames is not { } limit || frame < limit); frame++)
         {

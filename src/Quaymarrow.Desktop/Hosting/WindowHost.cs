@@ -36,7 +36,7 @@ internal static class WindowHost
         var overlays = new OverlayPainter(text);
         var pause = new PauseOverlay(text);
         var stats = options.Stats ? new FrameStats() : null;
-        var bot = options.Autoplay ? new Autoplayer(world) : null;
+        var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
 
         bool paused = false, quit = false;

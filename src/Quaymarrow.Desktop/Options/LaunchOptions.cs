@@ -24,5 +24,8 @@ internal sealed class LaunchOptions
     /// <summary>The built-in player steers and presses the buttons.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>The built-in player presses video buttons too; without this it never does.</summary>
+    public bool AutoplayVideos { get; set; }
+
     public bool Help { get; set; }
 }

@@ -6,7 +6,8 @@ namespace Quaymarrow;
 /// <summary>
 /// The bot's hand on the interface: it clicks the topmost default button (the one Enter would press)
 /// with the pointer, a press in one frame and the release in the next, once the button has been in
-/// view for a moment, as a player reading the screen would.
+/// view for a moment, as a player reading the screen would. Between levels <see cref="Menu"/> may
+/// pick another button first (an upgrade, a video, an ad's close).
 /// </summary>
 public sealed class AutoplayButtons(World world)
 {
@@ -14,9 +15,13 @@ public sealed class AutoplayButtons(World world)
     public float Delay { get; set; } = 1f;
 
     Button? seen;
+    Button? pressed;
     float seenFor;
     Vector2 releaseAt;
     bool releasing;
+
+    /// <summary>The choices between levels.</summary>
+    public AutoplayMenu Menu { get; } = new();
 
     /// <summary>Clicks made so far.</summary>
     public int Clicks { get; private set; }
@@ -30,9 +35,11 @@ public sealed class AutoplayButtons(World world)
             releasing = false;
             input.SetPointer(releaseAt, false);
             Clicks++;
+            if (pressed is not null)
+                Menu.Clicked(pressed);
             return true;
         }
-        var button = TopDefault(out var center);
+        var button = Chosen(out var center) ?? TopDefault(out center);
         if (button is null)
         {
             seen = null;
@@ -50,8 +57,24 @@ public sealed class AutoplayButtons(World world)
         input.SetPointer(center, true);
         releaseAt = center;
         releasing = true;
+        pressed = button;
         seen = null;
         return true;
+    }
+
+    // The menu's choice, when a press at its centre reaches it.
+    Button? Chosen(out Vector2 center)
+    {
+        center = Vector2.Zero;
+        var button = Menu.Choose();
+        var rect = button?.GetComponent<RectTransform>();
+        if (button is null || rect is null)
+            return null;
+        var ui = world.Ui;
+        ui.BuildDrawList();
+        center = ui.ScreenRect(rect).Center;
+        int hit = ui.HitTest(center);
+        return hit >= 0 && Reaches(ui.DrawList[hit].Object.Transform, button.Transform) ? button : null;
     }
 
     // The topmost interactable button with the Confirm hotkey that a press at its centre reaches.

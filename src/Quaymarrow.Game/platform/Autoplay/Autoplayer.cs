@@ -42,6 +42,13 @@ public sealed class Autoplayer
 
     public AutoplayButtons Buttons { get; }
 
+    /// <summary>Press video buttons too (--autoplay-videos); never by default.</summary>
+    public bool Videos
+    {
+        get => Buttons.Menu.Videos;
+        set => Buttons.Menu.Videos = value;
+    }
+
     /// <summary>Levels won and lost while the bot played.</summary>
     public int Wins { get; private set; }
     public int Fails { get; private set; }

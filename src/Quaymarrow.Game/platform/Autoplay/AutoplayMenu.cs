@@ -1,0 +1,86 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// What the bot presses between levels besides the default button: on the menu the cheapest
+/// upgrade it can afford (squad member, attack, hit points; the squad first on a tie), and, only
+/// when videos are allowed, each video button once per showing. An interstitial is closed as soon
+/// as it can be.
+/// </summary>
+public sealed class AutoplayMenu
+{
+    bool menuVideoTried;
+    bool winVideoTried;
+    bool failVideoTried;
+
+    /// <summary>Press video buttons (--autoplay-videos); off by default.</summary>
+    public bool Videos { get; set; }
+
+    /// <summary>Upgrades bought so far.</summary>
+    public int Purchases { get; private set; }
+
+    /// <summary>The button to press now instead of the default one, or null.</summary>
+    public Button? Choose()
+    {
+        if (IronManager.Instance.Provider is HouseAds house)
+        {
+            if (house.Interstitial.IsShowing)
+                return house.Interstitial.Closable ? house.Interstitial.Close : null;
+            if (house.Video.IsShowing)
+                return null;
+        }
+        var menu = UIMainPanel._instance;
+        var win = UIManger._instance?.WinPanel?.GetComponent<UIWinPanel>();
+        var fail = UIManger._instance?.FailWinPanel?.GetComponent<FailWinPanel>();
+        bool menuShown = menu is { IsActiveAndEnabled: true };
+        bool winShown = win is { IsActiveAndEnabled: true };
+        bool failShown = fail is { IsActiveAndEnabled: true };
+        // A video is tried once per showing of its panel.
+        menuVideoTried &= menuShown;
+        winVideoTried &= winShown;
+        failVideoTried &= failShown;
+        if (winShown)
+            return Video(win!.VideoBut, winVideoTried);
+        if (failShown)
+            return Video(fail!.VideoBut, failVideoTried);
+        if (!menuShown)
+            return null;
+        // The guide leaves only its own button reachable, and that is a default button.
+        if (UIManger._instance?.NoviceGuidePanel is { ActiveInHierarchy: true })
+            return null;
+        return Video(menu!.VideoBut, menuVideoTried) ?? Cheapest(menu);
+    }
+
+    /// <summary>Told when a chosen button was clicked.</summary>
+    public void Clicked(Button button)
+    {
+        var menu = UIMainPanel._instance;
+        if (menu is not null && (button == menu.TeammateBut || button == menu.AttackBut || button == menu.HpBut))
+            Purchases++;
+        menuVideoTried |= button == menu?.VideoBut;
+        winVideoTried |= button == UIManger._instance?.WinPanel?.GetComponent<UIWinPanel>()?.VideoBut;
+        failVideoTried |= button == UIManger._instance?.FailWinPanel?.GetComponent<FailWinPanel>()?.VideoBut;
+    }
+
+    Button? Video(Button? button, bool tried) =>
+        Videos && !tried && button is { Interactable: true, IsActiveAndEnabled: true } ? button : null;
+
+    static Button? Cheapest(UIMainPanel menu)
+    {
+        Button? best = null;
+        int price = int.MaxValue;
+        Consider(menu.TeammateBut, menu.GoldTeammate, ref best, ref price);
+        Consider(menu.AttackBut, menu.GoldAttack, ref best, ref price);
+        Consider(menu.HpBut, menu.GoldHp, ref best, ref price);
+        return best;
+    }
+
+    static void Consider(Button? button, int cost, ref Button? best, ref int price)
+    {
+        if (button is not { Interactable: true, IsActiveAndEnabled: true } || cost >= price || PlayeData.GetGold() < cost)
+            return;
+        best = button;
+        price = cost;
+    }
+}

@@ -1,0 +1,82 @@
+using Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Game.Tests.ui;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.platform;
+
+/// <summary>The bot between levels: what it buys, which videos it watches, the ads it closes.</summary>
+public class AutoplayMenuTests
+{
+    const float Frame = 1f / 60f;
+    readonly RecordingAnalytics analytics = new();
+
+    static void Drive(World world, Autoplayer bot, float seconds, Func<bool>? until = null)
+    {
+        for (int i = 0; i < seconds / Frame && !(until?.Invoke() ?? false); i++)
+        {
+            bot.Drive();
+            world.Step(Frame);
+            world.Input.EndFrame();
+        }
+    }
+
+    [Theory]
+    // Videos are left alone unless allowed.
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void On_the_menu_it_spends_its_gold_on_the_cheapest_upgrade_then_plays(bool videos, int watched)
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(gold: 130), analytics);
+        world.LetAdsLoad();
+        var bot = new Autoplayer(world) { Videos = videos };
+
+        Drive(world, bot, 30f, until: () => world.Battle().IsPlay);
+
+        Assert.True(world.Battle().IsPlay);
+        Assert.Equal(watched, analytics.Count("视频", "请求"));
+        Assert.Equal(watched, analytics.Count("视频", "激励成功"));
+        if (videos)
+        {
+            // 1130 buys far more than 130.
+            Assert.True(PlayeData.GetAttackLevel() + PlayeData.GetHpLevel() >= 8);
+        }
+        else
+        {
+            // 130: a member 15 (first of the three at 15), attack 15, hit points 15, attack 30, attack 45; 10 left.
+            Assert.Equal((2, 3, 1, 10), (PlayeData.GetCharacterLevel(), PlayeData.GetAttackLevel(), PlayeData.GetHpLevel(), PlayeData.GetGold()));
+        }
+        Assert.Equal(PlayeData.GetAttackLevel() + PlayeData.GetHpLevel() + PlayeData.GetCharacterLevel() - 1, bot.Buttons.Menu.Purchases);
+    }
+
+    [Fact]
+    public void It_closes_the_interstitial_over_a_win_once_it_can_then_the_card()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));
+        world.LetAdsLoad();
+        var win = world.Win();
+        PlayeData.SetLevel(5);
+        Assert.True(world.House().Interstitial.IsShowing);
+        var bot = new Autoplayer(world);
+
+        Drive(world, bot, 10f, until: () => !win.GameObject.ActiveSelf);
+
+        Assert.False(world.House().Interstitial.IsShowing);
+        Assert.False(win.GameObject.ActiveSelf);
+        Assert.Equal("5", world.Battle().LevelObj!.Name);
+        Assert.Equal(300, PlayeData.GetGold());
+    }
+
+    [Fact]
+    public void With_videos_allowed_it_watches_the_fail_cards_video_for_90_more()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 3));
+        world.LetAdsLoad();
+        var fail = world.Fail();
+        var bot = new Autoplayer(world) { Videos = true };
+
+        Drive(world, bot, 20f, until: () => !fail.GameObject.ActiveSelf);
+
+        Assert.False(fail.GameObject.ActiveSelf);
+        Assert.Equal(120, PlayeData.GetGold());
+    }
+}
