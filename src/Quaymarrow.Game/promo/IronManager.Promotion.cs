@@ -24,9 +24,12 @@ public sealed partial class IronManager
     void StartPromotion()
     {
         _splashObj = World.Catalogue.Load<Template>(SplashTemplate);
+        PromoGifShelf.Create(World);
         if (RoviVadaPHP.Length == 0)
         {
             World.Log.Info("Promotion off: no promotion server URL");
+            // Nothing will come: the GIF players learn it at once and hide.
+            GifNet.Instance.DownloadIronRes(null);
             return;
         }
         StartCoroutine(GetWebIronInfo());
