@@ -13,6 +13,19 @@ public static class GifTestFile
     /// <summary>A GIF of the given frames (palette indexes below 128), each with its delay in hundredths of a second.</summary>
     public static byte[] Make(int width, int height, (int Colour, int DelayCs)[] frames)
     {
+        var full = new (byte[] Pixels, int DelayCs)[frames.Length];
+        for (int f = 0; f < frames.Length; f++)
+        {
+            var pixels = new byte[width * height];
+            Array.Fill(pixels, (byte)frames[f].Colour);
+            full[f] = (pixels, frames[f].DelayCs);
+        }
+        return Make(width, height, full);
+    }
+
+    /// <summary>A GIF of whole frames given as palette indexes (below 128), one per pixel, row by row.</summary>
+    public static byte[] Make(int width, int height, (byte[] Pixels, int DelayCs)[] frames)
+    {
         var o = new List<byte>();
         o.AddRange("GIF89a"u8.ToArray());
         Short(o, width);
@@ -26,7 +39,7 @@ public static class GifTestFile
             o.Add((byte)(255 - i * 2));
             o.Add((byte)(i * 37 % 256));
         }
-        foreach (var (colour, delay) in frames)
+        foreach (var (pixels, delay) in frames)
         {
             o.AddRange([0x21, 0xF9, 4, 0]);
             Short(o, delay);
@@ -43,7 +56,7 @@ public static class GifTestFile
             {
                 if (p % 100 == 99)
                     codes.Add(Clear);
-                codes.Add((byte)colour);
+                codes.Add(pixels[p]);
             }
             codes.Add(End);
             for (int i = 0; i < codes.Count; i += 255)
