@@ -7,7 +7,7 @@ namespace Quaymarrow;
 public static class PromoTemplates
 {
     /// <summary>Where the splash picture may spread on the reference canvas.</summary>
-    public static readonly Vector2 SplashPictureArea = new(1120f, 620f);
+    public static readonly Vector2 SplashPictureArea = new(1020f, 580f);
 
     static readonly Vector2 skipSize = new(84f, 84f);
 
