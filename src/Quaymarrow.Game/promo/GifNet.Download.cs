@@ -56,6 +56,7 @@ public sealed partial class GifNet
         info.GifImg = bytes;
         World.Log.Info("Gif下载完成，图片信息：" + info.Img + " (" + bytes.Length + " bytes)");
         _gifs.Add(info);
+        Promote(info, null);
         if (--_gifNum == 0)
             Run(GifCallBack);
     }
@@ -72,6 +73,7 @@ public sealed partial class GifNet
         {
             info.Sprite = new Sprite(info.Img, null, image);
             _splashs.Add(info);
+            Promote(info, info.Sprite);
             World.Log.Info("图片下载完成，图片信息：" + info.Img + " " + image.Width + "x" + image.Height);
         }
         if (--_splashNum == 0)

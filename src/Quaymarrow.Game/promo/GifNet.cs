@@ -20,6 +20,7 @@ public sealed partial class GifNet : Behaviour
     public int _gifNum;
 
     Action? loadedHandler;
+    readonly List<HouseAdGame> promoted = new();
 
     public static GifNet Instance
     {
@@ -35,6 +36,7 @@ public sealed partial class GifNet : Behaviour
         loadedHandler ??= () => GifLoaded = true;
         if (!GifCallBack.Contains(loadedHandler))
             GifCallBack.Add(loadedHandler);
+        HouseAdsPromotions.Source = () => promoted;
     }
 
     protected override void OnDisable()
@@ -88,6 +90,15 @@ public sealed partial class GifNet : Behaviour
         foreach (var entry in _splashs)
             entry.Sprite = null;
         _splashs.Clear();
+    }
+
+    // The house ads show every downloaded game whose link may be opened.
+    void Promote(IronGifInfo info, Sprite? picture)
+    {
+        if (!PromoCache.IsWebLink(info.Url))
+            return;
+        var title = Path.GetFileNameWithoutExtension(info.Img).Replace('_', ' ').Replace("splash ", "").Replace("gif ", "");
+        promoted.Add(new HouseAdGame(title.ToUpperInvariant(), info.Url, picture));
     }
 
     void Run(List<Action> callbacks)

@@ -53,6 +53,9 @@ public class PromotionDownloadTests
         for (int i = 0; i < 400; i++)
             first += net.GetSplashInfo()!.Img == "s1.png" ? 1 : 0;
         Assert.InRange(first, 160, 240);
+        var houseAds = HouseAdsPromotions.Source();
+        Assert.Equal(4, houseAds.Count);
+        Assert.Equal(2, houseAds.Count(g => g.Picture is not null));
         Assert.Equal([3, 5], net._splashs.ConvertAll(e => e.Sprite!.Image!.Width).Order());
     }
 }

@@ -44,6 +44,7 @@ public class PromotionHostileServerTests
         Assert.Empty(game.FilesOutsideCache());
         Assert.Equal(["cut.gif", "good.gif", "junk.png"], Directory.GetFiles(game.CacheFolder).Select(Path.GetFileName).Order());
         Assert.Empty(game.Platform.Opened);
+        Assert.Empty(HouseAdsPromotions.Source());
         // Only the plain names reached the server: the configuration and six pictures.
         Assert.Equal(7, server.Total);
         Assert.Equal(5, world.CountLines("Promotion: refused the file name"));
