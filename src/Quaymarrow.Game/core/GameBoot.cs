@@ -45,9 +45,37 @@ public static class GameBoot
         GameSession.Begin(world);
         BuildSettings.Apply(setup, world);
         if (setup.Level is int level)
-            PlayeData.SetLevel(level);
+            StartAt(level);
         ContentCatalogue.Register(world);
         world.Construct(MainScene.Build);
         return world;
+    }
+
+    /// <summary>
+    /// The development start at a given level. The chapter entries are set as the campaign would
+    /// have left them on the way there, unless they already fit, so the menu's chapter strip reads right.
+    /// </summary>
+    static void StartAt(int level)
+    {
+        PlayeData.SetLevel(level);
+        if (level < 2 || level > 29)
+            return;
+        int next = PlayeData.GetNextLevelNum();
+        int first = level <= 5 ? 1 : 6 + (level - 6) / 6 * 6;
+        int length = first == 1 ? 5 : 6;
+        bool fits = next == level && level == first || next == first + length && level > first;
+        if (fits)
+            return;
+        if (level == first)
+        {
+            // About to open a chapter: the chapter rule moves the entries on when the level loads.
+            PlayeData.SetNextLevelNum(level);
+            PlayeData.SetLevelDisplayIndex(first == 6 ? 0 : (first - 6) / 6);
+        }
+        else
+        {
+            PlayeData.SetNextLevelNum(first + length);
+            PlayeData.SetLevelDisplayIndex(first == 1 ? 0 : (first - 6) / 6 + 1);
+        }
     }
 }

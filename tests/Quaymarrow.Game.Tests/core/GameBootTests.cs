@@ -28,6 +28,33 @@ public class GameBootTests
         Assert.Equal("4", world.Battle().LevelObj!.Name);
     }
 
+    [Theory]
+    // development start level on fresh progress, then the chapter entries once it has loaded
+    [InlineData(2, 6, 0)]
+    [InlineData(5, 6, 0)]
+    [InlineData(6, 12, 1)] // a chapter's first level runs the chapter rule as it loads
+    [InlineData(7, 12, 1)]
+    [InlineData(12, 18, 2)]
+    [InlineData(29, 30, 4)]
+    public void A_development_start_leaves_the_chapter_entries_the_campaign_would(int level, int next, int index)
+    {
+        TestWorld.Create(level: level);
+
+        Assert.Equal((next, index), (PlayeData.GetNextLevelNum(), PlayeData.GetLevelDisplayIndex()));
+    }
+
+    [Fact]
+    public void A_development_start_keeps_chapter_entries_that_already_fit()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PlayeData.NextLevelNum, 12);
+        prefs.SetInt(PlayeData.LevelDisplayIndex, 1);
+
+        TestWorld.Create(prefs: prefs, level: 9);
+
+        Assert.Equal((12, 1), (PlayeData.GetNextLevelNum(), PlayeData.GetLevelDisplayIndex()));
+    }
+
     [Fact]
     public void The_scene_holds_the_named_objects()
     {
