@@ -33,6 +33,7 @@ public sealed partial class IronManager
             return;
         }
         StartCoroutine(GetWebIronInfo());
+        GetConnection.Instance.Init();
     }
 
     /// <summary>Fetches the game configuration once; a failure leaves it unset and the game plays on.</summary>

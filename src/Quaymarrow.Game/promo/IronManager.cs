@@ -126,5 +126,7 @@ public sealed partial class IronManager : Behaviour
         HouseAdsPromotions.ResetStatics();
         PromoCache.ResetStatics();
         showCoolSplash.ResetStatics();
+        GetConnection.ResetStatics();
+        Picture.ResetStatics();
     }
 }

@@ -6,7 +6,7 @@ public class IronManagerPromotionTests
 {
     [Theory]
     // The base URL is a setting; with none there is no request at all.
-    [InlineData("https://promo.test/base", "https://promo.test/base/googleAd/RoviVada/RoviVada.php?gamename=quaymarrow", "访问请求：")]
+    [InlineData("https://promo.test/base", "https://promo.test/base/googleAd/RoviVada/RoviVada.php?gamename=quaymarrow", "访问请求：https://promo.test/base/googleAd/RoviVada/")]
     [InlineData(null, "", "Promotion off")]
     public void The_configuration_request_is_built_from_the_base_url(string? baseUrl, string expected, string logged)
     {

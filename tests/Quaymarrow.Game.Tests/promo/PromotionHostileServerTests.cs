@@ -45,8 +45,8 @@ public class PromotionHostileServerTests
         Assert.Equal(["cut.gif", "good.gif", "junk.png"], Directory.GetFiles(game.CacheFolder).Select(Path.GetFileName).Order());
         Assert.Empty(game.Platform.Opened);
         Assert.Empty(HouseAdsPromotions.Source());
-        // Only the plain names reached the server: the configuration and six pictures.
-        Assert.Equal(7, server.Total);
+        // Only the plain names reached the server: the two configurations and six pictures.
+        Assert.Equal(8, server.Total);
         Assert.Equal(5, world.CountLines("Promotion: refused the file name"));
         Assert.Equal(2, world.CountLines("Promotion: refused the link"));
         Assert.Equal(3, world.CountLines("File load error."));
@@ -78,7 +78,7 @@ public class PromotionHostileServerTests
 
         Assert.Null(IronManager.Instance._roviVadaInfo);
         Assert.Equal(gifsLoaded, GifNet.Instance.GifLoaded);
-        Assert.Equal(1, server.Total);
+        Assert.Equal(1, server.Count(PromotionServer.ConfigPath));
         Assert.Empty(game.FilesOutsideCache());
     }
 }

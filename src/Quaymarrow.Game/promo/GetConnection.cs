@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Text;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The class configuration: a "#"-separated text record with a splash picture, two GIF buttons
+/// and the rate and more-games links, each shown from its own launch threshold on.
+/// </summary>
+public sealed partial class GetConnection : Behaviour
+{
+    public const string ObjectName = "GetConnection";
+    public const string EnterNumKey = "enterNum";
+
+    static GetConnection? instance;
+
+    public string var_url = "";
+    public string splash_url = "";
+    public int splash_num;
+    public string gifImg = "", gifMD5 = "", gif_url = "";
+    public string gifImg_2 = "", gifMD5_2 = "", gif_url_2 = "";
+    public int gif_num;
+    public string eva_url = "";
+    public string more_url = "";
+    public bool isInitGif, isInitGif_2;
+
+    public static GetConnection Instance
+    {
+        get
+        {
+            if (instance.Exists())
+                return instance;
+            var world = GameSession.World ?? throw new InvalidOperationException("no game world");
+            instance = world.FindFirst<GetConnection>(includeInactive: true)
+                ?? (world.Find(ObjectName) ?? new GameObject(world, ObjectName)).AddComponent<GetConnection>();
+            instance.var_url = ConstApp.PromoBaseUrl.Length == 0 ? "" : ConstApp.PromoBaseUrl + "googleAd/class/" + ConstApp.APP_ID + "/";
+            return instance;
+        }
+    }
+
+    int EnterNum => World.Prefs.GetInt(EnterNumKey);
+
+    /// <summary>Counts the launch and fetches the record; without a server it only counts.</summary>
+    public void Init()
+    {
+        World.Prefs.SetInt(EnterNumKey, EnterNum + 1);
+        string url = var_url.Length == 0 ? "" : var_url + "game_v5.php";
+        World.Log.Info("访问请求：" + url);
+        if (url.Length == 0)
+        {
+            World.Log.Error("URL不能为空");
+            return;
+        }
+        StartCoroutine(Fetch(url));
+    }
+
+    IEnumerator Fetch(string url)
+    {
+        var request = PromoCache.Get(url, PromoCache.MaxConfigBytes);
+        while (!request.IsDone)
+            yield return null;
+        if (!request.Succeeded)
+        {
+            World.Log.Info("访问失败：" + request.Error);
+            yield break;
+        }
+        if (request.Bytes.Length == 0)
+        {
+            World.Log.Error("返回值为空");
+            yield break;
+        }
+        string body = Encoding.UTF8.GetString(request.Bytes);
+        World.Log.Info(body.Length > 300 ? body[..300] : body);
+        Apply(body);
+    }
+
+    /// <summary>Tapped GIF button 1 or 2: its link, once the launch counter is past the GIF threshold.</summary>
+    public void open_gif_url(int dis)
+    {
+        if (EnterNum <= gif_num)
+            return;
+        string url = dis == 1 ? gif_url : dis == 2 ? gif_url_2 : "";
+        if (url.Length > 0)
+            PromoCache.Open(World, url);
+    }
+
+    public bool onEva(bool isOpen) => OpenLink(eva_url, isOpen);
+
+    public bool onMore(bool isOpen) => OpenLink(more_url, isOpen);
+
+    bool OpenLink(string url, bool isOpen)
+    {
+        if (url.Length == 0)
+            return false;
+        if (isOpen)
+            PromoCache.Open(World, url);
+        return true;
+    }
+
+    public void gotoSplash()
+    {
+        if (splash_num < EnterNum)
+            showCoolSplash.Instance?.showSplash();
+        else
+            showCoolSplash.Instance?.onBack();
+    }
+
+    public void closeSplash()
+    {
+        showCoolSplash.Instance?.onBack();
+        World.Prefs.DeleteKey(Picture.splash_md5);
+    }
+
+    internal static void ResetStatics() => instance = null;
+}

@@ -1,0 +1,15 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>The class configuration's second GIF button: reports the tap and opens its link.</summary>
+public sealed class GifButton_2 : Behaviour
+{
+    protected override void Start() => GameObject.GetComponent<Button>()?.AddListener(OnTap);
+
+    void OnTap()
+    {
+        TdScenes.event_custom("导量GIF_2", "点击", "1");
+        GetConnection.Instance.open_gif_url(2);
+    }
+}
