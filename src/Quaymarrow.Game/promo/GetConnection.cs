@@ -98,6 +98,24 @@ public sealed partial class GetConnection : Behaviour
         return true;
     }
 
+    /// <summary>Starts the first class GIF in <paramref name="view"/>, once.</summary>
+    public void showGif(ClassGifView view)
+    {
+        if (gifImg.Length == 0 || isInitGif)
+            return;
+        isInitGif = true;
+        view.Load(var_url + Uri.EscapeDataString(gifImg), gifImg, gifMD5);
+    }
+
+    /// <summary>Starts the second class GIF in <paramref name="view"/>, once.</summary>
+    public void showGif_2(ClassGifView view)
+    {
+        if (gifImg_2.Length == 0 || isInitGif_2)
+            return;
+        isInitGif_2 = true;
+        view.Load(var_url + Uri.EscapeDataString(gifImg_2), gifImg_2, gifMD5_2);
+    }
+
     public void gotoSplash()
     {
         if (splash_num < EnterNum)

@@ -18,6 +18,7 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
     bool lookedForCover;
 
     public readonly List<GifPlayer> Buttons = new();
+    public readonly List<ClassGifView> Views = new();
 
     /// <summary>Builds the shelf once, on the left edge below the menu's top bar.</summary>
     public static PromoGifShelf Create(World world)
@@ -39,6 +40,19 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
             player.DisplayOnImage.Enabled = false;
             obj.AddComponent<Button>().AddListener(player.OnClick);
             shelf.Buttons.Add(player);
+
+            // The class configuration's views sit on the right edge, each with its tap button.
+            var viewObj = UiKit.Element(root, "ClassGif" + i, new Vector2(1f, 0.5f), new Vector2(-86f, -40f + i * 150f), buttonSize);
+            var view = viewObj.AddComponent<ClassGifView>();
+            view.Second = i == 1;
+            view.Display = UiKit.Image(viewObj, Color.White, rounding: 18f);
+            view.Display.Enabled = false;
+            viewObj.AddComponent<Button>();
+            if (i == 0)
+                viewObj.AddComponent<GifButton>();
+            else
+                viewObj.AddComponent<GifButton_2>();
+            shelf.Views.Add(view);
         }
         return shelf;
     }

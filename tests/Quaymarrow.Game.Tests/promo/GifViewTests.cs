@@ -1,0 +1,61 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.promo;
+
+public class GifViewTests
+{
+    const string GifPath = "/googleAd/class/quaymarrow/g1.gif";
+
+    static List<ClassGifView> Views(World world) => world.FindFirst<PromoGifShelf>(includeInactive: true)!.Views;
+
+    static World Launch(PromotionServer server, PromotionWorld game, int gifThreshold)
+    {
+        server.Text("/googleAd/class/quaymarrow/game_v5.php", $"s.png-c1-https://s.test/-99#g1.gif-t1-https://g1.test/-{gifThreshold}-#https://rate.test/#");
+        server.Body(GifPath, GifTestFile.Make(8, 4, [(3, 5), (4, 5)]));
+        var world = game.Launch(server.BaseUrl);
+        PromotionWorld.Settle(world);
+        PromotionWorld.StepUntil(world, () => world.Time.Time > 0.5f);
+        PromotionWorld.Settle(world);
+        world.StepFrames(2);
+        return world;
+    }
+
+    [Fact]
+    public void The_first_view_plays_its_gif_keeps_its_shape_and_the_next_launch_reads_the_cached_copy()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        var world = Launch(server, game, gifThreshold: 0);
+        var view = Views(world)[0];
+
+        Assert.True(view.IsPlaying);
+        Assert.False(Views(world)[1].IsPlaying);
+        var size = view.GameObject.GetComponent<RectTransform>()!.SizeDelta;
+        Assert.Equal(2f, size.X / size.Y, 3);
+
+        var next = Launch(server, game, gifThreshold: 0);
+        Assert.True(Views(next)[0].IsPlaying);
+        Assert.Equal(1, server.Count(GifPath));
+        Assert.Equal(1, next.CountLines("本地GIF"));
+
+        Views(next)[0].Clear();
+        Assert.False(GetConnection.Instance.isInitGif);
+        PromotionWorld.StepUntil(next, () => Views(next)[0].IsPlaying);
+    }
+
+    [Fact]
+    public void Up_to_the_gif_threshold_the_view_loads_but_does_not_play_and_its_button_opens_nothing()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        var world = Launch(server, game, gifThreshold: 5);
+        var view = Views(world)[0];
+
+        view.GameObject.GetComponent<Button>()!.Click();
+
+        Assert.False(view.IsPlaying);
+        Assert.Equal(1, server.Count(GifPath));
+        Assert.Empty(game.Platform.Opened);
+        Assert.Equal(1, game.Analytics.Count("导量GIF_1", "点击"));
+    }
+}
