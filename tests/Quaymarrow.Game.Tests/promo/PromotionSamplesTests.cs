@@ -33,6 +33,12 @@ public class PromotionSamplesTests
             ["googleAd/RoviVada/splash_dusk.png"] = Splash(0.75f, 0.35f, 0.3f),
             ["googleAd/RoviVada/gif_beacon.gif"] = Beacon(),
             ["googleAd/RoviVada/gif_tide.gif"] = Tide(),
+            // The class record: splash, two GIF buttons (thresholds 0), rate and more-games links.
+            ["googleAd/class/quaymarrow/game_v5.php"] = Encoding.UTF8.GetBytes(
+                "class_splash.png-c1-https://example.com/class_splash-0#class_beacon.gif-b1-https://example.com/class_beacon-0-class_tide.gif-t1-https://example.com/class_tide#https://example.com/quaymarrow/rate#https://example.com/more-games\n"),
+            ["googleAd/class/quaymarrow/class_splash.png"] = Splash(0.3f, 0.6f, 0.45f),
+            ["googleAd/class/quaymarrow/class_beacon.gif"] = Beacon(),
+            ["googleAd/class/quaymarrow/class_tide.gif"] = Tide(),
         };
     }
 
@@ -140,5 +146,8 @@ public class PromotionSamplesTests
         Assert.Equal(2, info.Recomgames.Length);
         Assert.All(info.Recomgames, g => Assert.NotNull(GifCodec.Decode(files["googleAd/RoviVada/" + g.Img])));
         Assert.All(info.Splashgames, g => Assert.NotNull(ImageCodec.Decode(files["googleAd/RoviVada/" + g.Img])));
+        // The class record's first two sections split at "-": 4 and 7 fields.
+        var record = Encoding.UTF8.GetString(files["googleAd/class/quaymarrow/game_v5.php"]).Trim().Split('#');
+        Assert.Equal([4, 7], [record[0].Split('-').Length, record[1].Split('-').Length]);
     }
 }

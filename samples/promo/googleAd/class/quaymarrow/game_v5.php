@@ -1,0 +1,1 @@
+class_splash.png-c1-https://example.com/class_splash-0#class_beacon.gif-b1-https://example.com/class_beacon-0-class_tide.gif-t1-https://example.com/class_tide#https://example.com/quaymarrow/rate#https://example.com/more-games
