@@ -63,7 +63,7 @@ public sealed class ClassGifView : Behaviour, IUpdatable
             World.Log.Error("URL is nothing.");
             return;
         }
-        var path = PromoCache.PathFor(World, fileName);
+        var path = PromoCache.PathFor(World, fileName, PromoCache.ClassFolderName);
         if (!PromoCache.IsPlainName(fileName))
             return;
         loading = true;

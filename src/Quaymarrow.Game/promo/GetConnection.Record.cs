@@ -46,7 +46,7 @@ public sealed partial class GetConnection
         if (EnterNum > splash_num)
         {
             splash_url = splashLink;
-            Picture.Instance.UploadPNG(var_url + Uri.EscapeDataString(splashName), splashName, PromoCache.FolderName, splashTag);
+            Picture.Instance.UploadPNG(var_url + Uri.EscapeDataString(splashName), splashName, Path.Combine(PromoCache.FolderName, PromoCache.ClassFolderName), splashTag);
         }
         else
         {

@@ -62,7 +62,7 @@ public sealed class Picture : Behaviour
     /// <summary>The data folder joined with <paramref name="dic"/> (created) and the file; null (logged) for an unsafe name or no data folder.</summary>
     public string? PathForFile(string filename, string dic)
     {
-        if (string.IsNullOrEmpty(World.DataFolder) || dic.Length == 0 || dic.Contains("..", StringComparison.Ordinal) || dic.IndexOfAny(['/', '\\', ':']) >= 0)
+        if (string.IsNullOrEmpty(World.DataFolder) || !IsRelativeFolder(dic))
             return null;
         if (!PromoCache.IsPlainName(filename))
         {
@@ -80,6 +80,19 @@ public sealed class Picture : Behaviour
             return null;
         }
         return Path.Combine(folder, filename);
+    }
+
+    // Our own folder names only: plain segments below the data folder.
+    static bool IsRelativeFolder(string dic)
+    {
+        if (dic.Length == 0 || Path.IsPathRooted(dic))
+            return false;
+        foreach (var part in dic.Split(Path.DirectorySeparatorChar))
+        {
+            if (part.Length == 0 || part == "." || part == ".." || part.IndexOfAny(['/', '\\', ':']) >= 0)
+                return false;
+        }
+        return true;
     }
 
     public void SaveNativeFile(byte[] bytes, string path)

@@ -10,6 +10,9 @@ namespace Quaymarrow;
 public static class PromoCache
 {
     public const string FolderName = "promo";
+
+    /// <summary>The class record's files, apart from the game configuration's: the same name may mean another picture.</summary>
+    public const string ClassFolderName = "class";
     public const int MaxNameLength = 100;
     public const long MaxConfigBytes = 1024 * 1024;
     public const long MaxImageBytes = 8 * 1024 * 1024;
@@ -40,7 +43,7 @@ public static class PromoCache
     }
 
     /// <summary>The cached file for a server name, or null (logged) when the name is not plain or there is no cache folder.</summary>
-    public static string? PathFor(World world, string? name)
+    public static string? PathFor(World world, string? name, string? subfolder = null)
     {
         if (!IsPlainName(name))
         {
@@ -48,7 +51,9 @@ public static class PromoCache
             return null;
         }
         var folder = Folder(world);
-        return folder is null ? null : Path.Combine(folder, name!);
+        if (folder is null)
+            return null;
+        return subfolder is null ? Path.Combine(folder, name!) : Path.Combine(folder, subfolder, name!);
     }
 
     /// <summary>Whether a link may go to the browser: an absolute http or https URL.</summary>

@@ -31,7 +31,7 @@ public class GetConnectionTests
 
         Assert.Equal(launchesBefore + 1, game.Prefs.GetInt(GetConnection.EnterNumKey));
         Assert.Equal(downloads, server.Count(SplashPath));
-        var saved = Path.Combine(game.CacheFolder, "class.png");
+        var saved = Path.Combine(game.CacheFolder, "class", "class.png");
         Assert.Equal(downloads == 1, File.Exists(saved));
         Assert.Equal(downloads == 1 ? "c7" : "", game.Prefs.GetString(Picture.splash_md5));
         if (downloads == 1)
