@@ -15,7 +15,8 @@ public static partial class MenuUi
         hud.LevelText = Fill(level, "LevelText", "", 36f, Palette.Text);
         var back = MakeButton(panel, "Return", TopRight, new Vector2(-52f, 44f), new Vector2(68f, 68f), ReturnColor, hud.OnReturn, ButtonHotkey.Back);
         Icon(back.GameObject, "close", Centre, Vector2.Zero, 40f);
-        Hint(panel, TopRight, new Vector2(-52f, 96f), "Backspace", 140f);
+        var hint = Pill(panel, "ReturnHint", TopRight, new Vector2(-60f, 100f), new Vector2(116f, 26f), PillColor);
+        Fill(hint, "Hint", "Backspace", 18f, HintColor, bold: false);
         return hud;
     }
 }

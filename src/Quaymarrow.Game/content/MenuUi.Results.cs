@@ -35,7 +35,7 @@ public static partial class MenuUi
         for (int i = 0; i < FailWinPanel.EffectPositions; i++)
         {
             float a = i * MathF.Tau / FailWinPanel.EffectPositions;
-            var at = new Vector2(MathF.Cos(a) * 360f, MathF.Sin(a) * 250f);
+            var at = new Vector2(MathF.Cos(a) * 400f, MathF.Sin(a) * 280f);
             fail.FailEffectPos.Add(UiKit.Element(spots, "Pos" + i, Centre, at, Vector2.Zero).Transform);
         }
         fail.FailEffectParent = UiKit.Panel(panel, "FailEffectParent").Transform;
@@ -70,9 +70,9 @@ public static partial class MenuUi
         count.Shown = counter;
         reward = exact;
 
-        var gold = Pill(card, "Balance", Top, new Vector2(0f, 228f), new Vector2(200f, 40f), PillColor);
-        Icon(gold, "coin", Left, new Vector2(24f, 0f), 28f);
-        balance = Label(gold, "GoldNumber", Left, new Vector2(110f, 0f), new Vector2(140f, 36f), "0", 26f, Palette.Text, bold: true, TextAlign.Left);
+        var gold = Pill(card, "Balance", Top, new Vector2(0f, 230f), new Vector2(210f, 42f), Palette.CoverBarBack);
+        Icon(gold, "coin", Left, new Vector2(28f, 0f), 28f);
+        balance = Label(gold, "GoldNumber", Centre, new Vector2(14f, 0f), new Vector2(150f, 36f), "0", 26f, Palette.Text, bold: true);
         return card;
     }
 

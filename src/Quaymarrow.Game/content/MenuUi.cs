@@ -41,7 +41,6 @@ public static partial class MenuUi
 
         menu.Play = PlayButton(panel, "Play", "PLAY", menu.OnPlay).GameObject;
         menu.ExistencePlay = SceneParts.Inactive(PlayButton(panel, "ExistencePlay", "SURVIVE", menu.OnPlay).GameObject);
-        Hint(panel, Bottom, new Vector2(400f, -26f), "Enter: Play");
 
         var effect = UiKit.Element(panel, "LeveEffect", TopLeft, Vector2.Zero, new Vector2(150f, 150f));
         UiKit.Image(effect, Palette.Marker.WithAlpha(0.6f), rounding: 75f).RaycastTarget = false;
@@ -59,8 +58,14 @@ public static partial class MenuUi
         Icon(video.GameObject, "coin", Right, new Vector2(-30f, 0f), 32f);
     }
 
-    static Button PlayButton(GameObject panel, string name, string text, Action onPlay) =>
-        TextButton(panel, name, Bottom, new Vector2(400f, -100f), new Vector2(300f, 104f), Palette.Squad, text, 54f, Color.White, onPlay, ButtonHotkey.Confirm);
+    // The big default button, its key hint inside it where the floor cannot wash it out.
+    static Button PlayButton(GameObject panel, string name, string text, Action onPlay)
+    {
+        var button = MakeButton(panel, name, Bottom, new Vector2(400f, -92f), new Vector2(300f, 112f), Palette.Squad, onPlay, ButtonHotkey.Confirm);
+        Label(button.GameObject, "Label", Centre, new Vector2(0f, -10f), new Vector2(280f, 70f), text, 54f, Color.White, bold: true);
+        Label(button.GameObject, "Hint", Bottom, new Vector2(0f, -16f), new Vector2(280f, 24f), "Enter: Play", 20f, Color.White.WithAlpha(0.8f));
+        return button;
+    }
 
     // One upgrade: icon, name, level, and the price on the buy button (greyed while gold is short).
     static Button Card(GameObject row, string name, float x, string icon, string title, Action onBuy, out UIText? level, out UIText? price)

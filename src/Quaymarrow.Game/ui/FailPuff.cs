@@ -4,14 +4,14 @@ using Quaymarrow.Runtime;
 namespace Quaymarrow;
 
 /// <summary>
-/// Turns a fail effect created on the fail panel into an interface puff: a grey blot that swells,
+/// Turns a fail effect created on the fail panel into an interface puff: a dark red blot that swells,
 /// sinks and fades where one of the panel's effect positions lies. Its 3D sparks are switched off,
 /// since the panel has no place in the 3D scene.
 /// </summary>
 public static class FailPuff
 {
-    public const float Size = 64f;
-    static readonly Color puff = Palette.Death.WithAlpha(0.8f);
+    public const float Size = 72f;
+    static readonly Color puff = Palette.StrongEnemy.WithAlpha(0.85f);
 
     /// <summary>Gives <paramref name="effect"/> the local position of <paramref name="at"/> and its puff look.</summary>
     public static void Place(GameObject effect, Transform at)
