@@ -64,7 +64,9 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
             lookedForCover = true;
             cover = World.FindFirst<LoadingCover>(includeInactive: true);
         }
-        bool menu = UIMainPanel._instance is { } panel && panel.IsActiveAndEnabled && !(cover is not null && cover.IsActiveAndEnabled);
+        // The splash goes on whatever canvas was topmost when it opened; the shelf must not cover it.
+        bool splash = showCoolSplash.Instance.Exists() && showCoolSplash.Instance.IsActiveAndEnabled;
+        bool menu = UIMainPanel._instance is { } panel && panel.IsActiveAndEnabled && !(cover is not null && cover.IsActiveAndEnabled) && !splash;
         if (canvas.Enabled != menu)
             canvas.Enabled = menu;
     }

@@ -77,4 +77,26 @@ public class GifPlayerTests
         Assert.All(Players(world), p => Assert.False(p.GameObject.ActiveSelf));
         Assert.Empty(PromoCache.Started);
     }
+    [Fact]
+    public void The_shelf_stays_hidden_while_a_splash_is_up()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        // Past level 1 the menu opens once the level has loaded; the shelf shows with it.
+        game.Prefs.SetInt(PlayeData.Level, 2);
+        var world = LaunchWithGif(server, game, GifTestFile.Make(3, 2, [(1, 100), (2, 100)]), "https://gif.test/");
+        world.StepSeconds(0.5f);
+        var shelf = world.FindFirst<PromoGifShelf>(includeInactive: true)!;
+        var canvas = shelf.GetComponent<Canvas>()!;
+        world.StepFrames(2);
+        bool menuShown = canvas.Enabled;
+
+        var splash = world.Instantiate(world.Catalogue.Load<Template>(ContentPaths.Splash)!, IronManager.TopCanvas(world)!.Transform);
+        world.StepFrames(2);
+        bool duringSplash = canvas.Enabled;
+        world.DestroyImmediate(splash);
+        world.StepFrames(2);
+
+        Assert.Equal((true, false, true), (menuShown, duringSplash, canvas.Enabled));
+    }
 }
