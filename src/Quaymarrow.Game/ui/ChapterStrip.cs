@@ -24,7 +24,7 @@ public static class ChapterStrip
     /// the characters go into <paramref name="displayList"/>, reversed, so node 0 is the chapter's last
     /// level (<paramref name="nextLevelNum"/> - 1). Returns the final display index.
     /// </summary>
-    public static int Fill(IReadOnlyList<string> levelDisplay, int chapter, int nextLevelNum, List<string> displayList, IReadOnlyList<LevelDisplay?> nodes)
+    public static int Fill(IReadOnlyList<string> levelDisplay, int chapter, int nextLevelNum, List<string> displayList, IReadOnlyList<LevelDisplay> nodes)
     {
         int displayIndex = 0;
         displayList.Clear();
@@ -35,7 +35,8 @@ public static class ChapterStrip
         for (int i = 0; i < displayList.Count; i++)
         {
             displayIndex++;
-            var node = nodes[i];
+            // The content keeps every chapter within its strip; a longer one only loses its first levels.
+            var node = i < nodes.Count ? nodes[i] : null;
             if (node is null)
                 continue;
             node.Type = int.Parse(displayList[i], NumberStyles.Integer, CultureInfo.InvariantCulture);

@@ -97,6 +97,23 @@ public class UIWinPanelTests
     }
 
     [Fact]
+    public void A_reward_after_a_second_request_pays_only_the_second_panels_bonus()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 3));
+        var ads = new ScriptedAdProvider { IsRewardedVideoAvailable = true };
+        world.FacadeWith(ads);
+        var menu = world.Menu();
+        var win = world.Win();
+
+        menu.OnVideo();
+        win.OnVideo();
+        ads.Events.Raise(AdFormat.RewardedVideo, AdEventKind.Rewarded);
+
+        Assert.Equal(300 + 900, PlayeData.GetGold());
+        Assert.False(win.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void An_abandoned_video_pays_nothing_and_keeps_the_card()
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));
