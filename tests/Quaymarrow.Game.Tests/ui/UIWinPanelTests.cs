@@ -49,6 +49,20 @@ public class UIWinPanelTests
     }
 
     [Fact]
+    public void Once_counted_up_the_card_allocates_nothing_per_frame()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 3));
+        world.Win();
+        world.StepSeconds(1.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(120);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes over 120 frames");
+    }
+
+    [Fact]
     public void The_boss_banner_goes_after_3_5_s()
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 5));
