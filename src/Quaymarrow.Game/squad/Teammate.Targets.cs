@@ -9,34 +9,6 @@ public sealed partial class Teammate
     /// <summary>A target sunk below this height (a pillar that has sunk) is let go.</summary>
     public const float SunkTargetHeight = -1.62f;
 
-    /// <summary>
-    /// The nearest enemy becomes the target when it is within range; otherwise the previous target
-    /// stays. A member never clears its target itself; hit points play no part here.
-    /// </summary>
-    public void UpdatePos()
-    {
-        var battle = BattleController._instance;
-        if (battle is null)
-            return;
-        var at = Transform.Position;
-        float nearest = float.PositiveInfinity;
-        float range = AttackNumber * AttackNumber;
-        var enemies = battle.EnemyList;
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            var enemy = enemies[i];
-            if (!enemy.Exists())
-                continue;
-            float d = Vector3.DistanceSquared(at, enemy.Transform.Position);
-            if (d < nearest)
-            {
-                nearest = d;
-                if (d < range)
-                    AttackTarger = enemy.Transform;
-            }
-        }
-    }
-
     /// <summary>The reward level's choice, measured to each entry's foot point at height 0; the walk stops at the first entry gone.</summary>
     public void UpdatePillarPos()
     {
