@@ -3,7 +3,7 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-// Target choice: the nearest enemy in range, or in a reward level the nearest pillar or box.
+// The reward level's target choice (the enemy choice is shared on ArmedUnit).
 public sealed partial class PlayerController
 {
     /// <summary>A target sunk below this height (a box falling through the floor) is let go.</summary>
