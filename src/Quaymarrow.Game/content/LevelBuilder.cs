@@ -56,6 +56,8 @@ public static partial class LevelBuilder
         control.BossPos = SceneParts.Child(root, "BossPos", Vector3.Zero).Transform;
         for (int i = 0; i < data.BossPositions.Count; i++)
             SceneParts.Child(control.BossPos.GameObject, "Pos" + (i + 1), Ground(data.BossPositions[i]));
+        if (data.Kind == LevelKinds.Reward)
+            RewardTargets.Build(root, data.Pillars);
         return root;
     }
 

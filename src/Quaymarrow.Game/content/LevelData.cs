@@ -28,6 +28,9 @@ public sealed class LevelData
     /// <summary>Spots the boss of a boss level may jump to.</summary>
     public List<float[]> BossPositions { get; init; } = [];
 
+    /// <summary>Golden pillars of a reward level, [x, z] each.</summary>
+    public List<float[]> Pillars { get; init; } = [];
+
     /// <summary>The LevelControl type: 3 for a boss level, 0 otherwise.</summary>
     public int ControlType => Kind == LevelKinds.Boss ? 3 : 0;
 }

@@ -33,7 +33,7 @@ public class BattleControllerRestartTests
         var (_, b) = RunInProgress();
         var boss = b.BossLevelObj;
 
-        b.Initialization(3);
+        b.Initialization(4);
 
         Assert.Equal(0, BattleController.LevelType);
         Assert.Equal(0, b.CriticalHitIndex);

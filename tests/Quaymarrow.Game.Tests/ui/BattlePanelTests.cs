@@ -28,10 +28,10 @@ public class BattlePanelTests
     }
 
     [Fact]
-    public void Backspace_leaves_a_level_8_battle_for_level_8_again_and_pays_nothing()
+    public void Backspace_leaves_a_level_7_battle_for_level_7_again_and_pays_nothing()
     {
         var analytics = new RecordingAnalytics();
-        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 8, gold: 50), analytics);
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 7, gold: 50), analytics);
         world.Menu().OnPlay();
         var battle = world.Battle();
         var old = battle.m_Player!;
@@ -47,7 +47,7 @@ public class BattlePanelTests
         Assert.False(panels.PlayTipsPanel!.ActiveSelf);
         Assert.True(old.IsDestroyed);
         Assert.False(battle.IsPlay);
-        Assert.Equal("8", battle.LevelObj!.Name);
+        Assert.Equal("7", battle.LevelObj!.Name);
         Assert.Equal(50, PlayeData.GetGold());
         Assert.Empty(analytics.Events);
         Assert.Equal(1, world.Sounds().Count(GameSounds.Click));

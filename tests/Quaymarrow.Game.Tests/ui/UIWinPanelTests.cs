@@ -113,7 +113,7 @@ public class UIWinPanelTests
     [Fact]
     public void A_reward_after_a_second_request_pays_only_the_second_panels_bonus()
     {
-        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 3));
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));
         var ads = new ScriptedAdProvider { IsRewardedVideoAvailable = true };
         world.FacadeWith(ads);
         var menu = world.Menu();

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>The golden pillars of a reward level, each with its gold burst, and the level's reward marker.</summary>
+public static class RewardTargets
+{
+    static readonly Vector3 columnSize = new(1.2f, 3f, 1.2f);
+
+    public static void Build(GameObject root, List<float[]> pillars)
+    {
+        // Added after the level controller, so its first-frame step runs later.
+        var reward = root.AddComponent<RewardLevel>();
+        var gold = GameMaterials.Flat("GoldenPillar", Palette.Gold);
+        var parent = SceneParts.Child(root, "GoldenPillars", Vector3.Zero);
+        for (int i = 0; i < pillars.Count; i++)
+        {
+            var ground = LevelBuilder.Ground(pillars[i]);
+            var pillar = SceneParts.Child(parent, "GoldenPillar", ground);
+            SceneParts.Shape(pillar, "Column", MeshShape.Cylinder, new Vector3(0f, columnSize.Y * 0.5f, 0f), columnSize, gold);
+            var box = pillar.AddComponent<BoxCollider>();
+            box.Size = columnSize;
+            box.Center = new Vector3(0f, columnSize.Y * 0.5f, 0f);
+            box.IsTrigger = true;
+            var target = pillar.AddComponent<GoldenPillar>();
+            target.Effect = Burst(parent, ground);
+            reward.GoldenPillar.Add(pillar);
+        }
+    }
+
+    static RewardGold Burst(GameObject parent, Vector3 ground)
+    {
+        var obj = SceneParts.Child(parent, "RewardGold", new Vector3(ground.X, 2.5f, ground.Z));
+        var ps = obj.AddComponent<ParticleEffect>();
+        ps.Color = Palette.Gold;
+        ps.Count = 10;
+        ps.Duration = 0.5f;
+        ps.Gravity = new Vector3(0f, -6f, 0f);
+        var effect = obj.AddComponent<RewardGold>();
+        effect.ps = ps;
+        SceneParts.Inactive(obj);
+        return effect;
+    }
+}

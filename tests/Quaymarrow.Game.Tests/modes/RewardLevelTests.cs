@@ -1,0 +1,132 @@
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Game.Tests.modes;
+
+public class RewardLevelTests
+{
+    sealed class Scene
+    {
+        public readonly World World;
+        public readonly RewardLevelPanel Panel;
+        public readonly UIText Time;
+        public readonly GoldenPillar First;
+
+        public Scene(int level = 3)
+        {
+            World = TestWorld.Create(prefs: TestWorld.Prefs(("Level", level)));
+            World.StepFrames(2);
+            // Only the pillars of the test count as targets.
+            RewardLevel.GoldenPillar_1.Clear();
+            First = Pillar();
+            var obj = new GameObject(World, "RewardHud");
+            Panel = obj.AddComponent<RewardLevelPanel>();
+            Time = obj.AddComponent<UIText>();
+            Panel.TimeTxt = Time;
+            RewardLevelPanel._instance = Panel;
+            RewardLevel.IsRewardLevel = true;
+            World.Step(1f / 60f);
+        }
+
+        public GoldenPillar Pillar()
+        {
+            var pillar = new GameObject(World, "GoldenPillar");
+            var target = pillar.AddComponent<GoldenPillar>();
+            var burst = new GameObject(World, "RewardGold");
+            target.Effect = burst.AddComponent<RewardGold>();
+            burst.SetActive(false);
+            RewardLevel.GoldenPillar_1.Add(pillar);
+            return target;
+        }
+
+        public void Hit(GoldenPillar pillar)
+        {
+            var bullet = new GameObject(World, "Bullet") { Tag = ContentPaths.BulletTag };
+            pillar.OnTriggerEnter(bullet.AddComponent<SphereCollider>());
+        }
+    }
+
+    [Theory]
+    // Two hits in one frame make one gold.
+    [InlineData(2, 1, 1, 0f)]
+    // Three hits in one frame still make only one: the carry is reset, not lowered.
+    [InlineData(3, 1, 1, 0f)]
+    // Three hits in separate frames: one gold, half a gold carried.
+    [InlineData(1, 3, 1, 0.5f)]
+    // Four hits in separate frames: two gold.
+    [InlineData(1, 4, 2, 0f)]
+    public void Pillar_hits_pay_one_gold_per_two(int hitsPerFrame, int frames, int gold, float carried)
+    {
+        var scene = new Scene();
+        var pillar = scene.First;
+        for (int f = 0; f < frames; f++)
+        {
+            for (int h = 0; h < hitsPerFrame; h++)
+                scene.Hit(pillar);
+            scene.World.Step(1f / 60f);
+        }
+        Assert.Equal(gold, scene.Panel.AddGold);
+        Assert.Equal(carried, RewardLevelPanel.Gold);
+    }
+
+    [Fact]
+    public void A_reward_level_leaves_type_2_and_its_pillars_as_targets_after_the_level_controller_ran()
+    {
+        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", 3)));
+        world.StepFrames(2);
+        Assert.Equal(2, BattleController.LevelType);
+        Assert.True(world.Battle().IsRewardLevel);
+        Assert.True(RewardLevel.IsRewardLevel);
+        Assert.NotEmpty(RewardLevel.GoldenPillar_1);
+        Assert.NotNull(RewardLevel.GoldenPillar_1[0].GetComponent<GoldenPillar>());
+    }
+
+    [Fact]
+    public void A_hit_sinks_the_pillar_and_a_sunk_pillar_leaves_the_target_list_but_still_pays()
+    {
+        var scene = new Scene();
+        var pillar = scene.First;
+        scene.Pillar();
+        scene.Hit(pillar);
+        Assert.Equal(-0.1f, pillar.Transform.Position.Y, 4);
+        Assert.True(pillar.Effect!.GameObject.ActiveSelf);
+        for (int i = 0; i < 16; i++)
+            scene.Hit(pillar);
+        Assert.DoesNotContain(pillar.GameObject, RewardLevel.GoldenPillar_1);
+        float carried = RewardLevelPanel.Gold;
+        scene.Hit(pillar);
+        Assert.Equal(carried + 0.5f, RewardLevelPanel.Gold);
+    }
+
+    [Fact]
+    public void The_level_is_won_in_the_frame_the_last_target_leaves_the_list()
+    {
+        var scene = new Scene();
+        var pillar = scene.First;
+        scene.World.Step(1f / 60f);
+        Assert.True(scene.Panel.isPlay);
+        RewardLevel.GoldenPillar_1.Remove(pillar.GameObject);
+        scene.World.Step(1f / 60f);
+        Assert.False(scene.Panel.isPlay);
+        Assert.Equal(1, ExistenceLevel.ExistenceIndex);
+        Assert.Equal(4, PlayeData.GetLevel());
+    }
+
+    [Theory]
+    // An ordinary reward level moves on to the next level.
+    [InlineData(3, 4)]
+    // The last campaign level stays where it is.
+    [InlineData(29, 29)]
+    public void After_30_seconds_the_time_reads_0_and_the_level_is_won(int level, int next)
+    {
+        var scene = new Scene(level);
+        scene.Panel.AddGold = 7;
+        scene.World.StepSeconds(29.5f);
+        Assert.True(scene.Panel.isPlay);
+        scene.World.StepSeconds(0.6f);
+        Assert.False(scene.Panel.isPlay);
+        Assert.Equal("0", scene.Time.Text);
+        Assert.Equal(7, UIWinPanel.WinGold);
+        Assert.True(scene.World.Battle().IsWin);
+        Assert.Equal(next, PlayeData.GetLevel());
+    }
+}
