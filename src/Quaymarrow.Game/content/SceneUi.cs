@@ -18,7 +18,7 @@ public static class SceneUi
         registry.BattlePanel = SceneParts.Inactive(MenuUi.Battle(canvasObj).GameObject);
         registry.BossPanel = PanelsUi.Boss(canvasObj);
         registry.ExistencePanel = Hidden(canvasObj, "ExistencePanel");
-        registry.RewardLevelPanel = Hidden(canvasObj, "RewardLevelPanel");
+        registry.RewardLevelPanel = PanelsUi.Reward(canvasObj);
         registry.SkillPanel = Hidden(canvasObj, "SkillPanel");
         registry.WinPanel = SceneParts.Inactive(MenuUi.Win(canvasObj).GameObject);
         registry.FailWinPanel = SceneParts.Inactive(MenuUi.Fail(canvasObj).GameObject);

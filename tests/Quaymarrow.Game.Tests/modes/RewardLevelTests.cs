@@ -1,3 +1,4 @@
+using Quaymarrow.Game.Tests.ui;
 using Quaymarrow.Runtime;
 
 namespace Quaymarrow.Game.Tests.modes;
@@ -128,5 +129,21 @@ public class RewardLevelTests
         Assert.Equal(7, UIWinPanel.WinGold);
         Assert.True(scene.World.Battle().IsWin);
         Assert.Equal(next, PlayeData.GetLevel());
+    }
+
+    [Fact]
+    public void Play_on_a_reward_level_runs_its_hud_for_30_seconds_then_shows_the_win_panel()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 8));
+        world.Menu().OnPlay();
+        var panels = UIManger._instance!;
+        var hud = panels.RewardLevelPanel!.GetComponent<RewardLevelPanel>()!;
+        Assert.True(hud.isPlay);
+        world.StepSeconds(29f);
+        Assert.True(panels.RewardLevelPanel.ActiveSelf);
+        world.StepSeconds(1.5f);
+        Assert.False(panels.RewardLevelPanel.ActiveSelf);
+        Assert.True(panels.WinPanel!.ActiveSelf);
+        Assert.Equal(9, PlayeData.GetLevel());
     }
 }
