@@ -27,6 +27,32 @@ public static class RewardTargets
             target.Effect = Burst(parent, ground);
             reward.GoldenPillar.Add(pillar);
         }
+        // Boxes fall in between the pillars.
+        for (int i = 0; i + 1 < pillars.Count; i += 2)
+        {
+            var a = pillars[i];
+            var b = pillars[i + 1];
+            Box(parent, new Vector3((a[0] + b[0]) * 0.5f, 6f + i, (a[1] + b[1]) * 0.5f));
+        }
+    }
+
+    static readonly Vector3 boxSize = new(1f, 1f, 1f);
+
+    static void Box(GameObject parent, Vector3 at)
+    {
+        var box = SceneParts.Child(parent, "RewardLevelBox", at);
+        SceneParts.Shape(box, "Crate", MeshShape.Cube, new Vector3(0f, boxSize.Y * 0.5f, 0f), boxSize, GameMaterials.Flat("RewardBox", Palette.Gold));
+        var solid = box.AddComponent<BoxCollider>();
+        solid.Size = boxSize;
+        solid.Center = new Vector3(0f, boxSize.Y * 0.5f, 0f);
+        box.AddComponent<Rigidbody>();
+        var target = box.AddComponent<RewardLevelBox>();
+        var burst = SceneParts.Child(box, "Effect", new Vector3(0f, 1f, 0f));
+        var ps = burst.AddComponent<ParticleEffect>();
+        ps.Color = Palette.Gold;
+        ps.Count = 16;
+        ps.PlayOnEnable = true;
+        target.Effect = SceneParts.Inactive(burst);
     }
 
     static RewardGold Burst(GameObject parent, Vector3 ground)

@@ -82,6 +82,35 @@ public class RewardLevelTests
     }
 
     [Fact]
+    public void A_box_is_a_target_only_once_landed_and_pays_100_at_once_when_shot()
+    {
+        var scene = new Scene();
+        var box = new GameObject(scene.World, "Box").AddComponent<RewardLevelBox>();
+        var floor = new GameObject(scene.World, "Floor") { Layer = Layers.Floor }.AddComponent<BoxCollider>();
+        var bullet = new GameObject(scene.World, "Bullet") { Tag = ContentPaths.BulletTag }.AddComponent<SphereCollider>();
+
+        // Still falling: bullets pass.
+        box.OnTriggerEnter(bullet);
+        Assert.Equal(0, scene.Panel.AddGold);
+
+        box.OnCollisionEnter(floor);
+        box.OnCollisionEnter(floor);
+        Assert.Single(RewardLevel.GoldenPillar_1, box.GameObject);
+        Assert.Equal(2, RewardLevel.GoldenPillar_1.Count);
+
+        box.OnTriggerEnter(bullet);
+        Assert.Equal(100, scene.Panel.AddGold);
+        Assert.DoesNotContain(box.GameObject, RewardLevel.GoldenPillar_1);
+        // Opened: neither a second landing nor a second hit counts.
+        box.OnCollisionEnter(floor);
+        box.OnTriggerEnter(bullet);
+        Assert.Equal(100, scene.Panel.AddGold);
+        Assert.DoesNotContain(box.GameObject, RewardLevel.GoldenPillar_1);
+        scene.World.StepSeconds(1.6f);
+        Assert.True(box.GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_hit_sinks_the_pillar_and_a_sunk_pillar_leaves_the_target_list_but_still_pays()
     {
         var scene = new Scene();
@@ -140,6 +169,14 @@ public class RewardLevelTests
         var hud = panels.RewardLevelPanel!.GetComponent<RewardLevelPanel>()!;
         Assert.True(hud.isPlay);
         world.StepSeconds(29f);
+        // The boxes fell and landed, so the squad may aim at them.
+        int landed = 0;
+        foreach (var target in RewardLevel.GoldenPillar_1)
+        {
+            if (target.GetComponent<RewardLevelBox>() is { IsDrop: true })
+                landed++;
+        }
+        Assert.Equal(3, landed);
         Assert.True(panels.RewardLevelPanel.ActiveSelf);
         world.StepSeconds(1.5f);
         Assert.False(panels.RewardLevelPanel.ActiveSelf);
