@@ -23,6 +23,7 @@ public static class RewardTargets
             box.Size = columnSize;
             box.Center = new Vector3(0f, columnSize.Y * 0.5f, 0f);
             box.IsTrigger = true;
+            Aimable(pillar);
             var target = pillar.AddComponent<GoldenPillar>();
             target.Effect = Burst(parent, ground);
             reward.GoldenPillar.Add(pillar);
@@ -36,6 +37,9 @@ public static class RewardTargets
         }
     }
 
+    // The squad only shoots at targets with hit points left; bullets never lower these.
+    static void Aimable(GameObject target) => target.AddComponent<Health>().Hp = 1f;
+
     static readonly Vector3 boxSize = new(1f, 1f, 1f);
 
     static void Box(GameObject parent, Vector3 at)
@@ -46,6 +50,7 @@ public static class RewardTargets
         solid.Size = boxSize;
         solid.Center = new Vector3(0f, boxSize.Y * 0.5f, 0f);
         box.AddComponent<Rigidbody>();
+        Aimable(box);
         var target = box.AddComponent<RewardLevelBox>();
         var burst = SceneParts.Child(box, "Effect", new Vector3(0f, 1f, 0f));
         var ps = burst.AddComponent<ParticleEffect>();

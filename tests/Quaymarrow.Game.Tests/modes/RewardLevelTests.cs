@@ -177,6 +177,8 @@ public class RewardLevelTests
                 landed++;
         }
         Assert.Equal(3, landed);
+        // The character shoots the pillars on its own.
+        Assert.True(hud.AddGold > 0);
         Assert.True(panels.RewardLevelPanel.ActiveSelf);
         world.StepSeconds(1.5f);
         Assert.False(panels.RewardLevelPanel.ActiveSelf);
