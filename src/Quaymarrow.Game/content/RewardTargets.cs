@@ -6,7 +6,8 @@ namespace Quaymarrow;
 /// <summary>The golden pillars of a reward level, each with its gold burst, and the level's reward marker.</summary>
 public static class RewardTargets
 {
-    static readonly Vector3 columnSize = new(1.2f, 3f, 1.2f);
+    // Tall enough to meet the bullets' flight height until it has sunk out of the target list.
+    static readonly Vector3 columnSize = new(1.2f, 4.4f, 1.2f);
 
     public static void Build(GameObject root, List<float[]> pillars)
     {
@@ -50,6 +51,10 @@ public static class RewardTargets
         solid.Size = boxSize;
         solid.Center = new Vector3(0f, boxSize.Y * 0.5f, 0f);
         box.AddComponent<Rigidbody>();
+        // A tall catch, so bullets flying at their reward-level height still open the box.
+        var catcher = box.AddComponent<BoxCollider>();
+        catcher.Size = new Vector3(1.2f, 6f, 1.2f);
+        catcher.IsTrigger = true;
         Aimable(box);
         var target = box.AddComponent<RewardLevelBox>();
         var burst = SceneParts.Child(box, "Effect", new Vector3(0f, 1f, 0f));

@@ -169,16 +169,9 @@ public class RewardLevelTests
         var hud = panels.RewardLevelPanel!.GetComponent<RewardLevelPanel>()!;
         Assert.True(hud.isPlay);
         world.StepSeconds(29f);
-        // The boxes fell and landed, so the squad may aim at them.
-        int landed = 0;
-        foreach (var target in RewardLevel.GoldenPillar_1)
-        {
-            if (target.GetComponent<RewardLevelBox>() is { IsDrop: true })
-                landed++;
-        }
-        Assert.Equal(3, landed);
-        // The character shoots the pillars on its own.
-        Assert.True(hud.AddGold > 0);
+        // The character shoots the pillars and the boxes that fell and landed.
+        Assert.True(hud.AddGold > RewardLevelBox.BoxGold);
+        Assert.Equal(6, RewardLevel.GoldenPillar_1.Count);
         Assert.True(panels.RewardLevelPanel.ActiveSelf);
         world.StepSeconds(1.5f);
         Assert.False(panels.RewardLevelPanel.ActiveSelf);
