@@ -6,6 +6,9 @@ namespace Quaymarrow;
 // The enemy target choice, the same for the player's character and every squad member.
 public abstract partial class ArmedUnit
 {
+    /// <summary>A reward target sunk below this height (a sunk pillar, a box through the floor) is let go.</summary>
+    public const float SunkTargetHeight = -1.62f;
+
     /// <summary>
     /// The nearest enemy becomes the target when it is strictly within range; with none in range the
     /// previous target stays (a fighter never clears its target itself). Hit points play no part here.

@@ -6,9 +6,6 @@ namespace Quaymarrow;
 // The reward level's target choice (the enemy choice is shared on ArmedUnit).
 public sealed partial class Teammate
 {
-    /// <summary>A target sunk below this height (a pillar that has sunk) is let go.</summary>
-    public const float SunkTargetHeight = -1.62f;
-
     /// <summary>The reward level's choice, measured to each entry's foot point at height 0; the walk stops at the first entry gone.</summary>
     public void UpdatePillarPos()
     {
