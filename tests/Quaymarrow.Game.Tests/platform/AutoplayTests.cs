@@ -46,6 +46,28 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void In_a_reward_level_it_walks_to_the_targets_and_earns_more_than_standing_at_the_start()
+    {
+        (int Gold, int Left) Earned(bool walk)
+        {
+            var world = TestWorld.Create(level: 3);
+            var bot = new Autoplayer(world);
+            int earned = 0;
+            // Standing: the bot only presses Play; once the battle runs, nobody touches the stick.
+            Play(world, bot, until: () => world.Battle().IsWin, seconds: 60f, drive: () => walk || !world.Battle().IsPlay,
+                onFrame: () => earned = Math.Max(earned, RewardLevelPanel._instance?.AddGold ?? 0));
+            Assert.True(world.Battle().IsWin);
+            return (earned, RewardLevel.GoldenPillar_1.Count);
+        }
+
+        var standing = Earned(walk: false);
+        var walking = Earned(walk: true);
+
+        Assert.True(walking.Gold > standing.Gold + 5, $"walking earned {walking.Gold}, standing {standing.Gold}");
+        Assert.True(walking.Left < standing.Left, $"walking left {walking.Left} targets, standing {standing.Left}");
+    }
+
+    [Fact]
     public void It_backs_off_from_a_melee_enemy_closing_in()
     {
         var world = TestWorld.Create(level: 1);
@@ -64,11 +86,14 @@ public class AutoplayTests
         Assert.True(Vector3.Distance(player.Position, enemy.Transform.Position) > 2.2f);
     }
 
-    static void Play(World world, Autoplayer bot, Func<bool> until, float seconds, Action? onFrame = null)
+    static void Play(World world, Autoplayer bot, Func<bool> until, float seconds, Action? onFrame = null, Func<bool>? drive = null)
     {
         for (int i = 0; i < seconds / Frame && !until(); i++)
         {
-            bot.Drive();
+            if (drive is null || drive())
+                bot.Drive();
+            else
+                world.Input.Keys = Vector2.Zero;
             world.Step(Frame);
             world.Input.EndFrame();
             onFrame?.Invoke();

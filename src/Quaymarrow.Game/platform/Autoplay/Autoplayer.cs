@@ -113,6 +113,14 @@ public sealed class Autoplayer
                 steering.Stop();
             return;
         }
+        if (BattleController.LevelType == 2 && NearestRewardTarget(at) is { } target)
+        {
+            if (Flat(target.Transform.Position - at).Length() > range * ReachShare)
+                steering.WalkTo(at, target.Transform.Position, dt);
+            else
+                steering.Stop();
+            return;
+        }
         if (sight.Plane is { } plane && sight.GateOpen)
         {
             steering.WalkTo(at, plane.Transform.Position, dt);
@@ -134,6 +142,29 @@ public sealed class Autoplayer
         if (!steering.PathComplete || aimFor > GiveUpSeconds)
             sight.Ignore(target);
     }
+
+    // In a reward level the pillars and boxes are what the squad shoots; the character has to stand within reach.
+    static GameObject? NearestRewardTarget(Vector3 at)
+    {
+        var targets = RewardLevel.GoldenPillar_1;
+        GameObject? best = null;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var obj = targets[i];
+            if (!obj.Exists() || !obj.ActiveInHierarchy)
+                continue;
+            float d = Flat(obj.Transform.Position - at).LengthSquared();
+            if (d < bestDistance)
+            {
+                best = obj;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     void NoteOutcome(BattleController battle)
     {
