@@ -28,6 +28,11 @@ internal static class DeviceInput
             || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
         input.Back |= Raylib.IsKeyPressed(KeyboardKey.Backspace)
             || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight));
+        for (int d = 1; d <= 9 && input.Digit == 0; d++)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.Zero + d))
+                input.Digit = d;
+        }
     }
 
     /// <summary>Zero inside the dead zone; outside it, rescaled so the stick still reaches full length.</summary>

@@ -53,7 +53,7 @@ internal static partial class IconPainter
             case "shield": Shield(); return true;
             case "bolt": case "lightning": Bolt(); return true;
             case "sound": Sound(); return true;
-            default: return false;
+            default: return Skill(icon);
         }
     }
 

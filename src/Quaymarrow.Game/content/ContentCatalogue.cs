@@ -12,6 +12,7 @@ public static class ContentCatalogue
         LevelBuilder.Register(catalogue);
         PooledTemplates.Register(catalogue);
         UnitTemplates.Register(catalogue);
+        TurretTemplate.Register(catalogue);
         EffectTemplates.Register(catalogue);
         GameMaterials.Register(catalogue);
         GameSprites.Register(catalogue);

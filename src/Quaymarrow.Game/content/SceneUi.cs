@@ -17,9 +17,9 @@ public static class SceneUi
         registry.PlayTipsPanel = PanelsUi.PlayTips(canvasObj);
         registry.BattlePanel = SceneParts.Inactive(MenuUi.Battle(canvasObj).GameObject);
         registry.BossPanel = PanelsUi.Boss(canvasObj);
-        registry.ExistencePanel = Hidden(canvasObj, "ExistencePanel");
+        registry.ExistencePanel = PanelsUi.Survival(canvasObj);
         registry.RewardLevelPanel = PanelsUi.Reward(canvasObj);
-        registry.SkillPanel = Hidden(canvasObj, "SkillPanel");
+        registry.SkillPanel = PanelsUi.Skills(canvasObj);
         registry.WinPanel = SceneParts.Inactive(MenuUi.Win(canvasObj).GameObject);
         registry.FailWinPanel = SceneParts.Inactive(MenuUi.Fail(canvasObj).GameObject);
         registry.SetPanel = PanelsUi.Settings(canvasObj);

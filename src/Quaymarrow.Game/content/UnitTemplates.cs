@@ -3,7 +3,7 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>Figures other than the player's character: squad members, survival enemies and the turret.</summary>
+/// <summary>Figures other than the player's character: squad members and survival enemies.</summary>
 public static class UnitTemplates
 {
     public static void Register(Catalogue catalogue)
@@ -12,7 +12,6 @@ public static class UnitTemplates
         catalogue.Register(ContentPaths.BoughtMember, world => Figure(world, "Player _2", FigureKind.Humanoid, Palette.Squad, ContentPaths.TeammateTag, Layers.Teammate));
         catalogue.Register(ContentPaths.SurvivalEnemy, world => Named(EnemyTemplates.Build(world, EnemyKinds.Melee), "Enemy1_1"));
         catalogue.Register(ContentPaths.SurvivalStrongEnemy, world => Named(EnemyTemplates.Build(world, EnemyKinds.Strong), "Enemy3_1"));
-        catalogue.Register(ContentPaths.Turret, Turret);
     }
 
     public static GameObject Figure(World world, string name, FigureKind kind, Color color, string tag, int layer)
@@ -34,16 +33,5 @@ public static class UnitTemplates
     {
         obj.Name = name;
         return obj;
-    }
-
-    static GameObject Turret(World world)
-    {
-        var root = new GameObject(world, "Turret");
-        var metal = GameMaterials.Flat("Turret", Color.Hex("#6C7A89"));
-        SceneParts.Shape(root, "Base", MeshShape.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(1f, 0.8f, 1f), metal);
-        var head = SceneParts.Shape(root, "Head", MeshShape.Cube, new Vector3(0f, 1.05f, 0f), new Vector3(0.7f, 0.5f, 0.7f), metal);
-        SceneParts.Shape(head, "Barrel", MeshShape.Cube, new Vector3(0f, 0f, 0.6f), new Vector3(0.16f, 0.16f, 0.9f), GameMaterials.Flat("Gun", Palette.Gun));
-        SceneParts.Child(head, "Dor", new Vector3(0f, 0f, 1.1f));
-        return root;
     }
 }

@@ -24,6 +24,7 @@ public static class GameSession
         PlayerController.ResetStatics();
         ExistenceLevel.ResetStatics();
         ExistencePanel.ResetStatics();
+        SkillPanel.ResetStatics();
         RewardLevel.ResetStatics();
         IronManager.ResetStatics();
         GameServices.ResetStatics();

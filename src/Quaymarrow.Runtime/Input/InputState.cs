@@ -32,6 +32,9 @@ public sealed class InputState
     /// <summary>Back pressed this frame (Escape or the gamepad's east button).</summary>
     public bool Back { get; set; }
 
+    /// <summary>Number key 1 to 9 pressed this frame, 0 for none.</summary>
+    public int Digit { get; set; }
+
     /// <summary>Sets the pointer for this frame from the button state, deriving the press and release edges.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
@@ -48,5 +51,6 @@ public sealed class InputState
         PointerReleased = false;
         Confirm = false;
         Back = false;
+        Digit = 0;
     }
 }

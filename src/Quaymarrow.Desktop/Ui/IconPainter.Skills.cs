@@ -1,0 +1,133 @@
+using RColor = Raylib_cs.Color;
+
+namespace Quaymarrow.Desktop.Ui;
+
+// The survival skills: "rifle" alone is the picture on a disc, "rifle.card" the offer card, "rifle.on" the selected card.
+internal static partial class IconPainter
+{
+    static readonly RColor Tile = new(34, 48, 60, 255);
+    static readonly RColor TileLit = new(52, 70, 86, 255);
+    static readonly RColor Olive = new(96, 116, 70, 255);
+    static readonly RColor Teal = new(31, 181, 163, 255);
+    static readonly RColor Gunmetal = new(70, 78, 90, 255);
+    static readonly RColor Flame = new(255, 90, 31, 255);
+
+    static bool Skill(string icon)
+    {
+        int dot = icon.IndexOf('.');
+        var name = dot < 0 ? icon.AsSpan() : icon.AsSpan(0, dot);
+        var variant = dot < 0 ? default : icon.AsSpan(dot + 1);
+        if (!IsSkill(name))
+            return false;
+        if (variant.SequenceEqual("on"))
+        {
+            Rounded(0f, 0f, 1f, 1f, 0.22f, Gold);
+            Rounded(0.05f, 0.05f, 0.9f, 0.9f, 0.2f, TileLit);
+        }
+        else if (variant.SequenceEqual("card"))
+        {
+            Rounded(0.03f, 0.03f, 0.94f, 0.94f, 0.22f, Tile);
+        }
+        else
+        {
+            Circle(0.5f, 0.5f, 0.5f, Tile);
+        }
+        // The picture inside the tile.
+        origin += new System.Numerics.Vector2(side * 0.14f);
+        side *= 0.72f;
+        switch (name)
+        {
+            case "rifle": Rifle(); break;
+            case "sniper": SniperRifle(); break;
+            case "shotgun": Shotgun(); break;
+            case "rocket": Rocket(); break;
+            case "turret": TurretIcon(); break;
+            case "crit": Crit(); break;
+            default: Speed(); break;
+        }
+        return true;
+    }
+
+    static bool IsSkill(ReadOnlySpan<char> name) =>
+        name is "rifle" or "sniper" or "shotgun" or "rocket" or "turret" or "crit" or "speed";
+
+    static void Rifle()
+    {
+        Box(0.14f, 0.42f, 0.58f, 0.13f, Gunmetal);
+        Box(0.7f, 0.45f, 0.26f, 0.06f, Steel);
+        Tri(P(0.02f, 0.4f), P(0.16f, 0.42f), P(0.02f, 0.62f), Brown);
+        Box(0.02f, 0.4f, 0.14f, 0.1f, Brown);
+        Turned(0.47f, 0.64f, 0.09f, 0.2f, -12f, Dark);
+        Box(0.28f, 0.55f, 0.08f, 0.16f, Brown);
+    }
+
+    static void SniperRifle()
+    {
+        Box(0.12f, 0.47f, 0.5f, 0.09f, Gunmetal);
+        Box(0.6f, 0.49f, 0.38f, 0.04f, Steel);
+        Rounded(0.26f, 0.32f, 0.3f, 0.09f, 0.8f, Dark);
+        Circle(0.56f, 0.365f, 0.05f, Blue);
+        Box(0.36f, 0.41f, 0.04f, 0.06f, Dark);
+        Tri(P(0f, 0.44f), P(0.14f, 0.47f), P(0f, 0.64f), Brown);
+        Box(0.24f, 0.56f, 0.07f, 0.14f, Brown);
+    }
+
+    static void Shotgun()
+    {
+        Box(0.3f, 0.38f, 0.58f, 0.09f, Steel);
+        Box(0.3f, 0.48f, 0.58f, 0.09f, Gunmetal);
+        Box(0.5f, 0.57f, 0.22f, 0.09f, Brown);
+        Tri(P(0.04f, 0.4f), P(0.32f, 0.38f), P(0.08f, 0.7f), Brown);
+        for (int i = 0; i < 3; i++)
+            Circle(0.93f, 0.3f + i * 0.14f, 0.035f, Yellow);
+    }
+
+    static void Rocket()
+    {
+        Rounded(0.06f, 0.38f, 0.7f, 0.22f, 0.5f, Olive);
+        Box(0.06f, 0.36f, 0.08f, 0.26f, Dark);
+        Tri(P(0.74f, 0.36f), P(0.74f, 0.62f), P(0.98f, 0.49f), Flame);
+        Box(0.36f, 0.6f, 0.08f, 0.16f, Dark);
+        Box(0.5f, 0.3f, 0.12f, 0.08f, Dark);
+    }
+
+    static void TurretIcon()
+    {
+        Rounded(0.16f, 0.72f, 0.68f, 0.2f, 0.5f, Grey);
+        Box(0.42f, 0.54f, 0.16f, 0.2f, Gunmetal);
+        Rounded(0.22f, 0.3f, 0.42f, 0.28f, 0.35f, Teal);
+        Box(0.62f, 0.35f, 0.34f, 0.06f, Steel);
+        Box(0.62f, 0.46f, 0.34f, 0.06f, Steel);
+        Circle(0.97f, 0.38f, 0.04f, Yellow);
+    }
+
+    static void Crit()
+    {
+        var centre = P(0.5f, 0.5f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f, spread = 0.3f;
+            var tip = centre + new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a)) * side * 0.5f;
+            var l = centre + new System.Numerics.Vector2(MathF.Cos(a - spread), MathF.Sin(a - spread)) * side * 0.22f;
+            var r = centre + new System.Numerics.Vector2(MathF.Cos(a + spread), MathF.Sin(a + spread)) * side * 0.22f;
+            Tri(tip, l, r, Orange);
+        }
+        Circle(0.5f, 0.5f, 0.25f, Red);
+        Circle(0.5f, 0.5f, 0.13f, Yellow);
+    }
+
+    static void Speed()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            float u = 0.34f + i * 0.3f;
+            Tri(P(u, 0.2f), P(u + 0.3f, 0.5f), P(u + 0.12f, 0.5f), Teal);
+            Tri(P(u, 0.2f), P(u + 0.12f, 0.5f), P(u - 0.12f, 0.2f), Teal);
+            Tri(P(u, 0.8f), P(u + 0.3f, 0.5f), P(u + 0.12f, 0.5f), Teal);
+            Tri(P(u, 0.8f), P(u + 0.12f, 0.5f), P(u - 0.12f, 0.8f), Teal);
+        }
+        Box(0.02f, 0.34f, 0.22f, 0.05f, White);
+        Box(0f, 0.48f, 0.28f, 0.05f, White);
+        Box(0.02f, 0.62f, 0.22f, 0.05f, White);
+    }
+}
