@@ -38,7 +38,9 @@ public sealed partial class Health
             mat.Color = BossColor;
     }
 
-    Material? BossMaterial() => GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)?.Material;
+    // The boss's own material: once dead its body wears the shared death material, which a late flash must not tint.
+    Material? BossMaterial() =>
+        GetComponent<MasterBoss>()?.mat ?? GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)?.Material;
 
     public void Update()
     {

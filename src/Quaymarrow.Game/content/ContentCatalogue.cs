@@ -14,6 +14,7 @@ public static class ContentCatalogue
         UnitTemplates.Register(catalogue);
         TurretTemplate.Register(catalogue);
         EffectTemplates.Register(catalogue);
+        BossTemplates.Register(catalogue);
         GameMaterials.Register(catalogue);
         GameSprites.Register(catalogue);
         foreach (var (name, clip) in GameSounds.All)

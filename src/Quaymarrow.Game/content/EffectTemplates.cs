@@ -11,7 +11,6 @@ public static class EffectTemplates
         catalogue.Register(ContentPaths.Slot, world => new GameObject(world, "Pos"));
         catalogue.Register(ContentPaths.SpawnProbe, LevelBuilder.SpawnProbe);
         catalogue.Register(ContentPaths.JoinTips, JoinTips);
-        catalogue.Register(ContentPaths.MasterBossSkill, MasterBossSkill);
         catalogue.Register(ContentPaths.FailEffect, FailEffect);
         catalogue.Register(ContentPaths.Splash, Splash);
     }
@@ -43,16 +42,6 @@ public static class EffectTemplates
         label.Text = "+1";
         label.Color = Palette.Squad;
         label.FontSize = 34f;
-        return root;
-    }
-
-    static GameObject MasterBossSkill(World world)
-    {
-        var root = new GameObject(world, "MasterBossSkill");
-        var ring = root.AddComponent<MeshRenderer>();
-        ring.Shape = MeshShape.Ring;
-        ring.Size = new Vector3(4f, 1f, 4f);
-        ring.Material = GameMaterials.Flat("BossRing", Palette.Blast);
         return root;
     }
 

@@ -3,8 +3,8 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-// The way to the boss: the gate area, the boss plane with the boss level's door, the boss wave
-// groups; and the survival levels' spawn probe.
+// The way to the boss: the gate area, the boss plane with the boss level's door and boss, the boss
+// wave groups; and the survival levels' spawn probe.
 public static partial class LevelBuilder
 {
     /// <summary>Boss wave groups are built this small and grow to full size once they come.</summary>
@@ -47,10 +47,15 @@ public static partial class LevelBuilder
         return brush;
     }
 
+    /// <summary>A spot the boss may flash to: on the floor point, at the height the boss stands at.</summary>
+    public static Vector3 BossSpot(float[] point) => new(point[0], MasterBoss.LandingHeight, point[1]);
+
     // An invisible trigger across the way past the gate. A boss level also gets the arena door on the
-    // plane's near edge, sunk into the floor until the boss plane raises it behind the squad.
-    static BossPlane BossArea(GameObject root, AreaData plane, bool bossLevel)
+    // plane's near edge, sunk into the floor until the boss plane raises it behind the squad, and the
+    // boss, waiting unseen on its first spot.
+    static BossPlane BossArea(GameObject root, AreaData plane, LevelData data)
     {
+        bool bossLevel = data.ControlType == 3;
         var obj = SceneParts.Child(root, "BossPlane", Ground(plane.Center));
         var volume = obj.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -79,6 +84,13 @@ public static partial class LevelBuilder
         burst.PlayOnEnable = true;
         burst.Gravity = new Vector3(0f, -4f, 0f);
         trigger.EffectBoss = SceneParts.Inactive(effect);
+
+        var boss = BossTemplates.Boss(root.World);
+        boss.Transform.SetParent(root.Transform, worldPositionStays: false);
+        boss.Transform.LocalPosition = data.BossPositions.Count > 0 ? BossSpot(data.BossPositions[0]) : BossSpot(data.Floor.Center);
+        // Facing the way in.
+        boss.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        trigger.Boss = SceneParts.Inactive(boss);
         return trigger;
     }
 

@@ -52,10 +52,10 @@ public static partial class LevelBuilder
         if (data.Gate is { } gate)
             control.BossBrush = SceneParts.Inactive(BossGate(root, gate));
         if (data.BossPlane is { } plane)
-            BossArea(root, plane, data.ControlType == 3);
+            BossArea(root, plane, data);
         control.BossPos = SceneParts.Child(root, "BossPos", Vector3.Zero).Transform;
         for (int i = 0; i < data.BossPositions.Count; i++)
-            SceneParts.Child(control.BossPos.GameObject, "Pos" + (i + 1), Ground(data.BossPositions[i]));
+            SceneParts.Child(control.BossPos.GameObject, "Pos" + (i + 1), BossSpot(data.BossPositions[i]));
         if (data.Kind == LevelKinds.Reward)
             RewardTargets.Build(root, data.Pillars);
         return root;

@@ -31,5 +31,6 @@ public static class GameSession
         UIMainPanel.ResetStatics();
         UIWinPanel.ResetStatics();
         BossPanel.ResetStatics();
+        MasterBossSkill.ResetStatics();
     }
 }

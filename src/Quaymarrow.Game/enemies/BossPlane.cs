@@ -50,7 +50,6 @@ public sealed class BossPlane : Behaviour, ITriggerListener
         if (battle?.moveJoystic is { } joystick)
             joystick.Enabled = false;
         BossPanel.IsOpenProgress = true;
-        // The boss itself comes with the boss levels' own issue; until then only its door and effect show.
         if (Boss is not null)
             battle?.EnemyList.Add(Boss);
         EffectBoss?.SetActive(true);

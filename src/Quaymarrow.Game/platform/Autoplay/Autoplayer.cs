@@ -27,6 +27,7 @@ public sealed class Autoplayer
     readonly AutoplaySteering steering;
     readonly AutoplaySight sight = new();
     readonly AutoplayStuck stuck = new();
+    readonly AutoplayDodge dodge;
     GameObject? aim;
     float aimFor;
     bool fleeing;
@@ -37,6 +38,7 @@ public sealed class Autoplayer
     {
         this.world = world;
         steering = new AutoplaySteering(world);
+        dodge = new AutoplayDodge(world);
         Buttons = new AutoplayButtons(world);
     }
 
@@ -77,6 +79,9 @@ public sealed class Autoplayer
             return;
         var at = player.Transform.Position;
         sight.Look(battle, at);
+        // The boss's rings come before everything else.
+        if (BattleController.LevelType == 3 && dodge.Steer(steering, at))
+            return;
         Decide(at, character.AttackNumber, dt);
         if (stuck.Check(at, world.Input.Keys != Vector2.Zero, dt) is { } sideways)
             steering.Push(sideways);
@@ -126,6 +131,8 @@ public sealed class Autoplayer
             steering.WalkTo(at, plane.Transform.Position, dt);
             return;
         }
+        if (BattleController.LevelType == 3 && dodge.Approach(steering, at, range))
+            return;
         steering.Stop();
     }
 

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow;
+
+/// <summary>
+/// The boss of a boss level: rises and lands when released, faces the player's character, strikes
+/// with a ring skill from its attack clip, flashes to an unused arena spot each time its hit points
+/// fall below 75 %, 50 % and 25 %, and wins the level 0.2 s after it dies. The states and the
+/// skills are in MasterBoss.States.cs.
+/// </summary>
+public sealed partial class MasterBoss : Behaviour, IUpdatable
+{
+    /// <summary>Each value is the "BossState" the animator gets in that state.</summary>
+    public enum FSMState
+    {
+        Appearance = 0,
+        Chase = 1,
+        Attack = 2,
+        SkillMove = 3,
+        Dead = 4,
+    }
+
+    public const string StateParameter = "BossState";
+    public const float RiseHeight = 5.5f;
+
+    /// <summary>The boss stands at this height; its body is drawn that far below, on the floor.</summary>
+    public const float LandingHeight = 2.7f;
+
+    public const float RiseSeconds = 0.5f;
+    public const float LandSeconds = 0.3f;
+    public const float FlashSeconds = 0.1f;
+    public const float WinDelay = 0.2f;
+    public const float BodySeconds = 1.5f;
+
+    /// <summary>A boss win from this stored level on also counts a survival battle.</summary>
+    public const int SurvivalFromLevel = 29;
+
+    public static readonly Color BaseColor = new(1f, 0.5411765f, 0f, 1f);
+
+    public float RisePos = RiseHeight;
+    public bool IsRisePos;
+    public float WhereaboutsPos = LandingHeight;
+
+    /// <summary>The body whose skinned mesh gets the death material.</summary>
+    public GameObject? Mat;
+
+    /// <summary>The body's own material: tinted on enable, flashed by hits.</summary>
+    public Material? mat;
+    public Animator? animator;
+    public FSMState currentState;
+    public float MaxHp;
+    public bool IsMoveSkill;
+
+    /// <summary>Flash stages passed, 0 to 3.</summary>
+    public int num;
+    public Color color1;
+
+    /// <summary>The death has been handled.</summary>
+    public bool IsData;
+
+    /// <summary>Indices into the arena's flash spots not used yet.</summary>
+    public List<int> Nums = new();
+
+    Health? health;
+    bool removalScheduled;
+
+    protected override void Awake()
+    {
+        health = GetComponent<Health>();
+        var battle = BattleController._instance;
+        if (battle is null)
+            return;
+        battle.BossLevelObj = GameObject;
+        Nums.Clear();
+        for (int i = 0; i < battle.MasterBossPos.Count; i++)
+            Nums.Add(i);
+    }
+
+    protected override void OnEnable()
+    {
+        color1 = BaseColor;
+        if (mat is not null)
+            mat.Color = color1;
+        num = 0;
+        World.Tweens.MoveY(Transform, RisePos, RiseSeconds);
+    }
+
+    protected override void Start()
+    {
+        MaxHp = health?.Hp ?? 0f;
+        BossPanel.MaxNumber = MaxHp;
+        currentState = FSMState.Appearance;
+    }
+
+    public void Update()
+    {
+        var battle = BattleController._instance;
+        var player = battle?.m_Player;
+        if (player.Exists())
+        {
+            var target = player.Transform.Position;
+            Transform.LookAt(new Vector3(target.X, Transform.Position.Y, target.Z));
+        }
+        FlashStage(health?.Hp ?? 0f);
+        if (IsMoveSkill)
+        {
+            currentState = FSMState.SkillMove;
+            IsMoveSkill = false;
+        }
+        FSMUpdate();
+        if (!IsData && (health?.Hp ?? 0f) <= 0f)
+        {
+            currentState = FSMState.Dead;
+            IsData = true;
+            Invoke(nameof(Win), WinDelay);
+        }
+        float height = Transform.Position.Y;
+        if (height >= RisePos)
+        {
+            IsRisePos = true;
+            World.Tweens.MoveY(Transform, WhereaboutsPos, LandSeconds);
+        }
+        // The landing tween ends exactly on its height.
+        if (height == WhereaboutsPos && IsRisePos)
+        {
+            IsRisePos = false;
+            currentState = FSMState.Attack;
+        }
+    }
+
+    // The thresholds are compared in double precision; at most one stage passes per frame.
+    void FlashStage(double hp)
+    {
+        double max = MaxHp;
+        if (num == 0 && max * 0.75 > hp)
+            NextStage(1);
+        else if (num == 1 && max * 0.5 > hp)
+            NextStage(2);
+        else if (num == 2 && max * 0.25 > hp)
+            NextStage(3);
+    }
+
+    void NextStage(int stage)
+    {
+        IsMoveSkill = true;
+        num = stage;
+    }
+
+    void SetState(FSMState state) => animator?.SetInteger(StateParameter, (int)state);
+}
