@@ -102,7 +102,9 @@ public sealed partial class MasterBoss : Behaviour, IUpdatable
             var target = player.Transform.Position;
             Transform.LookAt(new Vector3(target.X, Transform.Position.Y, target.Z));
         }
-        FlashStage(health?.Hp ?? 0f);
+        // A dead boss flashes no more: a later flash would take it out of its dead state for good.
+        if (!IsData)
+            FlashStage(health?.Hp ?? 0f);
         if (IsMoveSkill)
         {
             currentState = FSMState.SkillMove;
