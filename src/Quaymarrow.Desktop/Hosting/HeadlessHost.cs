@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Quaymarrow.Runtime;
 
@@ -19,7 +20,8 @@ internal static class HeadlessHost
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Headless run started");
-        for (int frame = 0; !stop.Requested && (options.Frames is not { } limit || frame < limit); frame++)
+        int frame = 0;
+        for (; !stop.Requested && (options.Frames is not { } limit || frame < limit) && !LevelReached(options); frame++)
         {
             long allocatedBefore = FrameStats.AllocatedBytes;
             long start = FrameStats.Now;
@@ -33,9 +35,17 @@ internal static class HeadlessHost
             }
         }
         services.Log.Info(stop.Requested ? "Headless run interrupted" : "Headless run finished");
+        if (options.UntilLevel is { } until)
+        {
+            services.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stored level {PlayeData.GetLevel()} after {frame} frames ({frame * FrameTime / 60f:0.0} simulated minutes)"));
+            if (!LevelReached(options))
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Stored level {until} not reached: stopped at {PlayeData.GetLevel()}"));
+        }
         stats?.Print(Console.Out, windowed: false);
         return 0;
     }
+
+    public static bool LevelReached(LaunchOptions options) => options.UntilLevel is { } until && PlayeData.GetLevel() >= until;
 
     sealed class StopSignal
     {

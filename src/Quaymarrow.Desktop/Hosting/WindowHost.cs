@@ -73,7 +73,7 @@ internal static class WindowHost
             OverlayPainter.DrawJoysticks(scene.Joysticks);
             if (paused && pause.Draw(screen, canvasScale))
                 quit = true;
-            bool last = quit || options.Frames is { } limit && frame + 1 >= limit;
+            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || HeadlessHost.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
             Raylib.EndDrawing();

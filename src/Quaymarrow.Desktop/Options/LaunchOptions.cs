@@ -9,6 +9,8 @@ internal sealed class LaunchOptions
 
     /// <summary>Stop after this many frames; null runs until the window closes or the process is interrupted.</summary>
     public int? Frames { get; set; }
+    /// <summary>Stop once the stored level has reached this value, e.g. to end an autoplay run after a given win.</summary>
+    public int? UntilLevel { get; set; }
     public string? Screenshot { get; set; }
     public int? Level { get; set; }
 

@@ -17,6 +17,7 @@ internal static class OptionTable
         new("--seed", "N", "seed of the game's random source (default 1)", (o, v) => SetInt(v, int.MinValue, n => o.Seed = n)),
         new("--headless", null, "no window and no sound: the game loop at a fixed 1/60 s frame", (o, _) => o.Headless = true),
         new("--frames", "N", "stop after N frames", (o, v) => SetInt(v, 1, n => o.Frames = n)),
+        new("--until-level", "N", "stop once the stored level reaches N (with --autoplay: play up to that win)", (o, v) => SetInt(v, 1, n => o.UntilLevel = n)),
         new("--screenshot", "FILE", "windowed: save the last frame as a PNG on exit", (o, v) => { o.Screenshot = v; return v.Length > 0; }),
         new("--level", "N", "start at stored level N (development)", (o, v) => SetInt(v, 1, n => o.Level = n)),
         new("--ads", "none|house", "ad provider: house (default), the game's own ads; none shows no ad", (o, v) => SetAds(o, v)),
