@@ -16,6 +16,9 @@ internal sealed class SceneRenderer : IDisposable
     // Below these sizes on screen the fewer-sided meshes look the same.
     const float LowDetailPixels = 14f, LowDetailFigurePixels = 110f;
 
+    /// <summary>Width of the rim a two-material slab shows round its top.</summary>
+    const float RimWidth = 2f;
+
     readonly Mesh[] meshes = ShapeMeshes.UploadAll();
     readonly LitShader shader = new();
     readonly InstanceBatches batches = new();
@@ -106,6 +109,15 @@ internal sealed class SceneRenderer : IDisposable
             return;
         var color = mesh.Material is { } material ? Colors.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
         bool low = radius * view.PixelsPerUnitAt(m.Translation) < LowDetailPixels;
+        if (mesh.Shape == MeshShape.Cube && mesh.Materials.Length > 1 && mesh.Materials[1] is { } side)
+        {
+            // A two-material slab (an arena): the second on its sides and rim, the first on the rest of the top.
+            var s = mesh.Size;
+            var top = Matrix4x4.CreateScale(MathF.Max(0f, s.X - 2f * RimWidth), 1f, MathF.Max(0f, s.Z - 2f * RimWidth))
+                * Matrix4x4.CreateTranslation(mesh.Offset + new Vector3(0f, 0.5f * s.Y + 0.004f, 0f)) * mesh.Transform.LocalToWorld;
+            batches.Add(ShapeMeshes.Index(MeshShape.Plane, low), color, top);
+            color = Colors.ToRaylib(side.Color);
+        }
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
         if (mesh.CastShadow)
         {

@@ -5,7 +5,8 @@ namespace Quaymarrow;
 
 /// <summary>
 /// Builds a level object from its data: floor, walls, start point, enemies, neutral members and the
-/// way to the boss. The gate, boss plane, boss waves and spawn probe are built in LevelBuilder.Boss.cs.
+/// way to the boss. The gate, boss plane, boss waves and spawn probe are built in LevelBuilder.Boss.cs,
+/// the survival controller in LevelBuilder.Survival.cs.
 /// </summary>
 public static partial class LevelBuilder
 {
@@ -25,7 +26,7 @@ public static partial class LevelBuilder
         var control = root.AddComponent<LevelControl>();
         control.Type = data.ControlType;
 
-        LevelFloor.Build(root, data.Floor, tone);
+        var floor = LevelFloor.Build(root, data.Floor, tone);
         var wallMat = GameMaterials.Flat("Wall", tone.Wall);
         var walls = SceneParts.Child(root, "Walls", Vector3.Zero);
         for (int i = 0; i < data.Walls.Count; i++)
@@ -58,6 +59,9 @@ public static partial class LevelBuilder
             SceneParts.Child(control.BossPos.GameObject, "Pos" + (i + 1), BossSpot(data.BossPositions[i]));
         if (data.Kind == LevelKinds.Reward)
             RewardTargets.Build(root, data.Pillars);
+        // Last, so its first-frame step follows the level controller's and the survival type stays.
+        if (data.Kind == LevelKinds.Survival)
+            Survival(root, floor, data.Existence ?? new ExistenceData());
         return root;
     }
 

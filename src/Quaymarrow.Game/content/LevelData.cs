@@ -31,6 +31,9 @@ public sealed class LevelData
     /// <summary>Golden pillars of a reward level, [x, z] each.</summary>
     public List<float[]> Pillars { get; init; } = [];
 
+    /// <summary>A survival level's controller values; null elsewhere.</summary>
+    public ExistenceData? Existence { get; init; }
+
     /// <summary>The LevelControl type: 3 for a boss level, 0 otherwise.</summary>
     public int ControlType => Kind == LevelKinds.Boss ? 3 : 0;
 }
@@ -77,4 +80,28 @@ public sealed class NeutralData
     public int Level { get; init; } = 1;
     public int ArmsType { get; init; }
     public float[] Pos { get; init; } = [0f, 0f];
+}
+
+/// <summary>
+/// The survival controller's values for one arena: the spawn grid (origin, extents and spacing in
+/// world units) and, where given, the values that differ from the controller's defaults.
+/// </summary>
+public sealed class ExistenceData
+{
+    public int Transverse { get; init; }
+    public int Vertical { get; init; }
+    public int Xpos { get; init; }
+    public int Zpos { get; init; }
+    public int Interval { get; init; } = 1;
+    public int? RefreshDistance { get; init; }
+    public float? DelayTime { get; init; }
+    public int? TeammateNumber { get; init; }
+    public int? EnemyNumber { get; init; }
+    public int? WaveEnemyNumber { get; init; }
+    public int? WaveNumber { get; init; }
+    public int? WaveNum { get; init; }
+    public int? EnemyNum { get; init; }
+
+    /// <summary>Strong enemies per wave; survival battles rewrite the third entry, so at least three.</summary>
+    public List<int> EnemyTypeNum { get; init; } = [];
 }

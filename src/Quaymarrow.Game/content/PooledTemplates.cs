@@ -47,15 +47,21 @@ public static class PooledTemplates
         return root;
     }
 
+    /// <summary>Where a survival member appears: a teal ring spreading on the floor and falling sparks.</summary>
     static GameObject Nova(World world)
     {
         var root = new GameObject(world, "Nova");
-        var flash = root.AddComponent<ParticleEffect>();
-        flash.Color = Palette.Squad;
-        flash.Count = 16;
-        flash.Duration = 0.5f;
-        flash.Speed = 4f;
-        flash.PlayOnEnable = true;
+        var sparks = root.AddComponent<ParticleEffect>();
+        sparks.Color = Palette.Squad;
+        sparks.Count = 18;
+        sparks.Duration = NovaBurst.Life;
+        sparks.Speed = 3f;
+        sparks.Size = 0.14f;
+        sparks.Gravity = new System.Numerics.Vector3(0f, -9f, 0f);
+        sparks.PlayOnEnable = true;
+        var ring = SceneParts.Shape(root, "Ring", MeshShape.Ring, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(3f, 1f, 3f),
+            GameMaterials.Flat("NovaRing", Palette.Squad.WithAlpha(0.8f)));
+        root.AddComponent<NovaBurst>().Ring = ring.Transform;
         return root;
     }
 }

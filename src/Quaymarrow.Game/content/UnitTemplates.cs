@@ -8,7 +8,7 @@ public static class UnitTemplates
 {
     public static void Register(Catalogue catalogue)
     {
-        catalogue.Register(ContentPaths.SurvivalMember, world => Figure(world, "Player _1", FigureKind.Humanoid, Palette.Neutral, ContentPaths.TeammateTag, Layers.Teammate));
+        // "Player _1", the survival spawn, is the real neutral member of SquadTemplates: it joins by touch.
         catalogue.Register(ContentPaths.BoughtMember, world => Figure(world, "Player _2", FigureKind.Humanoid, Palette.Squad, ContentPaths.TeammateTag, Layers.Teammate));
         catalogue.Register(ContentPaths.SurvivalEnemy, world => Named(EnemyTemplates.Build(world, EnemyKinds.Melee), "Enemy1_1"));
         catalogue.Register(ContentPaths.SurvivalStrongEnemy, world => Named(EnemyTemplates.Build(world, EnemyKinds.Strong), "Enemy3_1"));

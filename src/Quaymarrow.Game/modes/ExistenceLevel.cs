@@ -2,8 +2,12 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow;
 
-/// <summary>The survival level's controller: spawn grid, waves, squad-member spawns and the win.</summary>
-public sealed class ExistenceLevel : Behaviour
+/// <summary>
+/// The survival level's controller: spawn grid, waves, squad-member spawns and the win. The start
+/// (difficulty, arena look, grid) is in ExistenceLevel.Grid.cs, the battle step and the win in
+/// ExistenceLevel.Battle.cs, the spawns and their points in ExistenceLevel.Spawns.cs.
+/// </summary>
+public sealed partial class ExistenceLevel : Behaviour, IUpdatable
 {
     public static ExistenceLevel? _instance;
 

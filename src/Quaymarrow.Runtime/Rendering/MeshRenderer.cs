@@ -20,7 +20,30 @@ public enum MeshShape
 public class MeshRenderer : Behaviour
 {
     public MeshShape Shape { get; set; } = MeshShape.Cube;
-    public Material? Material { get; set; }
+    Material?[] materials = [];
+
+    /// <summary>The first of <see cref="Materials"/>; setting it replaces that one and keeps the others.</summary>
+    public Material? Material
+    {
+        get => materials.Length > 0 ? materials[0] : null;
+        set
+        {
+            if (materials.Length > 0)
+                materials[0] = value;
+            else if (value is not null)
+                materials = [value];
+        }
+    }
+
+    /// <summary>
+    /// All materials of the shape. A cube given a second one wears it on its sides and on a rim
+    /// round its top, the first on the rest of its top (an arena floor with its edge). Entries may be empty.
+    /// </summary>
+    public Material?[] Materials
+    {
+        get => materials;
+        set => materials = value ?? [];
+    }
 
     /// <summary>Local offset and scale of the shape inside the object, so one object can stay unscaled.</summary>
     public Vector3 Offset { get; set; }
