@@ -49,6 +49,34 @@ public class AutoplayMenuTests
     }
 
     [Fact]
+    public void When_the_skill_panel_opens_it_picks_the_offer_it_ranks_highest_and_confirms()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 2, characterLevel: 4));
+        world.LetAdsLoad();
+        var panelObj = UIManger._instance!.SkillPanel!;
+        panelObj.SetActive(true);
+        world.Step(Frame);
+        var panel = panelObj.GetComponent<SkillPanel>()!;
+        var offered = new List<int>();
+        foreach (var button in panel.SkillBut)
+            offered.Add(button.GetComponent<SkillBut>()!.SkillID);
+        var bot = new Autoplayer(world);
+
+        Drive(world, bot, 10f, until: () => !panelObj.ActiveSelf);
+
+        Assert.False(panelObj.ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+        // A turret beats every other offer, critical hits beat the weapons.
+        var battle = world.Battle();
+        if (offered.Contains(SkillPanel.TurretSkill))
+            Assert.Equal(1, battle.TurretNumber);
+        else if (offered.Contains(SkillPanel.CriticalHit))
+            Assert.Equal(1, battle.CriticalHitIndex);
+        else
+            Assert.Equal((0, 0), (battle.TurretNumber, battle.CriticalHitIndex));
+    }
+
+    [Fact]
     public void It_closes_the_interstitial_over_a_win_once_it_can_then_the_card()
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));

@@ -6,7 +6,7 @@ namespace Quaymarrow;
 /// What the bot presses between levels besides the default button: on the menu the cheapest
 /// upgrade it can afford (squad member, attack, hit points; the squad first on a tie), and, only
 /// when videos are allowed, each video button once per showing. An interstitial is closed as soon
-/// as it can be.
+/// as it can be. When the survival skill panel opens it picks the offer it ranks highest.
 /// </summary>
 public sealed class AutoplayMenu
 {
@@ -30,6 +30,8 @@ public sealed class AutoplayMenu
             if (house.Video.IsShowing)
                 return null;
         }
+        if (UIManger._instance?.SkillPanel?.GetComponent<SkillPanel>() is { IsActiveAndEnabled: true } skills)
+            return SkillPanel.SkillId == SkillPanel.None ? BestOffer(skills) : null;
         var menu = UIMainPanel._instance;
         var win = UIManger._instance?.WinPanel?.GetComponent<UIWinPanel>();
         var fail = UIManger._instance?.FailWinPanel?.GetComponent<FailWinPanel>();
@@ -61,6 +63,29 @@ public sealed class AutoplayMenu
         menuVideoTried |= button == menu?.VideoBut;
         winVideoTried |= button == UIManger._instance?.WinPanel?.GetComponent<UIWinPanel>()?.VideoBut;
         failVideoTried |= button == UIManger._instance?.FailWinPanel?.GetComponent<FailWinPanel>()?.VideoBut;
+    }
+
+    // Turrets fight on their own and rockets hit hardest; speed helps least, since the bot mostly stands and fires.
+    static readonly int[] skillRank = [3, 2, 3, 4, 6, 5, 1];
+
+    // The offer with the highest rank; the confirm that follows is a default button.
+    static Button? BestOffer(SkillPanel skills)
+    {
+        Button? best = null;
+        int bestRank = int.MinValue;
+        for (int i = 0; i < skills.SkillBut.Count; i++)
+        {
+            var button = skills.SkillBut[i];
+            if (button.GetComponent<SkillBut>() is not { } offer || !button.IsActiveAndEnabled)
+                continue;
+            int rank = offer.SkillID >= 0 && offer.SkillID < skillRank.Length ? skillRank[offer.SkillID] : 0;
+            if (rank > bestRank)
+            {
+                best = button;
+                bestRank = rank;
+            }
+        }
+        return best;
     }
 
     Button? Video(Button? button, bool tried) =>
