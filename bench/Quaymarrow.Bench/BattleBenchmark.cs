@@ -12,6 +12,7 @@ public static class BattleBenchmark
     public static void Run(Report report)
     {
         Frame(report);
+        Survival(report);
         Rebuild(report);
     }
 
@@ -42,6 +43,47 @@ public static class BattleBenchmark
         report.Value("95th percentile simulation per frame", Report.Percentile(times, 0.95), "ms");
         report.Value("median bytes allocated per frame", Report.Median(bytes), "B");
         report.Value("mean bytes allocated per frame", Mean(bytes), "B");
+    }
+
+    static void Survival(Report report)
+    {
+        var scene = new SurvivalScene();
+        int warmUp = 0;
+        // Warm up until the controller has filled its cap of live enemies, and then some.
+        for (; warmUp < 20000 && scene.Battle.EnemyList.Count < scene.Survival.EnemyNumber; warmUp += 100)
+            scene.Step(100);
+        scene.Step(WarmUpFrames);
+        warmUp += WarmUpFrames;
+        var times = new double[Frames];
+        var bytes = new double[Frames];
+        int enemies = int.MaxValue;
+        for (int i = 0; i < Frames; i++)
+        {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            scene.Step(1);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            enemies = Math.Min(enemies, scene.Battle.EnemyList.Count);
+        }
+        report.Line($"survival: arena {SurvivalScene.Arena}, 1 + {scene.Battle.TeammateList.Count} squad and {scene.TurretCount()} turrets against at least {enemies} live enemies");
+        report.Line($"  (cap {scene.Survival.EnemyNumber}); {Frames} frames after {warmUp}");
+        report.Value("median simulation per frame", Report.Median(times), "ms");
+        report.Value("95th percentile simulation per frame", Report.Percentile(times, 0.95), "ms");
+        report.Value("median bytes allocated per frame", Report.Median(bytes), "B");
+        report.Value("mean bytes allocated per frame", Mean(bytes), "B");
+        report.Value("frames that allocated", Count(bytes), "");
+    }
+
+    static int Count(double[] bytes)
+    {
+        int n = 0;
+        foreach (var b in bytes)
+        {
+            if (b > 0)
+                n++;
+        }
+        return n;
     }
 
     // The largest floor of the campaign and survival levels, rebuilt the way a level load does.

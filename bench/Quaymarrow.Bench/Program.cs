@@ -7,7 +7,7 @@ public static class Program
     static readonly (string Name, string About, Action<Report> Run)[] Benchmarks =
     [
         ("pathfinding", "walk-graph rebuild of a large level and path queries on a 100 x 100 grid", PathfindingBenchmark.Run),
-        ("battle", "simulation time and bytes per frame of a 31-unit squad fighting 45 enemies; walk-graph rebuild of the largest level", BattleBenchmark.Run),
+        ("battle", "simulation time and bytes per frame of a 31-unit squad fighting 45 enemies and of a survival battle at its cap; walk-graph rebuild of the largest level", BattleBenchmark.Run),
     ];
 
     public static int Main(string[] args)
