@@ -45,7 +45,7 @@ public static partial class PanelsUi
     {
         var overlay = UiKit.Panel(panel, "SuspendBg");
         UiKit.Image(overlay, dim);
-        var body = Card(overlay, new Vector2(560f, 540f));
+        var body = Card(overlay, new Vector2(560f, 520f));
         Label(body, "Title", top, new Vector2(0f, 50f), new Vector2(400f, 64f), "PAUSED", 46f, Palette.Text);
 
         var sound = SwitchRow(body, "Sonnd", new Vector2(0f, -110f), "Sound", hud.OnSonnd, out hud.SonndON, out hud.SonndOFF);
@@ -53,9 +53,9 @@ public static partial class PanelsUi
         var shock = SwitchRow(body, "Shock", new Vector2(0f, 4f), "Vibration", hud.OnShock, out hud.ShockON, out hud.ShockOFF);
         VibrationIcon(shock);
 
-        var resume = MenuUi.TextButton(body, "Open", centre, new Vector2(118f, 134f), new Vector2(224f, 80f), Palette.Squad, "Resume", 32f, Color.White, hud.OnOpen, ButtonHotkey.Back);
-        Icon(resume.GameObject, "Icon", left, new Vector2(34f, 0f), 30f, GameSprites.IconFolder + "play");
-        MenuUi.TextButton(body, "Return", centre, new Vector2(-118f, 134f), new Vector2(224f, 80f), row, "Menu", 32f, Palette.Text, hud.OnReturn);
+        var resume = MenuUi.TextButton(body, "Open", centre, new Vector2(118f, 124f), new Vector2(224f, 80f), Palette.Squad, "Resume", 32f, Color.White, hud.OnOpen, ButtonHotkey.Back);
+        Icon(resume.GameObject, "Icon", left, new Vector2(28f, 0f), 26f, GameSprites.IconFolder + "play");
+        MenuUi.TextButton(body, "Return", centre, new Vector2(-118f, 124f), new Vector2(224f, 80f), row, "Menu", 32f, Palette.Text, hud.OnReturn);
         Label(body, "Hint", bottom, new Vector2(0f, -28f), new Vector2(440f, 30f), "Backspace: resume", 22f, hint, bold: false);
         return Hidden(overlay);
     }
@@ -66,10 +66,10 @@ public static partial class PanelsUi
         var panel = UiKit.Panel(canvas, "SkillPanel");
         UiKit.Image(panel, dim); // takes the pointer: the battle underneath stands still
         var skills = panel.AddComponent<SkillPanel>();
-        Label(panel, "Title", centre, new Vector2(0f, -250f), new Vector2(700f, 64f), "CHOOSE A SKILL", 50f, Palette.Gold);
-        Label(panel, "Hint", centre, new Vector2(0f, -200f), new Vector2(800f, 32f), "Tap a skill or press 1, 2, 3, then confirm", 24f, hint, bold: false);
+        Label(panel, "Title", centre, new Vector2(0f, -280f), new Vector2(700f, 64f), "CHOOSE A SKILL", 50f, Palette.Gold);
+        Label(panel, "Hint", centre, new Vector2(0f, -232f), new Vector2(800f, 32f), "Tap a skill or press 1, 2, 3, then confirm", 24f, hint, bold: false);
 
-        var introduce = UiKit.Element(panel, "Introduce", centre, new Vector2(-290f, 135f), new Vector2(110f, 110f));
+        var introduce = UiKit.Element(panel, "Introduce", centre, new Vector2(-290f, 85f), new Vector2(110f, 110f));
         skills.Introduce = Passive(UiKit.Image(introduce, Color.White));
         var caption = UiKit.Element(introduce, "Caption", right, new Vector2(300f, 0f), new Vector2(560f, 96f));
         Passive(UiKit.Image(caption, card, rounding: 24f));
@@ -80,10 +80,10 @@ public static partial class PanelsUi
         for (int i = 0; i < 3; i++)
             skills.SkillBut.Add(Offer(panel, i));
 
-        var refresh = MenuUi.TextButton(panel, "OnRefresh", centre, new Vector2(-150f, 260f), new Vector2(260f, 80f), Palette.Gold, "New skills", 30f, Palette.CoverBackground, skills.RefreshSkill);
+        var refresh = MenuUi.TextButton(panel, "OnRefresh", centre, new Vector2(-150f, 200f), new Vector2(260f, 76f), Palette.Gold, "New skills", 30f, Palette.CoverBackground, skills.RefreshSkill);
         Icon(refresh.GameObject, "Icon", left, new Vector2(34f, 0f), 34f, "video");
         skills.OnRefresh = refresh.GameObject;
-        var confirm = MenuUi.TextButton(panel, "OnChoice", centre, new Vector2(150f, 260f), new Vector2(260f, 80f), Palette.Squad, "Confirm", 32f, Color.White, skills.OnChoiceSkill, ButtonHotkey.Confirm);
+        var confirm = MenuUi.TextButton(panel, "OnChoice", centre, new Vector2(150f, 200f), new Vector2(260f, 76f), Palette.Squad, "Confirm", 32f, Color.White, skills.OnChoiceSkill, ButtonHotkey.Confirm);
         Label(confirm.GameObject, "Key", bottom, new Vector2(0f, 20f), new Vector2(200f, 24f), "Enter", 18f, Palette.Text.WithAlpha(0.8f), bold: false);
         skills.OnChoice = SceneParts.Inactive(confirm.GameObject);
         foreach (var offer in skills.SkillBut)
@@ -99,7 +99,7 @@ public static partial class PanelsUi
     static Button Offer(GameObject panel, int slot)
     {
         string number = (slot + 1).ToString(CultureInfo.InvariantCulture);
-        var obj = UiKit.Element(panel, "SkillBut" + number, centre, new Vector2((slot - 1) * OfferGap, -40f), new Vector2(OfferSize, OfferSize));
+        var obj = UiKit.Element(panel, "SkillBut" + number, centre, new Vector2((slot - 1) * OfferGap, -90f), new Vector2(OfferSize, OfferSize));
         var image = UiKit.Image(obj, Color.White);
         image.Sprite = panel.World.Catalogue.Load<Sprite>(SkillPanel.IconPath(slot));
         var button = obj.AddComponent<Button>();
