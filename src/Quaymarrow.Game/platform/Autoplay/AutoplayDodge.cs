@@ -10,8 +10,8 @@ namespace Quaymarrow;
 /// </summary>
 public sealed class AutoplayDodge(World world)
 {
-    /// <summary>The full ring's reach plus the squad's widest slot ring and a member's girth.</summary>
-    public const float ClearRadius = 5f + GeneratePos.ThirdRingRadius + 0.9f;
+    /// <summary>The full ring's reach, and a member's girth with some room, past the squad's spread.</summary>
+    public const float RingReach = 5f, Girth = 0.9f;
 
     /// <summary>Spots tried: this many directions, at this many steps outwards.</summary>
     public const int Directions = 24, Steps = 8;
@@ -20,15 +20,31 @@ public sealed class AutoplayDodge(World world)
     /// <summary>Keeps this far inside the arena door, which the walk graph does not know.</summary>
     public const float DoorMargin = 1.2f;
 
+    /// <summary>How much longer a way out may be to keep the squad on the camera's side of the boss.</summary>
+    public const float BehindBoss = 4f, BossSide = 1f;
+
     // The level the door was looked up for, and the door's line across the way in.
     GameObject? level;
     float doorZ = float.NegativeInfinity;
+    // The spot being walked to: kept until the squad is out, so two alike ways never take turns.
+    Vector3 goal;
+    bool hasGoal;
+    float clearRadius = RingReach + Girth + GeneratePos.ThirdRingRadius;
 
     /// <summary>Steers out of any ring the character or its squad stands in; false when none threatens.</summary>
     public bool Steer(AutoplaySteering steering, Vector3 at)
     {
+        clearRadius = RingReach + Girth + SquadSpread();
         if (!InAnyRing(at))
+        {
+            hasGoal = false;
             return false;
+        }
+        if (hasGoal && !InAnyRing(goal))
+        {
+            steering.Push(goal - at);
+            return true;
+        }
         Learn();
         var graph = world.Navigation;
         var best = Vector3.Zero;
@@ -43,17 +59,22 @@ public sealed class AutoplayDodge(World world)
                 var spot = at + dir * (s * StepLength);
                 if (InAnyRing(spot) || spot.Z < doorZ || !graph.IsWalkable(spot) || !graph.LineOfSight(at, spot))
                     continue;
-                // The nearest way out, and of two alike the one nearer the boss.
-                float score = s * StepLength + (boss is { } b ? 0.1f * Flat(b - spot).Length() : 0f);
+                // The nearest way out, and of two alike the one nearer the boss; past the boss (seen from the
+                // way in, where the camera looks from) the boss would hide the squad.
+                float score = s * StepLength;
+                if (boss is { } b)
+                    score += 0.1f * Flat(b - spot).Length() + (spot.Z > b.Z - BossSide ? BehindBoss : 0f);
                 if (score < bestScore)
                 {
                     bestScore = score;
-                    best = dir;
+                    best = spot;
                 }
                 break;
             }
         }
-        steering.Push(best != Vector3.Zero ? best : AwayFromRings(at));
+        hasGoal = bestScore < float.PositiveInfinity;
+        goal = best;
+        steering.Push(hasGoal ? best - at : AwayFromRings(at));
         return true;
     }
 
@@ -77,12 +98,22 @@ public sealed class AutoplayDodge(World world)
         return true;
     }
 
-    static bool InAnyRing(Vector3 at)
+    // The squad's widest slot ring for its size: steady while the members catch up with their slots.
+    static float SquadSpread()
+    {
+        int members = BattleController._instance?.TeammateList.Count ?? 0;
+        return members == 0 ? 0f
+            : members <= GeneratePos.FirstRingSlots ? GeneratePos.FirstRingRadius
+            : members <= GeneratePos.SecondRingEnd ? GeneratePos.SecondRingRadius
+            : GeneratePos.ThirdRingRadius;
+    }
+
+    bool InAnyRing(Vector3 at)
     {
         var rings = MasterBossSkill.Live;
         for (int i = 0; i < rings.Count; i++)
         {
-            if (Flat(rings[i].Transform.Position - at).Length() < ClearRadius)
+            if (Flat(rings[i].Transform.Position - at).Length() < clearRadius)
                 return true;
         }
         return false;
