@@ -29,21 +29,25 @@ public static class RewardTargets
             target.Effect = Burst(parent, ground);
             reward.GoldenPillar.Add(pillar);
         }
-        // Boxes fall in between the pillars.
+        // Boxes fall in between the pillars, one after another once the battle runs.
+        var drop = parent.AddComponent<RewardBoxDrop>();
         for (int i = 0; i + 1 < pillars.Count; i += 2)
         {
             var a = pillars[i];
             var b = pillars[i + 1];
-            Box(parent, new Vector3((a[0] + b[0]) * 0.5f, 6f + i, (a[1] + b[1]) * 0.5f));
+            drop.Boxes.Add(SceneParts.Inactive(Box(parent, new Vector3((a[0] + b[0]) * 0.5f, DropHeight, (a[1] + b[1]) * 0.5f))));
         }
     }
+
+    /// <summary>High enough for the fall to be seen for about a second and a half.</summary>
+    public const float DropHeight = 11f;
 
     // The squad only shoots at targets with hit points left; bullets never lower these.
     static void Aimable(GameObject target) => target.AddComponent<Health>().Hp = 1f;
 
     static readonly Vector3 boxSize = new(1f, 1f, 1f);
 
-    static void Box(GameObject parent, Vector3 at)
+    static GameObject Box(GameObject parent, Vector3 at)
     {
         var box = SceneParts.Child(parent, "RewardLevelBox", at);
         SceneParts.Shape(box, "Crate", MeshShape.Cube, new Vector3(0f, boxSize.Y * 0.5f, 0f), boxSize, GameMaterials.Flat("RewardBox", Palette.Gold));
@@ -63,6 +67,7 @@ public static class RewardTargets
         ps.Count = 16;
         ps.PlayOnEnable = true;
         target.Effect = SceneParts.Inactive(burst);
+        return box;
     }
 
     static RewardGold Burst(GameObject parent, Vector3 ground)

@@ -178,4 +178,31 @@ public class RewardLevelTests
         Assert.True(panels.WinPanel!.ActiveSelf);
         Assert.Equal(9, PlayeData.GetLevel());
     }
+
+    [Fact]
+    public void The_boxes_wait_for_play_then_fall_one_after_another_and_become_targets_when_they_land()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 3));
+        var drop = world.FindFirst<RewardBoxDrop>(includeInactive: true)!;
+        Assert.Equal(3, drop.Boxes.Count);
+        world.StepSeconds(5f);
+        // The menu is up: nothing falls yet.
+        Assert.All(drop.Boxes, box => Assert.False(box.ActiveSelf));
+
+        world.Menu().OnPlay();
+        world.StepSeconds(RewardBoxDrop.FirstDrop + 0.1f);
+        var first = drop.Boxes[0];
+        Assert.True(first.ActiveSelf);
+        Assert.False(drop.Boxes[1].ActiveSelf);
+        Assert.True(first.Transform.Position.Y > 5f, "the box should still be high up, falling");
+        Assert.DoesNotContain(first, RewardLevel.GoldenPillar_1);
+
+        world.StepSeconds(2.5f);
+        // Landed: a target now, unless the squad already shot it open.
+        var box = first.GetComponent<RewardLevelBox>()!;
+        Assert.True(box.IsDrop || !first.Exists() || world.FindFirst<RewardLevelPanel>()!.AddGold >= RewardLevelBox.BoxGold);
+        Assert.True(first.Transform.Position.Y < 0.5f);
+        world.StepSeconds(RewardBoxDrop.Interval);
+        Assert.True(drop.Boxes[1].ActiveSelf);
+    }
 }
