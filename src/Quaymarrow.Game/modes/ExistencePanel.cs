@@ -92,36 +92,14 @@ public sealed class ExistencePanel : Behaviour, IUpdatable
         LevelRestart.Run(GameObject);
     }
 
-    public void OnSonnd()
-    {
-        AudioManager._instance?.PlayButtonAudioClick();
-        bool off = PlayeData.GeSonnd() == 0;
-        if (AudioManager._instance is { } audio)
-            audio.IsCloseAudio = off;
-        PlayeData.SetSonnd(off ? 1 : 0);
-        SetSonndImage(PlayeData.GeSonnd());
-    }
+    public void OnSonnd() => SetSonndImage(SettingSwitches.ToggleSound());
 
-    public void OnShock()
-    {
-        AudioManager._instance?.PlayButtonAudioClick();
-        bool off = PlayeData.GeShock() == 0;
-        if (BattleController._instance is { } battle)
-            battle.IsCloseShock = off;
-        PlayeData.SetShock(off ? 1 : 0);
-        SetShockImage(PlayeData.GeShock());
-    }
+    public void OnShock() => SetShockImage(SettingSwitches.ToggleShock());
 
     /// <summary>Index not 0 (switched off) shows the OFF face; 0 the ON face.</summary>
-    public void SetSonndImage(int index) => SetFace(SonndON, SonndOFF, index);
+    public void SetSonndImage(int index) => SettingSwitches.SetFace(SonndON, SonndOFF, index);
 
-    public void SetShockImage(int index) => SetFace(ShockON, ShockOFF, index);
-
-    static void SetFace(GameObject? on, GameObject? off, int index)
-    {
-        on?.SetActive(index == 0);
-        off?.SetActive(index != 0);
-    }
+    public void SetShockImage(int index) => SettingSwitches.SetFace(ShockON, ShockOFF, index);
 
     void ShowTexts()
     {

@@ -22,26 +22,9 @@ public sealed class SetPanel : Behaviour, IUpdatable
 
     public void Update() => gold.Show(GoldNum, PlayeData.GetGold());
 
-    public void OnSonnd()
-    {
-        // Before the switch changes: turning sound on is silent, turning it off still clicks.
-        AudioManager._instance?.PlayButtonAudioClick();
-        bool off = PlayeData.GeSonnd() == 0;
-        if (AudioManager._instance is { } audio)
-            audio.IsCloseAudio = off;
-        PlayeData.SetSonnd(off ? 1 : 0);
-        SetSonndImage(PlayeData.GeSonnd());
-    }
+    public void OnSonnd() => SetSonndImage(SettingSwitches.ToggleSound());
 
-    public void OnShock()
-    {
-        AudioManager._instance?.PlayButtonAudioClick();
-        bool off = PlayeData.GeShock() == 0;
-        if (BattleController._instance is { } battle)
-            battle.IsCloseShock = off;
-        PlayeData.SetShock(off ? 1 : 0);
-        SetShockImage(PlayeData.GeShock());
-    }
+    public void OnShock() => SetShockImage(SettingSwitches.ToggleShock());
 
     public void OnClose()
     {
@@ -50,13 +33,8 @@ public sealed class SetPanel : Behaviour, IUpdatable
     }
 
     /// <summary>Shows the sound switch's face for a stored value: 0 on, anything else off.</summary>
-    public void SetSonndImage(int index) => SetFace(SonndON, SonndOFF, index);
+    public void SetSonndImage(int index) => SettingSwitches.SetFace(SonndON, SonndOFF, index);
 
-    public void SetShockImage(int index) => SetFace(ShockON, ShockOFF, index);
+    public void SetShockImage(int index) => SettingSwitches.SetFace(ShockON, ShockOFF, index);
 
-    static void SetFace(GameObject? on, GameObject? off, int index)
-    {
-        on?.SetActive(index == 0);
-        off?.SetActive(index != 0);
-    }
 }
