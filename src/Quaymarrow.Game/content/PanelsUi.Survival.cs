@@ -66,6 +66,9 @@ public static partial class PanelsUi
         var panel = UiKit.Panel(canvas, "SkillPanel");
         UiKit.Image(panel, dim); // takes the pointer: the battle underneath stands still
         var skills = panel.AddComponent<SkillPanel>();
+        // One card behind the whole choice, so the dimmed HUD at the top does not show through the title.
+        var back = UiKit.Element(panel, "Card", centre, new Vector2(0f, -40f), new Vector2(1040f, 600f));
+        Passive(UiKit.Image(back, Palette.CoverBackground.WithAlpha(0.94f), rounding: 36f));
         Label(panel, "Title", centre, new Vector2(0f, -280f), new Vector2(700f, 64f), "CHOOSE A SKILL", 50f, Palette.Gold);
         Label(panel, "Hint", centre, new Vector2(0f, -232f), new Vector2(800f, 32f), "Tap a skill or press 1, 2, 3, then confirm", 24f, hint, bold: false);
 
