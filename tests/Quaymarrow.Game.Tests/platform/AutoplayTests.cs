@@ -68,6 +68,23 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void In_a_survival_battle_it_fetches_the_members_spawned_near_the_squad()
+    {
+        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", 30), ("ExistenceNum", 1), ("NoviceGuide", 1), ("AttackLevel", 30)));
+        var bot = new Autoplayer(world);
+        int spawned = 0;
+
+        Play(world, bot, until: () => world.Battle().IsWin || world.Battle().IsFail, seconds: 40f,
+            onFrame: () => spawned = Math.Max(spawned, world.Battle().TeammateList.Count + ExistenceLevel.TeammateNum));
+
+        Assert.Equal(1, BattleController.LevelType);
+        // A member every 2 s after the first 5 s; left to come to the squad, none ever joins, so at
+        // least half of those that came must have been fetched (some fall in the fight).
+        Assert.True(spawned >= 8, $"only {spawned} members came");
+        Assert.True(world.Battle().TeammateList.Count * 2 >= spawned, $"{world.Battle().TeammateList.Count} of {spawned} recruited");
+    }
+
+    [Fact]
     public void It_backs_off_from_a_melee_enemy_closing_in()
     {
         var world = TestWorld.Create(level: 1);

@@ -5,7 +5,8 @@ namespace Quaymarrow;
 
 /// <summary>
 /// What the bot sees of the battlefield each frame: the nearest living enemy, the nearest awake one,
-/// melee enemies closing in, the nearest neutral member still to recruit, and the boss plane.
+/// melee enemies closing in, the nearest neutral member still to recruit (placed in the level or
+/// spawned by a survival arena), and the boss plane.
 /// </summary>
 public sealed class AutoplaySight
 {
@@ -85,6 +86,12 @@ public sealed class AutoplaySight
         neutrals = null;
         if (!obj.Exists())
             return;
+        // A survival arena spawns its neutral members under its own parent.
+        if (obj.GetComponentInChildren<ExistenceLevel>() is { Teammate: { } spawned })
+        {
+            neutrals = spawned;
+            return;
+        }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {

@@ -20,6 +20,9 @@ public sealed class Autoplayer
     /// <summary>Share of its weapon's range the character closes to before it stands and fires.</summary>
     public const float ReachShare = 0.85f;
 
+    /// <summary>In a survival battle, how much nearer than the nearest enemy a spawned member must be to be fetched.</summary>
+    public const float FetchMargin = 3f;
+
     /// <summary>Seconds spent going for one neutral member or sleeping enemy before giving up on it.</summary>
     public const float GiveUpSeconds = 20f;
 
@@ -96,6 +99,17 @@ public sealed class Autoplayer
             return;
         }
         fleeing = false;
+        // In a survival battle members spawn near the squad while the enemies come from afar: a member
+        // clearly nearer than the nearest enemy is fetched first.
+        if (BattleController.LevelType == 1 && sight.Neutral is { } spawned)
+        {
+            float d = Flat(spawned.Transform.Position - at).Length();
+            if (d < sight.NearestAwakeDistance - FetchMargin)
+            {
+                GoFor(spawned.GameObject, at, spawned.Transform.Position, dt);
+                return;
+            }
+        }
         // The awake come first; one that stays out of reach (held up by a wall, or firing from afar) is walked up to.
         if (sight.NearestAwake is { } awake)
         {
