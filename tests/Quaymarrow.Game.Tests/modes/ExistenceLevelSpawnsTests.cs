@@ -123,4 +123,34 @@ public class ExistenceLevelSpawnsTests
         Assert.True(Vector3.Distance(enemy.Transform.Position, player.Position) < start - 3f);
         Assert.InRange(enemy.Transform.Position.Y, -0.1f, 0.3f);
     }
+
+    [Fact]
+    public void While_the_skill_panel_stops_the_game_enemies_still_spawn_to_their_cap_and_the_member_countdown_stands()
+    {
+        var early = new ExistenceLevelArena();
+        early.Play();
+        early.Step(10);
+        Assert.True(early.Battle.EnemyList.Count < early.Level.EnemyNumber);
+        UIManger._instance!.SkillPanel!.SetActive(true);
+        early.Step();
+        Assert.Equal(0f, early.World.Time.TimeScale);
+        float countdown = early.Level.delayTime;
+        // One enemy every second frame: the cap of 20 is reached although no time passes.
+        early.Step(60);
+        Assert.Equal(early.Level.EnemyNumber, early.Battle.EnemyList.Count);
+        Assert.Equal(countdown, early.Level.delayTime);
+    }
+
+    [Fact]
+    public void While_the_skill_panel_stops_the_game_a_pending_member_spawn_completes()
+    {
+        var due = Quiet();
+        // The first member is due: its point is chosen, the spawn itself follows on the next call.
+        Assert.True(due.StepUntil(() => due.Level.IsLoadTeammate));
+        UIManger._instance!.SkillPanel!.SetActive(true);
+        due.Step(3);
+        Assert.Equal(0f, due.World.Time.TimeScale);
+        Assert.Equal(1, ExistenceLevel.TeammateNum);
+        Assert.False(due.Level.IsLoadTeammate);
+    }
 }
