@@ -14,6 +14,12 @@ public sealed partial class SkillPanel
     public void Update()
     {
         var input = World.Input;
+        // The rewarded video for new skills plays over the panel; keys must not pick beneath it.
+        if (IronManager.Instance.Provider is HouseAds { Video.IsShowing: true })
+        {
+            heldStep = 0;
+            return;
+        }
         if (input.Digit >= 1 && input.Digit <= SkillBut.Count)
             SkillBut[input.Digit - 1].Click();
 

@@ -271,6 +271,11 @@ public class SkillPanelTests
 
         UiPress.Click(world, Panel.OnRefresh!);
         world.StepSeconds(2f);
+        // Number keys do not pick beneath the video.
+        world.Input.Digit = 1;
+        world.Step(1f / 60f);
+        world.Input.EndFrame();
+        Assert.Equal(selected, SkillPanel.SkillId);
         world.House().Video.Close.Click();
         world.StepSeconds(10f);
 
