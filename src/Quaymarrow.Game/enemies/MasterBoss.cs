@@ -123,11 +123,12 @@ public sealed partial class MasterBoss : Behaviour, IUpdatable
             IsRisePos = true;
             World.Tweens.MoveY(Transform, WhereaboutsPos, LandSeconds);
         }
-        // The landing tween ends exactly on its height.
+        // The landing tween ends exactly on its height. A boss killed in the air stays dead when it lands.
         if (height == WhereaboutsPos && IsRisePos)
         {
             IsRisePos = false;
-            currentState = FSMState.Attack;
+            if (!IsData)
+                currentState = FSMState.Attack;
         }
     }
 

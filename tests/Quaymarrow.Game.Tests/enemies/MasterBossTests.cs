@@ -47,6 +47,21 @@ public class MasterBossTests
         Assert.Empty(MasterBossSkill.Live);
     }
 
+    [Fact]
+    public void Killed_in_the_air_it_stays_dead_after_landing_and_goes_after_1_5_s()
+    {
+        var arena = new MasterBossArena();
+        arena.StepUntil(() => arena.Boss.IsRisePos);
+        arena.Hp.RefreshHp(arena.Hp.Hp);
+
+        arena.StepUntil(() => !arena.Boss.IsRisePos, seconds: 1f);
+        arena.World.StepFrames(2);
+        Assert.Equal(MasterBoss.FSMState.Dead, arena.Boss.currentState);
+        Assert.DoesNotContain(arena.Boss.GameObject, arena.Battle.EnemyList);
+        arena.StepUntil(() => !arena.Boss.GameObject.Exists(), seconds: 2f);
+        Assert.False(arena.Boss.GameObject.Exists());
+    }
+
     [Theory]
     // Each threshold is passed by the first value strictly below it, and only once.
     [InlineData(new[] { 760f, 750f, 749.9f, 600f, 500f, 499f, 250f, 249.5f, 100f }, new[] { 0, 0, 1, 1, 1, 2, 2, 3, 3 })]
