@@ -170,4 +170,24 @@ public class TurretTests
 
         Assert.Equal(1000f - damage, enemy.Hp);
     }
+
+    [Fact]
+    public void A_dead_target_with_nobody_else_in_range_is_kept_and_not_fired_at_and_the_next_one_in_range_takes_over()
+    {
+        var turret = Place(CombatScene.Ground);
+        var first = Enemy(CombatScene.Ground + new Vector3(6f, 0f, 0f));
+        Assert.Single(ShotTimes(first.Transform, 0.6f));
+
+        // Dead but still listed: the turret keeps it and holds its fire.
+        first.Hp = 0f;
+        // (A bullet already on its way shows up in the first frame.)
+        Assert.All(ShotTimes(first.Transform, 2f), t => Assert.True(t < 2 * Frame, $"a shot at {t} s"));
+        Assert.Same(first.Transform, turret.AttackTarger);
+
+        // Gone from the list, with another enemy in range: that one is the target now.
+        scene.Battle.EnemyList.Remove(first.GameObject);
+        var second = Enemy(CombatScene.Ground + new Vector3(0f, 0f, 9f));
+        Assert.NotEmpty(ShotTimes(second.Transform, 1.1f));
+        Assert.Same(second.Transform, turret.AttackTarger);
+    }
 }
