@@ -36,4 +36,42 @@ public abstract partial class ArmedUnit
             }
         }
     }
+
+    /// <summary>
+    /// The reward level's choice, measured to each entry's foot point at height 0. The player's
+    /// character skips an entry that is gone; a squad member stops its walk there
+    /// (<paramref name="stopAtGone"/>).
+    /// </summary>
+    protected void ChoosePillar(bool stopAtGone)
+    {
+        var targets = RewardLevel.GoldenPillar_1;
+        if (targets.Count == 0)
+        {
+            AttackTarger = null;
+            return;
+        }
+        if (AttackTarger.Exists() && AttackTarger.Position.Y < SunkTargetHeight)
+            AttackTarger = null;
+        var at = Transform.Position;
+        float nearest = float.PositiveInfinity;
+        float range = AttackNumber * AttackNumber;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var entry = targets[i];
+            if (!entry.Exists())
+            {
+                if (stopAtGone)
+                    break;
+                continue;
+            }
+            var p = entry.Transform.Position;
+            float d = Vector3.DistanceSquared(at, new Vector3(p.X, 0f, p.Z));
+            if (d < nearest)
+            {
+                nearest = d;
+                if (d < range)
+                    AttackTarger = entry.Transform;
+            }
+        }
+    }
 }
