@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Quaymarrow.Runtime;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Platform.Navigation;
+using Quaymarrow.Runtime.Content;
 
 namespace Quaymarrow.Bench;
 

@@ -1,5 +1,12 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Squad;
 
 namespace Quaymarrow.Bench;
 

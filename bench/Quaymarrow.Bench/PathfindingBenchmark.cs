@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Navigation;
 
 namespace Quaymarrow.Bench;
 

@@ -1,5 +1,13 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Storage;
+using Quaymarrow.Squad;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Bench;
 

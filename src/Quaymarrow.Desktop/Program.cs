@@ -1,4 +1,5 @@
 using Quaymarrow.Desktop.Hosting;
+using Quaymarrow.Desktop.Options;
 
 namespace Quaymarrow.Desktop;
 

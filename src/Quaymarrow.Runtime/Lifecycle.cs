@@ -1,3 +1,4 @@
+using Quaymarrow.Runtime.Physics;
 namespace Quaymarrow.Runtime;
 
 /// <summary>Every frame, after the physics steps.</summary>

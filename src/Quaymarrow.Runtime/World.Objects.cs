@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Content;
 
 namespace Quaymarrow.Runtime;
 

@@ -1,3 +1,13 @@
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Runtime.Storage;
+using Quaymarrow.Runtime.Tweens;
+using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Runtime;
 
 /// <summary>

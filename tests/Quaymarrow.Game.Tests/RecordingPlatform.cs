@@ -1,4 +1,5 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Platform;
 
 namespace Quaymarrow.Game.Tests;
 

@@ -1,4 +1,7 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Game.Tests;
 

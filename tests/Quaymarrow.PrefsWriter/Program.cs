@@ -1,4 +1,5 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Storage;
 
 // Writes the preference store of the folder given as the argument in an endless loop, round by
 // round: every key "k00".."k15" takes the round number, then "text" grows by one entry, so a

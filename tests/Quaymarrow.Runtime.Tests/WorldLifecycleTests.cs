@@ -1,3 +1,4 @@
+using Quaymarrow.Runtime.Content;
 namespace Quaymarrow.Runtime.Tests;
 
 public class WorldLifecycleTests

@@ -1,4 +1,5 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Audio;

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Quaymarrow.Runtime;
+using Quaymarrow.Core;
+using Quaymarrow.Desktop.Options;
+using Quaymarrow.Platform.Autoplay;
+using Quaymarrow.Runtime.Platform;
 
 namespace Quaymarrow.Desktop.Hosting;
 

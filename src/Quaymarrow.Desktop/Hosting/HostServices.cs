@@ -1,4 +1,9 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Core;
+using Quaymarrow.Desktop.Options;
+using Quaymarrow.Promo;
+using Quaymarrow.Runtime.Diagnostics;
+using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Hosting;
 
@@ -23,7 +28,7 @@ internal sealed class HostServices : IDisposable
         string folder;
         try
         {
-            folder = Quaymarrow.Runtime.DataFolder.Resolve(options.DataDir);
+            folder = Quaymarrow.Runtime.Storage.DataFolder.Resolve(options.DataDir);
         }
         catch (DataFolderException e)
         {

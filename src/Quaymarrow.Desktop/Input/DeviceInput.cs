@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Input;

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Desktop;
+namespace Quaymarrow.Desktop.Options;
 
 /// <summary>What the command line asked for.</summary>
 internal sealed class LaunchOptions

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Quaymarrow.Desktop;
+namespace Quaymarrow.Desktop.Options;
 
 /// <summary>
 /// The command-line options as one table: a new option is one more row. A row with a value

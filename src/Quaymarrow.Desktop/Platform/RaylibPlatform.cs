@@ -1,5 +1,7 @@
-using Quaymarrow.Runtime;
 using Quaymarrow.Desktop.Audio;
+using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Platform;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Platform;

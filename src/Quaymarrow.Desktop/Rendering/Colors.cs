@@ -1,5 +1,5 @@
 using RColor = Raylib_cs.Color;
-using RuntimeColor = Quaymarrow.Runtime.Color;
+using RuntimeColor = Quaymarrow.Runtime.Content.Color;
 
 namespace Quaymarrow.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Rendering;
 using RColor = Raylib_cs.Color;
 
 namespace Quaymarrow.Desktop.Rendering;

@@ -48,7 +48,7 @@ internal sealed unsafe class LitShader : IDisposable
     // Towards the light, in the runtime's space: up, left, and a little towards the camera.
     static readonly Vector3 LightFrom = Vector3.Normalize(new Vector3(-0.5f, 0.85f, -0.35f));
 
-    Material material;
+    Raylib_cs.Material material;
 
     public LitShader()
     {

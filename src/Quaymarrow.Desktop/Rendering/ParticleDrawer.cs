@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
 
 namespace Quaymarrow.Desktop.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Rendering;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Rendering;
@@ -137,7 +139,7 @@ internal sealed class SceneRenderer : IDisposable
         return view.DistanceSquared(c.Transform.Position) <= limit * limit;
     }
 
-    static void DecayShake(Quaymarrow.Runtime.Camera camera, float dt)
+    static void DecayShake(Quaymarrow.Runtime.Rendering.Camera camera, float dt)
     {
         if (camera.Shake <= 0f)
             return;

@@ -1,4 +1,4 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Rendering;

@@ -14,7 +14,7 @@ internal struct ViewCamera
     public Vector2 Screen;
     public Camera3D Raylib;
 
-    public static ViewCamera From(Quaymarrow.Runtime.Camera camera, Vector2 screen, float time)
+    public static ViewCamera From(Quaymarrow.Runtime.Rendering.Camera camera, Vector2 screen, float time)
     {
         var t = camera.Transform;
         var view = new ViewCamera

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

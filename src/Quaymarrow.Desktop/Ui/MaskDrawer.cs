@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quaymarrow.Desktop.Rendering;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 using Raylib_cs;
-using Material = Quaymarrow.Runtime.Material;
+using Material = Quaymarrow.Runtime.Content.Material;
 using RColor = Raylib_cs.Color;
 
 namespace Quaymarrow.Desktop.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Desktop.Ui;
 

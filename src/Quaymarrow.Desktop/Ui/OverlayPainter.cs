@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quaymarrow.Desktop.Rendering;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

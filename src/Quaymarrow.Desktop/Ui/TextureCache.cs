@@ -1,5 +1,5 @@
 using Raylib_cs;
-using RuntimeImage = Quaymarrow.Runtime.Image;
+using RuntimeImage = Quaymarrow.Runtime.Content.Image;
 
 namespace Quaymarrow.Desktop.Ui;
 

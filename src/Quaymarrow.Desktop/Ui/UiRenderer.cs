@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 using RColor = Raylib_cs.Color;
 using Transform = Quaymarrow.Runtime.Transform;
 
@@ -78,7 +79,7 @@ internal sealed class UiRenderer : IDisposable
         var sprite = image.Sprite;
         var tint = image.Color;
         if (sprite is not null)
-            tint = new Quaymarrow.Runtime.Color(tint.R * sprite.Tint.R, tint.G * sprite.Tint.G, tint.B * sprite.Tint.B, tint.A * sprite.Tint.A);
+            tint = new Quaymarrow.Runtime.Content.Color(tint.R * sprite.Tint.R, tint.G * sprite.Tint.G, tint.B * sprite.Tint.B, tint.A * sprite.Tint.A);
         var color = Look(Colors.ToRaylib(tint, alpha), disabled, hovered);
         if (color.A == 0 || size.X <= 0f || size.Y <= 0f)
             return;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Tweens;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 /// <summary>The look of a blast: its ring grows from a point to the blast's size each time it is shown.</summary>
 public sealed class BlastRing : Behaviour

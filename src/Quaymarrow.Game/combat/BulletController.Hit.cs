@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 // Hits on enemies, critical draws and the critical-hit popup.
 public sealed partial class BulletController

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 /// <summary>
 /// A pooled bullet of the squad or a turret: aimed once per launch, then homes in on its target

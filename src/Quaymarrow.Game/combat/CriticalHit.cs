@@ -1,7 +1,9 @@
 using System.Globalization;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 /// <summary>The pooled critical-hit popup: pops, rises and fades, and goes back to the pool after 0.5 s.</summary>
 public sealed class CriticalHit : Behaviour, IControl, IUpdatable

@@ -1,6 +1,7 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 /// <summary>A pooled warning marker that puts itself back after one second.</summary>
 public sealed class EarlyWarning : Behaviour, IControl, IUpdatable

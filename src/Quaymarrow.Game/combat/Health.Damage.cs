@@ -1,6 +1,10 @@
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 // Damage, hit feedback and the one-time zero-hit-points check.
 public sealed partial class Health

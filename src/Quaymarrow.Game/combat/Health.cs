@@ -1,7 +1,12 @@
 using System.Globalization;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 /// <summary>
 /// Hit points of one fighting unit. <see cref="type"/>: 1 the player's character, 2 a squad member,

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Tweens;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 /// <summary>
 /// The boss's ring skill: the inner ring grows over the warning time to the full blast size, the

@@ -1,6 +1,9 @@
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 /// <summary>
 /// The damage zone of the boss's full ring, on the inner ring with its trigger volume. Each physics

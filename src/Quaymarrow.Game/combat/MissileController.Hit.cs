@@ -1,6 +1,8 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 // What a missile does when its volume meets another.
 public sealed partial class MissileController

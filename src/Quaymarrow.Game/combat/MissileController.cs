@@ -1,6 +1,8 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Audio;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Combat;
 
 /// <summary>
 /// A pooled missile flying straight along its facing. Type 0 is the squad's rocket (hits enemies through

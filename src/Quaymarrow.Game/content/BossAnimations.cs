@@ -1,6 +1,7 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Enemies;
+using Quaymarrow.Runtime.Animation;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>
 /// The boss's clips, keyed by "BossState". The front end poses the boss from the clip name's prefix.

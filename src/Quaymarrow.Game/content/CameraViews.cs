@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>
 /// The four camera views, as a distance from an aim point near the character and a downward pitch.

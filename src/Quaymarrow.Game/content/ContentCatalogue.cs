@@ -1,6 +1,6 @@
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Registers every template, material, sprite and sound of the game under its catalogue name.</summary>
 public static class ContentCatalogue

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The names the code loads content by: catalogue paths, tags and scene object names.</summary>
 public static class ContentPaths

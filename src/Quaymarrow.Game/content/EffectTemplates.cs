@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Labels, effects and the remaining small templates.</summary>
 public static class EffectTemplates

@@ -1,6 +1,7 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Enemies;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>
 /// One enemy kind of the level files: the behaviour's template values and the look.

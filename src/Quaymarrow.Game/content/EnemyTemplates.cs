@@ -1,7 +1,14 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Enemies;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>
 /// Builds an enemy of a kind: a crimson brute on the enemy layer with its mover, animator, hit points

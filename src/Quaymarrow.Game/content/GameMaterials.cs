@@ -1,7 +1,7 @@
 using System.Globalization;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The materials of the catalogue, and the flat materials the templates share.</summary>
 public static class GameMaterials

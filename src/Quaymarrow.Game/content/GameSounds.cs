@@ -1,6 +1,6 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Every sound of the game, made once per process (the samples never change).</summary>
 public static class GameSounds

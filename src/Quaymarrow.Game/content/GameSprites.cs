@@ -1,7 +1,7 @@
 using System.Globalization;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Interface pictures: named icons the front end draws, tinted per use.</summary>
 public static class GameSprites

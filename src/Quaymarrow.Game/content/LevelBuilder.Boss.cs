@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 // The way to the boss: the gate area, the boss plane with the boss level's door and boss, the boss
 // wave groups; and the survival levels' spawn probe.

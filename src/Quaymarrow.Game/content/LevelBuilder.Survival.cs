@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 // The survival controller of an arena: on a child of the level (it reads the level instance's name
 // for the arena look), with the parents of its spawns and its grid, and the floor as the arena mesh.

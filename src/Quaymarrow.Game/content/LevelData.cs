@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>
 /// One level layout as stored in content/data/levels/N.json. Points on the ground are [x, z];

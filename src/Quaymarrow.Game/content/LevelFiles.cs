@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Reads the level files beside the program. Parsed once per process; the data never changes.</summary>
 public static class LevelFiles

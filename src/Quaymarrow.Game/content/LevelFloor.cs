@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The walkable floor (layer 9): a slab whose top is at height 0, with a darker grid of thin strips.</summary>
 public static class LevelFloor

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The loading cover: full screen, the game's name, a progress bar and a spinner.</summary>
 public static class LoadingCoverBuilder

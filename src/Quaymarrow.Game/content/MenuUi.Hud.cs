@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 // The wave level's HUD: gold top left, the level top centre, the return button top right.
 public static partial class MenuUi

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 // Small builders the menu, the result cards and the battle HUD share.
 public static partial class MenuUi

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 // The win and fail cards: the outcome in large type, the gold just paid counting up, the video
 // bonus button and a plain close button, over a dimmed screen that keeps presses off the level.

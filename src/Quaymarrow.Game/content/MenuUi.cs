@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>
 /// The main menu, the result cards and the battle HUD on the 1280x720 canvas. The menu: gold and the

@@ -1,6 +1,6 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The game's colours. Saturation is kept for what matters; backgrounds stay muted.</summary>
 public static class Palette

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 public static partial class PanelsUi
 {

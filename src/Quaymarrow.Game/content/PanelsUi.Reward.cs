@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 public static partial class PanelsUi
 {

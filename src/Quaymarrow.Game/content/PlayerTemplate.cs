@@ -1,7 +1,13 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>
 /// The player's character: a blue figure 1.8 high with its slot anchor "Pos", a muzzle, the five

@@ -1,6 +1,12 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Audio;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The templates that go through the pool: shots, shot sounds and hit labels.</summary>
 public static class PooledTemplates

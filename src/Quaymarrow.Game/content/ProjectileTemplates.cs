@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The bullet and the missile with its blast: small trigger volumes on the projectile layer.</summary>
 public static class ProjectileTemplates

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The promotion's own interface templates: the splash over everything.</summary>
 public static class PromoTemplates

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The golden pillars of a reward level, each with its gold burst, and the level's reward marker.</summary>
 public static class RewardTargets

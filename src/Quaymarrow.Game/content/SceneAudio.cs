@@ -1,6 +1,8 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Audio;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The audio manager and its ten sources, one child object each.</summary>
 public static class SceneAudio

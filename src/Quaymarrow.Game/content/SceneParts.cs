@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Small builders for template and scene objects.</summary>
 public static class SceneParts

@@ -1,6 +1,9 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>The interface canvas with the panel registry, its twelve panels and the loading cover on top.</summary>
 public static class SceneUi

@@ -1,6 +1,6 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Makes the game's sounds from a few waveforms at start-up; the same code gives the same samples.</summary>
 public static class SoundSynth

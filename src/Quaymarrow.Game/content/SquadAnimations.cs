@@ -1,6 +1,6 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>
 /// Every fighter's clips, keyed by its animator integer ("State" for the squad, "EnemyState" for enemies).

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 public static partial class SquadTemplates
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Builders for interface elements on the 1280x720 reference canvas (y down).</summary>
 public static class UiKit

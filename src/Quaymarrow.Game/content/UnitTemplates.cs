@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Content;
 
 /// <summary>Figures other than the player's character: squad members and survival enemies.</summary>
 public static class UnitTemplates

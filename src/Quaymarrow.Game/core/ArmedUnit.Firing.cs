@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 // The shots themselves. AttackPistol has no caller in code: the attack clips call it by name at the
 // moment of the shot, so a clip's length is the rate of fire of kinds 0 and 1.

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 // The enemy target choice, the same for the player's character and every squad member.
 public abstract partial class ArmedUnit

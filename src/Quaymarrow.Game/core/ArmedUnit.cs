@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>
 /// A fighter of the squad: the player's character and every squad member. Both carry the same

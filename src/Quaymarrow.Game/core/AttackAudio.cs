@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Audio;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>
 /// One weapon shot's sound: taken from the pool at the muzzle, plays after 0.1 s (so the shooter

@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Audio;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>One prepared source per interface or event sound, and the global sound-off switch.</summary>
 public sealed class AudioManager : Behaviour

@@ -1,8 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 public sealed partial class BattleController
 {

@@ -1,6 +1,12 @@
+using Quaymarrow.Content;
+using Quaymarrow.Enemies;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>
 /// Creates the player's character and the level, holds the state of one level run and tears the

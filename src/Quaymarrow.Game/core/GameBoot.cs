@@ -1,6 +1,10 @@
+using Quaymarrow.Content;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Runtime.Storage;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>What the host hands the game when it starts.</summary>
 public sealed class GameSetup

@@ -1,6 +1,6 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Storage;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>Typed access to the preference store; an absent key reads 0.</summary>
 public static class GameDataManager

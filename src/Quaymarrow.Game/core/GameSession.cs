@@ -1,6 +1,12 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Modes;
+using Quaymarrow.Platform;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>
 /// The world the game's static state belongs to. Singletons and shared statics are reset here

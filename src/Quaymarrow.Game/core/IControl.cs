@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>How a pooled object learns that it was taken out of its pool or put back.</summary>
 public interface IControl

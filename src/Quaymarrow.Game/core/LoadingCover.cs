@@ -1,6 +1,8 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>The loading cover: a progress bar fed by the level's loading routine and a turning ring of dots.</summary>
 public sealed class LoadingCover : Behaviour, IUpdatable

@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>
 /// The progress entries. Nothing is cached: every getter reads the store and every setter writes it,

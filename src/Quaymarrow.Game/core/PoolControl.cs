@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>The registry of pools, keyed by template path. Pools live as long as the application.</summary>
 public sealed class PoolControl

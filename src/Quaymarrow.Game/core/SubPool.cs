@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>The pool of one template: every instance it ever made, in use or parked.</summary>
 public sealed class SubPool(Template? template)

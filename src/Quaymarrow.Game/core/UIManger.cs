@@ -1,6 +1,6 @@
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>The registry of the scene's panels; any code shows or hides a panel through it.</summary>
 public sealed class UIManger : Behaviour

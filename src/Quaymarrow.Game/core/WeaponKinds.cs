@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Core;
 
 /// <summary>
 /// The one table of weapon facts, indexed by <c>ArmsType</c> (0 pistol, 1 rifle, 2 sniper rifle,

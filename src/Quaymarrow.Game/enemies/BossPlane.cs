@@ -1,7 +1,13 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Squad;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Enemies;
 
 /// <summary>
 /// The trigger volume past the boss gate. The player's character or a squad member walking in starts

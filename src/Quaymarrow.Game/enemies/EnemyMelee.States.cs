@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Enemies;
 
 // The state machine, run in physics steps while the level is in play.
 public sealed partial class EnemyMelee

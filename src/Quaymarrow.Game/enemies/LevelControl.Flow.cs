@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Tweens;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Enemies;
 
 // The every-frame flow: the pull to the gate, the gate, the boss waves, their growth and the win.
 public sealed partial class LevelControl

@@ -1,7 +1,12 @@
 using System.Collections;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Platform;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Tweens;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Enemies;
 
 /// <summary>
 /// The root component of every level template: gets the level going once it exists, opens the boss

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Enemies;
 
 // The state steps, the flash move, the ring skill and the win.
 public sealed partial class MasterBoss

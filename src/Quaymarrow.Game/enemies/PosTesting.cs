@@ -1,6 +1,8 @@
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Enemies;
 
 /// <summary>
 /// One spawn point of a survival level, probing its spot: it stays only if it touched the floor

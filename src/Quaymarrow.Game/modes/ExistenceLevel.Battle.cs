@@ -1,6 +1,8 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 // The battle step of every frame: the HUD, the waves, the squad-member timer and the spawns; and the win.
 public sealed partial class ExistenceLevel

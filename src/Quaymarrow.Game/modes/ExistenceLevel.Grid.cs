@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 // The start: the difficulty of survival battle n, the arena look and the spawn grid.
 public sealed partial class ExistenceLevel

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 // The spawns: neutral members near the player, enemies far from it, and the choice of their points.
 public sealed partial class ExistenceLevel

@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>
 /// The survival level's controller: spawn grid, waves, squad-member spawns and the win. The start

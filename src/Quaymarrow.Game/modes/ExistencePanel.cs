@@ -1,7 +1,10 @@
 using System.Globalization;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>
 /// The survival HUD: wave, gold, the kill bar that opens the skill choice, the skill level, and the

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>A golden column of a reward level: sinks a little per hit and pays half a gold each time.</summary>
 public sealed class GoldenPillar : Behaviour, ITriggerListener

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>
 /// The pooled burst where a survival member appears: a ring that spreads over the floor under the

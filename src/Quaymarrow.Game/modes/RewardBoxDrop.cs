@@ -1,6 +1,7 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>
 /// Lets a reward level's boxes fall one after another once the battle runs, so the squad sees them

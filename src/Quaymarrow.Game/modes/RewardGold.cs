@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>The gold burst over a pillar that was hit; it hides itself shortly after.</summary>
 public sealed class RewardGold : Behaviour, IUpdatable

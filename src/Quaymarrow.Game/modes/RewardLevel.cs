@@ -1,6 +1,7 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>Marks a reward level and publishes what the squad shoots at in it.</summary>
 public sealed class RewardLevel : Behaviour

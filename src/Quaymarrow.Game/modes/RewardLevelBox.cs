@@ -1,6 +1,10 @@
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>A box that falls into a reward level; once it lies on the floor one hit opens it for 100 gold.</summary>
 public sealed class RewardLevelBox : Behaviour, ITriggerListener, ICollisionListener

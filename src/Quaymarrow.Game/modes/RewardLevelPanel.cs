@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Squad;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Modes;
 
 /// <summary>The reward level's HUD: counts the gold earned and the time left, and ends the level.</summary>
 public sealed class RewardLevelPanel : Behaviour, IUpdatable

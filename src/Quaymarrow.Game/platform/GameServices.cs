@@ -1,4 +1,5 @@
-namespace Quaymarrow;
+using Quaymarrow.Platform.Navigation;
+namespace Quaymarrow.Platform;
 
 /// <summary>The services the game reaches that the runtime does not give directly.</summary>
 public static class GameServices

@@ -1,6 +1,6 @@
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform;
 
 /// <summary>The level's path-finding graph, which the squad and enemy agents walk on.</summary>
 public interface IWalkGraph

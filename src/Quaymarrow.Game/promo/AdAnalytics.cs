@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The parameter keys of the ad events; each is sent with the value "1".</summary>
 public static class AdAnalytics

@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 public enum AdFormat
 {

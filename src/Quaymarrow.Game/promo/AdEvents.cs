@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>An ad provider's reports, one stream per ad format, delivered on the frame thread.</summary>
 public sealed class AdEvents

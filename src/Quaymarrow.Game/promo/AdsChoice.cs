@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>Which ad provider serves the ad facade on this build.</summary>
 public enum AdsChoice

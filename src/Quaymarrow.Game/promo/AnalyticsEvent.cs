@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// One analytics event: a mission begun, completed or failed, a custom event, or the player

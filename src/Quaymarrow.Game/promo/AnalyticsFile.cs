@@ -3,7 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// Analytics as lines of JSON in analytics.jsonl, one object per event, appended and flushed

@@ -1,6 +1,7 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// Reads the build settings from settings.json in the data folder, then the environment, then the

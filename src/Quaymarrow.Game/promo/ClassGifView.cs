@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// A GIF view of the class configuration: loads its GIF (cached by version tag), plays it past

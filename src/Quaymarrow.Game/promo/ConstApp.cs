@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The game's identifiers. Only the game's id is fixed; the others are build settings read at

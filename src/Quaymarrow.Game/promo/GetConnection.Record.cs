@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>Reading the class record: fields in a fixed order; a missing one ends the reading.</summary>
 public sealed partial class GetConnection

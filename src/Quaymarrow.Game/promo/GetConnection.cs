@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Text;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The class configuration: a "#"-separated text record with a splash picture, two GIF buttons

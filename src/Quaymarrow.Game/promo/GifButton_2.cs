@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The class configuration's second GIF button: reports the tap and opens its link.</summary>
 public sealed class GifButton_2 : Behaviour

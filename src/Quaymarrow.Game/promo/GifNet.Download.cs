@@ -1,7 +1,9 @@
 using System.Collections;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>One picture's download: the local copy when its tag is unchanged, else the server's.</summary>
 public sealed partial class GifNet

@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// Downloads and caches the pictures of the game's promotion configuration, on the scene object

@@ -1,6 +1,9 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// An animated button playing one downloaded promotion GIF. It waits with its image hidden until

@@ -1,4 +1,5 @@
-namespace Quaymarrow;
+using Quaymarrow.Runtime;
+namespace Quaymarrow.Promo;
 
 /// <summary>The house ads' frame step (loads, countdowns, the reward) and what the cards' buttons do.</summary>
 public sealed partial class HouseAds

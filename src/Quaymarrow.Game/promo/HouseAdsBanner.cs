@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The banner: a strip at the top or bottom edge of the window; the whole strip is clickable.</summary>
 internal sealed class HouseAdsBanner

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// What a card advertises: a promoted game's picture and name, or the plain card with the game's

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The interstitial: a card over a dimmed screen; its close button counts 3 seconds down before it works.</summary>
 internal sealed class HouseAdsInterstitial

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The look shared by the house ads: colours, the "AD" tag, the close button.</summary>
 internal static class HouseAdsLayout

@@ -1,6 +1,6 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>A promoted game as a house ad shows it: a name, a link and, when downloaded, a picture.</summary>
 public sealed record HouseAdGame(string Title, string Url, Sprite? Picture);

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>One promoted game of the configuration: its picture's file name and version tag, and its link.</summary>
 public sealed class IronGifInfo

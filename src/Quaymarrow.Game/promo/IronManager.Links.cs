@@ -1,6 +1,6 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The more-games and rate buttons: links from the promotion configuration.</summary>
 public sealed partial class IronManager

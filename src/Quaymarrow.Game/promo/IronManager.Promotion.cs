@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Text;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The promotion side of the facade: the splash template, the configuration fetch and the splash

@@ -1,6 +1,7 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The ad facade on the scene object "IronManager", alive for the whole process. Screens call it;

@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>A build without ads: nothing ever loads, shows or pays, and no event is ever raised.</summary>
 public sealed class NoAdProvider : IAdProvider

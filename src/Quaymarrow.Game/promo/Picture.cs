@@ -1,7 +1,9 @@
 using System.Collections;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>Saves the class configuration's splash picture as PNG in the data folder, once per version tag.</summary>
 public sealed class Picture : Behaviour

@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Net;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The one place server-given names and links meet the disk and the browser: a name becomes a

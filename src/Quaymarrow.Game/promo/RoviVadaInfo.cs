@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The promotion configuration of the game, filled from the server's JSON by field name.</summary>
 public sealed class RoviVadaInfo

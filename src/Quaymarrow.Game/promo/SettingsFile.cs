@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The text entries of settings.json in the data folder; a missing file gives none, a bad one is logged and ignored.</summary>
 internal static class SettingsFile

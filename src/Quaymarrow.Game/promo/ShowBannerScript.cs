@@ -1,6 +1,6 @@
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The banner: loads it at an edge, shows and hides it, reports requests and clicks.</summary>
 public sealed class ShowBannerScript

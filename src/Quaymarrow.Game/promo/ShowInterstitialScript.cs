@@ -1,6 +1,6 @@
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The interstitial: shows one when ready, else loads one. After every show, shown or failed,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>The offerwall: shows it when available and hands the credits it reports to the latest request's callback.</summary>
 public sealed class ShowOfferwallScript

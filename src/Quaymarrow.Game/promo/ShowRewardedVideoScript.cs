@@ -1,6 +1,6 @@
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The rewarded video. The callback of the latest request is kept class-wide and is called only

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The promotion splash: another game's picture with a 5-second countdown. Tapping the picture

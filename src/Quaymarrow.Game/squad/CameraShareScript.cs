@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>
 /// The follow camera: after all frame updates it stands at the player's position minus <see cref="Dir"/>,

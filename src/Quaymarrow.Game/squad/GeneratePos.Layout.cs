@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 // The rings: the first 8 slots on ring 1, the next 16 on ring 2, all further ones on ring 3.
 // Each ring starts at 90 degrees (+z from the anchor) and steps by whole degrees, so a ring that

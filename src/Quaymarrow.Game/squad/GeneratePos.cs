@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>
 /// The formation generator: one slot per squad member, children of the character's slot anchor,

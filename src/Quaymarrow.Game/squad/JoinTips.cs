@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>The short "+1" label of a member that has just joined: it follows the member and goes after 2 s.</summary>
 public sealed class JoinTips : Behaviour, IUpdatable

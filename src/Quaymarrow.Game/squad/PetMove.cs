@@ -1,6 +1,6 @@
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>Glides after <see cref="player"/> and faces it, after all frame updates (so it sees where the target ended up).</summary>
 public sealed class PetMove : Behaviour, ILateUpdatable

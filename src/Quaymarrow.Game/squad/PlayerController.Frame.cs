@@ -1,6 +1,8 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 // The every-frame step: effects, level look, weapon, standing attack, death, dance, target choice.
 public sealed partial class PlayerController

@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 // The reward level's target choice (the enemy choice is shared on ArmedUnit).
 public sealed partial class PlayerController

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>
 /// The player's character: walks with the joystick, picks the nearest enemy in range (a pillar or box

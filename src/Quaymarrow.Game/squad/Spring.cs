@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>A critically damped spring towards a target, with no speed limit.</summary>
 public static class Spring

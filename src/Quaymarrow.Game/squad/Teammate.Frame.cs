@@ -1,6 +1,8 @@
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 // The every-frame step: effects, absorption, outfit, weapon, dance, death check and target choice.
 public sealed partial class Teammate

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Tweens;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 // The physics step: the state step, then the member's movement towards its slot.
 public sealed partial class Teammate

@@ -1,6 +1,8 @@
+using Quaymarrow.Core;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 // The state steps, run in physics steps. The player moves while PlayerController.IsMove is set;
 // a member counts as running then, so its poses mirror the player's.

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 // The reward level's target choice (the enemy choice is shared on ArmedUnit).
 public sealed partial class Teammate

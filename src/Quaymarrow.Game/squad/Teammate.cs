@@ -1,6 +1,11 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>
 /// A squad member, or a neutral member waiting to be recruited (no <see cref="Follow"/>: it only stands).

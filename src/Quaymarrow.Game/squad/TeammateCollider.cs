@@ -1,6 +1,12 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>
 /// The recruitment volume of a neutral member: touched by the player's character or by a member of

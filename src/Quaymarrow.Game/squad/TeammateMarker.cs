@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Squad;
 
 /// <summary>The recruit marker over a neutral member: bobs up and down so it catches the eye.</summary>
 public sealed class TeammateMarker : Behaviour, IUpdatable

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>The wave level's HUD: gold, the level, and the return button that reloads the level.</summary>
 public sealed class BattlePanel : Behaviour, IUpdatable

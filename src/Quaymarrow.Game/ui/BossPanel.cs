@@ -1,7 +1,10 @@
 using System.Globalization;
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>The boss level's heads-up display: gold, the boss's hit-point bar and the way back to the menu.</summary>
 public sealed class BossPanel : Behaviour, IUpdatable

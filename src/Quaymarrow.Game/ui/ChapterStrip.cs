@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The campaign plan behind the menu's chapter strip and the steps that fill it. One string per

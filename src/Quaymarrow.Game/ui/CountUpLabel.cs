@@ -1,7 +1,8 @@
 using System.Globalization;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// Counts a shown number up from 0 to the number in <see cref="Source"/> each time it is shown.

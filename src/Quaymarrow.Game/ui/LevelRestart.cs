@@ -1,6 +1,8 @@
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The steps every close and return button ends with: a fresh character, the survival flag cleared,

@@ -1,4 +1,5 @@
-namespace Quaymarrow;
+using Quaymarrow.Core;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// What the menu charges and the combat power it shows. a and h are the stored attack and

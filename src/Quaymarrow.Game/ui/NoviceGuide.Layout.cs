@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 public sealed partial class NoviceGuide
 {

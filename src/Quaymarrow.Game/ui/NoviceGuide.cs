@@ -1,6 +1,8 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The novice guide overlay: dims the menu except a window on <see cref="target"/>, blocks presses

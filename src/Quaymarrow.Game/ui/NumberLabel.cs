@@ -1,7 +1,7 @@
 using System.Globalization;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// A label that shows a number and formats it only when the number changed, so a panel can

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 public sealed partial class RectGuidanceController
 {

@@ -1,4 +1,4 @@
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The gold a result pays when it is shown and what its rewarded video pays on top, and when a

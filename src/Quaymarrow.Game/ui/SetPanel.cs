@@ -1,6 +1,8 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>The settings panel opened from the main menu: the sound and vibration switches.</summary>
 public sealed class SetPanel : Behaviour, IUpdatable

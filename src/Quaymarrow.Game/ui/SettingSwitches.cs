@@ -1,6 +1,7 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>The sound and vibration switches the settings panel and the survival pause overlay share.</summary>
 public static class SettingSwitches

@@ -1,6 +1,9 @@
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>One offer of the skill panel: a press selects its skill and shows the description; the confirm applies it.</summary>
 public sealed class SkillBut : Behaviour

@@ -1,6 +1,10 @@
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 // Confirming the selected skill and what each one does.
 public sealed partial class SkillPanel

@@ -1,7 +1,8 @@
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
-using OfferButton = Quaymarrow.SkillBut;
+using OfferButton = Quaymarrow.Ui.SkillBut;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 // Keyboard and gamepad: 1 to 3 pick an offer, left and right step through them; Enter confirms (the confirm button's hotkey).
 public sealed partial class SkillPanel

@@ -1,8 +1,13 @@
 using System.Globalization;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
-using OfferButton = Quaymarrow.SkillBut;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
+using OfferButton = Quaymarrow.Ui.SkillBut;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The survival skill choice: the game stands still while three different skills are offered, one

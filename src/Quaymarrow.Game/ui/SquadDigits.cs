@@ -1,4 +1,5 @@
-namespace Quaymarrow;
+using Quaymarrow.Core;
+namespace Quaymarrow.Ui;
 
 /// <summary>The squad a <see cref="PlayeData.GetCharacterLevel"/> stands for, read as base-5 digits.</summary>
 public readonly record struct SquadDigits(int Threes, int Twos, int Ones)

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// Five units of one level (the character counted) become one of the next: one is promoted in

@@ -1,6 +1,11 @@
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The fail result (registered as FailWinPanel): pays 30 gold when shown, 90 more for a rewarded

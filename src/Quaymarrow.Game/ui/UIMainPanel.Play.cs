@@ -1,7 +1,11 @@
 using System.Globalization;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 // Play: the battle starts under the HUD of the level type, and the level-begin events go out.
 public sealed partial class UIMainPanel

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 // The attack and hit-point upgrades, the purchase pop, the gold-for-video and the settings button.
 public sealed partial class UIMainPanel

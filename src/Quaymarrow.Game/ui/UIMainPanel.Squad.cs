@@ -1,4 +1,5 @@
-namespace Quaymarrow;
+using Quaymarrow.Core;
+namespace Quaymarrow.Ui;
 
 // The squad: its rebuild from the stored size, the member purchase with its merges, combat power and the chapter strip.
 public sealed partial class UIMainPanel

@@ -1,6 +1,11 @@
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The main menu between two level runs: gold, the chapter strip, the squad, attack and hit-point

@@ -1,6 +1,10 @@
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The win result: pays the reward of the outcome when shown, offers three times as much for a

@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Ui;
 
 /// <summary>
 /// A short pop on the interface: each time it is shown it grows from <see cref="From"/> to

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Animation;
 
 /// <summary>A moment of a clip at which a named operation of the object's components is called.</summary>
 public readonly record struct AnimationEvent(float Time, string Operation);

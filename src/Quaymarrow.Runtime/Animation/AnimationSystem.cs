@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Animation;
 
 /// <summary>
 /// Advances animators and fires their animation events. Each frame an active, enabled animator

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Animation;
 
 /// <summary>
 /// Integer parameters; the controller's parameter selects the clip that plays. A value with no

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Animation;
 
 /// <summary>Maps the values of one integer parameter to clips.</summary>
 public sealed class AnimatorController(string parameter)

@@ -1,4 +1,5 @@
-namespace Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+namespace Quaymarrow.Runtime.Audio;
 
 /// <summary>Plays one clip through the host; without a sound device it keeps time silently.</summary>
 public sealed class AudioSource : Behaviour

@@ -1,6 +1,7 @@
+using Quaymarrow.Runtime.Content;
 using StbImageSharp;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Codecs;
 
 /// <summary>Animated GIFs to whole frames (each composed onto the canvas) with their delays.</summary>
 public static class GifCodec

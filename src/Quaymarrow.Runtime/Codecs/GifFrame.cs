@@ -1,4 +1,5 @@
-namespace Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+namespace Quaymarrow.Runtime.Codecs;
 
 /// <summary>One frame of an animated GIF: the whole picture as shown, and how long it stays.</summary>
 public sealed record GifFrame(Image Image, int DelayMs);

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Codecs;
 
 /// <summary>
 /// Walks a GIF file's blocks without decoding pixels. The pixel decoder quietly returns

@@ -1,7 +1,8 @@
+using Quaymarrow.Runtime.Content;
 using StbImageSharp;
 using StbImageWriteSharp;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Codecs;
 
 /// <summary>PNG and JPEG pictures to RGBA <see cref="Image"/>s and back to PNG.</summary>
 public static class ImageCodec

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Codecs;
 
 /// <summary>
 /// Fills a record's public fields and properties from a JSON object by exact member name:

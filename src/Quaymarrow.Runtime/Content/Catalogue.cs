@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Content;
 
 /// <summary>The resource catalogue: path strings to templates, materials, sprites and sounds.</summary>
 public sealed class Catalogue

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Content;
 
 /// <summary>An sRGB colour with alpha, components 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

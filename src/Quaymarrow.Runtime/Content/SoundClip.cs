@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Content;
 
 /// <summary>A sound: mono float samples made at start-up (or loaded), with its length.</summary>
 public sealed class SoundClip(string name, float[] samples, int sampleRate = 22050)

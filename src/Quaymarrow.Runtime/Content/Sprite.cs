@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Content;
 
 /// <summary>
 /// A 2D picture for the interface: either drawn by the front end from a named icon

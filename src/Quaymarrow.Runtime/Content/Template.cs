@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Content;
 
 /// <summary>
 /// A stored blueprint: instantiating it runs its builder, which makes a fresh object tree

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Diagnostics;
 
 /// <summary>
 /// The debug log of a running game: one time-stamped line per entry, errors marked, written to

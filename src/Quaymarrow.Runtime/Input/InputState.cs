@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Input;
 
 /// <summary>
 /// What the host read from the devices this frame, in window pixels (y down). The front end

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Input;
 
 /// <summary>
 /// The on-screen stick "moveJoystick": two axes, a move event every frame while it is held

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>Gathers a <see cref="WalkGraphSource"/> from the live solid volumes of a scene.</summary>
 public static class ColliderFootprints

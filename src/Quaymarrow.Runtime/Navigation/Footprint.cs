@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>A <see cref="NavBox"/> with its turn worked out once, for testing many cells.</summary>
 internal readonly struct Footprint

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>The steps of baking a <see cref="WalkGrid"/>: layout, rows of cells, regions.</summary>
 internal static class GridBaker

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>
 /// Walks every cell a ground-plane segment touches. Passing exactly through a cell corner

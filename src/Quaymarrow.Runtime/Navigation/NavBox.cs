@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>
 /// A box standing upright and turned about y only: a floor piece (its top is the walking

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>
 /// Binary min-heap of cell indices keyed by estimated total cost; ties go to the cell with the

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>
 /// A* over a <see cref="WalkGrid"/>: 8 neighbours, no cutting past a blocked corner, octile

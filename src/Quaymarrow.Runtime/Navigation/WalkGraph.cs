@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>
 /// The level's walk graph: rebuilt in chunks from a <see cref="WalkGraphSource"/>, then asked

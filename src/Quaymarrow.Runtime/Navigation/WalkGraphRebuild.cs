@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>
 /// A rebuild in progress, advanced by the caller one chunk per <see cref="MoveNext"/>. Each

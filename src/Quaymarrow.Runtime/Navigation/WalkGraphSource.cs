@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>What a walk graph is built from: floor pieces, obstacles and the agent's size.</summary>
 public sealed class WalkGraphSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Navigation;
 
 /// <summary>
 /// A baked walk graph: square cells over the ground plane, x along world x and rows along

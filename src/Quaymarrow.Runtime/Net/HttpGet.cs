@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Net;
 
 /// <summary>
 /// Plain GET requests run off the frame thread through one shared client. Every failure ends

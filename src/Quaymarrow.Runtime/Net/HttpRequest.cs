@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Net;
 
 /// <summary>
 /// One GET in flight, polled from the frame thread: once <see cref="IsDone"/> reads true the

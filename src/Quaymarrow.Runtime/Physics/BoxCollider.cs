@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Center"/> (local), turned by the object's world rotation and scaled by its scale.</summary>
 public sealed class BoxCollider : Collider

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>
 /// A uniform grid over x and z, rebuilt every step: each volume lists the cells it covers, the

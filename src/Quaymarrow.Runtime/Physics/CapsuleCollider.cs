@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>
 /// A vertical capsule of total <see cref="Height"/> around <see cref="Center"/> (local); it stays upright

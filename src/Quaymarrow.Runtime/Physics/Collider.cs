@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>
 /// A physics volume, solid or trigger. Only a live, enabled volume whose object is active in the

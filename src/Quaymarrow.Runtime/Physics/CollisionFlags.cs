@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>Which sides of a character mover touched something during its last move.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 internal enum ContactKind : byte
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 public sealed partial class PhysicsWorld
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 // Queries see volumes where they stand at the moment of the call, filter by a layer mask (not
 // by the layer matrix) and leave triggers out unless asked.

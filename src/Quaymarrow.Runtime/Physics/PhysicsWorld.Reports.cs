@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 public sealed partial class PhysicsWorld
 {

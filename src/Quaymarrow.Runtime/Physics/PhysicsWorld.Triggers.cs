@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 // Trigger reports, once per physics step, for every overlapping pair with at least one trigger
 // whose layers meet: enter on the first step of overlap, stay on each later step, exit on the first

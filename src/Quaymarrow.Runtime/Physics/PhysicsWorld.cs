@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>
 /// Physics of the world: volumes, movers, falling bodies and their reports. Each step first moves

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>
 /// Makes its object a falling body, integrated every physics step. Its solid volumes are those on

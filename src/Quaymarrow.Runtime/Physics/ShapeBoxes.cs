@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>Separating-axis test of two oriented boxes.</summary>
 internal static class ShapeBoxes

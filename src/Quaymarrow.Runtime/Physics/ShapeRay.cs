@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>Ray against one volume. A ray that starts inside a volume does not hit it.</summary>
 internal static class ShapeRay

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Physics;
 
 /// <summary>A sphere around <see cref="Center"/> (local), its radius scaled by the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider

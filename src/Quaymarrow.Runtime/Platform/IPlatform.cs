@@ -1,4 +1,5 @@
-namespace Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+namespace Quaymarrow.Runtime.Platform;
 
 /// <summary>What the host offers the game beyond the scene: sound output, vibration, the browser.</summary>
 public interface IPlatform

@@ -1,4 +1,5 @@
-namespace Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+namespace Quaymarrow.Runtime.Rendering;
 
 /// <summary>A perspective camera. The first enabled one registered is the main camera.</summary>
 public sealed class Camera : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Rendering;
 
 /// <summary>The low-poly shapes the front end uploads once and draws many times.</summary>
 public enum MeshShape

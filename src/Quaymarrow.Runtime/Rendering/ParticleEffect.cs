@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Rendering;
 
 /// <summary>
 /// A burst or stream of particles. The runtime keeps only when it started; the front end

@@ -1,4 +1,6 @@
-namespace Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+namespace Quaymarrow.Runtime.Rendering;
 
 /// <summary>What kind of figure a character body is; the front end builds its parts.</summary>
 public enum FigureKind

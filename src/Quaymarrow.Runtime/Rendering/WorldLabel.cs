@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Rendering;
 
 /// <summary>A short text drawn at a point of the world, facing the screen ("+1", "CRIT").</summary>
 public sealed class WorldLabel : Behaviour

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Storage;
 
 /// <summary>Where the game keeps its preferences, log and cached downloads.</summary>
 public static class DataFolder

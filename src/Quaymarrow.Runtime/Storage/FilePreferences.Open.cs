@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Storage;
 
 // Opening: a missing file is a fresh install; a damaged one is kept aside for a person to
 // look at, and the game starts from defaults instead of refusing to run.

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Runtime.InteropServices;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Storage;
 
 /// <summary>
 /// The preference store kept in <c>prefs.json</c> of a folder. Reads are dictionary lookups;

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Storage;
 
 /// <summary>The preference store: integers and strings under case-sensitive keys.</summary>
 public interface IPreferences

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Storage;
 
 /// <summary>
 /// The on-disk shape of the preference store: <c>{"ints": {...}, "strings": {...}}</c>, UTF-8,

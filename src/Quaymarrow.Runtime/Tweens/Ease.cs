@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Tweens;
 
 /// <summary>How a tween's progress is shaped over its duration.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Tweens;
 
 /// <summary>
 /// Handle to a running tween. Tweens are reused from a pool, so a handle kept after its tween

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.Tweens;
 
 /// <summary>
 /// Runs tweens in game time (scaled; time scale 0 pauses them), in the order they were started, so

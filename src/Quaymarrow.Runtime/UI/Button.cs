@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 /// <summary>Which keyboard or gamepad action clicks a button.</summary>
 public enum ButtonHotkey

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 /// <summary>
 /// The root of a 2D interface tree. Laid out on a reference canvas of 1280x720 scaled uniformly

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 /// <summary>Fades a whole subtree and can let the pointer pass through it.</summary>
 public sealed class CanvasGroup : Component

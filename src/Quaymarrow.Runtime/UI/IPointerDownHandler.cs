@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 /// <summary>
 /// Told when a press lands on the object's rectangle or on anything under it

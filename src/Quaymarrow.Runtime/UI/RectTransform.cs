@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 /// <summary>A rectangle anchored inside its parent's rectangle (y grows downwards, in canvas units).</summary>
 public sealed class RectTransform : Component

@@ -1,4 +1,5 @@
-namespace Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+namespace Quaymarrow.Runtime.UI;
 
 public enum FillMethod
 {

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 /// <summary>
 /// One visible interface element of a frame, in draw order. The front end draws the image first,

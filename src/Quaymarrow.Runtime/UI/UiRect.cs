@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 /// <summary>An axis-aligned rectangle, y growing downwards (window pixels or canvas units).</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 public sealed partial class UiSystem
 {

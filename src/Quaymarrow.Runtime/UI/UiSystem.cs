@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Runtime;
+namespace Quaymarrow.Runtime.UI;
 
 /// <summary>
 /// Lays out canvases, builds the frame's draw list and routes the pointer to the topmost element.

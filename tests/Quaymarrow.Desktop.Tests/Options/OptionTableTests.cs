@@ -1,3 +1,4 @@
+using Quaymarrow.Desktop.Options;
 namespace Quaymarrow.Desktop.Tests.Options;
 
 public class OptionTableTests

@@ -13,7 +13,7 @@ public class ViewCameraTests
         var world = new World(1);
         var obj = new GameObject(world, "Camera");
         obj.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
-        var camera = obj.AddComponent<Quaymarrow.Runtime.Camera>();
+        var camera = obj.AddComponent<Quaymarrow.Runtime.Rendering.Camera>();
         return ViewCamera.From(camera, Screen, 0f);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Desktop.Ui;
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Desktop.Tests.Ui;
 
@@ -65,7 +66,7 @@ public class MaskGeometryTests
     [Fact]
     public void Only_a_material_with_the_three_properties_is_a_mask()
     {
-        var material = new Material("GuideMask", Runtime.Color.Black);
+        var material = new Material("GuideMask", Runtime.Content.Color.Black);
         Assert.False(MaskGeometry.IsMask(material));
 
         material.SetVector("_Center", Vector4.Zero);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
 
-namespace Quaymarrow.Game.Tests.combat;
+namespace Quaymarrow.Game.Tests.Combat;
 
 public class BulletFlightTests
 {

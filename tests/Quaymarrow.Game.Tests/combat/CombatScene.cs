@@ -1,7 +1,13 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Platform;
 
-namespace Quaymarrow.Game.Tests.combat;
+namespace Quaymarrow.Game.Tests.Combat;
 
 /// <summary>Counts vibrations; everything else is headless.</summary>
 public sealed class ShakePlatform : IPlatform

@@ -1,6 +1,8 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.combat;
+namespace Quaymarrow.Game.Tests.Combat;
 
 public class HealthDefeatTests
 {

@@ -1,6 +1,11 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.combat;
+namespace Quaymarrow.Game.Tests.Combat;
 
 public class HealthTests
 {

@@ -1,6 +1,9 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.combat;
+namespace Quaymarrow.Game.Tests.Combat;
 
 public class MissileControllerTests
 {

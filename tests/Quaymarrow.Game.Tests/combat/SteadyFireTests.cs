@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
 
-namespace Quaymarrow.Game.Tests.combat;
+namespace Quaymarrow.Game.Tests.Combat;
 
 public class SteadyFireTests
 {

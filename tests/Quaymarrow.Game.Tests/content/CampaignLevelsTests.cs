@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Navigation;
 
-namespace Quaymarrow.Game.Tests.content;
+namespace Quaymarrow.Game.Tests.Content;
 
 // The campaign's shape. Chapters: 1-5, 6-11, 12-17, 18-23, 24-29; the last level of each is a boss
 // level, levels 3, 8, 14, 20 and 26 are reward levels, the rest wave levels.

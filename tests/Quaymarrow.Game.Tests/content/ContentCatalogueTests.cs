@@ -1,6 +1,8 @@
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow.Game.Tests.content;
+namespace Quaymarrow.Game.Tests.Content;
 
 public class ContentCatalogueTests
 {

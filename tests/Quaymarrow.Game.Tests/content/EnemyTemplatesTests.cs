@@ -1,6 +1,14 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Enemies;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow.Game.Tests.content;
+namespace Quaymarrow.Game.Tests.Content;
 
 public class EnemyTemplatesTests
 {

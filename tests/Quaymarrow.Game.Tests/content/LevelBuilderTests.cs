@@ -1,7 +1,14 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.content;
+namespace Quaymarrow.Game.Tests.Content;
 
 public class LevelBuilderTests
 {

@@ -1,4 +1,5 @@
-namespace Quaymarrow.Game.Tests.content;
+using Quaymarrow.Content;
+namespace Quaymarrow.Game.Tests.Content;
 
 /// <summary>Walks every level file and checks what the code relies on.</summary>
 public class LevelFilesTests

@@ -1,6 +1,13 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.content;
+namespace Quaymarrow.Game.Tests.Content;
 
 public class PlayerTemplateTests
 {

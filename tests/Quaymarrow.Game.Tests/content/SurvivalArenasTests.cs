@@ -1,6 +1,12 @@
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow.Game.Tests.content;
+namespace Quaymarrow.Game.Tests.Content;
 
 /// <summary>The three survival arenas: their controller values and the spawn points that survive their probes.</summary>
 public class SurvivalArenasTests

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quaymarrow.Game.Tests.combat;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Combat;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
 
-namespace Quaymarrow.Game.Tests.core;
+namespace Quaymarrow.Game.Tests.Core;
 
 public class ArmedUnitTests
 {

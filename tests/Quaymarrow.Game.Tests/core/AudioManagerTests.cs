@@ -1,6 +1,9 @@
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Audio;
 
-namespace Quaymarrow.Game.Tests.core;
+namespace Quaymarrow.Game.Tests.Core;
 
 public class AudioManagerTests
 {

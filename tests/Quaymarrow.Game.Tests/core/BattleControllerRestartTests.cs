@@ -1,7 +1,14 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.core;
+namespace Quaymarrow.Game.Tests.Core;
 
 public class BattleControllerRestartTests
 {

@@ -1,6 +1,10 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
+using Quaymarrow.Runtime.Storage;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.core;
+namespace Quaymarrow.Game.Tests.Core;
 
 public class BattleControllerTests
 {

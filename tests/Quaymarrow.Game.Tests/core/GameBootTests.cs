@@ -1,6 +1,11 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Storage;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.core;
+namespace Quaymarrow.Game.Tests.Core;
 
 public class GameBootTests
 {

@@ -1,6 +1,7 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Core;
+using Quaymarrow.Runtime.Storage;
 
-namespace Quaymarrow.Game.Tests.core;
+namespace Quaymarrow.Game.Tests.Core;
 
 public class PlayeDataTests
 {

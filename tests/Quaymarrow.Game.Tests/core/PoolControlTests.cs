@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.core;
+namespace Quaymarrow.Game.Tests.Core;
 
 public class PoolControlTests
 {

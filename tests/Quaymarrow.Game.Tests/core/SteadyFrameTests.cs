@@ -1,4 +1,5 @@
-namespace Quaymarrow.Game.Tests.core;
+using Quaymarrow.Squad;
+namespace Quaymarrow.Game.Tests.Core;
 
 public class SteadyFrameTests
 {

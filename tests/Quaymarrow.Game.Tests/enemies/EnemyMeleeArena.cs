@@ -1,7 +1,13 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.enemies;
+namespace Quaymarrow.Game.Tests.Enemies;
 
 /// <summary>
 /// Level 2 once its walk graph is built, emptied of its own enemies: the player's character at the

@@ -1,6 +1,13 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Runtime.Rendering;
 
-namespace Quaymarrow.Game.Tests.enemies;
+namespace Quaymarrow.Game.Tests.Enemies;
 
 public class EnemyMeleeTests
 {

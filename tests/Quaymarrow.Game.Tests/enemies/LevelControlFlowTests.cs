@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quaymarrow.Core;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.enemies;
+namespace Quaymarrow.Game.Tests.Enemies;
 
 /// <summary>The gate, the boss phase and its waves, and the wave-level win.</summary>
 public class LevelControlFlowTests

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.enemies;
+namespace Quaymarrow.Game.Tests.Enemies;
 
 /// <summary>
 /// The booted game behind the main menu with its level swapped for one built from data: an open

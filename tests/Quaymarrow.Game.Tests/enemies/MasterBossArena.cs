@@ -1,6 +1,10 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow.Game.Tests.enemies;
+namespace Quaymarrow.Game.Tests.Enemies;
 
 /// <summary>
 /// The booted game at a boss level behind the main menu, its boss released the way the boss plane

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow.Game.Tests.enemies;
+namespace Quaymarrow.Game.Tests.Enemies;
 
 /// <summary>Spawn probes laid out over level 2 as a survival grid would: 2.74 above the ground.</summary>
 public class PosTestingTests

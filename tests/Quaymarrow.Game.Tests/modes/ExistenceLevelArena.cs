@@ -1,6 +1,10 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.modes;
+namespace Quaymarrow.Game.Tests.Modes;
 
 /// <summary>
 /// A survival battle, loaded as the game loads it after the campaign. <see cref="Play"/> starts it

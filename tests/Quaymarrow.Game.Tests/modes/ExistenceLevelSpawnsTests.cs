@@ -1,7 +1,13 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.modes;
+namespace Quaymarrow.Game.Tests.Modes;
 
 public class ExistenceLevelSpawnsTests
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.modes;
+namespace Quaymarrow.Game.Tests.Modes;
 
 public class ExistenceLevelTests
 {

@@ -1,7 +1,11 @@
-using Quaymarrow.Game.Tests.ui;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Ui;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.modes;
+namespace Quaymarrow.Game.Tests.Modes;
 
 public class ExistencePanelTests
 {

@@ -1,8 +1,11 @@
-using Quaymarrow.Game.Tests.promo;
-using Quaymarrow.Game.Tests.ui;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Promo;
+using Quaymarrow.Game.Tests.Ui;
+using Quaymarrow.Platform.Autoplay;
 using Quaymarrow.Runtime;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.platform;
+namespace Quaymarrow.Game.Tests.Platform;
 
 /// <summary>The bot between levels: what it buys, which videos it watches, the ads it closes.</summary>
 public class AutoplayMenuTests

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
+using Quaymarrow.Platform.Autoplay;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.platform;
+namespace Quaymarrow.Game.Tests.Platform;
 
 /// <summary>The built-in player on the booted game, frame by frame as the hosts drive it.</summary>
 public class AutoplayTests

@@ -1,6 +1,7 @@
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>The four wrappers against a scripted provider: which reports become analytics events.</summary>
 public class AdWrapperEventTests

@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 public sealed class AnalyticsFileTests : IDisposable
 {

@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 public sealed class BuildSettingsReaderTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>
 /// A tiny GIF writer for test pictures: solid-colour frames with 8-bit codes and a clear code

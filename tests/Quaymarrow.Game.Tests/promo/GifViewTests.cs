@@ -1,6 +1,8 @@
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 public class GifViewTests
 {

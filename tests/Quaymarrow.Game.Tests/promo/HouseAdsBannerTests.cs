@@ -1,6 +1,9 @@
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 public class HouseAdsBannerTests
 {

@@ -1,6 +1,7 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Platform;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>A headless host that remembers the links opened in the browser.</summary>
 public sealed class LinkPlatform : IPlatform

@@ -1,6 +1,9 @@
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Platform;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>The game's world with chosen build settings, no process environment and analytics the test can read.</summary>
 public static class PromoWorld

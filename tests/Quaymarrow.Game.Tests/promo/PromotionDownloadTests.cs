@@ -1,7 +1,9 @@
 using System.Text.Json;
-using Quaymarrow.Runtime;
+using Quaymarrow.Promo;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 public class PromotionDownloadTests
 {

@@ -1,7 +1,9 @@
 using System.Text;
-using Quaymarrow.Runtime;
+using Quaymarrow.Promo;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>
 /// The development promotion server in samples/promo is made here, from our own drawing code.

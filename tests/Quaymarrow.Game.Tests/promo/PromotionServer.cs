@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>A real HTTP server on 127.0.0.1 for the promotion tests, with hostile answers on demand.</summary>
 public sealed class PromotionServer : IDisposable

@@ -1,6 +1,10 @@
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Net;
+using Quaymarrow.Runtime.Storage;
 
-namespace Quaymarrow.Game.Tests.promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>A game world pointed at a test promotion server, with a data folder of its own under a scratch root.</summary>
 public sealed class PromotionWorld : IDisposable

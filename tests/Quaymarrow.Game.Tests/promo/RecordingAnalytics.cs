@@ -1,4 +1,5 @@
-namespace Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>Keeps every analytics event the game sends.</summary>
 public sealed class RecordingAnalytics : IAnalyticsSink

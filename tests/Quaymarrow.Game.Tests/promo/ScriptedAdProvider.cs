@@ -1,4 +1,5 @@
-namespace Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 /// <summary>An ad provider the test drives: it says what is ready, counts the calls and raises any event.</summary>
 public sealed class ScriptedAdProvider : IAdProvider

@@ -1,4 +1,5 @@
-namespace Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Promo;
+namespace Quaymarrow.Game.Tests.Promo;
 
 public class TdScenesTests
 {

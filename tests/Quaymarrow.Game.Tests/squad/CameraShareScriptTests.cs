@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.squad;
+namespace Quaymarrow.Game.Tests.Squad;
 
 public class CameraShareScriptTests
 {

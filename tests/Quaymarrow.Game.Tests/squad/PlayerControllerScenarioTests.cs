@@ -1,7 +1,13 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.squad;
+namespace Quaymarrow.Game.Tests.Squad;
 
 /// <summary>Level 1 played through the stick, as a player would.</summary>
 public class PlayerControllerScenarioTests

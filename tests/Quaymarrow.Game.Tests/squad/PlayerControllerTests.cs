@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quaymarrow.Game.Tests.enemies;
+using Quaymarrow.Content;
+using Quaymarrow.Game.Tests.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.squad;
+namespace Quaymarrow.Game.Tests.Squad;
 
 public class PlayerControllerTests
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.squad;
+namespace Quaymarrow.Game.Tests.Squad;
 
 public class TeammateMovementTests
 {

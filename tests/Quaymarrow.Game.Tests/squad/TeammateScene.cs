@@ -1,7 +1,13 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.squad;
+namespace Quaymarrow.Game.Tests.Squad;
 
 /// <summary>
 /// The booted game with the level taken away: the player's character stands on an open walkable

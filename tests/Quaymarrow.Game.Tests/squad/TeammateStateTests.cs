@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow.Game.Tests.squad;
+namespace Quaymarrow.Game.Tests.Squad;
 
 public class TeammateStateTests
 {

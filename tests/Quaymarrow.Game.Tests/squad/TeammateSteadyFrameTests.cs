@@ -1,4 +1,5 @@
-namespace Quaymarrow.Game.Tests.squad;
+using Quaymarrow.Core;
+namespace Quaymarrow.Game.Tests.Squad;
 
 public class TeammateSteadyFrameTests
 {

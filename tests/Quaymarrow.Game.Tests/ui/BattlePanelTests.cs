@@ -1,7 +1,10 @@
-using Quaymarrow.Game.Tests.promo;
-using Quaymarrow.Runtime;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Promo;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class BattlePanelTests
 {

@@ -1,4 +1,5 @@
-namespace Quaymarrow.Game.Tests.ui;
+using Quaymarrow.Ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class MenuPricesTests
 {

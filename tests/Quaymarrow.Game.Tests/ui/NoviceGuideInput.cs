@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 /// <summary>Host frames for the panel tests: the pointer or a key as the front end reads it, a step, the edges cleared.</summary>
 static class PanelInput

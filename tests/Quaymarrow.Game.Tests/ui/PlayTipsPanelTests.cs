@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class PlayTipsPanelTests
 {

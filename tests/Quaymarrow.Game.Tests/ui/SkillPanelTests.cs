@@ -1,7 +1,14 @@
-using Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Promo;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class SkillPanelTests
 {

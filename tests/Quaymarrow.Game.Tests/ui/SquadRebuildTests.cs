@@ -1,6 +1,11 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class SquadRebuildTests
 {

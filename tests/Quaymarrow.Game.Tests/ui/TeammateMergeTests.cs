@@ -1,4 +1,8 @@
-namespace Quaymarrow.Game.Tests.ui;
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Squad;
+using Quaymarrow.Ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class TeammateMergeTests
 {

@@ -1,8 +1,13 @@
 using System.Text.Json;
-using Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Promo;
+using Quaymarrow.Platform.Autoplay;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Storage;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 /// <summary>The bot from a fresh data folder through levels 1 and 2, the menu between them included.</summary>
 public sealed class UIMainPanelScenarioTests : IDisposable

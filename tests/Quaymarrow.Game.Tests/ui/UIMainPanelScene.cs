@@ -1,7 +1,12 @@
-using Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Promo;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Storage;
+using Quaymarrow.Squad;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 /// <summary>The game booted on stored progress and stepped until the main menu is up.</summary>
 static class UIMainPanelScene

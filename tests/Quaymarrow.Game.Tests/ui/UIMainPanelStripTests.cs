@@ -1,6 +1,9 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Core;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class UIMainPanelStripTests
 {

@@ -1,7 +1,9 @@
-using Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Promo;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class UIMainPanelVideoTests
 {

@@ -1,7 +1,10 @@
-using Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Promo;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 /// <summary>A level in play that has just been won or lost, its result card shown.</summary>
 static class UIWinPanelScene

@@ -1,7 +1,13 @@
-using Quaymarrow.Game.Tests.promo;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Promo;
+using Quaymarrow.Modes;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.ui;
+namespace Quaymarrow.Game.Tests.Ui;
 
 public class UIWinPanelTests
 {

@@ -1,4 +1,5 @@
-namespace Quaymarrow.Runtime.Tests;
+using Quaymarrow.Runtime.Animation;
+namespace Quaymarrow.Runtime.Tests.Animation;
 
 public class AnimationSystemTests
 {

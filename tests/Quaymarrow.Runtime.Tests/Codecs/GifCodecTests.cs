@@ -1,3 +1,5 @@
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
 namespace Quaymarrow.Runtime.Tests.Codecs;
 
 public class GifCodecTests

@@ -1,3 +1,5 @@
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
 using StbImageWriteSharp;
 
 namespace Quaymarrow.Runtime.Tests.Codecs;

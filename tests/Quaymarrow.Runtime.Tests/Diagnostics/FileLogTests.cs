@@ -1,4 +1,5 @@
 using System.Text;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Tests.Storage;
 
 namespace Quaymarrow.Runtime.Tests.Diagnostics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Input;
 
 namespace Quaymarrow.Runtime.Tests.Input;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Tests.UI;
 
 namespace Quaymarrow.Runtime.Tests.Input;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Runtime.Physics;
 
 namespace Quaymarrow.Runtime.Tests.Navigation;
 

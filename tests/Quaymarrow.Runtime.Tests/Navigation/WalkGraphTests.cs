@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Navigation;
 
 namespace Quaymarrow.Runtime.Tests.Navigation;
 

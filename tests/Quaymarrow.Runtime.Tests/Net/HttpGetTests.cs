@@ -1,4 +1,5 @@
 using System.Text;
+using Quaymarrow.Runtime.Net;
 
 namespace Quaymarrow.Runtime.Tests.Net;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using static Quaymarrow.Runtime.Tests.PhysicsScene;
+using Quaymarrow.Runtime.Physics;
+using static Quaymarrow.Runtime.Tests.Physics.PhysicsScene;
 
-namespace Quaymarrow.Runtime.Tests;
+namespace Quaymarrow.Runtime.Tests.Physics;
 
 public class BroadPhaseTests
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow.Runtime.Tests;
+namespace Quaymarrow.Runtime.Tests.Physics;
 
 /// <summary>Builds small physics scenes; a frame of 0.02 s runs exactly one physics step.</summary>
 static class PhysicsScene

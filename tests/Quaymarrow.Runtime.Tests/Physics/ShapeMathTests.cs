@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow.Runtime.Tests;
+namespace Quaymarrow.Runtime.Tests.Physics;
 
 public class ShapeMathTests
 {

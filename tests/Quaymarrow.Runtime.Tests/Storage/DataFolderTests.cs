@@ -1,3 +1,4 @@
+using Quaymarrow.Runtime.Storage;
 namespace Quaymarrow.Runtime.Tests.Storage;
 
 public class DataFolderTests

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Runtime.Tests.Storage;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Runtime.Tests.Storage;
 

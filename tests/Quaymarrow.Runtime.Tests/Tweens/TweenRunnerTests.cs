@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Tweens;
 
-namespace Quaymarrow.Runtime.Tests;
+namespace Quaymarrow.Runtime.Tests.Tweens;
 
 public class TweenRunnerTests
 {

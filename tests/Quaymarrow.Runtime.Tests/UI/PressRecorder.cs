@@ -1,3 +1,4 @@
+using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Runtime.Tests.UI;
 
 /// <summary>Writes its object's name into a shared journal on every pointer press it hears.</summary>

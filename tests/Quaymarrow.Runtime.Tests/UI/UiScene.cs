@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Runtime.Tests.UI;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Runtime.Tests.UI;
 

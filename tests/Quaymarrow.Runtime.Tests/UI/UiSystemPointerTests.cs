@@ -1,3 +1,4 @@
+using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Runtime.Tests.UI;
 
 public class UiSystemPointerTests

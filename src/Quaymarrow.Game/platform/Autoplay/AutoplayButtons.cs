@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Autoplay;
 
 /// <summary>
 /// The bot's hand on the interface: it clicks the topmost default button (the one Enter would press)

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Autoplay;
 
 /// <summary>
 /// The bot's boss fight: it takes the character, and the squad around it, out of every ring the

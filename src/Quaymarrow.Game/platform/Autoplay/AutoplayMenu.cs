@@ -1,6 +1,9 @@
-using Quaymarrow.Runtime;
+using Quaymarrow.Core;
+using Quaymarrow.Promo;
+using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Autoplay;
 
 /// <summary>
 /// What the bot presses between levels besides the default button: on the menu the cheapest

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Autoplay;
 
 /// <summary>
 /// What the bot sees of the battlefield each frame: the nearest living enemy, the nearest awake one,

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Quaymarrow.Core;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Squad;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Autoplay;
 
 /// <summary>
 /// The built-in player of --autoplay. It has only what a player has: the stick (the input's key

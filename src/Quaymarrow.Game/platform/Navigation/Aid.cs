@@ -1,6 +1,6 @@
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Navigation;
 
 /// <summary>The agent's destination setter: while enabled, hands its target's position to the <see cref="Aip"/> beside it every frame.</summary>
 public sealed class Aid : Behaviour, IUpdatable

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Navigation;
 
 public sealed partial class Aip
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Navigation;
 
 /// <summary>
 /// The agent's mover: asks the world's walk graph for a path to <see cref="destination"/> every

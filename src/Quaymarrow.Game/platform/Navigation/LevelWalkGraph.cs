@@ -1,6 +1,7 @@
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Navigation;
 
-namespace Quaymarrow;
+namespace Quaymarrow.Platform.Navigation;
 
 /// <summary>
 /// The level's walk graph in the world: floors are the level's volumes on layer 9, obstacles its

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Navigation;
 
 namespace Quaymarrow.Game.Tests.Platform.Navigation;
 

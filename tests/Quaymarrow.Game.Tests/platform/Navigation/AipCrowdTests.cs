@@ -1,3 +1,4 @@
+using Quaymarrow.Platform.Navigation;
 using static Quaymarrow.Game.Tests.Platform.Navigation.AgentScene;
 
 namespace Quaymarrow.Game.Tests.Platform.Navigation;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Runtime.Physics;
 using static Quaymarrow.Game.Tests.Platform.Navigation.AgentScene;
 
 namespace Quaymarrow.Game.Tests.Platform.Navigation;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quaymarrow.Platform;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Physics;
 
 namespace Quaymarrow.Game.Tests.Platform.Navigation;
 
