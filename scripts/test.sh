@@ -20,8 +20,8 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 export QUAYMARROW_TEST_CONFIGURATION=Release
 
 echo "Checking formatting..."
-if ! dotnet format whitespace Quaymarrow.slnx --verify-no-changes; then
-  echo "Formatting differs: run 'dotnet format whitespace Quaymarrow.slnx'."
+if ! dotnet format Quaymarrow.slnx --verify-no-changes; then
+  echo "Formatting or code style differs: run 'dotnet format Quaymarrow.slnx'."
   echo "0 passed, 1 failed"
   exit 1
 fi
