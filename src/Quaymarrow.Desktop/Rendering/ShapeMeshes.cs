@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quaymarrow.Runtime.Rendering;
 using Raylib_cs;
 
@@ -7,7 +8,7 @@ namespace Quaymarrow.Desktop.Rendering;
 /// The low-poly shapes, uploaded once. Each fills the unit box centred on the origin
 /// (x, y, z in -0.5..0.5); a renderer's Size scales it. Plane, ring and disc are flat at y = 0.
 /// </summary>
-internal static partial class ShapeMeshes
+internal static class ShapeMeshes
 {
     /// <summary>The dark disc of blob shadows, after the runtime's shapes.</summary>
     public const int Disc = 7;
@@ -57,4 +58,128 @@ internal static partial class ShapeMeshes
     static float SphereRadius(float t) => 0.5f * MathF.Sin(t * MathF.PI);
 
     static float SphereHeight(float t) => -0.5f * MathF.Cos(t * MathF.PI);
+
+    static MeshBuilder Cube()
+    {
+        var b = new MeshBuilder();
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3) * 0.5f;
+                var v = Axis((axis + 2) % 3) * 0.5f;
+                var c = n * 0.5f;
+                b.FlatQuad(c - u - v, c + u - v, c + u + v, c - u + v, n);
+            }
+        }
+        return b;
+    }
+
+    static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
+
+    static float[] Even(int bands)
+    {
+        var t = new float[bands + 1];
+        for (int i = 0; i <= bands; i++)
+            t[i] = i / (float)bands;
+        return t;
+    }
+
+    // A surface of revolution about y from profile functions of t in 0..1 (bottom to top), sampled at
+    // the given t values; smooth normals.
+    static MeshBuilder Lathe(int segments, float[] samples, Func<float, float> radius, Func<float, float> height)
+    {
+        var b = new MeshBuilder();
+        int rings = samples.Length - 1;
+        var grid = new int[rings + 1, segments + 1];
+        for (int r = 0; r <= rings; r++)
+        {
+            float t = samples[r];
+            float dt = 1e-3f;
+            float ra = radius(t), y = height(t);
+            float dr = radius(Math.Min(t + dt, 1f)) - radius(Math.Max(t - dt, 0f));
+            float dy = height(Math.Min(t + dt, 1f)) - height(Math.Max(t - dt, 0f));
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = s / (float)segments * MathF.Tau;
+                var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+                var normal = dir * dy - Vector3.UnitY * dr;
+                if (r == 0) normal = -Vector3.UnitY;
+                if (r == rings) normal = Vector3.UnitY;
+                grid[r, s] = b.Vertex(dir * ra + Vector3.UnitY * y, normal);
+            }
+        }
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < segments; s++)
+            {
+                int a = grid[r, s], c = grid[r + 1, s + 1];
+                if (r > 0) b.Triangle(a, grid[r, s + 1], c);
+                if (r < rings - 1) b.Triangle(a, c, grid[r + 1, s]);
+            }
+        }
+        return b;
+    }
+
+    // Hemispherical ends on a 1:2 pill: each end takes a quarter of the height.
+    static float CapsuleRadius(float t) =>
+        t < 0.25f ? 0.5f * MathF.Sin(t / 0.25f * MathF.PI * 0.5f)
+        : t > 0.75f ? 0.5f * MathF.Cos((t - 0.75f) / 0.25f * MathF.PI * 0.5f)
+        : 0.5f;
+
+    static float CapsuleHeight(float t) =>
+        t < 0.25f ? -0.25f - 0.25f * MathF.Cos(t / 0.25f * MathF.PI * 0.5f)
+        : t > 0.75f ? 0.25f + 0.25f * MathF.Sin((t - 0.75f) / 0.25f * MathF.PI * 0.5f)
+        : t - 0.5f;
+
+    // A cylinder, or a cone when the top radius is 0; flat caps.
+    static MeshBuilder Cylinder(float bottom, float top, int segments)
+    {
+        var b = new MeshBuilder();
+        float slope = bottom - top;
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = s / (float)segments * MathF.Tau, a1 = (s + 1) / (float)segments * MathF.Tau;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            var n0 = d0 + Vector3.UnitY * slope;
+            var n1 = d1 + Vector3.UnitY * slope;
+            var up = Vector3.UnitY * 0.5f;
+            b.Quad(b.Vertex(d0 * bottom - up, n0), b.Vertex(d1 * bottom - up, n1),
+                b.Vertex(d1 * top + up, n1), b.Vertex(d0 * top + up, n0));
+            b.Triangle(b.Vertex(-up, -Vector3.UnitY), b.Vertex(d0 * bottom - up, -Vector3.UnitY), b.Vertex(d1 * bottom - up, -Vector3.UnitY));
+            if (top > 0f)
+                b.Triangle(b.Vertex(up, Vector3.UnitY), b.Vertex(d0 * top + up, Vector3.UnitY), b.Vertex(d1 * top + up, Vector3.UnitY));
+        }
+        return b;
+    }
+
+    // A flat annulus (a disc when inner is 0), seen from above and, unless told otherwise, below.
+    static MeshBuilder Ring(float inner, float outer, int segments, bool bothSides = true)
+    {
+        var b = new MeshBuilder();
+        for (int side = bothSides ? -1 : 1; side <= 1; side += 2)
+        {
+            var n = Vector3.UnitY * side;
+            for (int s = 0; s < segments; s++)
+            {
+                float a0 = s / (float)segments * MathF.Tau, a1 = (s + 1) / (float)segments * MathF.Tau;
+                var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+                var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+                if (inner <= 0f)
+                    b.Triangle(b.Vertex(Vector3.Zero, n), b.Vertex(d0 * outer, n), b.Vertex(d1 * outer, n));
+                else
+                    b.FlatQuad(d0 * inner, d0 * outer, d1 * outer, d1 * inner, n);
+            }
+        }
+        return b;
+    }
+
+    static MeshBuilder Plane()
+    {
+        var b = new MeshBuilder();
+        b.FlatQuad(new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f), Vector3.UnitY);
+        return b;
+    }
 }

@@ -1,6 +1,8 @@
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Audio;
+using Quaymarrow.Runtime.Physics;
 
 namespace Quaymarrow.Combat;
 
@@ -8,7 +10,7 @@ namespace Quaymarrow.Combat;
 /// A pooled missile flying straight along its facing. Type 0 is the squad's rocket (hits enemies through
 /// its blast); any other type is an enemy missile (hits the player's character and squad members itself).
 /// </summary>
-public sealed partial class MissileController : Behaviour, IControl, IUpdatable, ITriggerListener
+public sealed class MissileController : Behaviour, IControl, IUpdatable, ITriggerListener
 {
     public const float FlightSeconds = 3f;
     public const float AfterHitSeconds = 0.8f;
@@ -101,5 +103,47 @@ public sealed partial class MissileController : Behaviour, IControl, IUpdatable,
             if (DeleteColTime <= 0f)
                 DeleteSelf();
         }
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (Type != WeaponKinds.SquadMissile)
+            EnemyMissileHit(other);
+        else if (other.CompareTag(ContentPaths.EnemyTag))
+            SquadMissileHit();
+    }
+
+    void EnemyMissileHit(Collider other)
+    {
+        bool player = other.CompareTag(ContentPaths.PlayerTag);
+        if (!player && !other.CompareTag(ContentPaths.TeammateTag))
+            return;
+        Damage();
+        // The player's character cannot be hit while it has squad members.
+        var battle = BattleController._instance;
+        if (player && battle is not null && battle.TeammateList.Count > 0)
+            return;
+        SniperAttack = true;
+        var blast = BlastEffect?.GetComponent<MissileBlast>();
+        if (blast is not null)
+            blast.Type = 1;
+        var health = other.GetComponent<Health>();
+        if (health is not null && health.Hp >= 0f)
+            health.RefreshHp(AttackNum);
+        IsCollider = true;
+        Missile?.SetActive(false);
+    }
+
+    void SquadMissileHit()
+    {
+        // The missile deals no damage itself; its blast does.
+        SniperAttack = true;
+        var blast = BlastEffect?.GetComponent<MissileBlast>();
+        if (blast is not null)
+            blast.Type = WeaponKinds.SquadMissile;
+        BlastEffect?.SetActive(true);
+        IsCollider = true;
+        Missile?.SetActive(false);
+        PlayBlastAudioClick();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Physics;
@@ -10,10 +11,9 @@ namespace Quaymarrow.Content;
 
 /// <summary>
 /// Builds a level object from its data: floor, walls, start point, enemies, neutral members and the
-/// way to the boss. The gate, boss plane, boss waves and spawn probe are built in LevelBuilder.Boss.cs,
-/// the survival controller in LevelBuilder.Survival.cs.
+/// way to the boss (gate, boss plane, boss waves, spawn probe), and a survival arena's controller.
 /// </summary>
-public static partial class LevelBuilder
+public static class LevelBuilder
 {
     public static void Register(Catalogue catalogue)
     {
@@ -86,5 +86,141 @@ public static partial class LevelBuilder
     {
         int arms = WeaponKinds.IsKind(unit.ArmsType) ? unit.ArmsType : WeaponKinds.Pistol;
         SquadTemplates.PlaceNeutral(world, parent, Ground(unit.Pos), arms, Math.Clamp(unit.Level, 1, 3));
+    }
+
+    /// <summary>Boss wave groups are built this small and grow to full size once they come.</summary>
+    public const float WaveStartScale = 0.3f;
+
+    /// <summary>Height of the boss plane's trigger volume; it stands on the floor.</summary>
+    public const float PlaneHeight = 3f;
+
+    public const float DoorThickness = 0.6f;
+
+    /// <summary>How far before the boss plane the door rises, so the squad behind the character is inside.</summary>
+    public const float DoorBehind = 2.5f;
+
+    /// <summary>The spawn probe reaches from above the survival grid's height (2.74) down into the floor.</summary>
+    public static readonly Vector3 ProbeSize = new(1f, 6f, 1f);
+
+    // A wave group stands at the middle of its members; at full size each member is where the file puts it.
+    static void BossWave(World world, GameObject boss, string name, List<UnitData> members)
+    {
+        var middle = Vector3.Zero;
+        for (int i = 0; i < members.Count; i++)
+            middle += Ground(members[i].Pos);
+        if (members.Count > 0)
+            middle /= members.Count;
+        var wave = SceneParts.Child(boss, name, middle);
+        wave.Transform.LocalScale = new Vector3(WaveStartScale);
+        for (int i = 0; i < members.Count; i++)
+            Enemy(world, wave.Transform, members[i], middle);
+        SceneParts.Inactive(wave);
+    }
+
+    // The gate area: a glowing pad with a ring, shown once the first enemies are dead.
+    static GameObject BossGate(GameObject root, AreaData gate)
+    {
+        var brush = SceneParts.Child(root, "BossBrush", Ground(gate.Center));
+        var glow = GameMaterials.Flat("Gate", Palette.Marker.WithAlpha(0.55f));
+        SceneParts.Shape(brush, "Pad", MeshShape.Plane, new Vector3(0f, 0.03f, 0f), new Vector3(gate.Size[0], 1f, gate.Size[1]), glow);
+        float ring = MathF.Min(gate.Size[0], gate.Size[1]);
+        SceneParts.Shape(brush, "Ring", MeshShape.Ring, new Vector3(0f, 0.05f, 0f), new Vector3(ring, 1f, ring), GameMaterials.Flat("GateRing", Palette.Boss));
+        return brush;
+    }
+
+    /// <summary>A spot the boss may flash to: on the floor point, at the height the boss stands at.</summary>
+    public static Vector3 BossSpot(float[] point) => new(point[0], MasterBoss.LandingHeight, point[1]);
+
+    // An invisible trigger across the way past the gate. A boss level also gets the arena door on the
+    // plane's near edge, sunk into the floor until the boss plane raises it behind the squad, and the
+    // boss, waiting unseen on its first spot.
+    static BossPlane BossArea(GameObject root, AreaData plane, LevelData data)
+    {
+        bool bossLevel = data.ControlType == 3;
+        var obj = SceneParts.Child(root, "BossPlane", Ground(plane.Center));
+        var volume = obj.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, PlaneHeight * 0.5f, 0f);
+        volume.Size = new Vector3(plane.Size[0], PlaneHeight, plane.Size[1]);
+        var trigger = obj.AddComponent<BossPlane>();
+        if (!bossLevel)
+            return trigger;
+
+        var doorAt = Ground(plane.Center) - new Vector3(0f, BossPlane.DoorHeight, plane.Size[1] * 0.5f + DoorBehind);
+        var door = SceneParts.Child(root, "Door", doorAt);
+        var size = new Vector3(plane.Size[0], BossPlane.DoorHeight, DoorThickness);
+        // The door's top is its origin, so it rises out of the floor to stand on it.
+        var slab = SceneParts.Shape(door, "Slab", MeshShape.Cube, new Vector3(0f, -size.Y * 0.5f, 0f), size, GameMaterials.Flat("Door", Palette.StrongEnemy), Layers.SpawnBlock);
+        var solid = slab.AddComponent<BoxCollider>();
+        solid.Size = size;
+        trigger.Door = SceneParts.Inactive(door);
+
+        var effect = SceneParts.Child(root, "EffectBoss", Ground(plane.Center) + new Vector3(0f, 0.5f, plane.Size[1] * 0.5f + 4f));
+        var burst = effect.AddComponent<ParticleEffect>();
+        burst.Color = Palette.Boss;
+        burst.Count = 40;
+        burst.Duration = 1.2f;
+        burst.Speed = 5f;
+        burst.Size = 0.2f;
+        burst.PlayOnEnable = true;
+        burst.Gravity = new Vector3(0f, -4f, 0f);
+        trigger.EffectBoss = SceneParts.Inactive(effect);
+
+        var boss = BossTemplates.Boss(root.World);
+        boss.Transform.SetParent(root.Transform, worldPositionStays: false);
+        boss.Transform.LocalPosition = data.BossPositions.Count > 0 ? BossSpot(data.BossPositions[0]) : BossSpot(data.Floor.Center);
+        // Facing the way in.
+        boss.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        trigger.Boss = SceneParts.Inactive(boss);
+        return trigger;
+    }
+
+    /// <summary>The survival levels' spawn point "Level/Pos": a probe volume with its tester.</summary>
+    public static GameObject SpawnProbe(World world)
+    {
+        var probe = new GameObject(world, "Pos");
+        var volume = probe.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = ProbeSize;
+        probe.AddComponent<PosTesting>();
+        return probe;
+    }
+
+    /// <summary>The floor's grid lines only darken, so they suit whichever arena tone is drawn.</summary>
+    static readonly Color ArenaLines = new(0f, 0f, 0f, 0.1f);
+
+    static ExistenceLevel Survival(GameObject root, GameObject floor, ExistenceData data)
+    {
+        var obj = SceneParts.Child(root, "ExistenceLevel", Vector3.Zero);
+        var survival = obj.AddComponent<ExistenceLevel>();
+        survival.EnemyObj = SceneParts.Child(root, "ExistenceEnemies", Vector3.Zero).Transform;
+        survival.Teammate = SceneParts.Child(root, "ExistenceTeammates", Vector3.Zero).Transform;
+        survival.EnemyObj_1 = SceneParts.Child(root, "ExistencePos", Vector3.Zero).Transform;
+        survival.ExistenceMat = floor;
+        var lines = GameMaterials.Flat("ArenaLines", ArenaLines);
+        var tiles = floor.Transform.Find("Tiles");
+        for (int i = 0; i < (tiles?.ChildCount ?? 0); i++)
+        {
+            var strip = tiles!.GetChild(i).GameObject.GetComponent<MeshRenderer>();
+            if (strip is not null)
+                strip.Material = lines;
+        }
+
+        survival.Transverse = data.Transverse;
+        survival.Vertical = data.Vertical;
+        survival.Xpos = data.Xpos;
+        survival.Zpos = data.Zpos;
+        survival.interval = data.Interval;
+        survival.RefreshDistance = data.RefreshDistance ?? survival.RefreshDistance;
+        survival.delayTime = data.DelayTime ?? survival.delayTime;
+        survival.TeammateNumber = data.TeammateNumber ?? survival.TeammateNumber;
+        survival.EnemyNumber = data.EnemyNumber ?? survival.EnemyNumber;
+        survival.WaveEnemyNumber = data.WaveEnemyNumber ?? survival.WaveEnemyNumber;
+        survival.WaveNumber = data.WaveNumber ?? survival.WaveNumber;
+        survival.WaveNum = data.WaveNum ?? survival.WaveNum;
+        survival.EnemyNum = data.EnemyNum ?? survival.EnemyNum;
+        // A copy: the controller writes its strong counts back into the list, and the file data is shared.
+        survival.EnemyTypeNum.AddRange(data.EnemyTypeNum);
+        return survival;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Animation;
 
@@ -9,7 +11,7 @@ namespace Quaymarrow.Core;
 /// A fighter of the squad: the player's character and every squad member. Both carry the same
 /// weapon fields and fire the same way, so the weapon operations live here once.
 /// </summary>
-public abstract partial class ArmedUnit : Behaviour
+public abstract class ArmedUnit : Behaviour
 {
     /// <summary>The weapon kind, 0 to 4; only the survival weapon skills change it.</summary>
     public int ArmsType;
@@ -118,5 +120,162 @@ public abstract partial class ArmedUnit : Behaviour
             SwitchRunAttackAnimator();
         else
             SwitchAttackAnimator();
+    }
+
+    public void AttackPistol()
+    {
+        if (!AttackTarger.Exists() || Dor is null)
+            return;
+        switch (ArmsType)
+        {
+            case WeaponKinds.Pistol:
+            case WeaponKinds.Rifle:
+                ShotSound();
+                AttackSpace = WeaponKinds.Pause(ArmsType);
+                FireBullet(WeaponKinds.BulletLife);
+                break;
+            case WeaponKinds.Sniper:
+                ShotSound();
+                AttackSpace = WeaponKinds.Pause(ArmsType);
+                FireBullet(WeaponKinds.LongBulletLife);
+                break;
+            case WeaponKinds.Shotgun:
+                ShotSound();
+                AttackSpace = WeaponKinds.Pause(ArmsType);
+                ShotgunAttack();
+                break;
+            case WeaponKinds.RocketLauncher:
+                AudioManager._instance?.PlayRocketLauncherAudioClick();
+                AttackSpace = WeaponKinds.Pause(ArmsType);
+                RocketGunAttack();
+                break;
+        }
+    }
+
+    /// <summary>Six pellets fanned out by yaw offsets 1, -1, 6, -6, 11, -11 degrees; none straight ahead.</summary>
+    public void ShotgunAttack()
+    {
+        if (Dor is null)
+            return;
+        AttackAngle = 0f;
+        AttackAngle_1 = 0f;
+        for (int i = 0; i < WeaponKinds.ShotgunPellets; i++)
+        {
+            float spread;
+            if (i % 2 == 0)
+                spread = AttackAngle = i == 0 ? WeaponKinds.ShotgunFirstSpread : AttackAngle + WeaponKinds.ShotgunSpreadStep;
+            else
+                spread = AttackAngle_1 = i == 1 ? -WeaponKinds.ShotgunFirstSpread : AttackAngle_1 - WeaponKinds.ShotgunSpreadStep;
+            ShotgunPos = new Vector3(spread, 0f, 0f);
+            Bullet = PoolControl.Instance.Spawn(ContentPaths.Bullet, Dor);
+            var bullet = Bullet.GetComponent<BulletController>();
+            if (bullet is null)
+                continue;
+            bullet.BulletDeleteSelf = WeaponKinds.BulletLife;
+            bullet.Targer = AttackTarger;
+            bullet.ShotgunMoveTarger = ShotgunPos;
+            bullet.BulletType = ArmsType;
+        }
+    }
+
+    public void RocketGunAttack()
+    {
+        if (Dor is null)
+            return;
+        Bullet = PoolControl.Instance.Spawn(ContentPaths.Missile, Dor);
+        // A freshly made missile leaves the pool unrotated and would fly along +z; it flies where the muzzle points.
+        Bullet.Transform.Rotation = Dor.Rotation;
+        var missile = Bullet.GetComponent<MissileController>();
+        if (missile is not null)
+            missile.Type = WeaponKinds.SquadMissile;
+    }
+
+    void ShotSound()
+    {
+        // The pool activates the sound first; it plays 0.1 s later, by which time the type is set.
+        Audio = PoolControl.Instance.Spawn(ContentPaths.AttackAudio, Dor!);
+        var sound = Audio.GetComponent<AttackAudio>();
+        if (sound is not null)
+            sound.AudioType = ArmsType;
+    }
+
+    void FireBullet(float life)
+    {
+        Bullet = PoolControl.Instance.Spawn(ContentPaths.Bullet, Dor!);
+        var bullet = Bullet.GetComponent<BulletController>();
+        if (bullet is null)
+            return;
+        bullet.BulletDeleteSelf = life;
+        bullet.Targer = AttackTarger;
+        bullet.BulletType = ArmsType;
+    }
+
+    /// <summary>A reward target sunk below this height (a sunk pillar, a box through the floor) is let go.</summary>
+    public const float SunkTargetHeight = -1.62f;
+
+    /// <summary>
+    /// The nearest enemy becomes the target when it is strictly within range; with none in range the
+    /// previous target stays (a fighter never clears its target itself). Hit points play no part here.
+    /// </summary>
+    public void UpdatePos()
+    {
+        var battle = BattleController._instance;
+        if (battle is null)
+            return;
+        var at = Transform.Position;
+        float nearest = float.PositiveInfinity;
+        float range = AttackNumber * AttackNumber;
+        var enemies = battle.EnemyList;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (!enemy.Exists())
+                continue;
+            float d = Vector3.DistanceSquared(at, enemy.Transform.Position);
+            if (d < nearest)
+            {
+                nearest = d;
+                if (d < range)
+                    AttackTarger = enemy.Transform;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The reward level's choice, measured to each entry's foot point at height 0. The player's
+    /// character skips an entry that is gone; a squad member stops its walk there
+    /// (<paramref name="stopAtGone"/>).
+    /// </summary>
+    protected void ChoosePillar(bool stopAtGone)
+    {
+        var targets = RewardLevel.GoldenPillar_1;
+        if (targets.Count == 0)
+        {
+            AttackTarger = null;
+            return;
+        }
+        if (AttackTarger.Exists() && AttackTarger.Position.Y < SunkTargetHeight)
+            AttackTarger = null;
+        var at = Transform.Position;
+        float nearest = float.PositiveInfinity;
+        float range = AttackNumber * AttackNumber;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var entry = targets[i];
+            if (!entry.Exists())
+            {
+                if (stopAtGone)
+                    break;
+                continue;
+            }
+            var p = entry.Transform.Position;
+            float d = Vector3.DistanceSquared(at, new Vector3(p.X, 0f, p.Z));
+            if (d < nearest)
+            {
+                nearest = d;
+                if (d < range)
+                    AttackTarger = entry.Transform;
+            }
+        }
     }
 }

@@ -7,10 +7,9 @@ namespace Quaymarrow.Promo;
 /// The game's own ads, drawn on a canvas above every panel: a banner strip, an interstitial card
 /// and a rewarded video card. Loads take a moment. Every timer runs on unscaled frame time, so an
 /// ad counts down even while the game holds its time scale at 0. The canvas is active only while
-/// something shows, so it never counts as the topmost canvas otherwise. The frame step and the
-/// cards' buttons live in the partial file beside this one.
+/// something shows, so it never counts as the topmost canvas otherwise.
 /// </summary>
-public sealed partial class HouseAds : Behaviour, IUpdatable, IAdProvider
+public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
 {
     public const float LoadSeconds = 1f;
     public const int SortingOrder = 1000;
@@ -153,5 +152,63 @@ public sealed partial class HouseAds : Behaviour, IUpdatable, IAdProvider
         if (games.Count == 0)
             return null;
         return games[nextGame++ % games.Count];
+    }
+
+    public void Update()
+    {
+        float dt = World.Time.UnscaledDeltaTime;
+        if (interstitialLoading >= 0f && (interstitialLoading -= dt) <= 0f)
+        {
+            interstitialLoading = -1f;
+            interstitialReady = true;
+            Events.Raise(AdFormat.Interstitial, AdEventKind.Loaded);
+        }
+        if (videoLoading >= 0f && (videoLoading -= dt) <= 0f)
+        {
+            videoLoading = -1f;
+            SetVideoAvailable(true);
+        }
+        if (Interstitial.IsShowing)
+            Interstitial.Advance(dt);
+        if (Video.IsShowing && Video.Advance(dt))
+            FinishVideo();
+    }
+
+    void FinishVideo()
+    {
+        Video.Hide();
+        RefreshCanvas();
+        videoLoading = LoadSeconds;
+        Events.Raise(AdFormat.RewardedVideo, AdEventKind.Ended);
+        Events.Raise(new AdEvent(AdFormat.RewardedVideo, AdEventKind.Rewarded) { Reward = reward });
+        Events.Raise(AdFormat.RewardedVideo, AdEventKind.Closed);
+    }
+
+    void CloseVideo()
+    {
+        if (!Video.IsShowing)
+            return;
+        Video.Hide();
+        RefreshCanvas();
+        videoLoading = LoadSeconds;
+        Events.Raise(AdFormat.RewardedVideo, AdEventKind.Closed);
+    }
+
+    void CloseInterstitial()
+    {
+        if (!Interstitial.IsShowing || !Interstitial.Closable)
+            return;
+        Interstitial.Hide();
+        RefreshCanvas();
+        Events.Raise(AdFormat.Interstitial, AdEventKind.Closed);
+    }
+
+    void OnClicked(AdFormat format, HouseAdGame? game)
+    {
+        Events.Raise(format, AdEventKind.Clicked);
+        if (game is null || game.Url.Length == 0)
+            return;
+        World.Platform.OpenUrl(game.Url);
+        Events.Raise(format, AdEventKind.LeftApplication);
     }
 }

@@ -1,14 +1,19 @@
+using System.Collections;
+using System.Text;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Promo;
 
 /// <summary>
 /// The ad facade on the scene object "IronManager", alive for the whole process. Screens call it;
-/// it reaches the ad provider only through the four wrappers. Links and the promotion start live
-/// in the partial files beside this one.
+/// it reaches the ad provider only through the four wrappers. It also opens the links and starts
+/// the promotion.
 /// </summary>
-public sealed partial class IronManager : Behaviour
+public sealed class IronManager : Behaviour
 {
     public const string ObjectName = "IronManager";
     public const int Banner_TOP = 0;
@@ -130,4 +135,138 @@ public sealed partial class IronManager : Behaviour
         GetConnection.ResetStatics();
         Picture.ResetStatics();
     }
+
+    public RoviVadaInfo? _roviVadaInfo;
+    public Button? btnMoreGame;
+    public Button? btnAppraise;
+
+    /// <summary>Registers the more-games and rate buttons (either may be none); a click opens the matching link.</summary>
+    public void SetTowButton(Button? moreGame, Button? appraise)
+    {
+        if (moreGame is not null && moreGame != btnMoreGame)
+            moreGame.AddListener(() => moreGame_URL(true));
+        if (appraise is not null && appraise != btnAppraise)
+            appraise.AddListener(() => appraise_URL(true));
+        btnMoreGame = moreGame;
+        btnAppraise = appraise;
+    }
+
+    /// <summary>Whether a more-games link is configured; opens it in the browser when <paramref name="isOpen"/>.</summary>
+    public bool moreGame_URL(bool isOpen) => OpenLink(_roviVadaInfo?.Moreurl, isOpen);
+
+    /// <summary>Whether a store page link is configured; opens it in the browser when <paramref name="isOpen"/>.</summary>
+    public bool appraise_URL(bool isOpen) => OpenLink(_roviVadaInfo?.Googleurl, isOpen);
+
+    /// <summary>After a configuration fetch: each registered button shows exactly when its link is configured.</summary>
+    public void RefreshTowButtons()
+    {
+        btnMoreGame?.GameObject.SetActive(moreGame_URL(false));
+        btnAppraise?.GameObject.SetActive(appraise_URL(false));
+    }
+
+    bool OpenLink(string? url, bool isOpen)
+    {
+        if (string.IsNullOrEmpty(url))
+            return false;
+        if (isOpen)
+            PromoCache.Open(World, url);
+        return true;
+    }
+
+    public const string SplashTemplate = "cool_splash_new";
+    public const string SplashNumKey = "SplashNum";
+
+    public Template? _splashObj;
+
+    /// <summary>The promotion server's image folder; empty when no base URL is set.</summary>
+    public static string RoviVadaUrl => ConstApp.PromoBaseUrl.Length == 0 ? "" : ConstApp.PromoBaseUrl + "googleAd/RoviVada/";
+
+    /// <summary>The configuration request; empty when no base URL is set.</summary>
+    public static string RoviVadaPHP => RoviVadaUrl.Length == 0 ? "" : RoviVadaUrl + "RoviVada.php?gamename=" + ConstApp.APP_ID;
+
+    void StartPromotion()
+    {
+        _splashObj = World.Catalogue.Load<Template>(SplashTemplate);
+        PromoGifShelf.Create(World);
+        if (RoviVadaPHP.Length == 0)
+        {
+            World.Log.Info("Promotion off: no promotion server URL");
+            // Nothing will come: the GIF players learn it at once and hide.
+            GifNet.Instance.DownloadIronRes(null);
+            return;
+        }
+        StartCoroutine(GetWebIronInfo());
+        GetConnection.Instance.Init();
+    }
+
+    /// <summary>Fetches the game configuration once; a failure leaves it unset and the game plays on.</summary>
+    IEnumerator GetWebIronInfo()
+    {
+        var log = World.Log;
+        log.Info("访问请求：" + RoviVadaPHP);
+        var request = PromoCache.Get(RoviVadaPHP, PromoCache.MaxConfigBytes);
+        while (!request.IsDone)
+            yield return null;
+        var net = GifNet.Instance;
+        if (!request.Succeeded)
+        {
+            log.Info("访问失败：" + request.Error);
+            net.DownloadIronRes(_roviVadaInfo);
+            yield break;
+        }
+        if (request.Bytes.Length == 0)
+        {
+            log.Error("返回值为空");
+            yield break;
+        }
+        if (!JsonRecord.TryFill(Encoding.UTF8.GetString(request.Bytes), out RoviVadaInfo? info, out string error))
+        {
+            log.Error("Promotion: the configuration is not readable: " + error);
+            yield break;
+        }
+        // Absent or null arrays in the JSON mean none.
+        info.Splashgames ??= [];
+        info.Recomgames ??= [];
+        _roviVadaInfo = info;
+        net.SplashCallBack.Add(ShowCoolSplash);
+        net.DownloadIronRes(info);
+        RefreshTowButtons();
+    }
+
+    /// <summary>
+    /// Once the splash pictures are downloaded: counts the launch and, past the configuration's
+    /// launch threshold, puts the splash on the topmost canvas.
+    /// </summary>
+    public void ShowCoolSplash()
+    {
+        World.Log.Info("打开开屏");
+        var prefs = World.Prefs;
+        int launches = prefs.GetInt(SplashNumKey);
+        prefs.SetInt(SplashNumKey, launches + 1);
+        if (_roviVadaInfo is null || _roviVadaInfo.SplashNum >= launches)
+            return;
+        var canvas = TopCanvas(World);
+        if (canvas is null || _splashObj is null)
+            return;
+        var splash = World.Instantiate(_splashObj, canvas.Transform);
+        InitSplash(splash);
+    }
+
+    /// <summary>The enabled canvas on an active object with the highest sorting layer, then order; the first found on a tie.</summary>
+    public static Canvas? TopCanvas(World world)
+    {
+        Canvas? best = null;
+        var canvases = world.Ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled)
+                continue;
+            if (best is null || c.SortingLayer > best.SortingLayer || (c.SortingLayer == best.SortingLayer && c.SortingOrder > best.SortingOrder))
+                best = c;
+        }
+        return best;
+    }
+
+    static void InitSplash(GameObject splash) => splash.GetComponent<showCoolSplash>()?.Init();
 }

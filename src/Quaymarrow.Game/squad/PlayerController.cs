@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
@@ -10,9 +11,9 @@ namespace Quaymarrow.Squad;
 /// <summary>
 /// The player's character: walks with the joystick, picks the nearest enemy in range (a pillar or box
 /// in a reward level), fights standing from 0.2 s after the stick is let go, and shows its level look,
-/// its death and its dance. The frame step and the target choice live in the partial files beside this one.
+/// its death and its dance.
 /// </summary>
-public sealed partial class PlayerController : ArmedUnit, IUpdatable
+public sealed class PlayerController : ArmedUnit, IUpdatable
 {
     /// <summary>Seconds after release before the standing attack step starts.</summary>
     public const float ReleaseDelay = 0.2f;
@@ -139,4 +140,108 @@ public sealed partial class PlayerController : ArmedUnit, IUpdatable
     }
 
     internal static void ResetStatics() => IsMove = false;
+
+    bool removalScheduled;
+
+    public void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        if (LevelEffect is { ActiveSelf: true })
+        {
+            LevelEffectTime -= dt;
+            if (LevelEffectTime <= 0f)
+            {
+                LevelEffectTime = LevelEffectSeconds;
+                LevelEffect.SetActive(false);
+                MERGEEffect?.SetActive(false);
+            }
+        }
+        ShowLevelLook();
+        SwitchArms();
+        if (Idle)
+        {
+            IdleTime -= dt;
+            if (IdleTime <= 0f)
+            {
+                IsMove = false;
+                Attack();
+            }
+        }
+
+        var battle = BattleController._instance;
+        if (battle is null)
+            return;
+        if (battle.IsFail)
+        {
+            battle.LoadMat(Mat, 2);
+            animator?.SetInteger(WeaponKinds.StateParameter, DeathState);
+            if (!removalScheduled)
+            {
+                removalScheduled = true;
+                World.Destroy(GameObject, DeathSeconds);
+            }
+            return;
+        }
+        if (battle.IsWin)
+        {
+            animator?.SetInteger(WeaponKinds.StateParameter, battle.DanceNum);
+            Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 180f, 0f);
+            EffectWin?.SetActive(true);
+            return;
+        }
+        if (!IsMove && !TargetAlive())
+            SwitchIdleAnimator();
+        if (battle.IsPlay)
+        {
+            if (battle.IsRewardLevel)
+                UpdatePillarPos();
+            else
+                UpdatePos();
+        }
+    }
+
+    /// <summary>The standing attack step: turn to a counting target and decide the shot; idle otherwise.</summary>
+    public void Attack()
+    {
+        if (!AttackTarger.Exists())
+        {
+            SwitchIdleAnimator();
+            return;
+        }
+        if (TargetCounts(strictlyNearer: true))
+        {
+            FaceFlat(AttackTarger.Position);
+            DecideShot(running: false);
+        }
+        else
+        {
+            SwitchIdleAnimator();
+        }
+        PosAngles();
+    }
+
+    void ShowLevelLook()
+    {
+        if (Level == 3)
+        {
+            SetClothes(0, false);
+            SetClothes(1, true);
+        }
+        else if (Level == 2)
+        {
+            SetClothes(0, true);
+        }
+    }
+
+    void SetClothes(int index, bool shown)
+    {
+        if (index < Clothes.Count)
+            Clothes[index]?.SetActive(shown);
+    }
+
+    bool TargetAlive() =>
+        AttackTarger.Exists() && AttackTarger.GameObject.GetComponent<Health>() is { Hp: > 0f };
+
+    /// <summary>The reward level's choice; an entry that is gone is skipped.</summary>
+    public void UpdatePillarPos() => ChoosePillar(stopAtGone: false);
 }

@@ -5,6 +5,7 @@ using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
+using Quaymarrow.Squad;
 using OfferButton = Quaymarrow.Ui.SkillBut;
 
 namespace Quaymarrow.Ui;
@@ -13,7 +14,7 @@ namespace Quaymarrow.Ui;
 /// The survival skill choice: the game stands still while three different skills are offered, one
 /// is picked and confirmed; once per opening a rewarded video draws three new ones.
 /// </summary>
-public sealed partial class SkillPanel : Behaviour, IUpdatable
+public sealed class SkillPanel : Behaviour, IUpdatable
 {
     /// <summary>No skill selected.</summary>
     public const int None = 100;
@@ -118,4 +119,126 @@ public sealed partial class SkillPanel : Behaviour, IUpdatable
     }
 
     internal static void ResetStatics() => SkillId = None;
+
+    /// <summary>Applies the selected skill, lets the game run again and closes the panel.</summary>
+    public void OnChoiceSkill()
+    {
+        AudioManager._instance?.PlayButtonAudioClick();
+        World.Time.TimeScale = 1f;
+        var battle = BattleController._instance;
+        if (battle is not null)
+            Apply(battle, SkillId);
+        OnChoice?.SetActive(false);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Places a turret at the player's character, parented to the level so it goes with it.</summary>
+    public void LoadTurret()
+    {
+        var battle = BattleController._instance;
+        var template = World.Catalogue.Load<Template>(ContentPaths.Turret);
+        if (battle is null || template is null || !battle.m_Player.Exists())
+            return;
+        var parent = battle.LevelObj.Exists() ? battle.LevelObj.Transform : null;
+        World.Instantiate(template, battle.m_Player.Transform.Position, System.Numerics.Quaternion.Identity, parent);
+    }
+
+    void Apply(BattleController battle, int skill)
+    {
+        switch (skill)
+        {
+            case Rifle:
+            case SniperRifle:
+            case Shotgun:
+            case RocketLauncher:
+                GiveWeapon(battle, skill + 1);
+                break;
+            case TurretSkill:
+                battle.TurretNumber++;
+                LoadTurret();
+                break;
+            case CriticalHit:
+                battle.IsCriticalHit = true;
+                battle.CriticalHitIndex++;
+                break;
+            case Speed:
+                var player = battle.m_Player.Exists() ? battle.m_Player.GetComponent<PlayerController>() : null;
+                battle.IsIncreaseMove = true;
+                battle.MoveNumber++;
+                if (player is not null)
+                    player.moveSpeed += player.moveSpeed * SpeedGain;
+                break;
+        }
+    }
+
+    // An unarmed squad member first, then an unarmed character; with everyone armed the character
+    // gets it one time in four, the first squad member otherwise.
+    void GiveWeapon(BattleController battle, int kind)
+    {
+        var player = battle.m_Player.Exists() ? battle.m_Player.GetComponent<PlayerController>() : null;
+        ArmedUnit? first = null;
+        var squad = battle.TeammateList;
+        for (int i = 0; i < squad.Count; i++)
+        {
+            var member = squad[i].Exists() ? squad[i].GetComponent<ArmedUnit>() : null;
+            if (member is null)
+                continue;
+            if (member.ArmsType == WeaponKinds.Pistol)
+            {
+                member.ArmsType = kind;
+                return;
+            }
+            first ??= member;
+        }
+        if (player is not null && player.ArmsType == WeaponKinds.Pistol)
+            player.ArmsType = kind;
+        else if (first is null || World.Random.Range(0, 4) == 0)
+        {
+            if (player is not null)
+                player.ArmsType = kind;
+        }
+        else
+            first.ArmsType = kind;
+    }
+
+    const float StepThreshold = 0.5f;
+
+    // The direction held last frame, so a held arrow steps once.
+    int heldStep;
+
+    public void Update()
+    {
+        var input = World.Input;
+        // The rewarded video for new skills plays over the panel; keys must not pick beneath it.
+        if (IronManager.Instance.Provider is HouseAds { Video.IsShowing: true })
+        {
+            heldStep = 0;
+            return;
+        }
+        if (input.Digit >= 1 && input.Digit <= SkillBut.Count)
+            SkillBut[input.Digit - 1].Click();
+
+        float x = input.Keys.X + input.Stick.X;
+        int step = x > StepThreshold ? 1 : x < -StepThreshold ? -1 : 0;
+        if (step != 0 && step != heldStep && SkillBut.Count > 0)
+        {
+            int at = SelectedOffer();
+            int next = at < 0 ? (step > 0 ? 0 : SkillBut.Count - 1) : (at + step + SkillBut.Count) % SkillBut.Count;
+            SkillBut[next].Click();
+        }
+        heldStep = step;
+    }
+
+    // The offer whose highlight is up, or -1.
+    int SelectedOffer()
+    {
+        if (SkillId == None)
+            return -1;
+        for (int i = 0; i < SkillBut.Count; i++)
+        {
+            if (Highlight(SkillBut[i]) is { ActiveSelf: true } && SkillBut[i].GetComponent<OfferButton>() is { } offer && offer.SkillID == SkillId)
+                return i;
+        }
+        return -1;
+    }
 }

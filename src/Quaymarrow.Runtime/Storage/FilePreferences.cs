@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Quaymarrow.Runtime.Storage;
@@ -8,7 +9,7 @@ namespace Quaymarrow.Runtime.Storage;
 /// every change is on disk before the setter returns, written to a temporary file that is
 /// flushed and renamed over the old one, so a crash leaves the old or the new file whole.
 /// </summary>
-public sealed partial class FilePreferences : IPreferences
+public sealed class FilePreferences : IPreferences
 {
     public const string FileName = "prefs.json";
     public const string TempSuffix = ".tmp";
@@ -127,6 +128,71 @@ public sealed partial class FilePreferences : IPreferences
                 saveFailing = true;
                 log.Error($"cannot save preferences to {FilePath}: {e.Message}; keeping them in memory");
             }
+        }
+    }
+
+    public const string BrokenSuffix = ".broken-";
+
+    void Open()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            saveFailing = true;
+            log.Error($"cannot create the preferences folder {Folder}: {e.Message}; keeping preferences in memory");
+            return;
+        }
+
+        // A write killed before its rename leaves this behind; the real file is still whole.
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        if (!File.Exists(FilePath))
+            return;
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside("it cannot be read: " + e.Message);
+            return;
+        }
+
+        if (!PrefsFormat.TryParse(bytes, ints, strings, out string reason))
+        {
+            ints.Clear();
+            strings.Clear();
+            SetAside(reason);
+            return;
+        }
+        RebuildKeyLists();
+    }
+
+    void SetAside(string reason)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = FilePath + BrokenSuffix + stamp;
+        for (int n = 2; File.Exists(target); n++)
+            target = FilePath + BrokenSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, target);
+            log.Error($"preferences file {FilePath} is damaged ({reason}); moved it to {target} and started from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); started from defaults");
         }
     }
 }
