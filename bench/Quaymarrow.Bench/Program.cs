@@ -4,7 +4,7 @@ namespace Quaymarrow.Bench;
 public static class Program
 {
     /// <summary>Every benchmark by name; add new ones here.</summary>
-    static readonly (string Name, string About, Action<Report> Run)[] Benchmarks =
+    static readonly (string Name, string About, Action<Report> Run)[] benchmarks =
     [
         ("pathfinding", "walk-graph rebuild of a large level and path queries on a 100 x 100 grid", PathfindingBenchmark.Run),
         ("battle", "simulation time and bytes per frame of a 31-unit squad fighting 45 enemies and of a survival battle at its cap; walk-graph rebuild of the largest level", BattleBenchmark.Run),
@@ -13,7 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string wanted = args.Length > 0 ? args[0] : "";
-        foreach (var (name, about, run) in Benchmarks)
+        foreach (var (name, about, run) in benchmarks)
         {
             if (name != wanted)
                 continue;
@@ -23,7 +23,7 @@ public static class Program
             return 0;
         }
         Console.Error.WriteLine(wanted.Length == 0 ? "Name a benchmark:" : $"No benchmark named '{wanted}'. Known:");
-        foreach (var (name, about, _) in Benchmarks)
+        foreach (var (name, about, _) in benchmarks)
             Console.Error.WriteLine($"  {name,-14} {about}");
         return wanted.Length == 0 ? 0 : 1;
     }

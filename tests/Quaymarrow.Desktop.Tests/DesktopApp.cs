@@ -7,7 +7,7 @@ namespace Quaymarrow.Desktop.Tests;
 /// <summary>Runs the built desktop app (from its own build folder) as a child process.</summary>
 internal static class DesktopApp
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+    static readonly TimeSpan timeout = TimeSpan.FromMinutes(3);
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
@@ -82,10 +82,10 @@ internal static class DesktopApp
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"{file} did not finish within {Timeout.TotalSeconds} s");
+            Assert.Fail($"{file} did not finish within {timeout.TotalSeconds} s");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.ToString(), errors.ToString());

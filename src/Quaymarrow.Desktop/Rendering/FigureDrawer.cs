@@ -12,8 +12,8 @@ namespace Quaymarrow.Desktop.Rendering;
 internal sealed class FigureDrawer(InstanceBatches batches)
 {
     public const float BossScale = 4.5f;
-    static readonly RColor Eyes = new(30, 34, 48, 255);
-    static readonly RColor DefaultBody = new(168, 162, 154, 255);
+    static readonly RColor eyes = new(30, 34, 48, 255);
+    static readonly RColor defaultBody = new(168, 162, 154, 255);
 
     readonly InstanceBatches batches = batches;
     Matrix4x4 figure;
@@ -29,7 +29,7 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         var clip = animator?.CurrentClip;
         float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
         var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
-        var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(DefaultBody, alpha);
+        var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
         var trim = Colors.ToRaylib(body.Trim, alpha);
         var kind = body.Figure;
         bool heavy = kind != FigureKind.Humanoid;
@@ -62,8 +62,8 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Sphere, Colors.Shade(color, 1.18f), new(0.42f, 0.42f, 0.42f), new(0f, 0.83f, 0f), torso);
         if (!low)
         {
-            Part(MeshShape.Cube, Eyes, new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f), torso);
-            Part(MeshShape.Cube, Eyes, new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f), torso);
+            Part(MeshShape.Cube, eyes, new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f), torso);
+            Part(MeshShape.Cube, eyes, new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f), torso);
         }
         Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(-0.36f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
         Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(0.36f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
@@ -99,8 +99,8 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Cube, Colors.Shade(color, 1.12f), new(0.38f, 0.36f, 0.38f), new(0f, 0.98f, 0.04f), torso);
         if (!low || boss)
         {
-            Part(MeshShape.Cube, Eyes, new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f), torso);
-            Part(MeshShape.Cube, Eyes, new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f), torso);
+            Part(MeshShape.Cube, eyes, new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f), torso);
+            Part(MeshShape.Cube, eyes, new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f), torso);
         }
         Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(-0.56f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
         Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(0.56f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);

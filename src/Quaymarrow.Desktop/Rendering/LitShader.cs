@@ -46,7 +46,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     // Towards the light, in the runtime's space: up, left, and a little towards the camera.
-    static readonly Vector3 LightFrom = Vector3.Normalize(new Vector3(-0.5f, 0.85f, -0.35f));
+    static readonly Vector3 lightFrom = Vector3.Normalize(new Vector3(-0.5f, 0.85f, -0.35f));
 
     Raylib_cs.Material material;
 
@@ -56,7 +56,7 @@ internal sealed unsafe class LitShader : IDisposable
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(shader, "colDiffuse");
-        var light = Space.ToRaylib(LightFrom);
+        var light = Space.ToRaylib(lightFrom);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;

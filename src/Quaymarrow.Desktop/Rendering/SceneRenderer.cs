@@ -13,7 +13,7 @@ namespace Quaymarrow.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    static readonly Raylib_cs.Color NoCamera = new(159, 184, 200, 255);
+    static readonly Raylib_cs.Color noCamera = new(159, 184, 200, 255);
 
     // Below these sizes on screen the fewer-sided meshes look the same.
     const float LowDetailPixels = 14f, LowDetailFigurePixels = 110f;
@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         HasView = camera is { IsActiveAndEnabled: true };
         if (!HasView)
         {
-            Raylib.ClearBackground(NoCamera);
+            Raylib.ClearBackground(noCamera);
             CollectOverlays();
             return;
         }

@@ -7,61 +7,61 @@ internal static partial class IconPainter
 {
     static void Coin()
     {
-        Circle(0.5f, 0.5f, 0.46f, DarkGold);
-        Circle(0.5f, 0.5f, 0.37f, Gold);
-        Box(0.44f, 0.28f, 0.12f, 0.44f, DarkGold);
+        Circle(0.5f, 0.5f, 0.46f, darkGold);
+        Circle(0.5f, 0.5f, 0.37f, gold);
+        Box(0.44f, 0.28f, 0.12f, 0.44f, darkGold);
     }
 
     static void Sword()
     {
-        Turned(0.56f, 0.44f, 0.13f, 0.62f, 45f, Steel);
-        Tri(P(0.74f, 0.14f), P(0.86f, 0.14f), P(0.86f, 0.26f), Steel);
-        Turned(0.33f, 0.67f, 0.36f, 0.09f, 45f, Gold);
-        Turned(0.24f, 0.76f, 0.08f, 0.22f, 45f, Brown);
+        Turned(0.56f, 0.44f, 0.13f, 0.62f, 45f, steel);
+        Tri(P(0.74f, 0.14f), P(0.86f, 0.14f), P(0.86f, 0.26f), steel);
+        Turned(0.33f, 0.67f, 0.36f, 0.09f, 45f, gold);
+        Turned(0.24f, 0.76f, 0.08f, 0.22f, 45f, brown);
     }
 
     static void Heart()
     {
-        Circle(0.32f, 0.38f, 0.21f, Red);
-        Circle(0.68f, 0.38f, 0.21f, Red);
-        Tri(P(0.12f, 0.46f), P(0.88f, 0.46f), P(0.5f, 0.9f), Red);
-        Box(0.3f, 0.38f, 0.4f, 0.1f, Red);
+        Circle(0.32f, 0.38f, 0.21f, red);
+        Circle(0.68f, 0.38f, 0.21f, red);
+        Tri(P(0.12f, 0.46f), P(0.88f, 0.46f), P(0.5f, 0.9f), red);
+        Box(0.3f, 0.38f, 0.4f, 0.1f, red);
     }
 
     static void Figure()
     {
-        Circle(0.5f, 0.25f, 0.16f, Blue);
-        Rounded(0.26f, 0.44f, 0.48f, 0.48f, 0.6f, Blue);
+        Circle(0.5f, 0.25f, 0.16f, blue);
+        Rounded(0.26f, 0.44f, 0.48f, 0.48f, 0.6f, blue);
     }
 
-    static void Play() => Tri(P(0.28f, 0.18f), P(0.28f, 0.82f), P(0.84f, 0.5f), White);
+    static void Play() => Tri(P(0.28f, 0.18f), P(0.28f, 0.82f), P(0.84f, 0.5f), white);
 
     static void Gear()
     {
         for (int i = 0; i < 4; i++)
-            Turned(0.5f, 0.5f, 0.2f, 0.9f, i * 45f, Grey);
-        Circle(0.5f, 0.5f, 0.34f, Grey);
-        Circle(0.5f, 0.5f, 0.14f, Dark);
+            Turned(0.5f, 0.5f, 0.2f, 0.9f, i * 45f, grey);
+        Circle(0.5f, 0.5f, 0.34f, grey);
+        Circle(0.5f, 0.5f, 0.14f, dark);
     }
 
     static void Boss()
     {
-        Tri(P(0.14f, 0.1f), P(0.34f, 0.3f), P(0.2f, 0.42f), Orange);
-        Tri(P(0.86f, 0.1f), P(0.66f, 0.3f), P(0.8f, 0.42f), Orange);
-        Circle(0.5f, 0.5f, 0.34f, Orange);
-        Box(0.3f, 0.62f, 0.4f, 0.24f, Orange);
-        Tri(P(0.3f, 0.42f), P(0.46f, 0.48f), P(0.32f, 0.54f), Dark);
-        Tri(P(0.7f, 0.42f), P(0.54f, 0.48f), P(0.68f, 0.54f), Dark);
-        Box(0.38f, 0.7f, 0.24f, 0.06f, Dark);
+        Tri(P(0.14f, 0.1f), P(0.34f, 0.3f), P(0.2f, 0.42f), orange);
+        Tri(P(0.86f, 0.1f), P(0.66f, 0.3f), P(0.8f, 0.42f), orange);
+        Circle(0.5f, 0.5f, 0.34f, orange);
+        Box(0.3f, 0.62f, 0.4f, 0.24f, orange);
+        Tri(P(0.3f, 0.42f), P(0.46f, 0.48f), P(0.32f, 0.54f), dark);
+        Tri(P(0.7f, 0.42f), P(0.54f, 0.48f), P(0.68f, 0.54f), dark);
+        Box(0.38f, 0.7f, 0.24f, 0.06f, dark);
     }
 
     static void Gift()
     {
-        Box(0.12f, 0.4f, 0.76f, 0.5f, Red);
-        Box(0.08f, 0.3f, 0.84f, 0.16f, Red);
-        Box(0.44f, 0.3f, 0.12f, 0.6f, Yellow);
-        Circle(0.38f, 0.22f, 0.1f, Yellow);
-        Circle(0.62f, 0.22f, 0.1f, Yellow);
+        Box(0.12f, 0.4f, 0.76f, 0.5f, red);
+        Box(0.08f, 0.3f, 0.84f, 0.16f, red);
+        Box(0.44f, 0.3f, 0.12f, 0.6f, yellow);
+        Circle(0.38f, 0.22f, 0.1f, yellow);
+        Circle(0.62f, 0.22f, 0.1f, yellow);
     }
 
     static void Star()
@@ -74,71 +74,71 @@ internal static partial class IconPainter
             var tip = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outer;
             var left = centre + new Vector2(MathF.Cos(a - spread), MathF.Sin(a - spread)) * inner;
             var right = centre + new Vector2(MathF.Cos(a + spread), MathF.Sin(a + spread)) * inner;
-            Tri(tip, left, right, Gold);
-            Tri(centre, left, right, Gold);
+            Tri(tip, left, right, gold);
+            Tri(centre, left, right, gold);
         }
     }
 
     static void Check()
     {
-        Turned(0.34f, 0.6f, 0.14f, 0.36f, -45f, White);
-        Turned(0.6f, 0.46f, 0.14f, 0.62f, 40f, White);
+        Turned(0.34f, 0.6f, 0.14f, 0.36f, -45f, white);
+        Turned(0.6f, 0.46f, 0.14f, 0.62f, 40f, white);
     }
 
     static void Close()
     {
-        Turned(0.5f, 0.5f, 0.14f, 0.8f, 45f, White);
-        Turned(0.5f, 0.5f, 0.14f, 0.8f, -45f, White);
+        Turned(0.5f, 0.5f, 0.14f, 0.8f, 45f, white);
+        Turned(0.5f, 0.5f, 0.14f, 0.8f, -45f, white);
     }
 
     static void Pause()
     {
-        Rounded(0.24f, 0.18f, 0.18f, 0.64f, 0.4f, White);
-        Rounded(0.58f, 0.18f, 0.18f, 0.64f, 0.4f, White);
+        Rounded(0.24f, 0.18f, 0.18f, 0.64f, 0.4f, white);
+        Rounded(0.58f, 0.18f, 0.18f, 0.64f, 0.4f, white);
     }
 
     static void Lock()
     {
-        Ring(0.5f, 0.4f, 0.14f, 0.22f, Grey);
-        Rounded(0.2f, 0.42f, 0.6f, 0.46f, 0.3f, Gold);
-        Circle(0.5f, 0.62f, 0.06f, Dark);
+        Ring(0.5f, 0.4f, 0.14f, 0.22f, grey);
+        Rounded(0.2f, 0.42f, 0.6f, 0.46f, 0.3f, gold);
+        Circle(0.5f, 0.62f, 0.06f, dark);
     }
 
     static void Video()
     {
-        Rounded(0.08f, 0.26f, 0.6f, 0.48f, 0.3f, White);
-        Tri(P(0.66f, 0.5f), P(0.92f, 0.28f), P(0.92f, 0.72f), White);
+        Rounded(0.08f, 0.26f, 0.6f, 0.48f, 0.3f, white);
+        Tri(P(0.66f, 0.5f), P(0.92f, 0.28f), P(0.92f, 0.72f), white);
     }
 
     static void Plus()
     {
-        Box(0.42f, 0.14f, 0.16f, 0.72f, White);
-        Box(0.14f, 0.42f, 0.72f, 0.16f, White);
+        Box(0.42f, 0.14f, 0.16f, 0.72f, white);
+        Box(0.14f, 0.42f, 0.72f, 0.16f, white);
     }
 
     static void Arrow()
     {
-        Tri(P(0.5f, 0.08f), P(0.12f, 0.5f), P(0.88f, 0.5f), Yellow);
-        Box(0.36f, 0.48f, 0.28f, 0.44f, Yellow);
+        Tri(P(0.5f, 0.08f), P(0.12f, 0.5f), P(0.88f, 0.5f), yellow);
+        Box(0.36f, 0.48f, 0.28f, 0.44f, yellow);
     }
 
     static void Shield()
     {
-        Box(0.18f, 0.12f, 0.64f, 0.4f, Blue);
-        Tri(P(0.18f, 0.5f), P(0.82f, 0.5f), P(0.5f, 0.92f), Blue);
+        Box(0.18f, 0.12f, 0.64f, 0.4f, blue);
+        Tri(P(0.18f, 0.5f), P(0.82f, 0.5f), P(0.5f, 0.92f), blue);
     }
 
     static void Bolt()
     {
-        Tri(P(0.56f, 0.06f), P(0.22f, 0.56f), P(0.52f, 0.56f), Yellow);
-        Tri(P(0.44f, 0.94f), P(0.78f, 0.44f), P(0.48f, 0.44f), Yellow);
+        Tri(P(0.56f, 0.06f), P(0.22f, 0.56f), P(0.52f, 0.56f), yellow);
+        Tri(P(0.44f, 0.94f), P(0.78f, 0.44f), P(0.48f, 0.44f), yellow);
     }
 
     static void Sound()
     {
-        Box(0.14f, 0.36f, 0.2f, 0.28f, White);
-        Tri(P(0.3f, 0.36f), P(0.6f, 0.12f), P(0.6f, 0.88f), White);
-        Tri(P(0.3f, 0.64f), P(0.3f, 0.36f), P(0.6f, 0.88f), White);
-        Raylib.DrawRing(P(0.62f, 0.5f), side * 0.2f, side * 0.26f, -50f, 50f, 10, C(White));
+        Box(0.14f, 0.36f, 0.2f, 0.28f, white);
+        Tri(P(0.3f, 0.36f), P(0.6f, 0.12f), P(0.6f, 0.88f), white);
+        Tri(P(0.3f, 0.64f), P(0.3f, 0.36f), P(0.6f, 0.88f), white);
+        Raylib.DrawRing(P(0.62f, 0.5f), side * 0.2f, side * 0.26f, -50f, 50f, 10, C(white));
     }
 }

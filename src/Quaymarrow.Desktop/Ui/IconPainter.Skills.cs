@@ -5,12 +5,12 @@ namespace Quaymarrow.Desktop.Ui;
 // The survival skills: "rifle" alone is the picture on a disc, "rifle.card" the offer card, "rifle.on" the selected card.
 internal static partial class IconPainter
 {
-    static readonly RColor Tile = new(34, 48, 60, 255);
-    static readonly RColor TileLit = new(52, 70, 86, 255);
-    static readonly RColor Olive = new(96, 116, 70, 255);
-    static readonly RColor Teal = new(31, 181, 163, 255);
-    static readonly RColor Gunmetal = new(70, 78, 90, 255);
-    static readonly RColor Flame = new(255, 90, 31, 255);
+    static readonly RColor tile = new(34, 48, 60, 255);
+    static readonly RColor tileLit = new(52, 70, 86, 255);
+    static readonly RColor olive = new(96, 116, 70, 255);
+    static readonly RColor teal = new(31, 181, 163, 255);
+    static readonly RColor gunmetal = new(70, 78, 90, 255);
+    static readonly RColor flame = new(255, 90, 31, 255);
 
     static bool Skill(string icon)
     {
@@ -21,16 +21,16 @@ internal static partial class IconPainter
             return false;
         if (variant.SequenceEqual("on"))
         {
-            Rounded(0f, 0f, 1f, 1f, 0.22f, Gold);
-            Rounded(0.05f, 0.05f, 0.9f, 0.9f, 0.2f, TileLit);
+            Rounded(0f, 0f, 1f, 1f, 0.22f, gold);
+            Rounded(0.05f, 0.05f, 0.9f, 0.9f, 0.2f, tileLit);
         }
         else if (variant.SequenceEqual("card"))
         {
-            Rounded(0.03f, 0.03f, 0.94f, 0.94f, 0.22f, Tile);
+            Rounded(0.03f, 0.03f, 0.94f, 0.94f, 0.22f, tile);
         }
         else
         {
-            Circle(0.5f, 0.5f, 0.5f, Tile);
+            Circle(0.5f, 0.5f, 0.5f, tile);
         }
         // The picture inside the tile.
         origin += new System.Numerics.Vector2(side * 0.14f);
@@ -53,52 +53,52 @@ internal static partial class IconPainter
 
     static void Rifle()
     {
-        Box(0.14f, 0.42f, 0.58f, 0.13f, Gunmetal);
-        Box(0.7f, 0.45f, 0.26f, 0.06f, Steel);
-        Tri(P(0.02f, 0.4f), P(0.16f, 0.42f), P(0.02f, 0.62f), Brown);
-        Box(0.02f, 0.4f, 0.14f, 0.1f, Brown);
-        Turned(0.47f, 0.64f, 0.09f, 0.2f, -12f, Dark);
-        Box(0.28f, 0.55f, 0.08f, 0.16f, Brown);
+        Box(0.14f, 0.42f, 0.58f, 0.13f, gunmetal);
+        Box(0.7f, 0.45f, 0.26f, 0.06f, steel);
+        Tri(P(0.02f, 0.4f), P(0.16f, 0.42f), P(0.02f, 0.62f), brown);
+        Box(0.02f, 0.4f, 0.14f, 0.1f, brown);
+        Turned(0.47f, 0.64f, 0.09f, 0.2f, -12f, dark);
+        Box(0.28f, 0.55f, 0.08f, 0.16f, brown);
     }
 
     static void SniperRifle()
     {
-        Box(0.12f, 0.47f, 0.5f, 0.09f, Gunmetal);
-        Box(0.6f, 0.49f, 0.38f, 0.04f, Steel);
-        Rounded(0.26f, 0.32f, 0.3f, 0.09f, 0.8f, Dark);
-        Circle(0.56f, 0.365f, 0.05f, Blue);
-        Box(0.36f, 0.41f, 0.04f, 0.06f, Dark);
-        Tri(P(0f, 0.44f), P(0.14f, 0.47f), P(0f, 0.64f), Brown);
-        Box(0.24f, 0.56f, 0.07f, 0.14f, Brown);
+        Box(0.12f, 0.47f, 0.5f, 0.09f, gunmetal);
+        Box(0.6f, 0.49f, 0.38f, 0.04f, steel);
+        Rounded(0.26f, 0.32f, 0.3f, 0.09f, 0.8f, dark);
+        Circle(0.56f, 0.365f, 0.05f, blue);
+        Box(0.36f, 0.41f, 0.04f, 0.06f, dark);
+        Tri(P(0f, 0.44f), P(0.14f, 0.47f), P(0f, 0.64f), brown);
+        Box(0.24f, 0.56f, 0.07f, 0.14f, brown);
     }
 
     static void Shotgun()
     {
-        Box(0.3f, 0.38f, 0.58f, 0.09f, Steel);
-        Box(0.3f, 0.48f, 0.58f, 0.09f, Gunmetal);
-        Box(0.5f, 0.57f, 0.22f, 0.09f, Brown);
-        Tri(P(0.04f, 0.4f), P(0.32f, 0.38f), P(0.08f, 0.7f), Brown);
+        Box(0.3f, 0.38f, 0.58f, 0.09f, steel);
+        Box(0.3f, 0.48f, 0.58f, 0.09f, gunmetal);
+        Box(0.5f, 0.57f, 0.22f, 0.09f, brown);
+        Tri(P(0.04f, 0.4f), P(0.32f, 0.38f), P(0.08f, 0.7f), brown);
         for (int i = 0; i < 3; i++)
-            Circle(0.93f, 0.3f + i * 0.14f, 0.035f, Yellow);
+            Circle(0.93f, 0.3f + i * 0.14f, 0.035f, yellow);
     }
 
     static void Rocket()
     {
-        Rounded(0.06f, 0.38f, 0.7f, 0.22f, 0.5f, Olive);
-        Box(0.06f, 0.36f, 0.08f, 0.26f, Dark);
-        Tri(P(0.74f, 0.36f), P(0.74f, 0.62f), P(0.98f, 0.49f), Flame);
-        Box(0.36f, 0.6f, 0.08f, 0.16f, Dark);
-        Box(0.5f, 0.3f, 0.12f, 0.08f, Dark);
+        Rounded(0.06f, 0.38f, 0.7f, 0.22f, 0.5f, olive);
+        Box(0.06f, 0.36f, 0.08f, 0.26f, dark);
+        Tri(P(0.74f, 0.36f), P(0.74f, 0.62f), P(0.98f, 0.49f), flame);
+        Box(0.36f, 0.6f, 0.08f, 0.16f, dark);
+        Box(0.5f, 0.3f, 0.12f, 0.08f, dark);
     }
 
     static void TurretIcon()
     {
-        Rounded(0.16f, 0.72f, 0.68f, 0.2f, 0.5f, Grey);
-        Box(0.42f, 0.54f, 0.16f, 0.2f, Gunmetal);
-        Rounded(0.22f, 0.3f, 0.42f, 0.28f, 0.35f, Teal);
-        Box(0.62f, 0.35f, 0.34f, 0.06f, Steel);
-        Box(0.62f, 0.46f, 0.34f, 0.06f, Steel);
-        Circle(0.97f, 0.38f, 0.04f, Yellow);
+        Rounded(0.16f, 0.72f, 0.68f, 0.2f, 0.5f, grey);
+        Box(0.42f, 0.54f, 0.16f, 0.2f, gunmetal);
+        Rounded(0.22f, 0.3f, 0.42f, 0.28f, 0.35f, teal);
+        Box(0.62f, 0.35f, 0.34f, 0.06f, steel);
+        Box(0.62f, 0.46f, 0.34f, 0.06f, steel);
+        Circle(0.97f, 0.38f, 0.04f, yellow);
     }
 
     static void Crit()
@@ -110,10 +110,10 @@ internal static partial class IconPainter
             var tip = centre + new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a)) * side * 0.5f;
             var l = centre + new System.Numerics.Vector2(MathF.Cos(a - spread), MathF.Sin(a - spread)) * side * 0.22f;
             var r = centre + new System.Numerics.Vector2(MathF.Cos(a + spread), MathF.Sin(a + spread)) * side * 0.22f;
-            Tri(tip, l, r, Orange);
+            Tri(tip, l, r, orange);
         }
-        Circle(0.5f, 0.5f, 0.25f, Red);
-        Circle(0.5f, 0.5f, 0.13f, Yellow);
+        Circle(0.5f, 0.5f, 0.25f, red);
+        Circle(0.5f, 0.5f, 0.13f, yellow);
     }
 
     static void Speed()
@@ -121,13 +121,13 @@ internal static partial class IconPainter
         for (int i = 0; i < 2; i++)
         {
             float u = 0.34f + i * 0.3f;
-            Tri(P(u, 0.2f), P(u + 0.3f, 0.5f), P(u + 0.12f, 0.5f), Teal);
-            Tri(P(u, 0.2f), P(u + 0.12f, 0.5f), P(u - 0.12f, 0.2f), Teal);
-            Tri(P(u, 0.8f), P(u + 0.3f, 0.5f), P(u + 0.12f, 0.5f), Teal);
-            Tri(P(u, 0.8f), P(u + 0.12f, 0.5f), P(u - 0.12f, 0.8f), Teal);
+            Tri(P(u, 0.2f), P(u + 0.3f, 0.5f), P(u + 0.12f, 0.5f), teal);
+            Tri(P(u, 0.2f), P(u + 0.12f, 0.5f), P(u - 0.12f, 0.2f), teal);
+            Tri(P(u, 0.8f), P(u + 0.3f, 0.5f), P(u + 0.12f, 0.5f), teal);
+            Tri(P(u, 0.8f), P(u + 0.12f, 0.5f), P(u - 0.12f, 0.8f), teal);
         }
-        Box(0.02f, 0.34f, 0.22f, 0.05f, White);
-        Box(0f, 0.48f, 0.28f, 0.05f, White);
-        Box(0.02f, 0.62f, 0.22f, 0.05f, White);
+        Box(0.02f, 0.34f, 0.22f, 0.05f, white);
+        Box(0f, 0.48f, 0.28f, 0.05f, white);
+        Box(0.02f, 0.62f, 0.22f, 0.05f, white);
     }
 }

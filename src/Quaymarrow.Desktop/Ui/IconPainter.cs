@@ -10,17 +10,17 @@ namespace Quaymarrow.Desktop.Ui;
 /// </summary>
 internal static partial class IconPainter
 {
-    static readonly RColor Gold = new(255, 195, 0, 255);
-    static readonly RColor DarkGold = new(214, 150, 0, 255);
-    static readonly RColor Steel = new(214, 222, 233, 255);
-    static readonly RColor Brown = new(139, 90, 43, 255);
-    static readonly RColor Red = new(229, 72, 77, 255);
-    static readonly RColor Blue = new(79, 139, 255, 255);
-    static readonly RColor Grey = new(154, 163, 175, 255);
-    static readonly RColor Dark = new(34, 38, 48, 255);
-    static readonly RColor Orange = new(255, 138, 0, 255);
-    static readonly RColor Yellow = new(255, 210, 63, 255);
-    static readonly RColor White = new(255, 255, 255, 255);
+    static readonly RColor gold = new(255, 195, 0, 255);
+    static readonly RColor darkGold = new(214, 150, 0, 255);
+    static readonly RColor steel = new(214, 222, 233, 255);
+    static readonly RColor brown = new(139, 90, 43, 255);
+    static readonly RColor red = new(229, 72, 77, 255);
+    static readonly RColor blue = new(79, 139, 255, 255);
+    static readonly RColor grey = new(154, 163, 175, 255);
+    static readonly RColor dark = new(34, 38, 48, 255);
+    static readonly RColor orange = new(255, 138, 0, 255);
+    static readonly RColor yellow = new(255, 210, 63, 255);
+    static readonly RColor white = new(255, 255, 255, 255);
 
     [ThreadStatic] static RColor tint;
     [ThreadStatic] static Vector2 origin;

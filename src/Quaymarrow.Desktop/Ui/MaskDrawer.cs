@@ -10,7 +10,7 @@ namespace Quaymarrow.Desktop.Ui;
 /// <summary>The guide's dimming mask: everything under the image but the window, and a gold frame round the window.</summary>
 internal static class MaskDrawer
 {
-    static readonly RColor Frame = new(255, 195, 0, 255);
+    static readonly RColor frameColor = new(255, 195, 0, 255);
 
     /// <summary>Draws the mask; false when the material is not one (the caller draws the image plainly).</summary>
     public static bool Draw(Material material, Vector2 min, Vector2 size, RColor color, float alpha, Vector2 screenSize, float canvasScale)
@@ -27,7 +27,7 @@ internal static class MaskDrawer
             Raylib.DrawRectangleV(dim[i].Min, dim[i].Size, color);
         float thickness = MathF.Max(2f, 4f * scale);
         var frame = new Rectangle(window.X - thickness, window.Y - thickness, window.Width + 2f * thickness, window.Height + 2f * thickness);
-        Raylib.DrawRectangleLinesEx(frame, thickness, Colors.WithAlpha(Frame, alpha));
+        Raylib.DrawRectangleLinesEx(frame, thickness, Colors.WithAlpha(frameColor, alpha));
         return true;
     }
 }

@@ -9,7 +9,7 @@ namespace Quaymarrow.Desktop.Ui;
 /// <summary>What the interface pass draws besides the draw list: world labels below it, the floating stick above it.</summary>
 internal sealed class OverlayPainter(TextPainter text)
 {
-    static readonly RColor LabelShadow = new(20, 22, 30, 160);
+    static readonly RColor labelShadow = new(20, 22, 30, 160);
 
     readonly TextPainter text = text;
 
@@ -28,7 +28,7 @@ internal sealed class OverlayPainter(TextPainter text)
             float size = label.FontSize * canvasScale * label.Scale;
             float shadow = MathF.Max(1f, size * 0.06f);
             text.Draw(label, label.Text, true, size, at + new Vector2(shadow), Vector2.Zero, 1,
-                Colors.WithAlpha(LabelShadow, label.Alpha), wrap: false);
+                Colors.WithAlpha(labelShadow, label.Alpha), wrap: false);
             text.Draw(label, label.Text, true, size, at, Vector2.Zero, 1, Colors.ToRaylib(label.Color, label.Alpha), wrap: false);
         }
     }

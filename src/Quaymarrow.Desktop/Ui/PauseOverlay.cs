@@ -10,8 +10,8 @@ internal sealed class PauseOverlay(TextPainter text)
     const string Title = "Paused \u2014 Esc to resume";
     const string QuitLabel = "Quit";
     const string Hint = "Q: Quit";
-    static readonly RColor Dim = new(12, 16, 28, 150);
-    static readonly RColor ButtonColor = new(215, 38, 61, 255);
+    static readonly RColor dim = new(12, 16, 28, 150);
+    static readonly RColor buttonColor = new(215, 38, 61, 255);
 
     readonly TextPainter text = text;
     readonly object titleKey = new(), quitKey = new(), hintKey = new();
@@ -19,7 +19,7 @@ internal sealed class PauseOverlay(TextPainter text)
     /// <summary>Draws the overlay; true when the Quit button was clicked this frame.</summary>
     public bool Draw(Vector2 screen, float scale)
     {
-        Raylib.DrawRectangleV(Vector2.Zero, screen, Dim);
+        Raylib.DrawRectangleV(Vector2.Zero, screen, dim);
         var centre = screen * 0.5f;
         text.Draw(titleKey, Title, true, 44f * scale, centre - new Vector2(0f, 70f * scale), Vector2.Zero, 1, RColor.White, wrap: false);
 
@@ -30,7 +30,7 @@ internal sealed class PauseOverlay(TextPainter text)
         bool down = over && Raylib.IsMouseButtonDown(MouseButton.Left);
         var drawMin = down ? min + size * 0.025f : min;
         var drawSize = down ? size * 0.95f : size;
-        var color = over ? Rendering.Colors.Shade(ButtonColor, 1.14f) : ButtonColor;
+        var color = over ? Rendering.Colors.Shade(buttonColor, 1.14f) : buttonColor;
         Raylib.DrawRectangleRounded(new Rectangle(drawMin, drawSize), 0.35f, 8, color);
         text.Draw(quitKey, QuitLabel, true, 30f * scale, drawMin, drawSize, 1, RColor.White, wrap: false);
         text.Draw(hintKey, Hint, false, 20f * scale, min + new Vector2(0f, size.Y + 14f * scale), new Vector2(size.X, 24f * scale), 1,

@@ -15,7 +15,7 @@ namespace Quaymarrow.Desktop.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     const float PressScale = 0.95f;
-    static readonly RColor DisabledGrey = new(138, 138, 138, 255);
+    static readonly RColor disabledGrey = new(138, 138, 138, 255);
 
     readonly TextureCache textures = new();
     World? world;
@@ -98,7 +98,7 @@ internal sealed class UiRenderer : IDisposable
     static RColor Look(RColor color, bool disabled, bool hovered)
     {
         if (disabled)
-            return Colors.WithAlpha(Colors.Mix(color, DisabledGrey with { A = color.A }, 0.6f), 0.85f);
+            return Colors.WithAlpha(Colors.Mix(color, disabledGrey with { A = color.A }, 0.6f), 0.85f);
         return hovered ? Colors.Shade(color, 1.14f) : color;
     }
 

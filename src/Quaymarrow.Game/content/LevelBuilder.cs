@@ -187,7 +187,7 @@ public static class LevelBuilder
     }
 
     /// <summary>The floor's grid lines only darken, so they suit whichever arena tone is drawn.</summary>
-    static readonly Color ArenaLines = new(0f, 0f, 0f, 0.1f);
+    static readonly Color arenaLines = new(0f, 0f, 0f, 0.1f);
 
     static ExistenceLevel Survival(GameObject root, GameObject floor, ExistenceData data)
     {
@@ -197,7 +197,7 @@ public static class LevelBuilder
         survival.Teammate = SceneParts.Child(root, "ExistenceTeammates", Vector3.Zero).Transform;
         survival.EnemyObj_1 = SceneParts.Child(root, "ExistencePos", Vector3.Zero).Transform;
         survival.ExistenceMat = floor;
-        var lines = GameMaterials.Flat("ArenaLines", ArenaLines);
+        var lines = GameMaterials.Flat("arenaLines", arenaLines);
         var tiles = floor.Transform.Find("Tiles");
         for (int i = 0; i < (tiles?.ChildCount ?? 0); i++)
         {

@@ -129,7 +129,7 @@ public static class SquadTemplates
     /// <summary>The "+1" label stands this far above the point it is placed at, so it shows over the member's head.</summary>
     public static readonly Vector3 JoinLabelLift = new(0f, JoinTips.Drop + 2.3f, 0f);
 
-    static readonly Color NeutralTrim = Color.Hex("#E4DFD8");
+    static readonly Color neutralTrim = Color.Hex("#E4DFD8");
 
     // A trigger body: it stands on the floor and slides along walls, but the squad crowds its
     // slots around the character without shoving the character or one another.
@@ -153,7 +153,7 @@ public static class SquadTemplates
         skin.Material = neutral
             ? GameMaterials.Flat("NeutralMat", Palette.Neutral)
             : world.Catalogue.Load<Material>(ContentPaths.TeammateMat) ?? GameMaterials.Flat("TeammateMat", Palette.Squad);
-        skin.Trim = NeutralTrim;
+        skin.Trim = neutralTrim;
         skin.Animator = root.GetComponent<Animator>();
         return (body, skin);
     }

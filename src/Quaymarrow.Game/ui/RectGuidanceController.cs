@@ -20,6 +20,8 @@ public sealed class RectGuidanceController : Behaviour, IUpdatable
     public Canvas? canvas;
     public RectTransform? target;
 
+    // The guide's field names are kept as its design gives them.
+#pragma warning disable IDE1006
     readonly Vector3[] _corners = new Vector3[4];
     float _targetOffsetX;
     float _targetOffsetY;
@@ -29,6 +31,7 @@ public sealed class RectGuidanceController : Behaviour, IUpdatable
     readonly float _shrinkTime = 0.1f;
     float _shrinkVelocityX;
     float _shrinkVelocityY;
+#pragma warning restore IDE1006
 
     /// <summary>The window's current half extents in canvas units.</summary>
     public Vector2 CurrentOffset => new(_currentOffsetX, _currentOffsetY);

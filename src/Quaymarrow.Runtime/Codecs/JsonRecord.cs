@@ -10,7 +10,7 @@ namespace Quaymarrow.Runtime.Codecs;
 /// </summary>
 public static class JsonRecord
 {
-    static readonly JsonSerializerOptions Options = new()
+    static readonly JsonSerializerOptions options = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
@@ -35,7 +35,7 @@ public static class JsonRecord
         }
         try
         {
-            record = JsonSerializer.Deserialize<T>(json, Options);
+            record = JsonSerializer.Deserialize<T>(json, options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {

@@ -15,7 +15,7 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>A log past this size at start is kept as the old log and a new one begun.</summary>
     public const long RollOverBytes = 4 * 1024 * 1024;
 
-    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly object gate = new();
     readonly StreamWriter? file;
@@ -42,7 +42,7 @@ public sealed class FileLog : ILog, IDisposable
             Directory.CreateDirectory(folder);
             RollOver(folder);
             var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            file = new StreamWriter(stream, Utf8) { AutoFlush = true };
+            file = new StreamWriter(stream, utf8) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

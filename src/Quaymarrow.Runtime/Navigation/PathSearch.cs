@@ -9,8 +9,8 @@ internal sealed class PathSearch
 {
     const float Diagonal = 1.41421356f;
 
-    static readonly int[] OffsetX = [1, -1, 0, 0, 1, 1, -1, -1];
-    static readonly int[] OffsetZ = [0, 0, 1, -1, 1, -1, 1, -1];
+    static readonly int[] offsetX = [1, -1, 0, 0, 1, 1, -1, -1];
+    static readonly int[] offsetZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
     readonly NodeHeap open = new();
     float[] cost = Array.Empty<float>();
@@ -50,7 +50,7 @@ internal sealed class PathSearch
             float here = cost[current];
             for (int d = 0; d < 8; d++)
             {
-                int nx = cx + OffsetX[d], nz = cz + OffsetZ[d];
+                int nx = cx + offsetX[d], nz = cz + offsetZ[d];
                 if (!grid.InBounds(nx, nz))
                     continue;
                 int next = nz * w + nx;

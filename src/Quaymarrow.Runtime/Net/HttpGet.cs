@@ -11,7 +11,7 @@ public static class HttpGet
 {
     const int ChunkBytes = 16 * 1024;
 
-    static readonly HttpClient Client = new(new SocketsHttpHandler
+    static readonly HttpClient client = new(new SocketsHttpHandler
     {
         // Long-lived client: pick up DNS changes now and then.
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
@@ -46,7 +46,7 @@ public static class HttpGet
         int status = 0;
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode)
             {

@@ -10,7 +10,7 @@ namespace Quaymarrow.Runtime.Storage;
 /// </summary>
 internal static class PrefsFormat
 {
-    static readonly JsonWriterOptions WriterOptions = new()
+    static readonly JsonWriterOptions writerOptions = new()
     {
         Indented = true,
         // Keep Chinese text readable in the file; it is never embedded in HTML.
@@ -86,7 +86,7 @@ internal static class PrefsFormat
         List<string> stringKeys, Dictionary<string, string> strings)
     {
         output.ResetWrittenCount();
-        using var json = new Utf8JsonWriter(output, WriterOptions);
+        using var json = new Utf8JsonWriter(output, writerOptions);
         json.WriteStartObject();
         json.WriteStartObject("ints");
         foreach (var key in intKeys)

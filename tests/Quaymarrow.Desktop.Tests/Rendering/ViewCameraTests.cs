@@ -6,7 +6,7 @@ namespace Quaymarrow.Desktop.Tests.Rendering;
 
 public class ViewCameraTests
 {
-    static readonly Vector2 Screen = new(1280f, 720f);
+    static readonly Vector2 screen = new(1280f, 720f);
 
     static ViewCamera LookingAlongZ(float pitch = 0f)
     {
@@ -14,7 +14,7 @@ public class ViewCameraTests
         var obj = new GameObject(world, "Camera");
         obj.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
         var camera = obj.AddComponent<Quaymarrow.Runtime.Rendering.Camera>();
-        return ViewCamera.From(camera, Screen, 0f);
+        return ViewCamera.From(camera, screen, 0f);
     }
 
     [Theory]

@@ -13,9 +13,9 @@ public class MasterBossSkillTests
     const float Frame = 1f / 60f;
 
     /// <summary>Far from the level's content, so only what a test puts there stands in the ring.</summary>
-    static readonly Vector3 Spot = new(1000f, MasterBossSkill.SpawnHeight, 1000f);
+    static readonly Vector3 spot = new(1000f, MasterBossSkill.SpawnHeight, 1000f);
 
-    static readonly Vector3 Floor = Spot with { Y = 0f };
+    static readonly Vector3 floor = spot with { Y = 0f };
 
     sealed class Ring
     {
@@ -56,7 +56,7 @@ public class MasterBossSkillTests
     {
         var ring = new Ring();
         ring.World.StepFrames(1);
-        var skill = ring.Place(Spot);
+        var skill = ring.Place(spot);
         var inner = skill.InnerRing!;
         int frame = 0, passed = -1;
 
@@ -81,8 +81,8 @@ public class MasterBossSkillTests
     public void A_win_takes_every_ring_away_at_once()
     {
         var ring = new Ring();
-        var first = ring.Place(Spot);
-        var second = ring.Place(Spot + new Vector3(20f, 0f, 0f));
+        var first = ring.Place(spot);
+        var second = ring.Place(spot + new Vector3(20f, 0f, 0f));
         ring.World.StepFrames(10);
         Assert.Equal(2, MasterBossSkill.Live.Count);
 
@@ -100,11 +100,11 @@ public class MasterBossSkillTests
         var ring = new Ring();
         // Past the menu's own setting of the character's hit points.
         ring.World.StepFrames(30);
-        ring.Battle.m_Player!.Transform.Position = Floor;
+        ring.Battle.m_Player!.Transform.Position = floor;
         ring.Player.Hp = 40f;
-        var member = ring.Unit(Floor + new Vector3(1.5f, 0f, 0f), ContentPaths.TeammateTag, Layers.Teammate);
+        var member = ring.Unit(floor + new Vector3(1.5f, 0f, 0f), ContentPaths.TeammateTag, Layers.Teammate);
         ring.Battle.TeammateList.Add(member.GameObject);
-        var skill = ring.Place(Spot);
+        var skill = ring.Place(spot);
 
         // Growing, it hurts nobody.
         ring.World.StepSeconds(2f);
@@ -133,8 +133,8 @@ public class MasterBossSkillTests
     {
         var ring = new Ring();
         ring.World.StepFrames(1);
-        var other = ring.Unit(Floor + new Vector3(0f, 0f, 2f), tag, layer);
-        var skill = ring.Place(Spot);
+        var other = ring.Unit(floor + new Vector3(0f, 0f, 2f), tag, layer);
+        var skill = ring.Place(spot);
         ring.World.StepFrames(1);
 
         ring.Fill(skill);

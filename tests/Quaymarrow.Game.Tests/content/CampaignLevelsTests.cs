@@ -26,9 +26,9 @@ namespace Quaymarrow.Game.Tests.Content;
 // half of it, it wins up to chapter 3 and loses most of chapters 4 and 5.
 public class CampaignLevelsTests
 {
-    static readonly int[] BossLevels = [5, 11, 17, 23, 29];
-    static readonly int[] RewardLevels = [3, 8, 14, 20, 26];
-    static readonly string[] ChapterTones = ["sand", "moss", "slate", "ice", "ash"];
+    static readonly int[] bossLevels = [5, 11, 17, 23, 29];
+    static readonly int[] rewardLevels = [3, 8, 14, 20, 26];
+    static readonly string[] chapterTones = ["sand", "moss", "slate", "ice", "ash"];
 
     public static TheoryData<int> Levels()
     {
@@ -42,8 +42,8 @@ public class CampaignLevelsTests
 
     static string PlannedKind(int n) =>
         n >= 30 ? LevelKinds.Survival
-        : Array.IndexOf(BossLevels, n) >= 0 ? LevelKinds.Boss
-        : Array.IndexOf(RewardLevels, n) >= 0 ? LevelKinds.Reward
+        : Array.IndexOf(bossLevels, n) >= 0 ? LevelKinds.Boss
+        : Array.IndexOf(rewardLevels, n) >= 0 ? LevelKinds.Reward
         : LevelKinds.Wave;
 
     [Theory]
@@ -54,7 +54,7 @@ public class CampaignLevelsTests
 
         Assert.Equal(PlannedKind(n), data.Kind);
         if (n < 30)
-            Assert.Equal(ChapterTones[Chapter(n) - 1], data.Tone);
+            Assert.Equal(chapterTones[Chapter(n) - 1], data.Tone);
         if (data.Kind == LevelKinds.Wave)
         {
             Assert.NotNull(data.Gate);

@@ -7,8 +7,8 @@ namespace Quaymarrow.Game.Tests.Promo;
 
 public class PromotionDownloadTests
 {
-    static readonly byte[] GifA = GifTestFile.Make(4, 3, [(5, 10), (9, 10)]);
-    static readonly byte[] GifB = GifTestFile.Make(2, 2, [(20, 0)]);
+    static readonly byte[] gifA = GifTestFile.Make(4, 3, [(5, 10), (9, 10)]);
+    static readonly byte[] gifB = GifTestFile.Make(2, 2, [(20, 0)]);
 
     internal static byte[] Png(int width, int height) =>
         ImageCodec.EncodePng(new Image(width, height, new byte[width * height * 4]));
@@ -35,8 +35,8 @@ public class PromotionDownloadTests
         server.Image("s1.png", Png(3, 2));
         server.Image("s2.png", Png(5, 4));
         // a.gif is first in the array but answers only after b.gif was fetched.
-        server.After(PromotionServer.ImagePath + "a.gif", bDone.Task, GifA);
-        server.Image("b.gif", GifB);
+        server.After(PromotionServer.ImagePath + "a.gif", bDone.Task, gifA);
+        server.Image("b.gif", gifB);
 
         var world = game.Launch(server.BaseUrl);
         var net = GifNet.Instance;
@@ -46,10 +46,10 @@ public class PromotionDownloadTests
 
         Assert.True(net.GifLoaded);
         Assert.Equal(["b.gif", "a.gif"], net._gifs.ConvertAll(g => g.Img));
-        Assert.Equal(GifA, net.GetGifInfo(1)!.GifImg);
+        Assert.Equal(gifA, net.GetGifInfo(1)!.GifImg);
         Assert.Same(net._gifs[0], net.GetGifInfo(5));
         Assert.Same(net._gifs[0], net.GetGifInfo(-1));
-        Assert.Equal(GifA, File.ReadAllBytes(Path.Combine(game.CacheFolder, "a.gif")));
+        Assert.Equal(gifA, File.ReadAllBytes(Path.Combine(game.CacheFolder, "a.gif")));
         Assert.Equal("https://more.test/", IronManager.Instance._roviVadaInfo!.Moreurl);
         int first = 0;
         for (int i = 0; i < 400; i++)

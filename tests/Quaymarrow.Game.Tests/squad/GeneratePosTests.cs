@@ -7,7 +7,7 @@ namespace Quaymarrow.Game.Tests.Squad;
 public class GeneratePosTests
 {
     // Off the origin and raised, so the fixed slot height and the anchor's centre both show.
-    static readonly Vector3 Anchor = new(4f, 3f, -2f);
+    static readonly Vector3 anchor = new(4f, 3f, -2f);
 
     public static TheoryData<int, float[]> Layouts() => new()
     {
@@ -26,7 +26,7 @@ public class GeneratePosTests
     public void Slots_lie_on_the_rings_at_the_listed_angles(int count, float[] angles)
     {
         var scene = new TeammateScene();
-        scene.Player.Transform.Position = Anchor;
+        scene.Player.Transform.Position = anchor;
         for (int i = 0; i < count; i++)
             scene.Formation.OnLoad();
 
@@ -44,7 +44,7 @@ public class GeneratePosTests
     public void Removing_the_second_of_four_slots_lays_the_other_three_out_again()
     {
         var scene = new TeammateScene();
-        scene.Player.Transform.Position = Anchor;
+        scene.Player.Transform.Position = anchor;
         var members = new List<Teammate>();
         for (int i = 0; i < 4; i++)
             members.Add(scene.Member());
@@ -67,7 +67,7 @@ public class GeneratePosTests
     public void A_slot_that_is_not_in_the_list_changes_nothing()
     {
         var scene = new TeammateScene();
-        scene.Player.Transform.Position = Anchor;
+        scene.Player.Transform.Position = anchor;
         for (int i = 0; i < 3; i++)
             scene.Formation.OnLoad();
         var stranger = new GameObject(scene.World, "Pos");
@@ -87,7 +87,7 @@ public class GeneratePosTests
     public void A_count_ahead_of_the_list_never_reads_past_it()
     {
         var scene = new TeammateScene();
-        scene.Player.Transform.Position = Anchor;
+        scene.Player.Transform.Position = anchor;
         for (int i = 0; i < 3; i++)
             scene.Formation.OnLoad();
         scene.Formation.index = 6;
@@ -116,7 +116,7 @@ public class GeneratePosTests
         float r = ring == 1 ? 0.7f : ring == 2 ? 1.4f : 2.1f;
         // The layout takes pi as 3.14; the difference from the true value shows at this precision.
         float a = degrees * 3.14f / 180f;
-        var expected = new Vector3(Anchor.X + r * MathF.Cos(a), 0.2f, Anchor.Z + r * MathF.Sin(a));
+        var expected = new Vector3(anchor.X + r * MathF.Cos(a), 0.2f, anchor.Z + r * MathF.Sin(a));
         var at = slot.Transform.Position;
         Assert.True(Vector3.Distance(expected, at) < 1e-4f, $"{slot.Name} at {at}, expected {expected} (ring {ring}, {degrees} degrees)");
     }

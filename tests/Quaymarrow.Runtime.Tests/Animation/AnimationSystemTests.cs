@@ -22,16 +22,16 @@ public class AnimationSystemTests
         }
     }
 
-    static readonly AnimationClip Attack = new("Attack", 0.4f, true, new AnimationEvent(0.1f, "AttackPistol"));
-    static readonly AnimationClip Run = new("Run", 0.5f, true, new AnimationEvent(0.25f, "Step"));
-    static readonly AnimationClip Die = new("Die", 1f, false, new AnimationEvent(0.6f, "Land"));
+    static readonly AnimationClip attack = new("attack", 0.4f, true, new AnimationEvent(0.1f, "AttackPistol"));
+    static readonly AnimationClip run = new("run", 0.5f, true, new AnimationEvent(0.25f, "Step"));
+    static readonly AnimationClip die = new("die", 1f, false, new AnimationEvent(0.6f, "Land"));
 
     static (World, Animator, EventTarget) Setup(params AnimationClip[] extra)
     {
         var world = new World();
         var obj = new GameObject(world, "Unit");
         var target = obj.AddComponent(new EventTarget());
-        var controller = new AnimatorController("State").Add(0, Run).Add(2, Attack).Add(3, Die);
+        var controller = new AnimatorController("State").Add(0, run).Add(2, attack).Add(3, die);
         for (int i = 0; i < extra.Length; i++)
             controller.Add(10 + i, extra[i]);
         var animator = obj.AddComponent(new Animator { Controller = controller });
@@ -52,7 +52,7 @@ public class AnimationSystemTests
         animator.SetInteger("State", 2);
         world.StepFrames(frames, frame);
         Assert.Equal(5, target.Calls.Count);
-        Assert.Equal("Attack", animator.CurrentClip?.Name);
+        Assert.Equal("attack", animator.CurrentClip?.Name);
         Assert.InRange(animator.ClipTime, 0f, 0.4f);
     }
 
@@ -95,7 +95,7 @@ public class AnimationSystemTests
         world.StepFrames(3, 0.02f);
         animator.SetInteger("State", 7);
         world.StepFrames(2, 0.02f);
-        Assert.Same(Attack, animator.CurrentClip);
+        Assert.Same(attack, animator.CurrentClip);
         Assert.Equal(0.1f, animator.ClipTime, 1e-4f);
     }
 
@@ -134,7 +134,7 @@ public class AnimationSystemTests
         var (world, animator, target) = Setup(ending);
         var bystander = new GameObject(world, "Other");
         var other = bystander.AddComponent(new EventTarget());
-        bystander.AddComponent(new Animator { Controller = new AnimatorController("State").Add(0, Attack) });
+        bystander.AddComponent(new Animator { Controller = new AnimatorController("State").Add(0, attack) });
         animator.SetInteger("State", 10);
 
         world.StepFrames(1, 0.5f);

@@ -4,11 +4,11 @@ namespace Quaymarrow.Runtime.Tests.Codecs;
 
 public class GifCodecTests
 {
-    static readonly byte[][] Palette = [[255, 0, 0], [0, 255, 0], [0, 0, 255], [255, 255, 255]];
+    static readonly byte[][] palette = [[255, 0, 0], [0, 255, 0], [0, 0, 255], [255, 255, 255]];
 
     // 4x3: all red; then a repeating red, green, blue, white pattern; then a 2x1 white patch at (1,1).
     static byte[] ThreeFrames() =>
-        new TinyGifWriter(4, 3, Palette).Write(
+        new TinyGifWriter(4, 3, palette).Write(
         [
             new(new byte[12], 10),
             new(Pattern(), 25),

@@ -6,14 +6,14 @@ namespace Quaymarrow.Runtime.Tests.Diagnostics;
 
 public sealed class FileLogTests : IDisposable
 {
-    static readonly DateTime Moment = new(2026, 12, 23, 14, 0, 0, 123);
+    static readonly DateTime moment = new(2026, 12, 23, 14, 0, 0, 123);
     readonly TempFolder folder = new();
     readonly StringWriter console = new();
     readonly StringWriter errors = new();
 
     public void Dispose() => folder.Dispose();
 
-    FileLog Open(bool echo = true) => new(folder.Path, echo, console, errors, () => Moment);
+    FileLog Open(bool echo = true) => new(folder.Path, echo, console, errors, () => moment);
 
     // Shared reading, as the log still has the file open for writing.
     string[] FileLines()

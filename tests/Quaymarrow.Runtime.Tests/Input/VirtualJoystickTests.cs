@@ -7,9 +7,9 @@ namespace Quaymarrow.Runtime.Tests.Input;
 public class VirtualJoystickTests
 {
     readonly Rig rig = new();
-    UiScene scene => rig.Scene;
-    VirtualJoystick stick => rig.Stick;
-    List<string> events => rig.Events;
+    UiScene Scene => rig.Scene;
+    VirtualJoystick Stick => rig.Stick;
+    List<string> Events => rig.Events;
     InputState Input => rig.Scene.Input;
 
     /// <summary>A joystick in its own world whose events are written as text.</summary>
@@ -32,15 +32,15 @@ public class VirtualJoystickTests
     public void Keys_move_every_frame_while_held_normalised_on_diagonals_and_end_once()
     {
         Input.Keys = new(1, 0);
-        scene.Step(2);
+        Scene.Step(2);
         Input.Keys = new(-1, 1);
-        scene.Step();
-        Assert.Equal(new Vector2(-MathF.Sqrt(0.5f), MathF.Sqrt(0.5f)), stick.Direction);
+        Scene.Step();
+        Assert.Equal(new Vector2(-MathF.Sqrt(0.5f), MathF.Sqrt(0.5f)), Stick.Direction);
         Input.Keys = Vector2.Zero;
-        scene.Step(3);
+        Scene.Step(3);
 
-        Assert.Equal(["move 1.00,0.00", "move 1.00,0.00", "move -0.71,0.71", "end"], events);
-        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.Equal(["move 1.00,0.00", "move 1.00,0.00", "move -0.71,0.71", "end"], Events);
+        Assert.Equal(Vector2.Zero, Stick.Direction);
     }
 
     [Theory]
@@ -67,12 +67,12 @@ public class VirtualJoystickTests
     [Fact]
     public void A_drag_held_at_its_origin_keeps_raising_the_zero_vector()
     {
-        scene.Press(300, 300);
-        scene.Drag(300, 300);
-        scene.Drag(300, 300);
+        Scene.Press(300, 300);
+        Scene.Drag(300, 300);
+        Scene.Drag(300, 300);
 
-        Assert.Equal(["move 0.00,0.00", "move 0.00,0.00", "move 0.00,0.00"], events);
-        Assert.True(stick.IsHeld);
+        Assert.Equal(["move 0.00,0.00", "move 0.00,0.00", "move 0.00,0.00"], Events);
+        Assert.True(Stick.IsHeld);
     }
 
     [Fact]
@@ -80,51 +80,51 @@ public class VirtualJoystickTests
     {
         Input.Keys = new(1, 0);
         Input.Stick = new(0, -0.5f);
-        scene.Step();
-        scene.Press(300, 300);
-        scene.Drag(300, 255);
-        scene.Release(300, 255); // back to the stick: still held, no end
+        Scene.Step();
+        Scene.Press(300, 300);
+        Scene.Drag(300, 255);
+        Scene.Release(300, 255); // back to the stick: still held, no end
         Input.Stick = Vector2.Zero;
-        scene.Step();
+        Scene.Step();
         Input.Keys = Vector2.Zero;
-        scene.Step();
+        Scene.Step();
 
-        Assert.Equal(["move 0.00,-0.50", "move 0.00,0.00", "move 0.00,0.50", "move 0.00,-0.50", "move 1.00,0.00", "end"], events);
+        Assert.Equal(["move 0.00,-0.50", "move 0.00,0.00", "move 0.00,0.50", "move 0.00,-0.50", "move 1.00,0.00", "end"], Events);
     }
 
     [Fact]
     public void A_press_on_a_button_does_not_start_a_drag()
     {
-        var canvas = scene.Canvas();
-        scene.Button(canvas, "Pause", 1180, 20, 80, 80);
-        scene.Press(1200, 40);
-        scene.Drag(900, 300); // dragging off the button is still not a drag
+        var canvas = Scene.Canvas();
+        Scene.Button(canvas, "Pause", 1180, 20, 80, 80);
+        Scene.Press(1200, 40);
+        Scene.Drag(900, 300); // dragging off the button is still not a drag
 
-        Assert.Empty(events);
-        Assert.Null(stick.DragOrigin);
-        scene.Release(900, 300);
-        Assert.Empty(events);
+        Assert.Empty(Events);
+        Assert.Null(Stick.DragOrigin);
+        Scene.Release(900, 300);
+        Assert.Empty(Events);
     }
 
     [Fact]
     public void Disabling_while_held_ends_once_and_leaves_no_stale_drag()
     {
-        scene.Press(300, 300);
-        scene.Drag(345, 300);
-        stick.Enabled = false;
-        Assert.Equal(["move 0.00,0.00", "move 0.50,0.00", "end"], events);
-        Assert.Equal(Vector2.Zero, stick.Direction);
-        Assert.Null(stick.DragOrigin);
+        Scene.Press(300, 300);
+        Scene.Drag(345, 300);
+        Stick.Enabled = false;
+        Assert.Equal(["move 0.00,0.00", "move 0.50,0.00", "end"], Events);
+        Assert.Equal(Vector2.Zero, Stick.Direction);
+        Assert.Null(Stick.DragOrigin);
 
         Input.Keys = new(0, 1);
-        scene.Drag(390, 300); // a disabled joystick raises nothing
+        Scene.Drag(390, 300); // a disabled joystick raises nothing
         Input.Keys = Vector2.Zero;
-        stick.Enabled = true;
-        scene.Drag(390, 300); // the old press is not picked up again
-        scene.Release(390, 300);
+        Stick.Enabled = true;
+        Scene.Drag(390, 300); // the old press is not picked up again
+        Scene.Release(390, 300);
 
-        Assert.Equal(3, events.Count);
-        stick.Enabled = false; // disabling while released raises nothing
-        Assert.Equal(3, events.Count);
+        Assert.Equal(3, Events.Count);
+        Stick.Enabled = false; // disabling while released raises nothing
+        Assert.Equal(3, Events.Count);
     }
 }

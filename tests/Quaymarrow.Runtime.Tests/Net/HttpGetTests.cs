@@ -5,14 +5,14 @@ namespace Quaymarrow.Runtime.Tests.Net;
 
 public sealed class HttpGetTests : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan patience = TimeSpan.FromSeconds(20);
     readonly LoopbackServer server = new();
 
     public void Dispose() => server.Dispose();
 
     static async Task<HttpRequest> Finished(HttpRequest request)
     {
-        await request.Completion.WaitAsync(Patience);
+        await request.Completion.WaitAsync(patience);
         Assert.True(request.IsDone);
         return request;
     }
@@ -23,7 +23,7 @@ public sealed class HttpGetTests : IDisposable
         var body = Encoding.UTF8.GetBytes("{\"SplashNum\": 3, \"name\": \"导量\"}");
         server.Answer("/config.php?gamename=7", 200, body);
 
-        var request = await Finished(HttpGet.Start(server.Url("/config.php?gamename=7"), Patience, 1024));
+        var request = await Finished(HttpGet.Start(server.Url("/config.php?gamename=7"), patience, 1024));
 
         Assert.True(request.Succeeded, request.Error);
         Assert.Equal(200, request.StatusCode);
@@ -36,7 +36,7 @@ public sealed class HttpGetTests : IDisposable
     {
         server.Answer("/empty", 200, []);
 
-        var request = await Finished(HttpGet.Start(server.Url("/empty"), Patience, 1024));
+        var request = await Finished(HttpGet.Start(server.Url("/empty"), patience, 1024));
 
         Assert.True(request.Succeeded, request.Error);
         Assert.Empty(request.Bytes);
@@ -51,7 +51,7 @@ public sealed class HttpGetTests : IDisposable
     {
         server.Answer("/broken", status, Encoding.UTF8.GetBytes("oops"));
 
-        var request = await Finished(HttpGet.Start(server.Url("/broken"), Patience, 1024));
+        var request = await Finished(HttpGet.Start(server.Url("/broken"), patience, 1024));
 
         Assert.False(request.Succeeded);
         Assert.Equal(status, request.StatusCode);
@@ -70,7 +70,7 @@ public sealed class HttpGetTests : IDisposable
     {
         server.Answer("/big", 200, new byte[size], sendLength);
 
-        var request = await Finished(HttpGet.Start(server.Url("/big"), Patience, limit));
+        var request = await Finished(HttpGet.Start(server.Url("/big"), patience, limit));
 
         Assert.False(request.Succeeded);
         Assert.Contains("too large", request.Error);
@@ -82,7 +82,7 @@ public sealed class HttpGetTests : IDisposable
     {
         server.Answer("/exact", 200, new byte[4096], sendLength: false);
 
-        var request = await Finished(HttpGet.Start(server.Url("/exact"), Patience, 4096));
+        var request = await Finished(HttpGet.Start(server.Url("/exact"), patience, 4096));
 
         Assert.True(request.Succeeded, request.Error);
         Assert.Equal(4096, request.Bytes.Length);
@@ -106,7 +106,7 @@ public sealed class HttpGetTests : IDisposable
     {
         server.Silence("/hang");
 
-        var request = HttpGet.Start(server.Url("/hang"), Patience, 1024);
+        var request = HttpGet.Start(server.Url("/hang"), patience, 1024);
         Assert.False(request.IsDone); // the wait happens off the caller's thread
         request.Cancel();
         await Finished(request);
@@ -121,7 +121,7 @@ public sealed class HttpGetTests : IDisposable
         string url = server.Url("/gone");
         server.Dispose();
 
-        var request = await Finished(HttpGet.Start(url, Patience, 1024));
+        var request = await Finished(HttpGet.Start(url, patience, 1024));
 
         Assert.False(request.Succeeded);
         Assert.NotEqual("", request.Error);
@@ -136,7 +136,7 @@ public sealed class HttpGetTests : IDisposable
     [InlineData("")]
     public void A_url_that_is_not_http_fails_at_once(string url)
     {
-        var request = HttpGet.Start(url, Patience, 1024);
+        var request = HttpGet.Start(url, patience, 1024);
 
         Assert.True(request.IsDone);
         Assert.True(request.Completion.IsCompleted);

@@ -6,14 +6,14 @@ namespace Quaymarrow.Runtime.Tests.Physics;
 
 public class PhysicsWorldTriggersTests
 {
-    static readonly Vector3 Far = new(10f, 0f, 0f);
+    static readonly Vector3 far = new(10f, 0f, 0f);
 
     static (World, SphereCollider Zone, SphereCollider Unit, List<string>) Pair(bool unitIsTrigger = false)
     {
         var world = new World();
         var journal = new List<string>();
         var zone = Sphere(world, "Zone", Vector3.Zero, 1f, trigger: true);
-        var unit = Sphere(world, "Unit", Far, 0.5f, trigger: unitIsTrigger);
+        var unit = Sphere(world, "Unit", far, 0.5f, trigger: unitIsTrigger);
         Listen(zone, journal);
         Listen(unit, journal);
         return (world, zone, unit, journal);
@@ -28,7 +28,7 @@ public class PhysicsWorldTriggersTests
 
         unit.Transform.Position = new Vector3(1.2f, 0f, 0f);
         world.StepFrames(3, Step);
-        unit.Transform.Position = Far;
+        unit.Transform.Position = far;
         world.StepFrames(2, Step);
 
         Assert.Equal(
@@ -142,7 +142,7 @@ public class PhysicsWorldTriggersTests
     {
         var world = new World();
         var journal = new List<string>();
-        var bullet = Sphere(world, "Bullet", Far, 0.2f, trigger: true);
+        var bullet = Sphere(world, "Bullet", far, 0.2f, trigger: true);
         Listen(bullet, journal).OnEnter = _ => bullet.GameObject.SetActive(false);
         var a = Sphere(world, "A", new Vector3(0f, 0f, 0.3f), 0.5f);
         var b = Sphere(world, "B", new Vector3(0f, 0f, -0.3f), 0.5f);
