@@ -46,10 +46,6 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.Everything, bool includeTriggers = false) =>
         Overlap(Shape.Round(center, radius, 0f), null, layerMask, includeTriggers, firstOnly: true) > 0;
 
-    /// <summary>Like <see cref="OverlapSphere"/> for an oriented box of half sizes <paramref name="halfExtents"/>.</summary>
-    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results, int layerMask = Layers.Everything, bool includeTriggers = false) =>
-        Overlap(Shape.Box(center, rotation, halfExtents), results, layerMask, includeTriggers, firstOnly: false);
-
     int Overlap(in Shape query, List<Collider>? results, int layerMask, bool includeTriggers, bool firstOnly)
     {
         results?.Clear();
