@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
 
