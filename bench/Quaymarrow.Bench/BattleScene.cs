@@ -3,9 +3,9 @@ using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
-using Quaymarrow.Runtime.Navigation;
 using Quaymarrow.Squad;
 
 namespace Quaymarrow.Bench;
@@ -41,7 +41,7 @@ public sealed class BattleScene
         };
         var level = World.Construct(w => LevelBuilder.Build(w, arena));
         Battle.LevelObj = level;
-        World.Navigation.Build(ColliderFootprints.Gather(level));
+        World.Navigation.Build(LevelWalkGraph.Footprints(level));
         Battle.m_Player!.Transform.Position = Vector3.Zero;
 
         var formation = World.FindFirst<GeneratePos>()!;

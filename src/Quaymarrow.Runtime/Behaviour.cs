@@ -52,8 +52,4 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a step routine; its first step runs at once. Stopped when the object is deactivated or destroyed.</summary>
     public Routine StartCoroutine(IEnumerator steps) => World.Routines.Start(this, steps);
-
-    public void StopCoroutine(Routine routine) => World.Routines.Stop(routine);
-
-    public void StopAllCoroutines() => World.Routines.StopAll(this);
 }

@@ -51,8 +51,6 @@ public sealed class Routines
         return routine;
     }
 
-    internal void Stop(Routine routine) => routine.IsDone = true;
-
     internal void StopAll(Behaviour owner)
     {
         for (int i = 0; i < running.Count; i++)

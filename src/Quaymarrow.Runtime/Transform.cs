@@ -98,10 +98,6 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
     /// <summary>Turns so that +z points at <paramref name="target"/>, keeping y up.</summary>
     public void LookAt(Vector3 target)
     {

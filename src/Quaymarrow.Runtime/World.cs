@@ -45,6 +45,9 @@ public sealed partial class World
     public UiSystem Ui { get; }
     public WalkGraph Navigation { get; } = new();
 
+    /// <summary>The game's names for its layers.</summary>
+    public LayerNames LayerNames { get; } = new();
+
     /// <summary>Host services (sound, vibration, browser, HTTP); headless by default.</summary>
     public IPlatform Platform { get; set; } = HeadlessPlatform.Instance;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Quaymarrow.Autoplay;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Options;
-using Quaymarrow.Platform.Autoplay;
 using Quaymarrow.Runtime.Platform;
 
 namespace Quaymarrow.Desktop.Hosting;

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Quaymarrow.Autoplay;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Ui;
-using Quaymarrow.Platform.Autoplay;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Hosting;

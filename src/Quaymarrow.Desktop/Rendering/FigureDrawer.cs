@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime.Animation;
 using Quaymarrow.Runtime.Rendering;
 using RColor = Raylib_cs.Color;
@@ -32,8 +33,8 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
         var trim = Colors.ToRaylib(body.Trim, alpha);
         var kind = body.Figure;
-        bool heavy = kind != FigureKind.Humanoid;
-        float scale = kind == FigureKind.Boss ? BossScale : 1f;
+        bool heavy = kind != FigureKinds.Humanoid;
+        float scale = kind == FigureKinds.Boss ? BossScale : 1f;
 
         var root = Matrix4x4.CreateScale(scale) * localToWorld;
         float width = heavy ? 1.25f : 0.9f;
@@ -43,7 +44,7 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         figure = Matrix4x4.CreateRotationX(-pose.Fall) * Matrix4x4.CreateTranslation(0f, pose.Lift + pose.Bob, 0f)
             * Matrix4x4.CreateRotationY(pose.Spin) * root;
         if (heavy)
-            Brute(pose, color, trim, kind == FigureKind.Boss);
+            Brute(pose, color, trim, kind == FigureKinds.Boss);
         else
             Humanoid(pose, color, trim, body.Level);
     }

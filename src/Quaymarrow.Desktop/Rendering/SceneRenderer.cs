@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Rendering;
@@ -71,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
                     break;
                 case SkinnedMeshRenderer body when body.Enabled && InRange(body, view, cull):
                     var m = body.Transform.LocalToWorld;
-                    float reach = body.Figure == FigureKind.Boss ? 5f * FigureDrawer.BossScale : 2f;
+                    float reach = body.Figure == FigureKinds.Boss ? 5f * FigureDrawer.BossScale : 2f;
                     if (view.MayBeVisible(m.Translation, reach))
                         figures.Draw(body, m, 1f, reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels);
                     break;

@@ -45,7 +45,7 @@ public static class BossTemplates
         var body = SceneParts.Child(root, "Body", new Vector3(0f, -MasterBoss.LandingHeight, 0f));
         body.Layer = Layers.Enemy;
         var skin = body.AddComponent<SkinnedMeshRenderer>();
-        skin.Figure = FigureKind.Boss;
+        skin.Figure = FigureKinds.Boss;
         skin.Material = new Material("MasterBoss", MasterBoss.BaseColor);
         skin.Trim = Palette.StrongEnemy;
         skin.Animator = animator;

@@ -45,7 +45,7 @@ public static class EnemyTemplates
         var body = SceneParts.Child(root, "Body", Vector3.Zero);
         body.Layer = Layers.Enemy;
         var skin = body.AddComponent<SkinnedMeshRenderer>();
-        skin.Figure = FigureKind.Brute;
+        skin.Figure = FigureKinds.Brute;
         skin.Material = GameMaterials.Flat("Enemy_" + kind.Name, kind.Color);
         skin.Trim = kind.BossEnemy ? Palette.Boss : Color.Lerp(kind.Color, Color.Black, 0.35f);
         skin.Animator = animator;

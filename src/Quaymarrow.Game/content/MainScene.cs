@@ -15,7 +15,7 @@ public static class MainScene
 {
     public static BattleController Build(World world)
     {
-        PhysicsLayers.Apply(world);
+        Layers.Register(world);
         var ads = new GameObject(world, IronManager.ObjectName);
         ads.AddComponent<IronManager>();
 

@@ -37,7 +37,7 @@ public static class PlayerTemplate
 
         var body = SceneParts.Child(root, "Body", Vector3.Zero);
         var skin = body.AddComponent<SkinnedMeshRenderer>();
-        skin.Figure = FigureKind.Humanoid;
+        skin.Figure = FigureKinds.Humanoid;
         skin.Material = new Material("PlayerMat", Palette.Player);
         skin.Trim = Palette.PlayerTrim;
         skin.Level = 1;

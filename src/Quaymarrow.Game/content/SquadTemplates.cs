@@ -149,7 +149,7 @@ public static class SquadTemplates
         var body = SceneParts.Child(root, "Body", new Vector3(0f, -GeneratePos.SlotHeight, 0f));
         body.Layer = root.Layer;
         var skin = body.AddComponent<SkinnedMeshRenderer>();
-        skin.Figure = FigureKind.Humanoid;
+        skin.Figure = FigureKinds.Humanoid;
         skin.Material = neutral
             ? GameMaterials.Flat("NeutralMat", Palette.Neutral)
             : world.Catalogue.Load<Material>(ContentPaths.TeammateMat) ?? GameMaterials.Flat("TeammateMat", Palette.Squad);

@@ -12,12 +12,12 @@ public static class UnitTemplates
     public static void Register(Catalogue catalogue)
     {
         // "Player _1", the survival spawn, is the real neutral member of SquadTemplates: it joins by touch.
-        catalogue.Register(ContentPaths.BoughtMember, world => Figure(world, "Player _2", FigureKind.Humanoid, Palette.Squad, ContentPaths.TeammateTag, Layers.Teammate));
+        catalogue.Register(ContentPaths.BoughtMember, world => Figure(world, "Player _2", FigureKinds.Humanoid, Palette.Squad, ContentPaths.TeammateTag, Layers.Teammate));
         catalogue.Register(ContentPaths.SurvivalEnemy, world => Named(EnemyTemplates.Build(world, EnemyKinds.Melee), "Enemy1_1"));
         catalogue.Register(ContentPaths.SurvivalStrongEnemy, world => Named(EnemyTemplates.Build(world, EnemyKinds.Strong), "Enemy3_1"));
     }
 
-    public static GameObject Figure(World world, string name, FigureKind kind, Color color, string tag, int layer)
+    public static GameObject Figure(World world, string name, int kind, Color color, string tag, int layer)
     {
         var root = new GameObject(world, name) { Tag = tag, Layer = layer };
         var animator = root.AddComponent<Animator>();

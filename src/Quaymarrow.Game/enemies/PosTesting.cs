@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Physics;

@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
 
@@ -42,6 +43,13 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
     internal HouseAdsInterstitial Interstitial { get; private set; } = null!;
     internal HouseAdsVideo Video { get; private set; } = null!;
     internal GameObject CanvasObject => canvasObj;
+
+    // What a player sees of the cards, public for the built-in player, which lives in its own assembly.
+    public bool InterstitialShowing => Interstitial.IsShowing;
+    public bool VideoShowing => Video.IsShowing;
+
+    /// <summary>The interstitial's close button once it can be pressed, else null.</summary>
+    public Button? InterstitialClose => Interstitial.IsShowing && Interstitial.Closable ? Interstitial.Close : null;
 
     /// <summary>A house ad service on a new child of <paramref name="host"/>.</summary>
     public static HouseAds Create(GameObject host)

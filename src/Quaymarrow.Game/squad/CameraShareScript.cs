@@ -46,8 +46,12 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
             return;
         var distances = camera.LayerCullDistances;
         Array.Clear(distances);
-        distances[Layers.NameToLayer("Enemy")] = EnemyDrawDistance;
-        distances[Layers.NameToLayer("Teammate")] = TeammateDrawDistance;
+        // By name, as the content names its layers; a world without those names keeps the far plane.
+        var names = World.LayerNames;
+        if (names.NameToLayer("Enemy") is var enemy and >= 0)
+            distances[enemy] = EnemyDrawDistance;
+        if (names.NameToLayer("Teammate") is var teammate and >= 0)
+            distances[teammate] = TeammateDrawDistance;
     }
 
     public void LateUpdate()

@@ -6,18 +6,14 @@ namespace Quaymarrow.Runtime.Navigation;
 /// <summary>Gathers a <see cref="WalkGraphSource"/> from the live solid volumes of a scene.</summary>
 public static class ColliderFootprints
 {
-    public const int DefaultFloorMask = 1 << Layers.Floor;
-    public const int DefaultObstacleMask = (1 << Layers.Default) | (1 << Layers.SpawnBlock);
-
     [ThreadStatic] static List<Collider>? found;
 
     /// <summary>
-    /// Volumes under <paramref name="root"/> on the floor layers become floors, solid ones on the
-    /// obstacle layers obstacles. Triggers, character movers and falling bodies are left out, as
-    /// are hidden objects and disabled volumes.
+    /// Volumes under <paramref name="root"/> on the floor layers (the game's masks) become floors, solid
+    /// ones on the obstacle layers obstacles. Triggers, character movers and falling bodies are left
+    /// out, as are hidden objects and disabled volumes.
     /// </summary>
-    public static WalkGraphSource Gather(GameObject root, int floorMask = DefaultFloorMask,
-        int obstacleMask = DefaultObstacleMask, WalkGraphSource? into = null)
+    public static WalkGraphSource Gather(GameObject root, int floorMask, int obstacleMask, WalkGraphSource? into = null)
     {
         var source = into ?? new WalkGraphSource();
         var list = found ??= new List<Collider>(256);
@@ -30,8 +26,7 @@ public static class ColliderFootprints
     }
 
     /// <summary>The same over every root of the world.</summary>
-    public static WalkGraphSource Gather(World world, int floorMask = DefaultFloorMask,
-        int obstacleMask = DefaultObstacleMask, WalkGraphSource? into = null)
+    public static WalkGraphSource Gather(World world, int floorMask, int obstacleMask, WalkGraphSource? into = null)
     {
         var source = into ?? new WalkGraphSource();
         for (int i = 0; i < world.Roots.Count; i++)

@@ -36,19 +36,15 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.Everything) =>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
         Raycast(origin, direction, maxDistance, layerMask, out hit);
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the volumes touching the sphere; returns their number.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.Everything, bool includeTriggers = false) =>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.Everything, bool includeTriggers = false) =>
         Overlap(Shape.Round(center, radius, 0f), results, layerMask, includeTriggers, firstOnly: false);
 
-    public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.Everything, bool includeTriggers = false) =>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.Everything, bool includeTriggers = false) =>
         Overlap(Shape.Round(center, radius, 0f), null, layerMask, includeTriggers, firstOnly: true) > 0;
-
-    /// <summary>Like <see cref="OverlapSphere"/> for an oriented box of half sizes <paramref name="halfExtents"/>.</summary>
-    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results, int layerMask = Layers.Everything, bool includeTriggers = false) =>
-        Overlap(Shape.Box(center, rotation, halfExtents), results, layerMask, includeTriggers, firstOnly: false);
 
     int Overlap(in Shape query, List<Collider>? results, int layerMask, bool includeTriggers, bool firstOnly)
     {

@@ -20,8 +20,6 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Rested on a solid volume in the last physics step.</summary>
     public bool IsGrounded { get; internal set; }
 
-    public void AddVelocity(Vector3 change) => Velocity += change;
-
     protected internal override void OnAttached() => World.Physics.AddBody(this);
 
     protected internal override void OnDetached() => World.Physics.RemoveBody(this);

@@ -10,7 +10,7 @@ public sealed class Camera : Behaviour
     public Color Background { get; set; } = Color.Hex("#9FB8C8");
 
     /// <summary>Drawing distance per layer; 0 means the far clip.</summary>
-    public float[] LayerCullDistances { get; } = new float[32];
+    public float[] LayerCullDistances { get; } = new float[LayerMask.Count];
 
     /// <summary>Short shake offset added by the front end (hit feedback); decays to 0.</summary>
     public float Shake { get; set; }

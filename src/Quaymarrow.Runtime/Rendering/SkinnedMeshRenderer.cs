@@ -2,21 +2,14 @@ using Quaymarrow.Runtime.Animation;
 using Quaymarrow.Runtime.Content;
 namespace Quaymarrow.Runtime.Rendering;
 
-/// <summary>What kind of figure a character body is; the front end builds its parts.</summary>
-public enum FigureKind
-{
-    Humanoid,
-    Brute,
-    Boss,
-}
-
 /// <summary>
 /// A character's body: a figure of a few meshes posed by the front end from the object's
 /// <see cref="Animator"/> (current clip and its normalised time). Its one material colours the body.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Behaviour
 {
-    public FigureKind Figure { get; set; } = FigureKind.Humanoid;
+    /// <summary>Which figure this body is: a number of the game's, which the front end builds the parts of.</summary>
+    public int Figure { get; set; }
     public Material? Material { get; set; }
 
     /// <summary>Optional trim colour (belt, helmet) drawn beside the main material.</summary>

@@ -61,16 +61,6 @@ public sealed class TweenRunner
         }
     }
 
-    public bool IsTweening(Transform target)
-    {
-        for (int i = 0; i < active.Count; i++)
-        {
-            if (active[i].Alive && active[i].Target == target)
-                return true;
-        }
-        return false;
-    }
-
     internal void Update(float dt)
     {
         // Tweens started by a completion wait for the next update.

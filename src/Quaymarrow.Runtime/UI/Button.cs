@@ -30,8 +30,6 @@ public sealed class Button : Behaviour
 
     public void AddListener(Action handler) => onClick.Add(handler);
 
-    public void RemoveAllListeners() => onClick.Clear();
-
     /// <summary>Runs the click handlers, as a click on the button would.</summary>
     public void Click()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Content;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
-using Quaymarrow.Runtime.Navigation;
 
 namespace Quaymarrow.Game.Tests.Content;
 
@@ -110,7 +110,7 @@ public class CampaignLevelsTests
         var data = LevelFiles.Load(n);
         var world = new World();
         var level = world.Construct(w => LevelBuilder.Build(w, data));
-        world.Navigation.Build(ColliderFootprints.Gather(level));
+        world.Navigation.Build(LevelWalkGraph.Footprints(level));
         var start = LevelBuilder.Ground(data.PlayerPos);
         var path = new List<Vector3>();
 

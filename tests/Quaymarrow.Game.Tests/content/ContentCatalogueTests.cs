@@ -69,6 +69,6 @@ public class ContentCatalogueTests
         var enemy = world.Instantiate(world.Catalogue.Load<Template>("Enemy/Existence/Enemy1_1")!);
 
         Assert.Equal(("Teammate", 10), (member.Tag, member.Layer));
-        Assert.Equal(("Enemy", Layers.NameToLayer("Enemy")), (enemy.Tag, enemy.Layer));
+        Assert.Equal(("Enemy", world.LayerNames.NameToLayer("Enemy")), (enemy.Tag, enemy.Layer));
     }
 }

@@ -58,7 +58,7 @@ public class EnemyTemplatesTests
 
         Assert.Equal(Color.Hex("#8E1B2B"), skin.Material!.Color);
         Assert.Equal(Color.Hex("#D7263D"), melee.GetComponent<EnemyMelee>()!.Mat!.GetComponent<SkinnedMeshRenderer>()!.Material!.Color);
-        Assert.Equal(FigureKind.Brute, skin.Figure);
+        Assert.Equal(FigureKinds.Brute, skin.Figure);
         Assert.True(strong.Transform.LocalScale.X >= 1.3f * melee.Transform.LocalScale.X);
         Assert.Equal(2f, strong.GetComponent<Health>()!.EnemyType);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
-using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Physics;
 using Quaymarrow.Runtime.Rendering;

@@ -2,7 +2,6 @@ using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
 using Quaymarrow.Modes;
-using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Physics;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Quaymarrow.Autoplay;
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
-using Quaymarrow.Platform.Autoplay;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Rendering;

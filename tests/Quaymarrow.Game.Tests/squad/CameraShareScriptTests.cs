@@ -140,7 +140,7 @@ public class CameraShareScriptTests
         Assert.Equal(32, distances.Length);
         for (int layer = 0; layer < 32; layer++)
         {
-            float expected = layer == Layers.NameToLayer("Enemy") ? 35f : layer == Layers.NameToLayer("Teammate") ? 30f : 0f;
+            float expected = layer == world.LayerNames.NameToLayer("Enemy") ? 35f : layer == world.LayerNames.NameToLayer("Teammate") ? 30f : 0f;
             Assert.Equal(expected, distances[layer]);
         }
     }

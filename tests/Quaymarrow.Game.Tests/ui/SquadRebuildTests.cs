@@ -1,7 +1,6 @@
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
-using Quaymarrow.Runtime;
 using Quaymarrow.Squad;
 using Quaymarrow.Ui;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Quaymarrow.Autoplay;
 using Quaymarrow.Core;
 using Quaymarrow.Game.Tests.Promo;
-using Quaymarrow.Platform.Autoplay;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Storage;

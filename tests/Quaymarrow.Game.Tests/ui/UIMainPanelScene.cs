@@ -9,7 +9,7 @@ using Quaymarrow.Ui;
 namespace Quaymarrow.Game.Tests.Ui;
 
 /// <summary>The game booted on stored progress and stepped until the main menu is up.</summary>
-static class UIMainPanelScene
+public static class UIMainPanelScene
 {
     const int MaxFrames = 600;
 

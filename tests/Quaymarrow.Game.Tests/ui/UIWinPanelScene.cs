@@ -7,7 +7,7 @@ using Quaymarrow.Ui;
 namespace Quaymarrow.Game.Tests.Ui;
 
 /// <summary>A level in play that has just been won or lost, its result card shown.</summary>
-static class UIWinPanelScene
+public static class UIWinPanelScene
 {
     /// <summary>Plays the level from its menu and shows the win card, as a win path does (before the level is raised).</summary>
     public static UIWinPanel Win(this World world)

@@ -6,6 +6,9 @@ namespace Quaymarrow.Runtime.Tests.Navigation;
 
 public class ColliderFootprintsTests
 {
+    const int FloorMask = 1 << SampleLayers.Ground;
+    const int ObstacleMask = (1 << SampleLayers.Default) | (1 << SampleLayers.Wall);
+
     static GameObject Box(GameObject parent, string name, Vector3 at, Vector3 size, int layer, float yaw = 0f)
     {
         var obj = new GameObject(parent.World, name) { Layer = layer };
@@ -21,19 +24,19 @@ public class ColliderFootprintsTests
     {
         var world = new World();
         var level = new GameObject(world, "Level");
-        Box(level, "Floor", new Vector3(10f, -0.5f, 10f), new Vector3(20f, 1f, 20f), Layers.Floor);
-        var wall = Box(level, "Wall", new Vector3(10f, 1f, 10f), new Vector3(1f, 2f, 3f), Layers.SpawnBlock, yaw: 30f);
+        Box(level, "Floor", new Vector3(10f, -0.5f, 10f), new Vector3(20f, 1f, 20f), SampleLayers.Ground);
+        var wall = Box(level, "Wall", new Vector3(10f, 1f, 10f), new Vector3(1f, 2f, 3f), SampleLayers.Wall, yaw: 30f);
         wall.Transform.LocalScale = new Vector3(2f, 1f, 1f);
-        Box(level, "Gate", new Vector3(3f, 1f, 3f), Vector3.One, Layers.SpawnBlock).GetComponent<BoxCollider>()!.IsTrigger = true;
-        Box(level, "Hidden", new Vector3(4f, 1f, 4f), Vector3.One, Layers.Default).SetActive(false);
-        Box(level, "Off", new Vector3(5f, 1f, 5f), Vector3.One, Layers.Default).GetComponent<BoxCollider>()!.Enabled = false;
-        Box(level, "Crate", new Vector3(6f, 1f, 6f), Vector3.One, Layers.Default).AddComponent<Rigidbody>();
-        Box(level, "Unit", new Vector3(7f, 1f, 7f), Vector3.One, Layers.Enemy);
+        Box(level, "Gate", new Vector3(3f, 1f, 3f), Vector3.One, SampleLayers.Wall).GetComponent<BoxCollider>()!.IsTrigger = true;
+        Box(level, "Hidden", new Vector3(4f, 1f, 4f), Vector3.One, SampleLayers.Default).SetActive(false);
+        Box(level, "Off", new Vector3(5f, 1f, 5f), Vector3.One, SampleLayers.Default).GetComponent<BoxCollider>()!.Enabled = false;
+        Box(level, "Crate", new Vector3(6f, 1f, 6f), Vector3.One, SampleLayers.Default).AddComponent<Rigidbody>();
+        Box(level, "Unit", new Vector3(7f, 1f, 7f), Vector3.One, SampleLayers.Foes);
         var mover = new GameObject(world, "Walker");
         mover.Transform.SetParent(level.Transform);
         mover.AddComponent<CharacterController>();
 
-        var source = ColliderFootprints.Gather(level);
+        var source = ColliderFootprints.Gather(level, FloorMask, ObstacleMask);
 
         var floor = Assert.Single(source.Floors);
         Assert.Equal(0f, floor.Top, 1e-4f);
@@ -66,10 +69,10 @@ public class ColliderFootprintsTests
     {
         var world = new World();
         var level = new GameObject(world, "Level");
-        Box(level, "Floor", new Vector3(10f, -0.5f, 10f), new Vector3(20f, 1f, 20f), Layers.Floor);
-        Box(level, "Wall", new Vector3(10f, 1.5f, 10f), new Vector3(1f, 3f, 22f), Layers.SpawnBlock);
+        Box(level, "Floor", new Vector3(10f, -0.5f, 10f), new Vector3(20f, 1f, 20f), SampleLayers.Ground);
+        Box(level, "Wall", new Vector3(10f, 1.5f, 10f), new Vector3(1f, 3f, 22f), SampleLayers.Wall);
 
-        world.Navigation.Build(ColliderFootprints.Gather(world));
+        world.Navigation.Build(ColliderFootprints.Gather(world, FloorMask, ObstacleMask));
 
         Assert.False(world.Navigation.LineOfSight(new Vector3(5f, 0f, 10f), new Vector3(15f, 0f, 10f)));
         Assert.True(world.Navigation.IsWalkable(new Vector3(5f, 0f, 10f)));

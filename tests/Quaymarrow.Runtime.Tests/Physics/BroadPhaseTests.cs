@@ -31,13 +31,13 @@ public class BroadPhaseTests
         for (int i = 0; i < 100; i++)
         {
             var at = new Vector3(i % 10 * 3f - 13.5f, 0f, i / 10 * 3f - 13.5f);
-            var unit = Object(world, "Unit", at, Layers.Enemy);
+            var unit = Object(world, "Unit", at, SampleLayers.Foes);
             unit.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f });
             units.Add(unit.AddComponent(new Counter()));
             for (int k = 0; k < 5; k++)
             {
                 var offset = k < 3 ? touching[k] : clear[k - 3];
-                var bullet = Sphere(world, "Bullet", at + offset, 0.2f, trigger: true, layer: Layers.Projectile);
+                var bullet = Sphere(world, "Bullet", at + offset, 0.2f, trigger: true, layer: SampleLayers.Shots);
                 bullets.Add(bullet.GameObject.AddComponent(new Counter()));
                 transforms.Add(bullet.Transform);
             }

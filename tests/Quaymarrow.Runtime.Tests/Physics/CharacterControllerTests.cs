@@ -13,7 +13,7 @@ public class CharacterControllerTests
         var world = new World();
         if (floor)
             Floor(world);
-        var cc = Object(world, "Walker", at, Layers.Teammate).AddComponent(new CharacterController());
+        var cc = Object(world, "Walker", at, SampleLayers.Allies).AddComponent(new CharacterController());
         return (world, cc);
     }
 
@@ -101,8 +101,8 @@ public class CharacterControllerTests
         shield.Transform.SetParent(cc.Transform);
         shield.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 2f, 2f) });
         var enemyWall = Wall(world, 2f);
-        enemyWall.GameObject.Layer = Layers.Enemy;
-        world.Physics.IgnoreLayerCollision(Layers.Teammate, Layers.Enemy);
+        enemyWall.GameObject.Layer = SampleLayers.Foes;
+        world.Physics.IgnoreLayerCollision(SampleLayers.Allies, SampleLayers.Foes);
 
         cc.Move(new Vector3(5f, 0f, 0f));
         Assert.Equal(5f, cc.Transform.Position.X, Tolerance);

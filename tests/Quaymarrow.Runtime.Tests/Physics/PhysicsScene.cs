@@ -8,22 +8,22 @@ static class PhysicsScene
 {
     public const float Step = 0.02f;
 
-    public static GameObject Object(World world, string name, Vector3 position, int layer = Layers.Default)
+    public static GameObject Object(World world, string name, Vector3 position, int layer = SampleLayers.Default)
     {
         var obj = new GameObject(world, name) { Layer = layer };
         obj.Transform.Position = position;
         return obj;
     }
 
-    public static SphereCollider Sphere(World world, string name, Vector3 position, float radius, bool trigger = false, int layer = Layers.Default) =>
+    public static SphereCollider Sphere(World world, string name, Vector3 position, float radius, bool trigger = false, int layer = SampleLayers.Default) =>
         Object(world, name, position, layer).AddComponent(new SphereCollider { Radius = radius, IsTrigger = trigger });
 
-    public static BoxCollider Box(World world, string name, Vector3 position, Vector3 size, bool trigger = false, int layer = Layers.Default) =>
+    public static BoxCollider Box(World world, string name, Vector3 position, Vector3 size, bool trigger = false, int layer = SampleLayers.Default) =>
         Object(world, name, position, layer).AddComponent(new BoxCollider { Size = size, IsTrigger = trigger });
 
     /// <summary>A floor whose top face is at height <paramref name="top"/>.</summary>
     public static BoxCollider Floor(World world, float top = 0f, float size = 40f) =>
-        Box(world, "Floor", new Vector3(0f, top - 0.5f, 0f), new Vector3(size, 1f, size), layer: Layers.Floor);
+        Box(world, "Floor", new Vector3(0f, top - 0.5f, 0f), new Vector3(size, 1f, size), layer: SampleLayers.Ground);
 
     public static ContactJournal Listen(Component c, List<string> journal) => c.GameObject.AddComponent(new ContactJournal { Lines = journal });
 }

@@ -10,20 +10,20 @@ public class PhysicsWorldQueriesTests
     {
         var world = new World();
         zone = Sphere(world, "Zone", new Vector3(0f, 0f, 2f), 0.5f, trigger: true);
-        near = Sphere(world, "Near", new Vector3(0f, 0f, 5f), 1f, layer: Layers.Enemy);
-        far = Box(world, "Far", new Vector3(0f, 0f, 10f), new Vector3(2f, 2f, 2f), layer: Layers.Floor);
+        near = Sphere(world, "Near", new Vector3(0f, 0f, 5f), 1f, layer: SampleLayers.Foes);
+        far = Box(world, "Far", new Vector3(0f, 0f, 10f), new Vector3(2f, 2f, 2f), layer: SampleLayers.Ground);
         return world;
     }
 
     [Theory]
     // the nearest solid volume: its surface point, normal and distance
-    [InlineData(Layers.Everything, false, 100f, "Near", 4f)]
+    [InlineData(LayerMask.Everything, false, 100f, "Near", 4f)]
     // a mask without the near layer reaches the box face
-    [InlineData(1 << Layers.Floor, false, 100f, "Far", 9f)]
+    [InlineData(1 << SampleLayers.Ground, false, 100f, "Far", 9f)]
     // triggers only when asked
-    [InlineData(Layers.Everything, true, 100f, "Zone", 1.5f)]
+    [InlineData(LayerMask.Everything, true, 100f, "Zone", 1.5f)]
     // nothing within the distance
-    [InlineData(Layers.Everything, false, 3.9f, null, 0f)]
+    [InlineData(LayerMask.Everything, false, 3.9f, null, 0f)]
     public void Raycast_finds_the_nearest_volume_along_the_ray(int mask, bool triggers, float maxDistance, string? expected, float distance)
     {
         var world = Range(out _, out _, out _);
@@ -73,7 +73,7 @@ public class PhysicsWorldQueriesTests
         Assert.Equal(2, world.Physics.OverlapSphere(new Vector3(0f, 0f, 7.5f), 1.6f, results));
         Assert.Equal([near, far], results);
 
-        Assert.Equal(1, world.Physics.OverlapSphere(new Vector3(0f, 0f, 7.5f), 1.6f, results, 1 << Layers.Floor));
+        Assert.Equal(1, world.Physics.OverlapSphere(new Vector3(0f, 0f, 7.5f), 1.6f, results, 1 << SampleLayers.Ground));
         Assert.Equal(1, world.Physics.OverlapSphere(new Vector3(0f, 0.6f, 2f), 0.2f, results, includeTriggers: true));
         Assert.Equal(0, world.Physics.OverlapSphere(new Vector3(0f, 0.6f, 2f), 0.2f, results));
 

@@ -56,12 +56,12 @@ public class PhysicsWorldTriggersTests
 
     [Theory]
     // the ignored pair of layers, either way round
-    [InlineData(Layers.Teammate, Layers.Enemy, Layers.Teammate, Layers.Enemy, false)]
-    [InlineData(Layers.Enemy, Layers.Teammate, Layers.Teammate, Layers.Enemy, false)]
+    [InlineData(SampleLayers.Allies, SampleLayers.Foes, SampleLayers.Allies, SampleLayers.Foes, false)]
+    [InlineData(SampleLayers.Foes, SampleLayers.Allies, SampleLayers.Allies, SampleLayers.Foes, false)]
     // a layer ignored against itself
-    [InlineData(Layers.Projectile, Layers.Projectile, Layers.Projectile, Layers.Projectile, false)]
+    [InlineData(SampleLayers.Shots, SampleLayers.Shots, SampleLayers.Shots, SampleLayers.Shots, false)]
     // another pair of layers still meets
-    [InlineData(Layers.Teammate, Layers.Floor, Layers.Teammate, Layers.Enemy, true)]
+    [InlineData(SampleLayers.Allies, SampleLayers.Ground, SampleLayers.Allies, SampleLayers.Foes, true)]
     public void Ignored_layer_pairs_do_not_report(int zoneLayer, int unitLayer, int ignoreA, int ignoreB, bool expected)
     {
         var (world, zone, unit, journal) = Pair();

@@ -55,16 +55,11 @@ public sealed class Aip : Behaviour, IUpdatable
     public bool hasDestinationSet => hasDestination;
     public bool hasPath => path.Count > 0;
 
-    /// <summary>A path query is due and waits for its turn.</summary>
-    public bool pathPending => pathWanted;
-
     /// <summary>The last path found leads to the destination (not only towards it).</summary>
     public bool pathComplete { get; private set; }
 
     /// <summary>Standing within <see cref="endReachedDistance"/> of the path's end.</summary>
     public bool reachedEndOfPath { get; private set; }
-
-    public bool reachedDestination => hasDestination && Flat(goal - Transform.Position).Length() <= endReachedDistance;
 
     /// <summary>Distance left along the path on the ground plane.</summary>
     public float remainingDistance
@@ -87,8 +82,6 @@ public sealed class Aip : Behaviour, IUpdatable
     /// <summary>Ground speed of the last frame's step.</summary>
     public Vector3 velocity { get; private set; }
 
-    public IReadOnlyList<Vector3> Waypoints => path;
-
     /// <summary>Queries a path to the destination now, outside the per-frame budget.</summary>
     public void SearchPath()
     {
@@ -100,17 +93,6 @@ public sealed class Aip : Behaviour, IUpdatable
         graphVersion = graph.Version;
         pathComplete = graph.FindPath(Transform.Position, goal, path);
         waypoint = 0;
-    }
-
-    /// <summary>Walks the given points instead of a path of its own until the next query.</summary>
-    public void SetPath(List<Vector3> waypoints)
-    {
-        path.Clear();
-        path.AddRange(waypoints);
-        waypoint = 0;
-        pathComplete = true;
-        pathWanted = false;
-        repathIn = repathRate;
     }
 
     /// <summary>Forgets the destination and the path; the agent stands.</summary>

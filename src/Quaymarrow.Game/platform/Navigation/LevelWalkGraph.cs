@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Navigation;
 
@@ -9,6 +10,9 @@ namespace Quaymarrow.Platform.Navigation;
 /// </summary>
 public sealed class LevelWalkGraph : IWalkGraph
 {
-    public IEnumerator<float> Rebuild(GameObject level) =>
-        level.World.Navigation.Rebuild(ColliderFootprints.Gather(level));
+    public IEnumerator<float> Rebuild(GameObject level) => level.World.Navigation.Rebuild(Footprints(level));
+
+    /// <summary>The level's floors and obstacles, as the walk graph is built from them.</summary>
+    public static WalkGraphSource Footprints(GameObject level) =>
+        ColliderFootprints.Gather(level, Layers.FloorMask, Layers.ObstacleMask);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Platform;
 using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;

@@ -2,11 +2,11 @@ using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
+using Quaymarrow.Game.Tests;
 using Quaymarrow.Modes;
-using Quaymarrow.Platform.Autoplay;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Game.Tests.Platform;
+namespace Quaymarrow.Autoplay.Tests;
 
 /// <summary>The built-in player on the booted game, frame by frame as the hosts drive it.</summary>
 public class AutoplayTests

@@ -5,7 +5,7 @@ using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
 using Quaymarrow.Squad;
 
-namespace Quaymarrow.Platform.Autoplay;
+namespace Quaymarrow.Autoplay;
 
 /// <summary>
 /// The bot's boss fight: it takes the character, and the squad around it, out of every ring the

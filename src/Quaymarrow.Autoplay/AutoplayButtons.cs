@@ -2,7 +2,7 @@ using System.Numerics;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
 
-namespace Quaymarrow.Platform.Autoplay;
+namespace Quaymarrow.Autoplay;
 
 /// <summary>
 /// The bot's hand on the interface: it clicks the topmost default button (the one Enter would press)

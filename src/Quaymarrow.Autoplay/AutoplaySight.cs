@@ -5,7 +5,7 @@ using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 using Quaymarrow.Squad;
 
-namespace Quaymarrow.Platform.Autoplay;
+namespace Quaymarrow.Autoplay;
 
 /// <summary>
 /// What the bot sees of the battlefield each frame: the nearest living enemy, the nearest awake one,

@@ -3,7 +3,7 @@ using Quaymarrow.Promo;
 using Quaymarrow.Runtime.UI;
 using Quaymarrow.Ui;
 
-namespace Quaymarrow.Platform.Autoplay;
+namespace Quaymarrow.Autoplay;
 
 /// <summary>
 /// What the bot presses between levels besides the default button: on the menu the cheapest
@@ -28,9 +28,9 @@ public sealed class AutoplayMenu
     {
         if (IronManager.Instance.Provider is HouseAds house)
         {
-            if (house.Interstitial.IsShowing)
-                return house.Interstitial.Closable ? house.Interstitial.Close : null;
-            if (house.Video.IsShowing)
+            if (house.InterstitialShowing)
+                return house.InterstitialClose;
+            if (house.VideoShowing)
                 return null;
         }
         if (UIManger._instance?.SkillPanel?.GetComponent<SkillPanel>() is { IsActiveAndEnabled: true } skills)

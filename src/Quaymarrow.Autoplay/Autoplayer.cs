@@ -5,7 +5,7 @@ using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 using Quaymarrow.Squad;
 
-namespace Quaymarrow.Platform.Autoplay;
+namespace Quaymarrow.Autoplay;
 
 /// <summary>
 /// The built-in player of --autoplay. It has only what a player has: the stick (the input's key

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
 
-namespace Quaymarrow.Platform.Autoplay;
+namespace Quaymarrow.Autoplay;
 
 /// <summary>
 /// The bot's thumb on the stick: walks the character along walk-graph paths, backs away from a

@@ -1,11 +1,11 @@
 using Quaymarrow.Core;
+using Quaymarrow.Game.Tests;
 using Quaymarrow.Game.Tests.Promo;
 using Quaymarrow.Game.Tests.Ui;
-using Quaymarrow.Platform.Autoplay;
 using Quaymarrow.Runtime;
 using Quaymarrow.Ui;
 
-namespace Quaymarrow.Game.Tests.Platform;
+namespace Quaymarrow.Autoplay.Tests;
 
 /// <summary>The bot between levels: what it buys, which videos it watches, the ads it closes.</summary>
 public class AutoplayMenuTests
@@ -86,12 +86,12 @@ public class AutoplayMenuTests
         world.LetAdsLoad();
         var win = world.Win();
         PlayeData.SetLevel(5);
-        Assert.True(world.House().Interstitial.IsShowing);
+        Assert.True(world.House().InterstitialShowing);
         var bot = new Autoplayer(world);
 
         Drive(world, bot, 10f, until: () => !win.GameObject.ActiveSelf);
 
-        Assert.False(world.House().Interstitial.IsShowing);
+        Assert.False(world.House().InterstitialShowing);
         Assert.False(win.GameObject.ActiveSelf);
         Assert.Equal("5", world.Battle().LevelObj!.Name);
         Assert.Equal(300, PlayeData.GetGold());

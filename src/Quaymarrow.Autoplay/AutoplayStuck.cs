@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quaymarrow.Platform.Autoplay;
+namespace Quaymarrow.Autoplay;
 
 /// <summary>
 /// Notices when the stick has been held for a second without the character getting anywhere (a
