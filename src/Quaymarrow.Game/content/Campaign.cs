@@ -78,11 +78,14 @@ public static class Campaign
         return start;
     }
 
-    /// <summary>The chapter (from 0) of a campaign level; levels before the first count to the first chapter.</summary>
+    /// <summary>
+    /// The chapter (from 0) of a campaign level; levels before the first count to the first chapter,
+    /// levels after the campaign to the last.
+    /// </summary>
     public static int ChapterOf(int level)
     {
         int chapter = 0;
-        while (level >= ChapterStart(chapter + 1))
+        while (chapter < chapters.Length - 1 && level >= ChapterStart(chapter + 1))
             chapter++;
         return chapter;
     }

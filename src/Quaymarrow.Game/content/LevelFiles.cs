@@ -97,7 +97,7 @@ public static class LevelFiles
         int i = 1;
         while (i < path.Length)
         {
-            string? name = null;
+            string name;
             if (path[i] == '.')
             {
                 int end = path.IndexOfAny(['.', '['], i + 1);

@@ -7,7 +7,7 @@ namespace Quaymarrow.Content;
 /// A text field of a level file that takes one name of a fixed set; any other value, or a value
 /// that is not a text, is refused with the allowed names.
 /// </summary>
-public abstract class LevelNames(IReadOnlyCollection<string> allowed) : JsonConverter<string>
+abstract class LevelNames(IReadOnlyCollection<string> allowed) : JsonConverter<string>
 {
     public override string Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -22,16 +22,16 @@ public abstract class LevelNames(IReadOnlyCollection<string> allowed) : JsonConv
 }
 
 /// <summary>A level's kind: one of <see cref="LevelKinds.All"/>.</summary>
-public sealed class LevelKindNames() : LevelNames(LevelKinds.All);
+sealed class LevelKindNames() : LevelNames(LevelKinds.All);
 
 /// <summary>A floor tone: one of <see cref="Palette.FloorTones"/>.</summary>
-public sealed class FloorToneNames() : LevelNames(Palette.FloorToneNames);
+sealed class FloorToneNames() : LevelNames(Palette.FloorToneNames);
 
 /// <summary>An enemy kind: one of <see cref="EnemyKinds.Names"/>.</summary>
-public sealed class EnemyKindNames() : LevelNames(EnemyKinds.Names);
+sealed class EnemyKindNames() : LevelNames(EnemyKinds.Names);
 
 /// <summary>A value of a level file that the reader refuses; its message says why, and the reader adds where.</summary>
-public sealed class LevelValueException(string problem, string? member = null) : JsonException(problem)
+sealed class LevelValueException(string problem, string? member = null) : JsonException(problem)
 {
     /// <summary>The member of the object being read that is wrong, when the check runs on the whole object.</summary>
     public string? Member { get; } = member;

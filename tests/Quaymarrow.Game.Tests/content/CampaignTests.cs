@@ -46,6 +46,13 @@ public class CampaignTests
         Assert.Equal((first, length), (Campaign.ChapterStart(chapter), Campaign.ChapterLength(chapter)));
     }
 
+    [Theory]
+    // A stored level past the campaign (the progress file is not trusted) counts to the last chapter at once.
+    [InlineData(30)]
+    [InlineData(int.MaxValue)]
+    public void Levels_past_the_campaign_belong_to_its_last_chapter(int level) =>
+        Assert.Equal(Campaign.ChapterCount - 1, Campaign.ChapterOf(level));
+
     [Fact]
     public void The_chapter_rule_walks_the_strip_from_chapter_to_chapter()
     {
