@@ -94,7 +94,7 @@ public static class BattleBenchmark
     {
         int largest = 1;
         float area = 0f;
-        for (int n = ContentPaths.FirstLevel; n <= ContentPaths.LastLevel; n++)
+        for (int n = Campaign.FirstLevel; n <= Campaign.LastArena; n++)
         {
             var floor = LevelFiles.Load(n).Floor.Size;
             if (floor[0] * floor[1] > area)

@@ -86,7 +86,7 @@ public sealed class Autoplayer
         var at = player.Transform.Position;
         sight.Look(battle, at);
         // The boss's rings come before everything else.
-        if (BattleController.LevelType == 3 && dodge.Steer(steering, at))
+        if (BattleController.LevelType == LevelTypes.Boss && dodge.Steer(steering, at))
             return;
         Decide(at, character.AttackNumber, dt);
         if (stuck.Check(at, world.Input.Keys != Vector2.Zero, dt) is { } sideways)
@@ -104,7 +104,7 @@ public sealed class Autoplayer
         fleeing = false;
         // In a survival battle members spawn near the squad while the enemies come from afar: a member
         // clearly nearer than the nearest enemy is fetched first.
-        if (BattleController.LevelType == 1 && sight.Neutral is { } spawned)
+        if (BattleController.LevelType == LevelTypes.Survival && sight.Neutral is { } spawned)
         {
             float d = Flat(spawned.Transform.Position - at).Length();
             if (d < sight.NearestAwakeDistance - FetchMargin)
@@ -135,7 +135,7 @@ public sealed class Autoplayer
                 steering.Stop();
             return;
         }
-        if (BattleController.LevelType == 2 && NearestRewardTarget(at) is { } target)
+        if (BattleController.LevelType == LevelTypes.Reward && NearestRewardTarget(at) is { } target)
         {
             if (Flat(target.Transform.Position - at).Length() > range * ReachShare)
                 steering.WalkTo(at, target.Transform.Position, dt);
@@ -148,7 +148,7 @@ public sealed class Autoplayer
             steering.WalkTo(at, plane.Transform.Position, dt);
             return;
         }
-        if (BattleController.LevelType == 3 && dodge.Approach(steering, at, range))
+        if (BattleController.LevelType == LevelTypes.Boss && dodge.Approach(steering, at, range))
             return;
         steering.Stop();
     }

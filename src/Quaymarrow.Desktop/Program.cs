@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
 
@@ -31,6 +32,16 @@ internal static class Program
             return 1;
         }
         using (services)
-            return options.Headless ? HeadlessHost.Run(options, services) : WindowHost.Run(options, services);
+        {
+            try
+            {
+                return options.Headless ? HeadlessHost.Run(options, services) : WindowHost.Run(options, services);
+            }
+            catch (LevelFileException)
+            {
+                // A fault of the shipped content, already logged (errors go to stderr too): no crash report.
+                return 1;
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
@@ -106,17 +107,18 @@ public sealed class Health : Behaviour, IUpdatable
     void BossStartHp()
     {
         int level = PlayeData.GetLevel();
+        int firstBoss = Campaign.BossLevels[0];
         bool lostLast = PlayeData.GetBossFailData() == 1;
-        if (level == 5)
+        if (level == firstBoss)
         {
             Hp = lostLast ? 2500f : 5000f;
         }
-        else if (level >= 6 && lostLast)
+        else if (level > firstBoss && lostLast)
         {
             Hp = (PlayeData.GetBossHpData() + 15000) * 0.5f;
             PlayeData.SetBossFailData(0);
         }
-        else if (level >= 6)
+        else if (level > firstBoss)
         {
             int stored = PlayeData.GetBossHpData();
             World.Log.Info(stored.ToString(CultureInfo.InvariantCulture));
@@ -188,7 +190,7 @@ public sealed class Health : Behaviour, IUpdatable
             panels.BattlePanel?.SetActive(false);
             panels.BossPanel?.SetActive(false);
         }
-        if (BattleController.LevelType == 3)
+        if (BattleController.LevelType == LevelTypes.Boss)
         {
             World.Log.Info("boss 失败");
             PlayeData.SetBossFailData(1);

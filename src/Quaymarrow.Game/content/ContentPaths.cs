@@ -47,20 +47,16 @@ public static class ContentPaths
     public const string MoveJoystick = "moveJoystick";
     public const string SlotAnchor = "Pos";
 
-    public const int FirstLevel = 1;
-    public const int LastLevel = 32;
-    public const int FirstSurvivalLevel = 30;
-
     static readonly string[] levelPaths = BuildLevelPaths();
 
     /// <summary>"Level/" and the number; cached, since levels load at every restart.</summary>
     public static string Level(int number) =>
-        number is >= FirstLevel and <= LastLevel ? levelPaths[number] : LevelFolder + number.ToString(CultureInfo.InvariantCulture);
+        number >= Campaign.FirstLevel && number <= Campaign.LastArena ? levelPaths[number] : LevelFolder + number.ToString(CultureInfo.InvariantCulture);
 
     static string[] BuildLevelPaths()
     {
-        var paths = new string[LastLevel + 1];
-        for (int i = FirstLevel; i <= LastLevel; i++)
+        var paths = new string[Campaign.LastArena + 1];
+        for (int i = Campaign.FirstLevel; i <= Campaign.LastArena; i++)
             paths[i] = LevelFolder + i.ToString(CultureInfo.InvariantCulture);
         return paths;
     }

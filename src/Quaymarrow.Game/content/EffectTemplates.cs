@@ -3,20 +3,16 @@ using Quaymarrow.Combat;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Rendering;
-using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Content;
 
-/// <summary>Labels, effects and the remaining small templates.</summary>
+/// <summary>Effects and the remaining small templates.</summary>
 public static class EffectTemplates
 {
     public static void Register(Catalogue catalogue)
     {
-        catalogue.Register(ContentPaths.Slot, world => new GameObject(world, "Pos"));
         catalogue.Register(ContentPaths.SpawnProbe, LevelBuilder.SpawnProbe);
-        catalogue.Register(ContentPaths.JoinTips, JoinTips);
         catalogue.Register(ContentPaths.FailEffect, FailEffect);
-        catalogue.Register(ContentPaths.Splash, Splash);
     }
 
     public const float HitSparkSeconds = 0.15f;
@@ -39,16 +35,6 @@ public static class EffectTemplates
         return sparks;
     }
 
-    static GameObject JoinTips(World world)
-    {
-        var root = new GameObject(world, "JoinTips");
-        var label = root.AddComponent<WorldLabel>();
-        label.Text = "+1";
-        label.Color = Palette.Squad;
-        label.FontSize = 34f;
-        return root;
-    }
-
     static GameObject FailEffect(World world)
     {
         var root = new GameObject(world, "FailEffect");
@@ -57,15 +43,6 @@ public static class EffectTemplates
         smoke.Count = 20;
         smoke.Duration = 1f;
         smoke.PlayOnEnable = true;
-        return root;
-    }
-
-    /// <summary>The promotion splash: a full-screen picture over the interface.</summary>
-    static GameObject Splash(World world)
-    {
-        var root = new GameObject(world, "cool_splash_new") { Layer = Layers.Ui };
-        root.AddComponent<RectTransform>().StretchToParent();
-        root.AddComponent<UIImage>().Color = Color.Black;
         return root;
     }
 }

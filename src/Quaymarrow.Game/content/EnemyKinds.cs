@@ -41,6 +41,9 @@ public static class EnemyKinds
         new(Guard, Type: 1, EnemyType: 1, BossEnemy: true, SeekNumber: 30f, AttackNumber: 1.6f, Speed: EnemyMelee.GuardSpeed, Scale: 1.1f, Palette.Enemy),
     ];
 
+    /// <summary>The kinds' names, as a level file gives them.</summary>
+    public static readonly IReadOnlyList<string> Names = [.. All.Select(kind => kind.Name)];
+
     public static EnemyKind? Find(string name)
     {
         for (int i = 0; i < All.Count; i++)

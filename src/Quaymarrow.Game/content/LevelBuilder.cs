@@ -17,7 +17,7 @@ public static class LevelBuilder
 {
     public static void Register(Catalogue catalogue)
     {
-        for (int n = ContentPaths.FirstLevel; n <= ContentPaths.LastLevel; n++)
+        for (int n = Campaign.FirstLevel; n <= Campaign.LastArena; n++)
         {
             int level = n;
             catalogue.Register(ContentPaths.Level(level), world => Build(world, LevelFiles.Load(level)));
@@ -136,7 +136,7 @@ public static class LevelBuilder
     // boss, waiting unseen on its first spot.
     static BossPlane BossArea(GameObject root, AreaData plane, LevelData data)
     {
-        bool bossLevel = data.ControlType == 3;
+        bool bossLevel = data.ControlType == LevelTypes.Boss;
         var obj = SceneParts.Child(root, "BossPlane", Ground(plane.Center));
         var volume = obj.AddComponent<BoxCollider>();
         volume.IsTrigger = true;

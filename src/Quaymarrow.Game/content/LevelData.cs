@@ -1,17 +1,23 @@
+using System.Text.Json.Serialization;
+using Quaymarrow.Core;
+
 namespace Quaymarrow.Content;
 
 /// <summary>
 /// One level layout as stored in content/data/levels/N.json. Points on the ground are [x, z];
-/// the course runs along +z away from the camera.
+/// the course runs along +z away from the camera. <see cref="LevelFiles"/> reads it strictly: the
+/// names and the shape of every point are checked as they are read.
 /// </summary>
-public sealed class LevelData
+public sealed class LevelData : IJsonOnDeserialized
 {
     public int Level { get; init; }
 
     /// <summary>"wave", "boss", "reward" or "survival".</summary>
+    [JsonConverter(typeof(LevelKindNames))]
     public string Kind { get; init; } = LevelKinds.Wave;
 
     /// <summary>A floor tone of <see cref="Palette.FloorTones"/>.</summary>
+    [JsonConverter(typeof(FloorToneNames))]
     public string Tone { get; init; } = "sand";
 
     public AreaData Floor { get; init; } = new();
@@ -34,8 +40,21 @@ public sealed class LevelData
     /// <summary>A survival level's controller values; null elsewhere.</summary>
     public ExistenceData? Existence { get; init; }
 
-    /// <summary>The LevelControl type: 3 for a boss level, 0 otherwise.</summary>
-    public int ControlType => Kind == LevelKinds.Boss ? 3 : 0;
+    /// <summary>The LevelControl type: a boss level's, or a wave level's for every other kind.</summary>
+    public int ControlType => Kind == LevelKinds.Boss ? LevelTypes.Boss : LevelTypes.Wave;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        LevelShape.Numbers(PlayerPos, 2, "playerPos", "[x, z]");
+        LevelShape.Entries(Walls, "walls");
+        LevelShape.Entries(Enemies, "enemies");
+        LevelShape.Entries(Neutrals, "neutrals");
+        LevelShape.Entries(BossWaves, "bossWaves");
+        for (int i = 0; i < BossWaves.Count; i++)
+            LevelShape.Entries(BossWaves[i], "bossWaves[" + i + "]");
+        LevelShape.Points(BossPositions, "bossPositions");
+        LevelShape.Points(Pillars, "pillars");
+    }
 }
 
 public static class LevelKinds
@@ -44,42 +63,69 @@ public static class LevelKinds
     public const string Boss = "boss";
     public const string Reward = "reward";
     public const string Survival = "survival";
+
+    public static readonly IReadOnlyList<string> All = [Wave, Boss, Reward, Survival];
 }
 
 /// <summary>A flat rectangle on the ground: centre [x, z] and size [width along x, depth along z].</summary>
-public sealed class AreaData
+public sealed class AreaData : IJsonOnDeserialized
 {
     public float[] Center { get; init; } = [0f, 0f];
     public float[] Size { get; init; } = [10f, 10f];
 
     public bool Contains(float x, float z) =>
         MathF.Abs(x - Center[0]) <= Size[0] * 0.5f && MathF.Abs(z - Center[1]) <= Size[1] * 0.5f;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        LevelShape.Numbers(Center, 2, "center", "[x, z]");
+        LevelShape.Numbers(Size, 2, "size", "[width, depth]");
+    }
 }
 
 /// <summary>A box standing on the floor: centre [x, z] and size [x, height, z].</summary>
-public sealed class BoxData
+public sealed class BoxData : IJsonOnDeserialized
 {
     public float[] Center { get; init; } = [0f, 0f];
     public float[] Size { get; init; } = [1f, 1f, 1f];
 
     public bool Covers(float x, float z, float margin) =>
         MathF.Abs(x - Center[0]) < Size[0] * 0.5f + margin && MathF.Abs(z - Center[1]) < Size[2] * 0.5f + margin;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        LevelShape.Numbers(Center, 2, "center", "[x, z]");
+        LevelShape.Numbers(Size, 3, "size", "[x, height, z]");
+    }
 }
 
 /// <summary>An enemy: its template kind, alert group and place.</summary>
-public sealed class UnitData
+public sealed class UnitData : IJsonOnDeserialized
 {
+    /// <summary>One of <see cref="EnemyKinds.Names"/>.</summary>
+    [JsonConverter(typeof(EnemyKindNames))]
     public string Kind { get; init; } = "";
+
     public int Group { get; init; }
     public float[] Pos { get; init; } = [0f, 0f];
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        // A unit without a kind would only fail later, when its level is built.
+        if (Kind.Length == 0)
+            throw new LevelValueException("missing; one of " + string.Join(", ", EnemyKinds.Names), "kind");
+        LevelShape.Numbers(Pos, 2, "pos", "[x, z]");
+    }
 }
 
 /// <summary>A neutral member waiting to be recruited: its unit level, weapon kind (0 pistol to 4 rocket launcher) and place.</summary>
-public sealed class NeutralData
+public sealed class NeutralData : IJsonOnDeserialized
 {
     public int Level { get; init; } = 1;
     public int ArmsType { get; init; }
     public float[] Pos { get; init; } = [0f, 0f];
+
+    void IJsonOnDeserialized.OnDeserialized() => LevelShape.Numbers(Pos, 2, "pos", "[x, z]");
 }
 
 /// <summary>
@@ -104,4 +150,30 @@ public sealed class ExistenceData
 
     /// <summary>Strong enemies per wave; survival battles rewrite the third entry, so at least three.</summary>
     public List<int> EnemyTypeNum { get; init; } = [];
+}
+
+/// <summary>The shape checks of the level data: the code indexes points and sizes without looking.</summary>
+static class LevelShape
+{
+    public static void Numbers(float[] values, int count, string member, string form)
+    {
+        if (values is null || values.Length != count)
+            throw new LevelValueException("needs " + count + " numbers " + form + ", has " + (values?.Length ?? 0), member);
+    }
+
+    public static void Points(List<float[]> points, string member)
+    {
+        for (int i = 0; i < points.Count; i++)
+            Numbers(points[i], 2, member + "[" + i + "]", "[x, z]");
+    }
+
+    /// <summary>A list of objects holds no null: the builder walks every entry.</summary>
+    public static void Entries<T>(List<T> list, string member) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is null)
+                throw new LevelValueException("null where an entry belongs", member + "[" + i + "]");
+        }
+    }
 }

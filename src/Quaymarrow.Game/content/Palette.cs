@@ -35,4 +35,7 @@ public static class Palette
         ["ice"] = new(Color.Hex("#BFD8E2"), Color.Hex("#A9C5D0"), Color.Hex("#E3F0F5")),
         ["ash"] = new(Color.Hex("#A39B94"), Color.Hex("#908881"), Color.Hex("#CAC3BD")),
     };
+
+    /// <summary>The tones' names, as a level file gives them.</summary>
+    public static readonly IReadOnlyList<string> FloorToneNames = [.. FloorTones.Keys];
 }

@@ -15,11 +15,11 @@ public static class PromoTemplates
     static readonly Vector2 skipSize = new(84f, 84f);
 
     public static void Register(Catalogue catalogue) =>
-        catalogue.Register(IronManager.SplashTemplate, BuildSplash);
+        catalogue.Register(ContentPaths.Splash, BuildSplash);
 
     static GameObject BuildSplash(World world)
     {
-        var root = new GameObject(world, IronManager.SplashTemplate) { Layer = Layers.Ui };
+        var root = new GameObject(world, ContentPaths.Splash) { Layer = Layers.Ui };
         root.AddComponent<RectTransform>().StretchToParent();
         // The dim backdrop also swallows taps meant for the menu beneath.
         UiKit.Image(root, Color.Black.WithAlpha(0.9f));

@@ -44,7 +44,7 @@ public sealed class BattleController : Behaviour, IUpdatable
     public bool IsRewardLevel;
     public bool IsCloseShock;
 
-    /// <summary>0 wave level, 1 survival level, 2 reward level, 3 boss level.</summary>
+    /// <summary>One of <see cref="LevelTypes"/>.</summary>
     public static int LevelType;
 
     public string MatName = "";
@@ -53,10 +53,10 @@ public sealed class BattleController : Behaviour, IUpdatable
     {
         LoadPlayer();
         if (PlayeData.GetLevel() == 0)
-            PlayeData.SetLevel(1);
+            PlayeData.SetLevel(Campaign.FirstLevel);
         if (PlayeData.GetNextLevelNum() == 0)
         {
-            PlayeData.SetNextLevelNum(1);
+            PlayeData.SetNextLevelNum(Campaign.FirstLevel);
             TdScenes.event_lv(TdScenes.LV_BEGIN, "关卡" + PlayeData.GetLevel(), "");
         }
         LoadLevel(PlayeData.GetLevel());
@@ -90,8 +90,8 @@ public sealed class BattleController : Behaviour, IUpdatable
     public void LoadLevel(int LevelNum)
     {
         if (PlayeData.GetExistenceNum() > 0)
-            LevelNum = World.Random.Range(30, 33);
-        CameraShareScript.State = LevelNum == 1 ? 2 : 1;
+            LevelNum = Campaign.DrawArena(World.Random);
+        CameraShareScript.State = LevelNum == Campaign.FirstLevel ? CameraStates.Play : CameraStates.Start;
         Login?.SetActive(true);
         var template = World.Catalogue.Load<Template>(ContentPaths.Level(LevelNum));
         if (template is not null)
@@ -106,7 +106,7 @@ public sealed class BattleController : Behaviour, IUpdatable
     internal static void ResetStatics()
     {
         _instance = null;
-        LevelType = 0;
+        LevelType = LevelTypes.Wave;
     }
 
     /// <summary>Where the character waits, out of sight, until the next level places it.</summary>
@@ -116,21 +116,14 @@ public sealed class BattleController : Behaviour, IUpdatable
     string matPath = "Material/";
     string matPathName = "";
 
-    /// <summary>The chapter rule: chapters are levels 1-5, then six levels each.</summary>
+    /// <summary>The chapter rule of <see cref="Campaign.OpenChapter"/>, once the stored level reaches the next chapter start.</summary>
     public void SetLevelDisplay()
     {
         if (PlayeData.GetLevel() != PlayeData.GetNextLevelNum())
             return;
-        if (PlayeData.GetLevel() == 1)
-        {
-            PlayeData.SetNextLevelNum(PlayeData.GetNextLevelNum() + 5);
-            PlayeData.SetLevelDisplayIndex(0);
-        }
-        else
-        {
-            PlayeData.SetLevelDisplayIndex(PlayeData.GetLevelDisplayIndex() + 1);
-            PlayeData.SetNextLevelNum(PlayeData.GetNextLevelNum() + 6);
-        }
+        var (next, index) = Campaign.OpenChapter(PlayeData.GetLevel(), PlayeData.GetNextLevelNum(), PlayeData.GetLevelDisplayIndex());
+        PlayeData.SetLevelDisplayIndex(index);
+        PlayeData.SetNextLevelNum(next);
         World.Log.Info("下一章节开始关卡" + PlayeData.GetNextLevelNum().ToString(CultureInfo.InvariantCulture)
             + "关卡索引值" + PlayeData.GetLevelDisplayIndex().ToString(CultureInfo.InvariantCulture));
     }
@@ -145,7 +138,7 @@ public sealed class BattleController : Behaviour, IUpdatable
             for (int i = 0; i < formation.ObjList.Count; i++)
                 World.Destroy(formation.ObjList[i]);
         }
-        LevelType = 0;
+        LevelType = LevelTypes.Wave;
         CriticalHitIndex = 0;
         IsIncreaseMove = false;
         IsPos = false;

@@ -38,8 +38,18 @@ public sealed class GameSetup
 /// <summary>Builds the world: the catalogue of content and the one scene.</summary>
 public static class GameBoot
 {
+    /// <exception cref="LevelFileException">A level file is broken or does not fit the campaign; the log has it too.</exception>
     public static World Create(GameSetup setup)
     {
+        try
+        {
+            Campaign.Check(LevelFiles.Load);
+        }
+        catch (LevelFileException e)
+        {
+            setup.Log.Error("Level files: " + e.Message);
+            throw;
+        }
         var world = new World(setup.Seed, setup.Log)
         {
             Prefs = setup.Prefs,
@@ -62,24 +72,25 @@ public static class GameBoot
     static void StartAt(int level)
     {
         PlayeData.SetLevel(level);
-        if (level < 2 || level > 29)
+        if (level <= Campaign.FirstLevel || level > Campaign.LastLevel)
             return;
         int next = PlayeData.GetNextLevelNum();
-        int first = level <= 5 ? 1 : 6 + (level - 6) / 6 * 6;
-        int length = first == 1 ? 5 : 6;
-        bool fits = next == level && level == first || next == first + length && level > first;
+        int chapter = Campaign.ChapterOf(level);
+        int first = Campaign.ChapterStart(chapter);
+        int end = first + Campaign.ChapterLength(chapter);
+        bool fits = next == level && level == first || next == end && level > first;
         if (fits)
             return;
         if (level == first)
         {
             // About to open a chapter: the chapter rule moves the entries on when the level loads.
             PlayeData.SetNextLevelNum(level);
-            PlayeData.SetLevelDisplayIndex(first == 6 ? 0 : (first - 6) / 6);
+            PlayeData.SetLevelDisplayIndex(chapter - 1);
         }
         else
         {
-            PlayeData.SetNextLevelNum(first + length);
-            PlayeData.SetLevelDisplayIndex(first == 1 ? 0 : (first - 6) / 6 + 1);
+            PlayeData.SetNextLevelNum(end);
+            PlayeData.SetLevelDisplayIndex(chapter);
         }
     }
 }

@@ -43,7 +43,7 @@ public sealed class BossPlane : Behaviour, ITriggerListener
     {
         if (!other.CompareTag(ContentPaths.PlayerTag) && !other.CompareTag(ContentPaths.TeammateTag))
             return;
-        if (BattleController.LevelType == 3)
+        if (BattleController.LevelType == LevelTypes.Boss)
             ReleaseBoss();
         else
             StartBossPhase();
@@ -69,7 +69,7 @@ public sealed class BossPlane : Behaviour, ITriggerListener
 
     void StartBossPhase()
     {
-        CameraShareScript.State = 3;
+        CameraShareScript.State = CameraStates.Boss;
         if (BattleController._instance is { } battle)
             battle.IsBoss = true;
         if (moveJoystic is not null)

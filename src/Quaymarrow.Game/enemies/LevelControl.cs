@@ -32,7 +32,7 @@ public sealed class LevelControl : Behaviour, IUpdatable
     public bool IsBossBrush;
     public VirtualJoystick? moveJoystic;
 
-    /// <summary>3 for a boss level; any other value is an ordinary wave level.</summary>
+    /// <summary><see cref="LevelTypes.Boss"/> for a boss level; any other value is an ordinary wave level.</summary>
     public int Type;
 
     protected override void Start()
@@ -51,9 +51,9 @@ public sealed class LevelControl : Behaviour, IUpdatable
         }
         WaveNumber = Boss?.ChildCount ?? 0;
         growth = new Tween[WaveNumber];
-        if (Type == 3)
+        if (Type == LevelTypes.Boss)
         {
-            BattleController.LevelType = 3;
+            BattleController.LevelType = LevelTypes.Boss;
             if (battle is not null)
             {
                 battle.MasterBossPos.Clear();
@@ -66,7 +66,7 @@ public sealed class LevelControl : Behaviour, IUpdatable
         }
         else
         {
-            BattleController.LevelType = 0;
+            BattleController.LevelType = LevelTypes.Wave;
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class LevelControl : Behaviour, IUpdatable
     static void OpenLevel(UIManger registry)
     {
         registry.LoginPanel?.SetActive(false);
-        if (PlayeData.GetLevel() == 1)
+        if (PlayeData.GetLevel() == Campaign.FirstLevel)
         {
             if (BattleController._instance is { } battle)
                 battle.IsPlay = true;
@@ -114,9 +114,6 @@ public sealed class LevelControl : Behaviour, IUpdatable
     public const float PullRate = 5f;
 
     public const float GrowSeconds = 1f;
-
-    /// <summary>A wave win raises the stored level, except that this one stays.</summary>
-    public const int LastCampaignLevel = 29;
 
     // The growth tween of each wave group; restarted every frame, so only the newest one runs.
     Tween[] growth = [];
@@ -155,11 +152,11 @@ public sealed class LevelControl : Behaviour, IUpdatable
         registry?.WinPanel?.SetActive(true);
         registry?.BattlePanel?.SetActive(false);
         battle.IsWin = true;
-        CameraShareScript.State = 4;
+        CameraShareScript.State = CameraStates.Win;
         battle.DanceNum = World.Random.Range(4, 7);
         IsLoadBoss = true;
         int level = PlayeData.GetLevel();
-        PlayeData.SetLevel(level == LastCampaignLevel ? level : level + 1);
+        PlayeData.SetLevel(level == Campaign.LastLevel ? level : level + 1);
     }
 
     void PullToGate(Transform player, float dt)

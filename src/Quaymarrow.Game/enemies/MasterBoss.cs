@@ -39,9 +39,6 @@ public sealed class MasterBoss : Behaviour, IUpdatable
     public const float WinDelay = 0.2f;
     public const float BodySeconds = 1.5f;
 
-    /// <summary>A boss win from this stored level on also counts a survival battle.</summary>
-    public const int SurvivalFromLevel = 29;
-
     public static readonly Color BaseColor = new(1f, 0.5411765f, 0f, 1f);
 
     public float RisePos = RiseHeight;
@@ -262,10 +259,10 @@ public sealed class MasterBoss : Behaviour, IUpdatable
         registry?.WinPanel?.SetActive(true);
         registry?.BossPanel?.SetActive(false);
         battle.IsWin = true;
-        CameraShareScript.State = 4;
+        CameraShareScript.State = CameraStates.Win;
         battle.DanceNum = World.Random.Range(4, 7);
         int level = PlayeData.GetLevel();
-        if (level >= SurvivalFromLevel)
+        if (level >= Campaign.LastLevel)
             PlayeData.SetExistenceNum(PlayeData.GetExistenceNum() + 1);
         PlayeData.SetLevel(level + 1);
     }

@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Squad;
@@ -12,9 +13,6 @@ public sealed partial class ExistenceLevel
 
     /// <summary>Seconds between two squad-member spawns once the first has come.</summary>
     public const float TeammateInterval = 2f;
-
-    /// <summary>Survival wins from this stored level on raise the survival counter.</summary>
-    public const int LastCampaignLevel = 29;
 
     public void Update()
     {
@@ -66,11 +64,11 @@ public sealed partial class ExistenceLevel
         registry?.ExistencePanel?.SetActive(false);
         registry?.SkillPanel?.SetActive(false);
         battle.IsWin = true;
-        CameraShareScript.State = 4;
+        CameraShareScript.State = CameraStates.Win;
         battle.DanceNum = World.Random.Range(4, 7);
         ExistenceIndex = 1;
         int level = PlayeData.GetLevel();
-        if (level >= LastCampaignLevel)
+        if (level >= Campaign.LastLevel)
             PlayeData.SetExistenceNum(PlayeData.GetExistenceNum() + 1);
         PlayeData.SetLevel(level + 1);
     }

@@ -21,8 +21,8 @@ public sealed partial class ExistenceLevel
     /// <summary>The wave whose strong enemies grow with n.</summary>
     public const int StrongWave = 3;
 
-    /// <summary>The level instances that dress the arena's edge with the side material.</summary>
-    static readonly string[] sideLevels = ["30", "31"];
+    /// <summary>Every arena but the last ("30" and "31") dresses its edge with the side material.</summary>
+    static readonly string[] sideLevels = [.. Enumerable.Range(Campaign.FirstArena, Campaign.ArenaCount - 1).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     static readonly string[] floorMats = FloorMatPaths();
 
@@ -41,7 +41,7 @@ public sealed partial class ExistenceLevel
             EnemyTypeNum[StrongWave - 1] = FirstStrongEnemies + n;
         }
         BuildGrid();
-        BattleController.LevelType = 1;
+        BattleController.LevelType = LevelTypes.Survival;
     }
 
     /// <summary>Picks one of the six arena tones; levels 30 and 31 also get the side material.</summary>

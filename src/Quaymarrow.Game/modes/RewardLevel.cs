@@ -31,7 +31,7 @@ public sealed class RewardLevel : Behaviour
         var battle = BattleController._instance;
         if (battle is not null)
             battle.IsRewardLevel = true;
-        BattleController.LevelType = 2;
+        BattleController.LevelType = LevelTypes.Reward;
         // One shared live list: it holds this level's pillars from now on.
         GoldenPillar_1.Clear();
         for (int i = 0; i < GoldenPillar.Count; i++)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
-using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
 using Quaymarrow.Squad;
@@ -140,10 +140,10 @@ public sealed class RewardLevelPanel : Behaviour, IUpdatable
             battle.DanceNum = World.Random.Range(4, 7);
             battle.IsBoss = false;
         }
-        CameraShareScript.State = 4;
+        CameraShareScript.State = CameraStates.Win;
         GameObject.SetActive(false);
         int level = PlayeData.GetLevel();
-        PlayeData.SetLevel(level == LevelControl.LastCampaignLevel ? level : level + 1);
+        PlayeData.SetLevel(level == Campaign.LastLevel ? level : level + 1);
     }
 
     public void OnReturn()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Codecs;
@@ -173,7 +174,6 @@ public sealed class IronManager : Behaviour
         return true;
     }
 
-    public const string SplashTemplate = "cool_splash_new";
     public const string SplashNumKey = "SplashNum";
 
     public Template? _splashObj;
@@ -186,7 +186,7 @@ public sealed class IronManager : Behaviour
 
     void StartPromotion()
     {
-        _splashObj = World.Catalogue.Load<Template>(SplashTemplate);
+        _splashObj = World.Catalogue.Load<Template>(ContentPaths.Splash);
         PromoGifShelf.Create(World);
         if (RoviVadaPHP.Length == 0)
         {

@@ -25,8 +25,8 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
     public float RotX;
     public float RotXWin;
 
-    /// <summary>1 start view, 2 play view, 3 boss view, 4 win view; any other value freezes the offset.</summary>
-    public static int State = 1;
+    /// <summary>One of <see cref="CameraStates"/>; any other value freezes the offset.</summary>
+    public static int State = CameraStates.Start;
 
     public GameObject? m_Player;
     public Vector3 velocity;
@@ -58,23 +58,23 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
     {
         switch (State)
         {
-            case 1:
+            case CameraStates.Start:
                 Transform.LocalRotation = Pitch(RotXStart);
                 IsMove = false;
                 IsMove1 = false;
                 Dir = Dir_0;
                 break;
-            case 2:
+            case CameraStates.Play:
                 float dt = World.Time.DeltaTime;
                 Dir = new Vector3(
                     Spring.SmoothDamp(Dir.X, Dir_1.X, ref velocity.X, speed, dt),
                     Spring.SmoothDamp(Dir.Y, Dir_1.Y, ref velocity.Y, speed, dt),
                     Spring.SmoothDamp(Dir.Z, Dir_1.Z, ref velocity.Z, speed, dt));
                 break;
-            case 3:
+            case CameraStates.Boss:
                 TweenView(ref IsMove, RotX, Dir_2);
                 break;
-            case 4:
+            case CameraStates.Win:
                 TweenView(ref IsMove1, RotXWin, Dir_3);
                 break;
         }
@@ -105,5 +105,5 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
 
     static Quaternion Pitch(float degrees) => Euler.ToQuaternion(new Vector3(degrees, 0f, 0f));
 
-    internal static void ResetStatics() => State = 1;
+    internal static void ResetStatics() => State = CameraStates.Start;
 }

@@ -37,7 +37,7 @@ public sealed partial class Teammate
     void FaceForDance()
     {
         StopAgent();
-        bool facingCamera = ExistenceLevel.ExistenceIndex == 1 || BattleController.LevelType == 3;
+        bool facingCamera = ExistenceLevel.ExistenceIndex == 1 || BattleController.LevelType == LevelTypes.Boss;
         Transform.LocalEulerAngles = new Vector3(0f, facingCamera ? 180f : 0f, 0f);
     }
 

@@ -1,21 +1,16 @@
 using System.Globalization;
+using Quaymarrow.Content;
 
 namespace Quaymarrow.Ui;
 
 /// <summary>
-/// The campaign plan behind the menu's chapter strip and the steps that fill it. One string per
-/// chapter, one digit per level from the chapter's first: 0 plain, 1 a reward level, 2 a boss level.
+/// The steps that fill the menu's chapter strip from its plan (<see cref="Campaign.StripPlan"/>):
+/// one string per chapter, one digit per level from the chapter's first: 0 plain, 1 a reward level, 2 a boss level.
 /// </summary>
 public static class ChapterStrip
 {
     public const int RewardIcon = 1;
     public const int BossIcon = 2;
-
-    /// <summary>The first chapter strip shows up to this stored level; later ones use the six-node strip.</summary>
-    public const int FirstChapterEnd = 5;
-
-    /// <summary>Rewards at levels 3, 8, 14, 20, 26; bosses at 5, 11, 17, 23, 29.</summary>
-    public static readonly IReadOnlyList<string> Plan = ["00102", "001002", "001002", "001002", "001002"];
 
     static readonly string[] digits = BuildDigits();
 

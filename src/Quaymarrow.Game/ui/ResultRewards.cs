@@ -1,3 +1,5 @@
+using Quaymarrow.Core;
+
 namespace Quaymarrow.Ui;
 
 /// <summary>
@@ -25,7 +27,7 @@ public static class ResultRewards
     {
         if (rewardLevel)
             return winGold;
-        return levelType == 3 ? BossWin : WaveWin;
+        return levelType == LevelTypes.Boss ? BossWin : WaveWin;
     }
 
     /// <summary>The win panel's video bonus as its text shows it.</summary>
@@ -39,7 +41,7 @@ public static class ResultRewards
     {
         if (rewardControllerExists)
             return rewardLevel ? VideoFactor * winGold : WaveVideo;
-        return levelType == 3 ? BossVideo : WaveVideo;
+        return levelType == LevelTypes.Boss ? BossVideo : WaveVideo;
     }
 
     /// <summary>

@@ -87,7 +87,7 @@ public sealed class FailWinPanel : Behaviour, IUpdatable
                 World.Destroy(FailEffectParent.GetChild(i).GameObject);
         }
         // Level 1 starts its battle without the menu, so nothing else would give the joystick back.
-        if (PlayeData.GetLevel() == 1 && BattleController._instance?.moveJoystic is { } joystick)
+        if (PlayeData.GetLevel() == Campaign.FirstLevel && BattleController._instance?.moveJoystic is { } joystick)
             joystick.Enabled = true;
         AudioManager._instance?.PlayButtonAudioClick();
         LevelRestart.Run(GameObject);

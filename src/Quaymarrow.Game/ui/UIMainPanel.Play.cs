@@ -21,15 +21,15 @@ public sealed partial class UIMainPanel
         AudioManager._instance?.PlayLevelAudioClick();
         var registry = UIManger._instance;
         registry?.PlayTipsPanel?.SetActive(true);
-        if (BattleController.LevelType == 0)
+        if (BattleController.LevelType == LevelTypes.Wave)
             registry?.BattlePanel?.SetActive(true);
-        else if (BattleController.LevelType == 3)
+        else if (BattleController.LevelType == LevelTypes.Boss)
             registry?.BossPanel?.SetActive(true);
         if (RewardLevel.IsRewardLevel)
             registry?.RewardLevelPanel?.SetActive(true);
         if (BattleController._instance is { } battle)
             battle.IsPlay = true;
-        CameraShareScript.State = 2;
+        CameraShareScript.State = CameraStates.Play;
         GameObject.SetActive(false);
         if (moveJoystic is not null)
             moveJoystic.Enabled = true;

@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 namespace Quaymarrow.Ui;
 
@@ -55,7 +56,7 @@ public sealed partial class UIMainPanel
 
     public void SetLevelDisplay()
     {
-        bool first = PlayeData.GetLevel() <= ChapterStrip.FirstChapterEnd;
+        bool first = Campaign.ChapterOf(PlayeData.GetLevel()) == 0;
         DisplayIndex = ChapterStrip.Fill(LevelDisplay, PlayeData.GetLevelDisplayIndex(), PlayeData.GetNextLevelNum(),
             DisplayList, first ? NoviceGuide : NoviceGuide_1);
         NoviceGuideObj?.SetActive(first);

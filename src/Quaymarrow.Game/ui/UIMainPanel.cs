@@ -52,7 +52,7 @@ public sealed partial class UIMainPanel : Behaviour, IUpdatable
     public GameObject? LeveEffect;
 
     /// <summary>One string per chapter: a digit per level, 0 plain, 1 reward, 2 boss.</summary>
-    public List<string> LevelDisplay = new(ChapterStrip.Plan);
+    public List<string> LevelDisplay = new(Campaign.StripPlan);
     public List<string> DisplayList = new();
     public int DisplayIndex;
 

@@ -40,7 +40,7 @@ public sealed class UIWinPanel : Behaviour, IUpdatable
 
         bool rewardLevel = RewardLevel.IsRewardLevel;
         int levelType = BattleController.LevelType;
-        if (!rewardLevel && levelType == 3)
+        if (!rewardLevel && levelType == LevelTypes.Boss)
             BoosWin?.SetActive(true);
         int paid = ResultRewards.Win(rewardLevel, levelType, WinGold);
         PlayeData.AddGold(paid);
@@ -51,7 +51,7 @@ public sealed class UIWinPanel : Behaviour, IUpdatable
     public void Update()
     {
         goldText.Show(GoldNumber, PlayeData.GetGold());
-        if (BattleController.LevelType != 3)
+        if (BattleController.LevelType != LevelTypes.Boss)
             return;
         BoosWinTime -= World.Time.DeltaTime;
         if (BoosWinTime <= 0f)
@@ -70,7 +70,7 @@ public sealed class UIWinPanel : Behaviour, IUpdatable
 
     public void OnClose()
     {
-        if (BattleController.LevelType == 3)
+        if (BattleController.LevelType == LevelTypes.Boss)
             BoosWinTime = ResultRewards.BossBannerSeconds;
         // Hidden too, so the banner of a quick close never stays over the next menu.
         BoosWin?.SetActive(false);

@@ -1,18 +1,27 @@
 namespace Quaymarrow.Runtime.Content;
 
-/// <summary>The resource catalogue: path strings to templates, materials, sprites and sounds.</summary>
+/// <summary>
+/// The resource catalogue: path strings to templates, materials, sprites and sounds. A path is
+/// registered once; a second registration is a content fault, refused before it can shadow the first.
+/// </summary>
 public sealed class Catalogue
 {
     readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
 
     public IEnumerable<string> Paths => entries.Keys;
 
-    public void Register(string path, object resource) => entries[path] = resource;
+    /// <exception cref="InvalidOperationException">Something is already registered under <paramref name="path"/>.</exception>
+    public void Register(string path, object resource)
+    {
+        if (!entries.TryAdd(path, resource))
+            throw new InvalidOperationException("the catalogue already holds \"" + path + "\"");
+    }
 
+    /// <exception cref="InvalidOperationException">Something is already registered under <paramref name="path"/>.</exception>
     public Template Register(string path, Func<World, GameObject> build)
     {
         var template = new Template(path, build);
-        entries[path] = template;
+        Register(path, template);
         return template;
     }
 

@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
@@ -51,7 +52,7 @@ public class IronManagerPromotionTests
         var world = PromoWorld.Create();
         var facade = IronManager.Instance;
         facade._roviVadaInfo = new RoviVadaInfo { SplashNum = 2 };
-        facade._splashObj = new Template(IronManager.SplashTemplate, w => new GameObject(w, "Splash"));
+        facade._splashObj = new Template(ContentPaths.Splash, w => new GameObject(w, "Splash"));
         var canvas = new GameObject(world, "Top").AddComponent<Canvas>();
         canvas.SortingOrder = 500;
 

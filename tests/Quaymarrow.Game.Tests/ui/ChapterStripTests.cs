@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
@@ -44,7 +45,7 @@ public class ChapterStripTests
         var (_, nodes) = Strip(new World(), levels.Length);
         var display = new List<string>();
 
-        int index = ChapterStrip.Fill(ChapterStrip.Plan, chapter, nextLevelNum, display, nodes);
+        int index = ChapterStrip.Fill(Campaign.StripPlan, chapter, nextLevelNum, display, nodes);
 
         Assert.Equal(levels.Length, index);
         Assert.Equal(levels, nodes.ConvertAll(n => n.leveNum));
@@ -58,7 +59,7 @@ public class ChapterStripTests
         var rewards = new List<int>();
         var bosses = new List<int>();
         int first = 1;
-        foreach (var chapter in ChapterStrip.Plan)
+        foreach (var chapter in Campaign.StripPlan)
         {
             for (int i = 0; i < chapter.Length; i++)
             {
@@ -80,7 +81,7 @@ public class ChapterStripTests
         var world = new World();
         var (row, nodes) = Strip(world, 5);
         PlayeData.SetLevel(3);
-        ChapterStrip.Fill(ChapterStrip.Plan, 0, 6, new List<string>(), nodes);
+        ChapterStrip.Fill(Campaign.StripPlan, 0, 6, new List<string>(), nodes);
 
         row.SetActive(true);
 
