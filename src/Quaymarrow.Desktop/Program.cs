@@ -1,5 +1,8 @@
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
+using Quaymarrow.Desktop.Ui;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Desktop;
 
@@ -18,6 +21,13 @@ internal static class Program
             Console.Write(OptionTable.Usage());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("Quaymarrow " + AppVersion.Number);
+            return 0;
+        }
+        if (options.WriteIcon is { } iconFile)
+            return WriteIcon(iconFile);
 
         MallocTuning.Apply();
         if (!options.Headless && !DisplayCheck.HasDisplay())
@@ -32,5 +42,22 @@ internal static class Program
         }
         using (services)
             return options.Headless ? HeadlessHost.Run(options, services) : WindowHost.Run(options, services);
+    }
+
+    static int WriteIcon(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, ImageCodec.EncodePng(GameIcon.Paint(GameIcon.DesktopSize)));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Quaymarrow: cannot write the icon to {path}: {e.Message}");
+            return 1;
+        }
     }
 }
