@@ -71,3 +71,17 @@ if [ "$printed" = "Quaymarrow $version" ] && [[ $first == *" Quaymarrow $version
 else
   fail "the unpacked game prints its version $version and logs it first: printed '$printed', logged '$first'"
 fi
+
+# The installer in the folder installs that folder, and its uninstall leaves nothing behind.
+xdg=$tmp/xdg
+entry=$xdg/applications/quaymarrow.desktop
+if XDG_DATA_HOME=$xdg "$dir/install-desktop.sh" >"$tmp/install.log" 2>&1 \
+    && grep -qxF "Exec=\"$dir/Quaymarrow\"" "$entry" \
+    && [ "$(head -c 8 "$xdg/icons/hicolor/256x256/apps/quaymarrow.png" | od -An -tx1 | tr -d ' \n')" = 89504e470d0a1a0a ] \
+    && XDG_DATA_HOME=$xdg "$dir/install-desktop.sh" --uninstall >>"$tmp/install.log" 2>&1 \
+    && [ -z "$(ls -A "$xdg")" ]; then
+  pass "the folder's install-desktop.sh installs the folder's game and its icon, and --uninstall leaves nothing"
+else
+  sed 's/^/  /' "$tmp/install.log"
+  fail "the folder's install-desktop.sh installs the folder's game and its icon, and --uninstall leaves nothing"
+fi
