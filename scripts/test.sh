@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test of the solution, the windowed smoke test included, and ends with one
-# plain line "N passed, N failed" summed over all test projects.
+# Runs every test of the solution, the windowed smoke test included, then checks the Linux
+# release archive, and ends with one plain line "N passed, N failed" summed over all of them.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -45,8 +45,16 @@ for project in tests/*/*.Tests.csproj; do
   fi
 done
 
-passed=0
-failed=0
+# The release a player downloads, unpacked and started without the SDK; each check counts as a test.
+echo "== Release archive (linux-x64)"
+release=$(./scripts/check-release.sh 2>&1)
+echo "$release"
+release_passed=$(grep -c '^PASS ' <<<"$release")
+release_failed=$(grep -c '^FAIL ' <<<"$release")
+[ "$release_passed" -eq 0 ] && [ "$release_failed" -eq 0 ] && release_failed=1
+
+passed=$release_passed
+failed=$release_failed
 found=0
 for trx in "$results"/*.trx; do
   [ -f "$trx" ] || continue

@@ -1,6 +1,9 @@
 using Quaymarrow.Content;
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
+using Quaymarrow.Desktop.Ui;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Desktop;
 
@@ -19,6 +22,13 @@ internal static class Program
             Console.Write(OptionTable.Usage());
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("Quaymarrow " + AppVersion.Number);
+            return 0;
+        }
+        if (options.WriteIcon is { } iconFile)
+            return WriteIcon(iconFile);
 
         MallocTuning.Apply();
         if (!options.Headless && !DisplayCheck.HasDisplay())
@@ -42,6 +52,23 @@ internal static class Program
                 // A fault of the shipped content, already logged (errors go to stderr too): no crash report.
                 return 1;
             }
+        }
+    }
+
+    static int WriteIcon(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, ImageCodec.EncodePng(GameIcon.Paint(GameIcon.DesktopSize)));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Quaymarrow: cannot write the icon to {path}: {e.Message}");
+            return 1;
         }
     }
 }

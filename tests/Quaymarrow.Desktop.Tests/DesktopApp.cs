@@ -27,6 +27,10 @@ internal static class DesktopApp
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Start("dotnet", [DllPath, .. args], environment);
 
+    /// <summary>Runs one of the repository's shell scripts (scripts/NAME) with bash.</summary>
+    public static Result RunScript(string name, IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
+        Start("bash", [Path.Combine(RepositoryRoot(), "scripts", name), .. args], environment);
+
     /// <summary>Runs the app under a virtual 1280x720 display; fails when xvfb-run is not installed.</summary>
     public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
@@ -101,7 +105,7 @@ internal static class DesktopApp
         return null;
     }
 
-    static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

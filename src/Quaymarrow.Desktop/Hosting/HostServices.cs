@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Promo;
@@ -43,6 +44,8 @@ internal sealed class HostServices : IDisposable
             error = $"cannot write to the data folder {folder}";
             return false;
         }
+        // First, so every log and any report of a fault names the build it came from.
+        log.Info($"Quaymarrow {AppVersion.Full} started ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         services = new HostServices(folder, log, new FilePreferences(folder, log));
         return true;
     }
