@@ -89,7 +89,7 @@ public sealed class SkillPanel : Behaviour, IUpdatable
     {
         AudioManager._instance?.PlayButtonAudioClick();
         World.Time.TimeScale = 1f;
-        // Any other number (none selected) has no effect.
+        // A number that is no skill (nothing selected) does nothing.
         if (BattleController._instance is { } battle)
             SkillKinds.Get(SkillId)?.Effect(this, battle);
         OnChoice?.SetActive(false);
