@@ -19,9 +19,6 @@ public static class PlayerTemplate
     /// <summary>Units per second: a little quicker than a chasing enemy, so the player can pull away.</summary>
     public const float WalkSpeed = 6f;
 
-    /// <summary>The win, merge and level-up sparks start this high, over the head.</summary>
-    public const float EffectHeight = 2.2f;
-
     public static GameObject Build(World world)
     {
         var root = new GameObject(world, "Player") { Tag = ContentPaths.PlayerTag };
@@ -37,9 +34,9 @@ public static class PlayerTemplate
         controller.moveSpeed = WalkSpeed;
         controller.Pos = SceneParts.Child(root, ContentPaths.SlotAnchor, Vector3.Zero).Transform;
         SquadFigure.Arm(controller, animator, root, body, skin);
-        controller.EffectWin = SceneParts.Inactive(SquadFigure.Sparks(root, "EffectWin", Palette.Gold, 24, 1.2f, EffectHeight, looping: true));
-        controller.MERGEEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "MERGEEffect", Palette.PlayerTrim, 30, 0.6f, EffectHeight));
-        controller.LevelEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "LevelEffect", Palette.Marker, 20, 0.5f, EffectHeight));
+        controller.EffectWin = SceneParts.Inactive(SquadFigure.Sparks(root, "EffectWin", Palette.Gold, 24, 1.2f, SquadFigure.OverHead, looping: true));
+        controller.MERGEEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "MERGEEffect", Palette.PlayerTrim, 30, 0.6f, SquadFigure.OverHead));
+        controller.LevelEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "LevelEffect", Palette.Marker, 20, 0.5f, SquadFigure.OverHead));
         return root;
     }
 }

@@ -16,6 +16,9 @@ public static class SquadFigure
     public static readonly Vector3 Hand = new(0.32f, 1.02f, 0.3f);
     public static readonly Vector3 Muzzle = new(0.32f, 1.08f, 0.75f);
 
+    /// <summary>The level-up, merge and win sparks start this high, over the head.</summary>
+    public const float OverHead = 2.2f;
+
     public static Animator Animator(GameObject root)
     {
         var animator = root.AddComponent<Animator>();

@@ -91,7 +91,7 @@ public static class SquadTemplates
         SquadFigure.Arm(member, animator, body, body, skin);
         member.SwitchArms();
         member.DathEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "DathEffect", Palette.Death, 16, 0.6f, 1f));
-        member.LevelEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "LevelEffect", Palette.Marker, 20, 0.5f, PlayerTemplate.EffectHeight));
+        member.LevelEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "LevelEffect", Palette.Marker, 20, 0.5f, SquadFigure.OverHead));
         member.SynthesisEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "SynthesisEffect", Palette.Squad, 24, 0.6f, 1.2f));
         if (neutral)
             JoinVolume(root, member, body);
