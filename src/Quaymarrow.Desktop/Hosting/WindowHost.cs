@@ -36,7 +36,7 @@ internal static class WindowHost
         var fonts = new FontSet(FontSet.DefaultFolder);
         var scene = new SceneRenderer();
         var text = new TextPainter(fonts);
-        var ui = new UiRenderer(text);
+        var ui = new UiRenderer(text, services.Log);
         var overlays = new OverlayPainter(text);
         var pause = new PauseOverlay(text);
         var stats = options.Stats ? new FrameStats() : null;

@@ -108,7 +108,7 @@ public static partial class PanelsUi
         string number = (slot + 1).ToString(CultureInfo.InvariantCulture);
         var obj = UiKit.Element(panel, "SkillBut" + number, centre, new Vector2((slot - 1) * OfferGap, -90f), new Vector2(OfferSize, OfferSize));
         var image = UiKit.Image(obj, Color.White);
-        image.Sprite = panel.World.Catalogue.Load<Sprite>(SkillPanel.IconPath(slot));
+        image.Sprite = panel.World.Catalogue.Load<Sprite>(SkillKinds.IconPath(slot));
         var button = obj.AddComponent<Button>();
         var offer = obj.AddComponent<SkillBut>();
         button.AddListener(offer.OnClick);

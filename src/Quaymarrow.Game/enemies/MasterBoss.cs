@@ -201,7 +201,7 @@ public sealed class MasterBoss : Behaviour, IUpdatable
     public void UpdateDeadState()
     {
         var battle = BattleController._instance;
-        battle?.LoadMat(Mat, 2);
+        battle?.LoadMat(Mat, BattleController.DeathLook);
         SetState(FSMState.Dead);
         // Runs every frame until the body goes; only the first removal is scheduled.
         if (!removalScheduled)

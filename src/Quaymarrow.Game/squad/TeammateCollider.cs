@@ -49,7 +49,7 @@ public sealed class TeammateCollider : Behaviour, ITriggerListener
         member.Tag = ContentPaths.TeammateTag;
         if (Team.hero is not null)
             Team.hero.Enabled = true;
-        battle?.LoadMat(Mat, 1);
+        battle?.LoadMat(Mat, BattleController.SquadLook);
         TakeSlot(member);
         IsFollow = true;
         UpdateHp();
