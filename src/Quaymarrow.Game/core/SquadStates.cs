@@ -1,3 +1,5 @@
+using Quaymarrow.Runtime;
+
 namespace Quaymarrow.Core;
 
 /// <summary>
@@ -19,4 +21,7 @@ public static class SquadStates
     public const int Death = 3;
 
     public const int Dance1 = 4, Dance2 = 5, Dance3 = 6;
+
+    /// <summary>One of the three dances, for a win.</summary>
+    public static int RandomDance(GameRandom random) => random.Range(Dance1, Dance3 + 1);
 }

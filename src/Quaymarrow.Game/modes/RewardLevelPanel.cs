@@ -137,7 +137,7 @@ public sealed class RewardLevelPanel : Behaviour, IUpdatable
         if (battle is not null)
         {
             battle.IsWin = true;
-            battle.DanceNum = World.Random.Range(4, 7);
+            battle.DanceNum = SquadStates.RandomDance(World.Random);
             battle.IsBoss = false;
         }
         CameraShareScript.State = CameraStates.Win;
