@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;

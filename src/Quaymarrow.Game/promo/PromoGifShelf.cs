@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quaymarrow.Content;
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
@@ -38,7 +39,7 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
         canvas.Enabled = false;
         for (int i = 0; i < Players; i++)
         {
-            var obj = UiKit.Element(root, "Gif" + i, new Vector2(0f, 0.5f), new Vector2(86f, -40f + i * 150f), buttonSize);
+            var obj = UiKit.Element(root, "Gif" + i, Anchor.Left, new Vector2(86f, -40f + i * 150f), buttonSize);
             var player = obj.AddComponent<GifPlayer>();
             player.Index = i;
             player.DisplayOnImage = UiKit.Image(obj, Color.White, rounding: 18f);
@@ -47,7 +48,7 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
             shelf.Buttons.Add(player);
 
             // The class configuration's views sit on the right edge, each with its tap button.
-            var viewObj = UiKit.Element(root, "ClassGif" + i, new Vector2(1f, 0.5f), new Vector2(-86f, -40f + i * 150f), buttonSize);
+            var viewObj = UiKit.Element(root, "ClassGif" + i, Anchor.Right, new Vector2(-86f, -40f + i * 150f), buttonSize);
             var view = viewObj.AddComponent<ClassGifView>();
             view.Second = i == 1;
             view.Display = UiKit.Image(viewObj, Color.White, rounding: 18f);
