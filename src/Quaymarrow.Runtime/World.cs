@@ -64,7 +64,8 @@ public sealed partial class World
 
     /// <summary>
     /// One frame: starts, physics steps with their reports, frame updates, animation events,
-    /// step routines, deferred calls, tweens, after-update steps, end-of-frame destruction.
+    /// results of background work, step routines, deferred calls, tweens, after-update steps,
+    /// end-of-frame destruction, the preference write.
     /// </summary>
     public void Step(float deltaSeconds)
     {
@@ -94,6 +95,8 @@ public sealed partial class World
         Tweens.Update(Time.DeltaTime);
         RunLateUpdates();
         FlushDestroyed();
+        // One write for the whole frame's changes, however many there were.
+        Prefs.Flush();
         Time.EndFrame();
     }
 
