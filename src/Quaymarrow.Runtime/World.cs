@@ -31,6 +31,7 @@ public sealed partial class World
         Animation = new AnimationSystem(this);
         Catalogue = new Catalogue();
         Ui = new UiSystem(this);
+        Background = new BackgroundWork(this);
     }
 
     public GameTime Time { get; } = new();
@@ -43,6 +44,9 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Work done off the frame thread; its results arrive during <see cref="Step"/>.</summary>
+    public BackgroundWork Background { get; }
     public WalkGraph Navigation { get; } = new();
 
     /// <summary>Host services (sound, vibration, browser, HTTP); headless by default.</summary>
@@ -90,6 +94,7 @@ public sealed partial class World
 
         RunUpdates();
         Animation.Update(Time.DeltaTime);
+        Background.Deliver();
         Routines.Update();
         Deferred.Update();
         Tweens.Update(Time.DeltaTime);
