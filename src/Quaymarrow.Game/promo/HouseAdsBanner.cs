@@ -35,7 +35,7 @@ internal sealed class HouseAdsBanner
         HouseAdsLayout.AdTag(root, new Vector2(0f, 0.5f), new Vector2(44f, 0f), 0.8f);
 
         var art = UiKit.Element(root, "Art", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(84f, 60f));
-        banner.picture = UiKit.Image(HouseAdsLayout.Stretched(art, "Picture"), Color.White, rounding: 8f);
+        banner.picture = UiKit.Image(HouseAdsLayout.Stretched(art, "Artwork"), Color.White, rounding: 8f);
         banner.picture.RaycastTarget = false;
         banner.figure = HouseAdsLayout.Icon(art, "figure", Vector2.Zero, 56f, Palette.Player);
 

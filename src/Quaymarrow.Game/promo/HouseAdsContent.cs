@@ -23,7 +23,7 @@ internal sealed class HouseAdsContent
     {
         var content = new HouseAdsContent();
         var art = UiKit.Element(body, "Art", HouseAdsLayout.Centre, new Vector2(0f, -50f), new Vector2(size.X - 48f, size.Y - 150f));
-        content.picture = UiKit.Image(HouseAdsLayout.Stretched(art, "Picture"), Color.White, rounding: 16f);
+        content.picture = UiKit.Image(HouseAdsLayout.Stretched(art, "Artwork"), Color.White, rounding: 16f);
         content.picture.RaycastTarget = false;
         content.squad = HouseAdsLayout.Stretched(art, "Squad");
         float figure = MathF.Min(150f, size.Y - 170f);

@@ -52,7 +52,7 @@ public static class ServerText
         return false;
     }
 
-    // C0, DEL and C1 controls, the line and paragraph separators, and the direction overrides that reorder what a reader sees.
-    static bool IsUnsafe(char c) =>
+    /// <summary>C0, DEL and C1 controls, the line and paragraph separators, and the direction overrides that reorder what a reader sees.</summary>
+    public static bool IsUnsafe(char c) =>
         char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 }

@@ -17,7 +17,10 @@ public class GifPlayerTests
         server.Image("only.gif", gif);
         var world = game.Launch(server.BaseUrl);
         PromotionWorld.Settle(world);
+        // The players ask for their frames after 0.1 s; the decoding runs off the frame thread.
         world.StepSeconds(0.2f);
+        PromotionWorld.Settle(world);
+        world.StepFrames(1);
         return world;
     }
 
@@ -83,7 +86,7 @@ public class GifPlayerTests
         Assert.Empty(PromoCache.Started);
     }
     [Fact]
-    public void The_shelf_stays_hidden_while_a_splash_is_up()
+    public void The_shelf_stays_with_the_menu_while_a_splash_is_drawn_over_it()
     {
         using var server = new PromotionServer();
         using var game = new PromotionWorld();
@@ -99,9 +102,14 @@ public class GifPlayerTests
         var splash = world.Instantiate(world.Catalogue.Load<Template>(ContentPaths.Splash)!, IronManager.TopCanvas(world)!.Transform);
         world.StepFrames(2);
         bool duringSplash = canvas.Enabled;
+        var drawn = world.Ui.BuildDrawList().ToArray();
+        int lastShelf = Array.FindLastIndex(drawn, d => d.Canvas == canvas);
+        int firstSplash = Array.FindIndex(drawn, d => d.Canvas == IronManager.Instance.SplashCanvas);
         world.DestroyImmediate(splash);
         world.StepFrames(2);
 
-        Assert.Equal((true, false, true), (menuShown, duringSplash, canvas.Enabled));
+        // The shelf no longer steps aside (that hid it, and a late splash with it): the splash's own canvas is drawn above.
+        Assert.Equal((true, true, true), (menuShown, duringSplash, canvas.Enabled));
+        Assert.True(lastShelf >= 0 && firstSplash > lastShelf, $"shelf up to {lastShelf}, splash from {firstSplash}");
     }
 }

@@ -101,11 +101,24 @@ public class HouseAdsTests
     public void The_ad_canvas_is_above_the_panels_only_while_an_ad_shows()
     {
         var world = Ready();
-        Assert.NotEqual(HouseAds.SortingOrder, IronManager.TopCanvas(world)?.SortingOrder);
+        // Only the splash's own canvas is above the ads; it is left out of the comparison.
+        var splashCanvas = IronManager.Instance.SplashCanvas!;
+        Canvas? TopBelowSplash()
+        {
+            Canvas? best = null;
+            foreach (var c in world.Ui.Canvases)
+            {
+                if (c != splashCanvas && c.IsActiveAndEnabled && (best is null || c.SortingOrder > best.SortingOrder))
+                    best = c;
+            }
+            return best;
+        }
+        Assert.NotEqual(HouseAds.SortingOrder, TopBelowSplash()?.SortingOrder);
 
         IronManager.Instance.showVideo(null);
 
-        Assert.Equal(HouseAds.SortingOrder, IronManager.TopCanvas(world)!.SortingOrder);
+        Assert.Equal(HouseAds.SortingOrder, TopBelowSplash()!.SortingOrder);
+        Assert.True(IronManager.SplashSortingOrder > HouseAds.SortingOrder);
     }
 
     [Theory]

@@ -52,8 +52,10 @@ public class IronManagerPromotionTests
         var facade = IronManager.Instance;
         facade._roviVadaInfo = new RoviVadaInfo { SplashNum = 2 };
         facade._splashObj = new Template(IronManager.SplashTemplate, w => new GameObject(w, "Splash"));
-        var canvas = new GameObject(world, "Top").AddComponent<Canvas>();
-        canvas.SortingOrder = 500;
+        new GameObject(world, "Top").AddComponent<Canvas>().SortingOrder = 500;
+        // The splash's own canvas is above every other, so the topmost-canvas rule picks it.
+        var canvas = IronManager.TopCanvas(world)!;
+        Assert.Same(facade.SplashCanvas, canvas);
 
         var shown = new List<bool>();
         for (int launch = 0; launch < 4; launch++)

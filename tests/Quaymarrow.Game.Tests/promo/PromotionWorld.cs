@@ -39,30 +39,39 @@ public sealed class PromotionWorld : IDisposable
         });
     }
 
-    /// <summary>Steps until every promotion request has ended and its result was taken in.</summary>
+    /// <summary>Steps until every promotion request and every file or decoding job has ended and its result was taken in.</summary>
     public static void Settle(World world)
     {
-        for (int round = 0; round < 20; round++)
+        for (int round = 0; round < 400; round++)
         {
-            StepUntil(world, () => PromoCache.Started.TrueForAll(r => r.IsDone));
+            StepUntil(world, () => Quiet(world));
             world.StepFrames(3);
-            if (PromoCache.Started.TrueForAll(r => r.IsDone))
+            if (Quiet(world))
                 return;
         }
         throw new TimeoutException("promotion requests did not settle");
     }
 
-    /// <summary>Steps frame by frame until <paramref name="done"/>, waiting for the network (but not for <paramref name="skip"/>) in between.</summary>
+    static bool Quiet(World world) => PromoCache.Started.TrueForAll(r => r.IsDone) && world.Background.Pending == 0;
+
+    /// <summary>
+    /// Steps frame by frame until <paramref name="done"/>, waiting between frames (never inside
+    /// one) for the network, but not for <paramref name="skip"/>, and for background work.
+    /// </summary>
     public static void StepUntil(World world, Func<bool> done, Predicate<HttpRequest>? skip = null)
     {
-        for (int round = 0; round < 300; round++)
+        for (int round = 0; round < 3000; round++)
         {
             world.StepFrames(1);
             if (done())
                 return;
             var open = PromoCache.Started.FindAll(r => !r.IsDone && (skip is null || !skip(r)));
-            if (open.Count > 0)
-                Task.WaitAll([.. open.ConvertAll(r => r.Completion)], TimeSpan.FromSeconds(15));
+            var waits = open.ConvertAll(r => r.Completion);
+            var quiet = world.Background.WhenQuiet();
+            if (!quiet.IsCompleted)
+                waits.Add(quiet);
+            if (waits.Count > 0)
+                Task.WaitAny([.. waits], TimeSpan.FromSeconds(15));
         }
         throw new TimeoutException("the promotion did not get there");
     }
@@ -82,6 +91,8 @@ public sealed class PromotionWorld : IDisposable
     public void Dispose()
     {
         PromoCache.RequestTimeout = PromoCache.DefaultTimeout;
+        PromoCache.Requests = HttpGetOptions.Default;
+        PromoDecode.Observer = null;
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -28,7 +28,7 @@ public class SplashTests
 
         Assert.Same(IronManager.TopCanvas(world)!.Transform, root.Transform.Parent);
         Assert.Equal(64, splash.imag!.Sprite!.Image!.Width);
-        root.Transform.Find("Picture")!.GameObject.GetComponent<Button>()!.Click();
+        root.Transform.Find("Artwork")!.GameObject.GetComponent<Button>()!.Click();
         Assert.Equal([Link], game.Platform.Opened);
         Assert.Equal(1, game.Analytics.Count("导量开屏", "点击"));
 
