@@ -114,7 +114,6 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
         bool menu = UIMainPanel._instance is { } panel && panel.IsActiveAndEnabled && !(cover is not null && cover.IsActiveAndEnabled);
         if (canvas.Enabled != menu)
             canvas.Enabled = menu;
-        if (menu)
-            FollowPictures();
+        FollowPictures();
     }
 }

@@ -82,6 +82,20 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void A_promoted_link_that_is_not_the_web_is_refused_and_logged_when_clicked()
+    {
+        var platform = new LinkPlatform();
+        var world = Ready(platform);
+        HouseAdsPromotions.Source = () => [new HouseAdGame("Trap", "javascript:alert(1)", null)];
+
+        IronManager.Instance.showBanner(IronManager.Banner_TOP);
+        world.House().Banner.Button.Click();
+
+        Assert.Empty(platform.Opened);
+        Assert.Equal(1, world.CountLines("Promotion: refused the link \"javascript:alert(1)\""));
+    }
+
+    [Fact]
     public void Without_promoted_games_the_cards_show_the_game_and_open_nothing()
     {
         var platform = new LinkPlatform();

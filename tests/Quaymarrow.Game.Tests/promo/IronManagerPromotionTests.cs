@@ -1,3 +1,4 @@
+using Quaymarrow.Core;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
@@ -78,5 +79,18 @@ public class IronManagerPromotionTests
         IronManager.Instance.ShowCoolSplash();
 
         Assert.Equal(8, world.Prefs.GetInt("SplashNum"));
+    }
+
+    [Fact]
+    public void The_configuration_request_is_built_once()
+    {
+        var world = PromoWorld.Create(promoUrl: "https://first.test/");
+        Assert.Equal("https://first.test/googleAd/RoviVada/RoviVada.php?gamename=quaymarrow", IronManager.RoviVadaPHP);
+
+        // Settings read again later (nothing does this; it shows the request does not follow).
+        BuildSettings.Apply(new GameSetup { PromoUrl = "https://second.test/" }, world);
+
+        Assert.Equal("https://second.test/", ConstApp.PromoBaseUrl);
+        Assert.Equal("https://first.test/googleAd/RoviVada/RoviVada.php?gamename=quaymarrow", IronManager.RoviVadaPHP);
     }
 }

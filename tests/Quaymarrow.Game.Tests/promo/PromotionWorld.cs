@@ -9,20 +9,25 @@ namespace Quaymarrow.Game.Tests.Promo;
 /// <summary>A game world pointed at a test promotion server, with a data folder of its own under a scratch root.</summary>
 public sealed class PromotionWorld : IDisposable
 {
-    public PromotionWorld()
+    /// <summary>A scratch data folder; with <paramref name="filePrefs"/> the preferences are the real file store in it, watched.</summary>
+    public PromotionWorld(bool filePrefs = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "quaymarrow-promo-" + Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(Root, "data");
         Directory.CreateDirectory(DataFolder);
+        Prefs = filePrefs ? new CountedPreferences(new FilePreferences(DataFolder, new MemoryLog())) : new MemoryPreferences();
     }
 
     /// <summary>The scratch root; nothing may appear in it outside the data folder.</summary>
     public string Root { get; }
     public string DataFolder { get; }
     public string CacheFolder => Path.Combine(DataFolder, PromoCache.FolderName);
-    public MemoryPreferences Prefs { get; } = new();
+    public IPreferences Prefs { get; }
     public LinkPlatform Platform { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>Runs after every frame the helpers below step; the checks of a test that must hold all along.</summary>
+    public static Action<World>? EveryFrame { get; set; }
 
     /// <summary>A new launch of the game: same data folder and preferences, a fresh world.</summary>
     public World Launch(string? promoUrl, double timeoutSeconds = 10)
@@ -63,6 +68,7 @@ public sealed class PromotionWorld : IDisposable
         for (int round = 0; round < 3000; round++)
         {
             world.StepFrames(1);
+            EveryFrame?.Invoke(world);
             if (done())
                 return;
             var open = PromoCache.Started.FindAll(r => !r.IsDone && (skip is null || !skip(r)));
@@ -76,13 +82,14 @@ public sealed class PromotionWorld : IDisposable
         throw new TimeoutException("the promotion did not get there");
     }
 
-    /// <summary>Files under the scratch root that are not inside the cache folder.</summary>
+    /// <summary>Files under the scratch root that are not inside the cache folder (the preference file is the game's own).</summary>
     public List<string> FilesOutsideCache()
     {
         var outside = new List<string>();
+        var prefsFile = Path.Combine(DataFolder, FilePreferences.FileName);
         foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
         {
-            if (!file.StartsWith(CacheFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            if (!file.StartsWith(CacheFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) && file != prefsFile)
                 outside.Add(file);
         }
         return outside;
@@ -93,6 +100,7 @@ public sealed class PromotionWorld : IDisposable
         PromoCache.RequestTimeout = PromoCache.DefaultTimeout;
         PromoCache.Requests = HttpGetOptions.Default;
         PromoDecode.Observer = null;
+        EveryFrame = null;
         try
         {
             Directory.Delete(Root, recursive: true);
