@@ -237,9 +237,16 @@ public sealed class IronManager : Behaviour
             log.Error("返回值为空");
             yield break;
         }
-        if (!JsonRecord.TryFill(Encoding.UTF8.GetString(request.Bytes), out RoviVadaInfo? info, out string error))
+        // A configuration may list thousands of entries: it is read off the frame thread.
+        var bytes = request.Bytes;
+        Outcome<RoviVadaInfo>? parsed = null;
+        bool read = false;
+        World.Background.Run(() => Parse(bytes), outcome => (parsed, read) = (outcome, true));
+        while (!read)
+            yield return null;
+        if (parsed?.Value is not { } info)
         {
-            log.Error("Promotion: the configuration is not readable: " + ServerText.Escape(error));
+            log.Error("Promotion: the configuration is not readable: " + ServerText.Escape(parsed?.Problem));
             yield break;
         }
         info.Repair(log);
@@ -248,6 +255,9 @@ public sealed class IronManager : Behaviour
         net.DownloadIronRes(info);
         RefreshTowButtons();
     }
+
+    static Outcome<RoviVadaInfo> Parse(byte[] bytes) =>
+        JsonRecord.TryFill(Encoding.UTF8.GetString(bytes), out RoviVadaInfo? info, out string error) ? new(info, "") : Outcome<RoviVadaInfo>.Refused(error);
 
     /// <summary>
     /// Once the splash pictures are downloaded: counts the launch and, past the configuration's

@@ -57,10 +57,25 @@ public static class ImageCodec
     /// </summary>
     public static Image? Decode(byte[]? bytes, int maxWidth, int maxHeight, int fitWidth, int fitHeight)
     {
-        if (!TryReadSize(bytes, out int width, out int height) || width > maxWidth || height > maxHeight)
+        if (!TryReadSize(bytes, out int width, out int height) || width > maxWidth || height > maxHeight || (long)width * height > MaxPixels)
             return null;
-        var image = Decode(bytes);
-        return image is null ? null : ImageScale.Fit(image, fitWidth, fitHeight);
+        try
+        {
+            // In the file's own bytes a pixel (a grey picture takes a quarter of RGBA), shrunk straight to RGBA.
+            var result = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.Default);
+            int components = (int)result.Comp;
+            if (result.Data is null || components is < 1 or > 4 || result.Data.Length != result.Width * result.Height * components)
+                return null;
+            var (toWidth, toHeight) = ImageScale.Fit(result.Width, result.Height, fitWidth, fitHeight);
+            return new Image(toWidth, toHeight, components == 4 && toWidth == result.Width && toHeight == result.Height
+                ? result.Data
+                : ImageScale.Shrink(result.Data, components, result.Width, result.Height, toWidth, toHeight));
+        }
+        catch (Exception)
+        {
+            // The decoder reports bad data with plain exceptions of several kinds.
+            return null;
+        }
     }
 
     /// <summary>The image as a PNG file's bytes.</summary>

@@ -47,4 +47,14 @@ public class ImageScaleTests
         Assert.Equal((2, 1), (small.Width, small.Height));
         Assert.Equal([255, 255, 255, 255, 0, 0, 0, 255], small.Rgba);
     }
+
+    [Theory]
+    // Grey: each sample is red, green and blue at once; fully opaque.
+    [InlineData(1, new byte[] { 100, 200 }, new byte[] { 150, 150, 150, 255 })]
+    // Grey with alpha: the transparent sample does not darken the result.
+    [InlineData(2, new byte[] { 100, 255, 0, 0 }, new byte[] { 100, 100, 100, 128 })]
+    // RGB: opaque.
+    [InlineData(3, new byte[] { 255, 0, 0, 0, 0, 255 }, new byte[] { 128, 0, 128, 255 })]
+    public void Pictures_of_fewer_bytes_a_pixel_shrink_to_rgba(int components, byte[] pixels, byte[] expected) =>
+        Assert.Equal(expected, ImageScale.Shrink(pixels, components, 2, 1, 1, 1));
 }
