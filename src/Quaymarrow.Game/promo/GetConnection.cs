@@ -15,6 +15,9 @@ public sealed class GetConnection : Behaviour
     public const string ObjectName = "GetConnection";
     public const string EnterNumKey = "enterNum";
 
+    // A real record is a few hundred characters; a megabyte of junk is not worth a log line.
+    const int MaxLoggedRecord = 2000;
+
     static GetConnection? instance;
 
     public string var_url = "";
@@ -74,7 +77,7 @@ public sealed class GetConnection : Behaviour
         }
         string body = Encoding.UTF8.GetString(request.Bytes);
         // The record is the server's text: it reaches the log and the terminal without a control character.
-        World.Log.Info(ServerText.Escape(body));
+        World.Log.Info(ServerText.Escape(body, MaxLoggedRecord));
         Apply(body);
     }
 

@@ -104,7 +104,8 @@ public static class PromoCache
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".part";
+            // One temporary name per worker: a server listing a name twice must not have two writers in one file.
+            var temp = path + "." + Environment.CurrentManagedThreadId + ".part";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
             return "";
