@@ -105,18 +105,48 @@ public static class BattleBenchmark
         }
         var world = GameBoot.Create(new GameSetup { Level = 2 });
         var level = world.Instantiate(world.Catalogue.Load<Template>(ContentPaths.Level(largest))!);
-        var graph = new LevelWalkGraph();
+        var source = LevelWalkGraph.Footprints(level);
         int reports = 0;
+        long largestChunk = 0;
+        var slowest = new List<double>();
         var times = Report.Time(5, 41, () =>
         {
             reports = 0;
-            var rebuild = graph.Rebuild(level);
+            double worst = 0;
+            var rebuild = world.Navigation.Rebuild(source);
+            largestChunk = Max(rebuild.ChunkVisits);
+            long start = Stopwatch.GetTimestamp();
             while (rebuild.MoveNext())
+            {
+                long now = Stopwatch.GetTimestamp();
+                worst = Math.Max(worst, Stopwatch.GetElapsedTime(start, now).TotalMilliseconds);
+                start = now;
                 reports++;
+            }
+            slowest.Add(worst);
         });
         var grid = world.Navigation.Grid!;
-        report.Line($"walk graph: level {largest} ({area:0} square units), {grid.Width} x {grid.Height} cells, {reports} reports");
+        report.Line($"walk graph: level {largest} ({area:0} square units), {grid.Width} x {grid.Height} cells, {reports} reports of at most {largestChunk} cell visits");
         report.Value("median rebuild", Report.Median(times) * 1000, "ms");
+        report.Value("median of the slowest report", Report.Median(slowest.GetRange(5, slowest.Count - 5).ToArray()), "ms");
+        int fewest = int.MaxValue, most = 0;
+        for (int n = Campaign.FirstLevel; n <= Campaign.LastArena; n++)
+        {
+            var other = world.Instantiate(world.Catalogue.Load<Template>(ContentPaths.Level(n))!);
+            int chunks = world.Navigation.Rebuild(LevelWalkGraph.Footprints(other)).Chunks;
+            world.DestroyImmediate(other);
+            fewest = Math.Min(fewest, chunks);
+            most = Math.Max(most, chunks);
+        }
+        report.Line($"  every level from {Campaign.FirstLevel} to {Campaign.LastArena} rebuilds in {fewest} to {most} reports");
+    }
+
+    static long Max(IReadOnlyList<long> values)
+    {
+        long max = 0;
+        foreach (long v in values)
+            max = Math.Max(max, v);
+        return max;
     }
 
     static double Mean(double[] values)
