@@ -12,11 +12,32 @@ public static class BattleBenchmark
     const int WarmUpFrames = 2000;
     const int Frames = 3000;
 
+    /// <summary>Members of the standing crowd, where member-to-member contacts matter most.</summary>
+    const int CrowdMembers = 150;
+
     public static void Run(Report report)
     {
         Frame(report);
         Survival(report);
+        Crowd(report);
         Rebuild(report);
+    }
+
+    // The squad standing round the character, no enemy: the formation's third ring holds every member beyond 24.
+    static void Crowd(Report report)
+    {
+        var scene = new BattleScene(members: CrowdMembers, enemies: 0);
+        scene.Step(WarmUpFrames, walk: false);
+        var times = new double[Frames];
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            scene.Step(1, walk: false);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        report.Line($"crowd: 1 + {CrowdMembers} squad standing, no enemy, {scene.World.Physics.TouchingPairs} trigger pairs touching; {Frames} frames after {WarmUpFrames}");
+        report.Value("median simulation per frame", Report.Median(times), "ms");
+        report.Value("95th percentile simulation per frame", Report.Percentile(times, 0.95), "ms");
     }
 
     static void Frame(Report report)
