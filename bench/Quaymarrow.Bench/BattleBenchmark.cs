@@ -80,14 +80,17 @@ public static class BattleBenchmark
         warmUp += WarmUpFrames;
         var times = new double[Frames];
         var bytes = new double[Frames];
+        var made = new long[Frames];
         int enemies = int.MaxValue;
         for (int i = 0; i < Frames; i++)
         {
+            long objects = scene.World.ObjectsCreated;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             scene.Step(1);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            made[i] = scene.World.ObjectsCreated - objects;
             enemies = Math.Min(enemies, scene.Battle.EnemyList.Count);
         }
         report.Line($"survival: arena {SurvivalScene.Arena}, 1 + {scene.Battle.TeammateList.Count} squad and {scene.TurretCount()} turrets against at least {enemies} live enemies");
@@ -97,6 +100,21 @@ public static class BattleBenchmark
         report.Value("median bytes allocated per frame", Report.Median(bytes), "B");
         report.Value("mean bytes allocated per frame", Mean(bytes), "B");
         report.Value("frames that allocated", Count(bytes), "");
+        AllocatingFrames(report, bytes, made);
+    }
+
+    // What an allocating frame did. Found so far: a frame that makes objects is the shot pool growing
+    // (a volley finds it short) or a spawn; one that makes none is a reused list or array of the
+    // physics growing past its largest size yet (contact events, pairs, volumes). Both happen once.
+    static void AllocatingFrames(Report report, double[] bytes, long[] made)
+    {
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            if (bytes[i] <= 0)
+                continue;
+            string what = made[i] > 0 ? $"{made[i]} objects made: the pool growing or a spawn" : "no object made: a reused buffer growing";
+            report.Line($"    frame {i}: {bytes[i]:0} B, {what}");
+        }
     }
 
     static int Count(double[] bytes)
