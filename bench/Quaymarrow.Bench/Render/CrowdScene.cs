@@ -10,6 +10,7 @@ namespace Quaymarrow.Bench.Render;
 /// <summary>
 /// The game's own crowd: the main menu of a survival battle with the squad rebuilt from a stored
 /// size that makes <see cref="Figures"/> figures (the character included), standing in formation.
+/// Or the menu of level 2 with the character alone, under the novice guide.
 /// </summary>
 internal sealed class CrowdScene
 {
@@ -21,13 +22,12 @@ internal sealed class CrowdScene
     readonly List<SkinnedMeshRenderer> bodies = new(256);
 
     public CrowdScene(int figures)
+        : this(Survival(figures))
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt(PlayeData.Level, 31);
-        prefs.SetInt(PlayeData.ExistenceNum, 5);
-        prefs.SetInt(PlayeData.NextLevelNum, 30);
-        prefs.SetInt(PlayeData.NoviceGuide, 1);
-        prefs.SetInt(PlayeData.CharacterLevel, CharacterLevelFor(figures));
+    }
+
+    CrowdScene(MemoryPreferences prefs)
+    {
         World = GameBoot.Create(new GameSetup { Seed = 1, Prefs = prefs });
         World.Input.ScreenSize = new Vector2(1280f, 720f);
         for (int i = 0; i < 600 && !(UIManger._instance?.MainPanel?.ActiveSelf ?? false); i++)
@@ -37,6 +37,28 @@ internal sealed class CrowdScene
         World.StepFrames(SettleFrames, Frame);
         Figures = BattleController._instance!.TeammateList.Count + 1;
         Arena = BattleController._instance.LevelObj?.Name ?? "?";
+    }
+
+    /// <summary>The menu of level 2 with the character alone and the novice guide up.</summary>
+    public static CrowdScene FirstMenu()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PlayeData.Level, 2);
+        prefs.SetInt(PlayeData.NextLevelNum, 6);
+        prefs.SetInt(PlayeData.NoviceGuide, 0);
+        prefs.SetInt(PlayeData.CharacterLevel, 1);
+        return new CrowdScene(prefs);
+    }
+
+    static MemoryPreferences Survival(int figures)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PlayeData.Level, 31);
+        prefs.SetInt(PlayeData.ExistenceNum, 5);
+        prefs.SetInt(PlayeData.NextLevelNum, 30);
+        prefs.SetInt(PlayeData.NoviceGuide, 1);
+        prefs.SetInt(PlayeData.CharacterLevel, CharacterLevelFor(figures));
+        return prefs;
     }
 
     public World World { get; }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Quaymarrow.Core;
 using Quaymarrow.Desktop.Hosting;
 using Raylib_cs;
 
@@ -74,9 +75,39 @@ public static class RenderBenchmark
                 report.Line(string.Create(CultureInfo.InvariantCulture,
                     $"  {crowd.Figures,3} figures: game median {Report.Median(g),6:0.00} ms, p95 {Report.Percentile(g, 0.95),6:0.00} | reference median {Report.Median(r),6:0.00} ms, p95 {Report.Percentile(r, 0.95),6:0.00} | ratio {ratio:0.00}"));
             }
+            Guide(report, frame, screen);
         }
         report.Line($"  load average {LoadAverage()}");
         Raylib.CloseWindow();
+    }
+
+    // The novice guide dims the whole window but a hole: its cost is the menu with it less the
+    // menu without (the same world, the guide's panel shown and hidden, since the game keeps one world).
+    static void Guide(Report report, FrameRenderer frame, Vector2 screen)
+    {
+        var menu = CrowdScene.FirstMenu();
+        var guide = UIManger._instance!.NoviceGuidePanel!;
+        var withTimes = new List<double>();
+        var withoutTimes = new List<double>();
+        for (int i = 0; i < WarmUpFrames; i++)
+            GameFrame(menu, frame, screen);
+        for (int round = 0; round < Rounds * 2; round++)
+        {
+            for (int pass = 0; pass < 2; pass++)
+            {
+                bool shown = (round % 2 == 0) == (pass == 0);
+                guide.SetActive(shown);
+                for (int i = 0; i < BlockFrames; i++)
+                {
+                    double ms = GameFrame(menu, frame, screen);
+                    if (i >= SettleFrames)
+                        (shown ? withTimes : withoutTimes).Add(ms);
+                }
+            }
+        }
+        double a = Report.Median(withTimes.ToArray()), b = Report.Median(withoutTimes.ToArray());
+        report.Line(string.Create(CultureInfo.InvariantCulture,
+            $"  novice guide: the first menu with it {a:0.00} ms, without {b:0.00} ms: the guide costs {a - b:0.00} ms"));
     }
 
     static double GameFrame(CrowdScene crowd, FrameRenderer frame, Vector2 screen)
