@@ -51,8 +51,11 @@ internal sealed class HostServices : IDisposable
         return true;
     }
 
-    /// <summary>What the game starts with; without <paramref name="labels"/> the hints name the keyboard's default keys.</summary>
-    public GameSetup Setup(LaunchOptions options, IPlatform platform, IInputLabels? labels = null) => new()
+    /// <summary>
+    /// What the game starts with; without <paramref name="labels"/> the hints name the keyboard's
+    /// default keys, and without <paramref name="bindings"/> there is no Controls page.
+    /// </summary>
+    public GameSetup Setup(LaunchOptions options, IPlatform platform, IInputLabels? labels = null, IKeyBindings? bindings = null) => new()
     {
         Seed = options.Seed,
         Level = options.Level,
@@ -60,6 +63,7 @@ internal sealed class HostServices : IDisposable
         Prefs = Prefs,
         Platform = platform,
         InputLabels = labels ?? KeyboardLabels.Default,
+        Bindings = bindings,
         DataFolder = DataFolder,
         Ads = options.Ads == "none" ? AdsChoice.None : AdsChoice.House,
         AdsKey = options.AdsKey,
