@@ -57,7 +57,7 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
     int shownVersion = -1, shownSelected = -1;
     Button? lastHovered;
     int heldX, heldY;
-    bool fresh;
+    long openedFrame;
 
     /// <summary>The selected box, or <see cref="ResetIndex"/> for the reset button.</summary>
     public int Selected => selected;
@@ -69,8 +69,7 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
         selected = 0;
         heldX = heldY = 0;
         lastHovered = null;
-        // The confirm that opened the page is not yet a pick.
-        fresh = true;
+        openedFrame = World.Time.FrameCount;
         shownVersion = -1;
         Refresh();
     }
@@ -82,7 +81,8 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
         var input = World.Input;
         FollowPointer();
         int x = Step(input.Keys.X + input.Stick.X), y = Step(input.Keys.Y + input.Stick.Y);
-        if (!fresh)
+        // The confirm that opened the page in this frame is not yet a pick.
+        if (World.Time.FrameCount != openedFrame)
         {
             if (x != 0 && x != heldX)
                 Move(x, 0);
@@ -94,7 +94,6 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
         }
         heldX = x;
         heldY = y;
-        fresh = false;
         Refresh();
     }
 
@@ -107,6 +106,8 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
         if (bindings is null || (uint)index >= (uint)Cells.Count)
             return;
         var (action, slot) = CellOf(index);
+        if (!bindings.CanBind(action, slot))
+            return;
         if (bindings.Capturing && bindings.CaptureAction == action && bindings.CaptureSlot == slot)
             bindings.CancelCapture();
         else
