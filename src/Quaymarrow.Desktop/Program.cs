@@ -31,9 +31,9 @@ internal static class Program
         if (options.WriteIcon is { } iconFile)
             return WriteIcon(iconFile);
 
-        if (options.Screens is not null && options.Headless)
+        if (ScreenTour.Refusal(options) is { } refusal)
         {
-            Console.Error.WriteLine("Quaymarrow: --screens draws the screens and needs a window, not --headless");
+            Console.Error.WriteLine("Quaymarrow: " + refusal);
             return 2;
         }
 

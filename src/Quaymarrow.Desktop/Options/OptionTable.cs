@@ -30,7 +30,7 @@ internal static class OptionTable
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),
         new("--write-icon", "FILE", "save the game's icon (256x256) as a PNG and exit", (o, v) => { o.WriteIcon = v; return v.Length > 0; }),
         new("--screens", "DIR", "development: take every screen, save each and a contact sheet in DIR, exit", (o, v) => { o.Screens = v; return v.Length > 0; }),
-        new("--screens-only", "NAMES", "development: with --screens, only these screens (comma-separated)", (o, v) => SetNames(o.ScreensOnly, v)),
+        new("--screens-only", "LIST", "development: with --screens, only these screens (names, comma-separated)", (o, v) => SetNames(o.ScreensOnly, v)),
         new("--version", null, "print the game's version and exit", (o, _) => o.Version = true),
         new("--help", null, "print this help", (o, _) => o.Help = true),
     ];

@@ -21,23 +21,22 @@ internal abstract class Leg(string what, float seconds)
     public abstract bool Drive(TourRun run);
 
     /// <summary>Nothing but time: no input for this many seconds.</summary>
-    public static Leg Wait(float seconds) => new Timed($"{seconds:0.#} s", seconds, bot: false, Vector2.Zero);
+    public static Leg Wait(float seconds) => new Hands($"{seconds:0.#} s", seconds + 1f, After(seconds), bot: false, Vector2.Zero);
 
-    /// <summary>The stick held in <paramref name="direction"/> (x right, y forward) for this many seconds.</summary>
-    public static Leg Walk(Vector2 direction, float seconds) => new Timed($"walk {seconds:0.#} s", seconds, bot: false, direction);
-
-    /// <summary>The built-in player plays for this many seconds; the battle must still be on at the end.</summary>
-    public static Leg Play(float seconds) => new Timed($"{seconds:0.#} s of play", seconds, bot: true, Vector2.Zero);
+    /// <summary>The built-in player plays for this many seconds, and the battle must still be on all that time.</summary>
+    public static Leg Play(float seconds) =>
+        new Hands($"{seconds:0.#} s of play", seconds + 1f, After(seconds), bot: true, Vector2.Zero, Seen.Battling, "the battle ended");
 
     /// <summary>No input until <paramref name="done"/> holds.</summary>
-    public static Leg Until(string what, Func<World, bool> done, float seconds = 20f) => new Watch(what, seconds, done, bot: false, Vector2.Zero);
+    public static Leg Until(string what, Func<World, bool> done, float seconds = 20f) => new Hands(what, seconds, On(done), bot: false, Vector2.Zero);
 
-    /// <summary>The built-in player plays until <paramref name="done"/> holds.</summary>
-    public static Leg Bot(string what, Func<World, bool> done, float seconds = 120f) => new Watch(what, seconds, done, bot: true, Vector2.Zero);
+    /// <summary>The built-in player plays until <paramref name="done"/> holds, without losing on the way.</summary>
+    public static Leg Bot(string what, Func<World, bool> done, float seconds = 120f) =>
+        new Hands(what, seconds, On(done), bot: true, Vector2.Zero, w => !Seen.Lost(w), "lost the battle");
 
-    /// <summary>The stick held in <paramref name="direction"/> until <paramref name="done"/> holds.</summary>
+    /// <summary>The stick held in <paramref name="direction"/> (x right, y forward) until <paramref name="done"/> holds.</summary>
     public static Leg WalkUntil(Vector2 direction, string what, Func<World, bool> done, float seconds = 60f) =>
-        new Watch(what, seconds, done, bot: false, direction);
+        new Hands(what, seconds, On(done), bot: false, direction);
 
     /// <summary>A click on the button <paramref name="find"/> names, once a press at its centre reaches it: down in one frame, up in the next.</summary>
     public static Leg Press(string what, Func<World, Button?> find, float seconds = 10f) => new Click(what, seconds, find);
@@ -46,52 +45,33 @@ internal abstract class Leg(string what, float seconds)
     public static Leg CloseAd() => new AdClose();
 
     /// <summary>Enter, the key that presses the topmost default button.</summary>
-    public static Leg Confirm() => new Key("Enter", 0);
-
-    /// <summary>A pick key (1 to 3), as on the survival skill cards.</summary>
-    public static Leg Pick(int digit) => new Key("pick " + digit, digit);
+    public static Leg Confirm() => new EnterKey();
 
     /// <summary>The desktop's pause key: the world stops and the pause overlay shows.</summary>
     public static Leg Pause() => new PauseKey();
 
-    sealed class Timed(string what, float seconds, bool bot, Vector2 direction) : Leg(what, seconds + 1f)
+    static Func<TourRun, bool> After(float seconds) => run => run.LegSeconds >= seconds - 1e-4f;
+
+    static Func<TourRun, bool> On(Func<World, bool> done) => run => done(run.World);
+
+    // The same hands until done: the built-in player's, or the stick held one way. A bot leg's guard must
+    // hold all along: the bot would press on and play the level again, and that is not the way asked for.
+    sealed class Hands(string what, float seconds, Func<TourRun, bool> done, bool bot, Vector2 direction,
+        Func<World, bool>? guard = null, string guardWhy = "") : Leg(what, seconds)
     {
-        readonly float length = seconds;
+        readonly Func<TourRun, bool> done = done;
         readonly bool bot = bot;
         readonly Vector2 direction = direction;
+        readonly Func<World, bool>? guard = guard;
+        readonly string guardWhy = guardWhy;
 
         public override bool Drive(TourRun run)
         {
-            if (run.LegSeconds >= length - 1e-4f)
+            if (done(run))
                 return true;
-            // A battle that ended early is not the screen asked for.
-            if (bot && !Seen.Battling(run.World))
+            if (guard is not null && !guard(run.World))
             {
-                run.Stop("the battle ended before: " + What);
-                return false;
-            }
-            if (bot)
-                run.Bot.Drive();
-            else
-                run.World.Input.Keys = direction;
-            return false;
-        }
-    }
-
-    sealed class Watch(string what, float seconds, Func<World, bool> done, bool bot, Vector2 direction) : Leg(what, seconds)
-    {
-        readonly Func<World, bool> done = done;
-        readonly bool bot = bot;
-        readonly Vector2 direction = direction;
-
-        public override bool Drive(TourRun run)
-        {
-            if (done(run.World))
-                return true;
-            // The bot would press on and play the level again; a way that needs that is not the way asked for.
-            if (bot && Seen.Lost(run.World))
-            {
-                run.Stop("lost the battle before: " + What);
+                run.Stop(guardWhy + " before: " + What);
                 return false;
             }
             if (bot)
@@ -150,18 +130,13 @@ internal abstract class Leg(string what, float seconds)
         public override bool Drive(TourRun run) => !Seen.Interstitial(run.World) || click.Drive(run) && !Seen.Interstitial(run.World);
     }
 
-    sealed class Key(string what, int digit) : Leg(what, 1f)
+    sealed class EnterKey() : Leg("Enter", 1f)
     {
-        readonly int digit = digit;
-
         public override bool Drive(TourRun run)
         {
             if (run.LegPhase > 0)
                 return true;
-            if (digit == 0)
-                run.World.Input.Confirm = true;
-            else
-                run.World.Input.Digit = digit;
+            run.World.Input.Confirm = true;
             run.LegPhase = 1;
             return false;
         }

@@ -16,15 +16,34 @@ internal static class ScreenTour
 {
     public const string SheetName = "contact-sheet.png";
 
+    /// <summary>Why the tour options cannot be followed, or null (also null when there is no tour).</summary>
+    public static string? Refusal(LaunchOptions options)
+    {
+        if (options.Screens is null)
+            return options.ScreensOnly.Count > 0 ? "--screens-only needs --screens DIR" : null;
+        if (options.Headless)
+            return "--screens draws the screens and needs a window, not --headless";
+        if (!ScreenList.TrySelect(options.ScreensOnly, out _, out var unknown))
+            return $"unknown screen '{unknown}'; the screens are: {string.Join(", ", ScreenList.All.Select(s => s.Name))}";
+        return null;
+    }
+
     public static int Run(LaunchOptions options, HostServices services)
     {
-        if (!ScreenList.TrySelect(options.ScreensOnly, out var screens, out var unknown))
+        ScreenList.TrySelect(options.ScreensOnly, out var screens, out _);
+        string folder;
+        try
         {
-            Console.Error.WriteLine($"Quaymarrow: unknown screen '{unknown}'; the screens are: {string.Join(", ", ScreenList.All.Select(s => s.Name))}");
-            return 2;
+            folder = Path.GetFullPath(options.Screens!);
+            Directory.CreateDirectory(folder);
         }
-        var folder = Path.GetFullPath(options.Screens!);
-        Directory.CreateDirectory(folder);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Quaymarrow: cannot make the screens folder {options.Screens}: {e.Message}");
+            return 1;
+        }
+        // Each screen starts from a fresh install of its own, kept apart from the player's data and dropped at the end.
+        var scratch = Path.Combine(Path.GetTempPath(), "quaymarrow-screens-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow screens");
@@ -33,7 +52,7 @@ internal static class ScreenTour
         var labels = new DeviceInput(KeyMap.Default()).Labels;
         var painter = new FramePainter(services.Log, labels);
         var sheet = new ContactSheet();
-        var setup = new TourSetup(options.Seed, services.Log, labels, Path.Combine(services.DataFolder, "screens"), options.PromoUrl)
+        var setup = new TourSetup(options.Seed, services.Log, labels, scratch, options.PromoUrl)
         {
             ScreenSize = window,
         };
@@ -42,25 +61,9 @@ internal static class ScreenTour
         int missed = 0;
         for (int i = 0; i < screens.Count; i++)
         {
-            var screen = screens[i];
-            services.Log.Info("Screens: " + screen.Name);
-            var run = TourRun.Start(screen, setup);
-            run.Finish();
-            if (run.Missed is not null)
+            var file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{i + 1:00}-{screens[i].Name}.png"));
+            if (!Take(screens[i], setup, painter, sheet, file))
                 missed++;
-
-            Raylib.BeginDrawing();
-            painter.Draw(run.World, window, 0f, run.Paused);
-            Rlgl.DrawRenderBatchActive();
-            var shot = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            string file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{i + 1:00}-{screen.Name}.png"));
-            if (!Raylib.ExportImage(shot, file))
-                services.Log.Error("Screens: could not save " + file);
-            sheet.Add(shot, screen.Caption, run.Missed);
-            Raylib.UnloadImage(shot);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{screen.Name}: {(run.Missed is null ? "reached" : "NOT REACHED (" + run.Missed + ")")} after {run.Frames} frames"));
         }
 
         var sheetFile = Path.Combine(folder, SheetName);
@@ -72,7 +75,42 @@ internal static class ScreenTour
         sheet.Dispose();
         painter.Dispose();
         Raylib.CloseWindow();
+        DeleteScratch(scratch, services);
         Console.WriteLine(saved ? "contact sheet: " + sheetFile : "contact sheet not saved");
         return saved && missed == 0 ? 0 : 1;
+    }
+
+    // Plays one screen's way, draws the frame it ends on once, saves it and puts it on the sheet; false when not reached.
+    static bool Take(TourScreen screen, TourSetup setup, FramePainter painter, ContactSheet sheet, string file)
+    {
+        setup.Log.Info("Screens: " + screen.Name);
+        var run = TourRun.Start(screen, setup);
+        run.Finish();
+
+        Raylib.BeginDrawing();
+        painter.Draw(run.World, setup.ScreenSize, 0f, run.Paused);
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        if (!Raylib.ExportImage(shot, file))
+            setup.Log.Error("Screens: could not save " + file);
+        sheet.Add(shot, screen.Caption, run.Missed);
+        Raylib.UnloadImage(shot);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{screen.Name}: {(run.Missed is null ? "reached" : "NOT REACHED (" + run.Missed + ")")} after {run.Frames} frames"));
+        return run.Missed is null;
+    }
+
+    static void DeleteScratch(string scratch, HostServices services)
+    {
+        try
+        {
+            if (Directory.Exists(scratch))
+                Directory.Delete(scratch, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            services.Log.Info("Screens: left " + scratch + " behind: " + e.Message);
+        }
     }
 }
