@@ -14,12 +14,14 @@ internal sealed class ContactSheet : IDisposable
     public const int Columns = 4;
     public const int TileWidth = 480, TileHeight = 270;
     public const int CaptionHeight = 34, Gap = 8;
-    const float CaptionSize = 20f;
+    const float CaptionSize = 20f, MissedSize = 18f;
+    const int MissedBandHeight = 60;
 
     static readonly RColor background = new(18, 21, 32, 255);
     static readonly RColor strip = new(34, 39, 56, 255);
     static readonly RColor captionColor = new(232, 236, 244, 255);
     static readonly RColor missedColor = new(255, 96, 96, 255);
+    static readonly RColor missedBand = new(130, 18, 30, 230);
 
     readonly List<Tile> tiles = [];
 
@@ -42,8 +44,7 @@ internal sealed class ContactSheet : IDisposable
         var texture = Raylib.LoadTextureFromImage(copy);
         Raylib.UnloadImage(copy);
         string number = (tiles.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var text = missed is null ? number + "  " + caption : number + "  " + caption + ": NOT REACHED (" + missed + ")";
-        tiles.Add(new Tile(texture, text, missed is not null));
+        tiles.Add(new Tile(texture, number + "  " + caption, missed is null ? null : "Not reached: " + missed));
     }
 
     /// <summary>Draws the sheet off screen and writes it as a PNG; false (logged by raylib) when it cannot be written.</summary>
@@ -62,7 +63,15 @@ internal sealed class ContactSheet : IDisposable
             var captionAt = new Vector2(x, y + TileHeight);
             Raylib.DrawRectangleV(captionAt, new Vector2(TileWidth, CaptionHeight), strip);
             text.Draw(tile, tile.Caption, true, CaptionSize, captionAt + new Vector2(10f, 0f), new Vector2(TileWidth - 20f, CaptionHeight), 0,
-                tile.Missed ? missedColor : captionColor, wrap: false);
+                tile.Missed is null ? captionColor : missedColor, wrap: false);
+            if (tile.Missed is { } why)
+            {
+                // Over the picture, so a screen the game no longer reaches cannot pass for one it does.
+                Raylib.DrawRectangle(x, y, TileWidth, MissedBandHeight, missedBand);
+                Raylib.DrawRectangleLinesEx(new Rectangle(x, y, TileWidth, TileHeight + CaptionHeight), 3f, missedColor);
+                text.Draw(tile.MissedKey, why, true, MissedSize, new Vector2(x + 10f, y), new Vector2(TileWidth - 20f, MissedBandHeight), 0,
+                    RColor.White, wrap: true);
+            }
         }
         Raylib.EndTextureMode();
 
@@ -86,5 +95,9 @@ internal sealed class ContactSheet : IDisposable
         tiles.Clear();
     }
 
-    sealed record Tile(Texture2D Picture, string Caption, bool Missed);
+    sealed record Tile(Texture2D Picture, string Caption, string? Missed)
+    {
+        /// <summary>The text painter caches one layout per owner: the caption has the tile, the reason this.</summary>
+        public object MissedKey { get; } = new();
+    }
 }

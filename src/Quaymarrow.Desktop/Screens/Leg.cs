@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
@@ -21,11 +22,11 @@ internal abstract class Leg(string what, float seconds)
     public abstract bool Drive(TourRun run);
 
     /// <summary>Nothing but time: no input for this many seconds.</summary>
-    public static Leg Wait(float seconds) => new Hands($"{seconds:0.#} s", seconds + 1f, After(seconds), bot: false, Vector2.Zero);
+    public static Leg Wait(float seconds) => new Hands(Span(seconds, ""), seconds + 1f, After(seconds), bot: false, Vector2.Zero);
 
     /// <summary>The built-in player plays for this many seconds, and the battle must still be on all that time.</summary>
     public static Leg Play(float seconds) =>
-        new Hands($"{seconds:0.#} s of play", seconds + 1f, After(seconds), bot: true, Vector2.Zero, Seen.Battling, "the battle ended");
+        new Hands(Span(seconds, " of play"), seconds + 1f, After(seconds), bot: true, Vector2.Zero, Seen.Battling, "the battle ended");
 
     /// <summary>No input until <paramref name="done"/> holds.</summary>
     public static Leg Until(string what, Func<World, bool> done, float seconds = 20f) => new Hands(what, seconds, On(done), bot: false, Vector2.Zero);
@@ -49,6 +50,8 @@ internal abstract class Leg(string what, float seconds)
 
     /// <summary>The desktop's pause key: the world stops and the pause overlay shows.</summary>
     public static Leg Pause() => new PauseKey();
+
+    static string Span(float seconds, string tail) => string.Create(CultureInfo.InvariantCulture, $"{seconds:0.#} s{tail}");
 
     static Func<TourRun, bool> After(float seconds) => run => run.LegSeconds >= seconds - 1e-4f;
 

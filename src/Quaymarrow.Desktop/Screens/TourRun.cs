@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quaymarrow.Autoplay;
 using Quaymarrow.Core;
@@ -65,6 +66,7 @@ internal sealed class TourRun
             Level = screen.Start.Level,
             Log = setup.Log,
             Prefs = prefs,
+            // Silent, and no camera shake in place of a rumble: the same picture every time.
             Platform = HeadlessPlatform.Instance,
             InputLabels = setup.Labels,
             DataFolder = folder,
@@ -73,7 +75,10 @@ internal sealed class TourRun
             ReadEnvironment = _ => null,
         });
         world.Input.ScreenSize = setup.ScreenSize;
-        return new TourRun(screen, world);
+        var run = new TourRun(screen, world);
+        if (screen.Start.Promotion && setup.PromoUrl is null)
+            run.Stop("no promotion server (--promo-url)");
+        return run;
     }
 
     /// <summary>Runs frames until the way is done or a leg runs out of time.</summary>
@@ -107,7 +112,7 @@ internal sealed class TourRun
             return;
         if (LegSeconds > current.Seconds)
         {
-            Stop($"{current.What} within {current.Seconds:0.#} s");
+            Stop(string.Create(CultureInfo.InvariantCulture, $"{current.What} within {current.Seconds:0.#} s"));
             return;
         }
         AwaitNetwork();

@@ -5,15 +5,8 @@ using Quaymarrow.Runtime.Input;
 
 namespace Quaymarrow.Desktop.Tests.Screens;
 
-/// <summary>The game keeps singletons and shared statics: worlds of this collection never run beside another test's.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameWorlds
-{
-    public const string Name = "Game worlds";
-}
-
 /// <summary>The ways of the screen tour, headless: each reaches its screen from a fresh install, the same way every time.</summary>
-[Collection(GameWorlds.Name)]
+[Collection(RunAlone.Name)]
 public sealed class ScreenRouteTests : IDisposable
 {
     readonly string folder = DesktopApp.TempFolder();

@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Quaymarrow.Desktop.Tests.Screens;
 
 /// <summary>scripts/screens.sh, run on the built game under a virtual display: one sheet with every screen on it.</summary>
+[Collection(RunAlone.Name)]
 public sealed class ScreenTourTests : IDisposable
 {
     readonly string folder = DesktopApp.TempFolder();
