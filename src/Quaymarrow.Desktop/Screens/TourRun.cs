@@ -131,9 +131,9 @@ internal sealed class TourRun
         World.Log.Error($"Screens: {screen.Name}: not reached: {why}");
     }
 
-    // The world waits for the promotion server rather than playing on while it answers, so the
-    // answer lands on the same frame on every run.
-    static void AwaitNetwork()
+    // The world waits for the promotion server and its own background work (decoding, cache files)
+    // rather than playing on meanwhile, so each answer lands on the same frame on every run.
+    void AwaitNetwork()
     {
         var requests = PromoCache.Started;
         for (int i = 0; i < requests.Count; i++)
@@ -141,6 +141,7 @@ internal sealed class TourRun
             if (!requests[i].IsDone)
                 requests[i].Completion.Wait(networkWait);
         }
+        World.Background.WhenQuiet().Wait(networkWait);
     }
 }
 
