@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quaymarrow.Autoplay;
-using Quaymarrow.Core;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
@@ -31,7 +30,8 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var platform = new RaylibPlatform(services.Log, withAudio: true);
-        var world = GameBoot.Create(services.Setup(options, platform));
+        var world = services.Boot(options, platform);
+        var tape = services.Tape;
         platform.World = world;
         var fonts = new FontSet(FontSet.DefaultFolder);
         var scene = new SceneRenderer();
@@ -63,7 +63,15 @@ internal static class WindowHost
             {
                 DeviceInput.Read(world.Input);
                 bot?.Drive();
-                world.Step(dt);
+                if (tape is not null && !tape.BeforeStep(world.Input, ref dt))
+                {
+                    quit = true;
+                }
+                else
+                {
+                    world.Step(dt);
+                    tape?.AfterStep();
+                }
             }
             world.Input.EndFrame();
             long simulated = FrameStats.Now;

@@ -1,6 +1,7 @@
 using Quaymarrow.Content;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Storage;
 
@@ -33,6 +34,12 @@ public sealed class GameSetup
 
     /// <summary>Where analytics events go; null writes analytics.jsonl in the data folder (nothing without one).</summary>
     public IAnalyticsSink? AnalyticsSink { get; init; }
+
+    /// <summary>Records the world's HTTP answers, or plays them back instead of the network (set before anything is requested).</summary>
+    public IHttpTape? HttpTape { get; init; }
+
+    /// <summary>The install's id in the analytics profile; null derives it from the machine and the data folder (a replay gives the recorded one).</summary>
+    public string? DeviceId { get; init; }
 }
 
 /// <summary>Builds the world: the catalogue of content and the one scene.</summary>
@@ -56,6 +63,7 @@ public static class GameBoot
             Platform = setup.Platform,
             DataFolder = setup.DataFolder,
         };
+        world.Http.Tape = setup.HttpTape;
         GameSession.Begin(world);
         BuildSettings.Apply(setup, world);
         if (setup.Level is int level)
