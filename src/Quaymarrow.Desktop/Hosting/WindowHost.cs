@@ -29,7 +29,7 @@ internal static class WindowHost
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var platform = new RaylibPlatform(services.Log, withAudio: true);
+        var platform = new RaylibPlatform(services.Log, withAudio: true) { OpensLinks = services.Tape is not { Plays: true } };
         var world = services.Boot(options, platform);
         var tape = services.Tape;
         platform.World = world;

@@ -33,7 +33,7 @@ internal static class Recorder
         var header = new SessionHeader
         {
             Version = AppVersion.Full,
-            Arguments = [.. arguments],
+            Arguments = WithoutSecrets(arguments),
             Seed = options.Seed,
             Level = options.Level,
             Ads = options.Ads,
@@ -58,4 +58,25 @@ internal static class Recorder
         }
         return true;
     }
+
+    static readonly string[] secretOptions = ["--ads-key", "--analytics-id"];
+
+    /// <summary>The command line with the values of the secret options blanked: a recording is made to be passed around.</summary>
+    public static string[] WithoutSecrets(IReadOnlyList<string> arguments)
+    {
+        var copy = arguments.ToArray();
+        for (int i = 0; i < copy.Length; i++)
+        {
+            foreach (var option in secretOptions)
+            {
+                if (copy[i].StartsWith(option + "=", StringComparison.Ordinal))
+                    copy[i] = option + "=" + Blank;
+                else if (copy[i] == option && i + 1 < copy.Length)
+                    copy[++i] = Blank;
+            }
+        }
+        return copy;
+    }
+
+    const string Blank = "(not recorded)";
 }
