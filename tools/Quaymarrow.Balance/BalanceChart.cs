@@ -5,7 +5,7 @@ namespace Quaymarrow.Balance;
 /// <summary>balance.png: attempts per level and gold over the campaign, one line per spending policy.</summary>
 internal static class BalanceChart
 {
-    public const int Width = 1400, Height = 560;
+    public const int Width = 1400, Height = 620;
 
     static readonly Color[] colours = [new Color(214, 69, 65), new Color(52, 120, 198), new Color(46, 160, 90)];
 
@@ -37,11 +37,11 @@ internal static class BalanceChart
         tries.XLabel("Stored level (30 on: survival n = level - 29)");
         tries.YLabel("Attempts until won");
         tries.Axes.SetLimitsY(0, Math.Max(4, attempts.Count == 0 ? 4 : attempts.Max(a => a.Number) + 1));
-        tries.ShowLegend(Alignment.UpperLeft);
+        tries.ShowLegend(Edge.Bottom);
         gold.Title("Gold at Play over the campaign (mean over seeds)");
         gold.XLabel("Stored level");
         gold.YLabel("Gold");
-        gold.ShowLegend(Alignment.UpperLeft);
+        gold.ShowLegend(Edge.Bottom);
         multiplot.Layout = new ScottPlot.MultiplotLayouts.Columns();
         multiplot.SavePng(path, Width, Height);
     }
