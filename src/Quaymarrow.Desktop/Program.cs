@@ -1,6 +1,7 @@
 using Quaymarrow.Content;
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
+using Quaymarrow.Desktop.Replay;
 using Quaymarrow.Desktop.Screens;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Codecs;
@@ -43,6 +44,10 @@ internal static class Program
             Console.Error.WriteLine(DisplayCheck.Message);
             return 1;
         }
+        if (options.Replay is not null)
+            return options.Record is null ? Replayer.Run(options, Console.Out, Console.Error) : Refuse("--record and --replay do not go together");
+        // The data folder's files as they were, before the store opens them.
+        var startingFiles = options.Record is not null ? Recorder.StartingFiles(options) : null;
         if (!HostServices.TryOpen(options, out var services, out error))
         {
             Console.Error.WriteLine("Quaymarrow: " + error);
@@ -50,6 +55,8 @@ internal static class Program
         }
         using (services)
         {
+            if (options.Record is not null && !Recorder.Start(options, args, services, startingFiles, out error))
+                return Refuse(error);
             try
             {
                 if (options.Screens is not null)
@@ -62,6 +69,12 @@ internal static class Program
                 return 1;
             }
         }
+    }
+
+    static int Refuse(string error)
+    {
+        Console.Error.WriteLine("Quaymarrow: " + error);
+        return 1;
     }
 
     static int WriteIcon(string path)

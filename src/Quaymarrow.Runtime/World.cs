@@ -2,6 +2,7 @@ using Quaymarrow.Runtime.Animation;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Physics;
 using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Rendering;
@@ -63,6 +64,9 @@ public sealed partial class World
     /// <summary>Device input of the current frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>HTTP requests, whose answers land at the start of a frame.</summary>
+    public HttpService Http { get; } = new();
+
     /// <summary>The preference store; in memory unless the host gives a file store.</summary>
     public IPreferences Prefs { get; set; } = new MemoryPreferences();
 
@@ -70,13 +74,14 @@ public sealed partial class World
     public string? DataFolder { get; set; }
 
     /// <summary>
-    /// One frame: starts, physics steps with their reports, frame updates, animation events,
-    /// results of background work, step routines, deferred calls, tweens, after-update steps,
-    /// end-of-frame destruction, the preference write.
+    /// One frame: HTTP answers land, starts, physics steps with their reports, frame updates,
+    /// animation events, results of background work, step routines, deferred calls, tweens,
+    /// after-update steps, end-of-frame destruction, the preference write.
     /// </summary>
     public void Step(float deltaSeconds)
     {
         Time.BeginFrame(deltaSeconds);
+        Http.Land();
         RunPendingStarts();
         Ui.ProcessInput();
 

@@ -18,7 +18,8 @@ internal static class HeadlessHost
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
 
-        var world = GameBoot.Create(services.Setup(options, HeadlessPlatform.Instance));
+        var world = services.Boot(options, HeadlessPlatform.Instance);
+        var tape = services.Tape;
         world.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
@@ -29,7 +30,11 @@ internal static class HeadlessHost
             long allocatedBefore = FrameStats.AllocatedBytes;
             long start = FrameStats.Now;
             bot?.Drive();
-            world.Step(FrameTime);
+            float frameTime = FrameTime;
+            if (tape is not null && !tape.BeforeStep(world.Input, ref frameTime))
+                break;
+            world.Step(frameTime);
+            tape?.AfterStep();
             world.Input.EndFrame();
             if (stats is not null)
             {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Options;
+using Quaymarrow.Desktop.Replay;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Input;
@@ -22,6 +23,12 @@ internal sealed class HostServices : IDisposable
     public string DataFolder { get; }
     public FileLog Log { get; }
     public IPreferences Prefs { get; }
+
+    /// <summary>The session's recording (--record) or the recording being replayed (--replay); null otherwise.</summary>
+    public SessionTape? Tape { get; set; }
+
+    /// <summary>The file this session is being recorded to, for reports that should name it; null when not recording.</summary>
+    public string? RecordingPath => (Tape as RecordTape)?.Path;
 
     public static bool TryOpen(LaunchOptions options, out HostServices services, out string error)
     {
@@ -66,13 +73,28 @@ internal sealed class HostServices : IDisposable
         AnalyticsId = options.AnalyticsId,
         Channel = options.Channel,
         PromoUrl = options.PromoUrl,
-        ReadEnvironment = Environment.GetEnvironmentVariable,
+        // A replay takes the build settings from the recording, never from this machine's environment.
+        ReadEnvironment = Tape is { Plays: true } ? static _ => null : Environment.GetEnvironmentVariable,
+        AnalyticsSink = Tape?.Analytics(Log),
+        DeviceId = Tape?.DeviceId,
+        HttpTape = Tape,
+        BackgroundTape = Tape,
     };
+
+    /// <summary>Builds the world and tells the tape, if any, that the game has started.</summary>
+    public Quaymarrow.Runtime.World Boot(LaunchOptions options, IPlatform platform, IInputLabels? labels = null)
+    {
+        var world = GameBoot.Create(Setup(options, platform, labels));
+        Tape?.Started();
+        return world;
+    }
 
     public void Dispose()
     {
         // Whatever the last frame changed after its own write.
         Prefs.Flush();
+        // The recording's closing line carries the final progress, so it goes before the log closes.
+        Tape?.Dispose();
         Log.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quaymarrow.Autoplay;
-using Quaymarrow.Core;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
@@ -30,9 +29,10 @@ internal static class WindowHost
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var platform = new RaylibPlatform(services.Log, withAudio: true);
+        var platform = new RaylibPlatform(services.Log, withAudio: true) { OpensLinks = services.Tape is not { Plays: true } };
         var devices = new DeviceInput(KeyMap.Default());
-        var world = GameBoot.Create(services.Setup(options, platform, devices.Labels));
+        var world = services.Boot(options, platform, devices.Labels);
+        var tape = services.Tape;
         platform.World = world;
         var painter = new FramePainter(services.Log, devices.Labels);
         var stats = options.Stats ? new FrameStats() : null;
@@ -60,7 +60,15 @@ internal static class WindowHost
             {
                 devices.Read(world.Input);
                 bot?.Drive();
-                world.Step(dt);
+                if (tape is not null && !tape.BeforeStep(world.Input, ref dt))
+                {
+                    quit = true;
+                }
+                else
+                {
+                    world.Step(dt);
+                    tape?.AfterStep();
+                }
             }
             world.Input.EndFrame();
             long simulated = FrameStats.Now;

@@ -28,6 +28,8 @@ internal static class OptionTable
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
         new("--autoplay", null, "a built-in player plays: recruits, fights, takes the boss gate, presses on", (o, _) => o.Autoplay = true),
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),
+        new("--record", "FILE|auto", "record the session to FILE (auto: in the data folder, last 5 kept)", (o, v) => { o.Record = v; return v.Length > 0; }),
+        new("--replay", "FILE", "play a recording again in a fresh data folder; exit 1 if the outcome differs", (o, v) => { o.Replay = v; return v.Length > 0; }),
         new("--write-icon", "FILE", "save the game's icon (256x256) as a PNG and exit", (o, v) => { o.WriteIcon = v; return v.Length > 0; }),
         new("--screens", "DIR", "development: take every screen, save each and a contact sheet in DIR, exit", (o, v) => { o.Screens = v; return v.Length > 0; }),
         new("--screens-only", "LIST", "development: with --screens, only these screens (names, comma-separated)", (o, v) => SetNames(o.ScreensOnly, v)),
