@@ -20,6 +20,8 @@ internal static class WindowHost
 
     public static int Run(LaunchOptions options, HostServices services)
     {
+        using var stop = new StopSignal(services.Log, services.Dispose);
+        var drill = FaultDrill.FromEnvironment(services.Log);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Stats)
             flags |= ConfigFlags.VSyncHint;
@@ -39,12 +41,14 @@ internal static class WindowHost
         var ui = new UiRenderer(text);
         var overlays = new OverlayPainter(text);
         var pause = new PauseOverlay(text);
+        var banner = new NoticeBanner(text);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
 
         bool paused = false, quit = false;
-        for (int frame = 0; !quit && !Raylib.WindowShouldClose(); frame++)
+        int frame = 0;
+        for (; !quit && !stop.Requested && !Raylib.WindowShouldClose(); frame++)
         {
             long allocatedBefore = FrameStats.AllocatedBytes;
             long start = FrameStats.Now;
@@ -62,10 +66,12 @@ internal static class WindowHost
             if (!paused)
             {
                 DeviceInput.Read(world.Input);
+                drill?.BeforeFrame(frame, world);
                 bot?.Drive();
                 world.Step(dt);
             }
             world.Input.EndFrame();
+            services.Notice.Check();
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
@@ -75,9 +81,10 @@ internal static class WindowHost
             overlays.DrawLabels(scene, canvasScale);
             ui.Draw(world);
             OverlayPainter.DrawJoysticks(scene.Joysticks);
+            banner.Draw(services.Notice.Text, screen, canvasScale, dt);
             if (paused && pause.Draw(screen, canvasScale))
                 quit = true;
-            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || HeadlessHost.LevelReached(options);
+            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
             Raylib.EndDrawing();
@@ -86,10 +93,15 @@ internal static class WindowHost
             stats?.Record(FrameStats.Milliseconds(start, simulated), FrameStats.Milliseconds(simulated, drawn),
                 FrameStats.Milliseconds(start, drawn), FrameStats.AllocatedBytes - allocatedBefore);
             if (last)
+            {
+                frame++;
                 break;
+            }
         }
+        stop.LoopEnded();
 
         services.Log.Info("Window closed");
+        world.Faults.LogSummary();
         // GPU resources and the audio device go before the context that owns them.
         ui.Dispose();
         scene.Dispose();
@@ -97,6 +109,6 @@ internal static class WindowHost
         platform.Dispose();
         Raylib.CloseWindow();
         stats?.Print(Console.Out, windowed: true);
-        return 0;
+        return RunEnd.ExitCode(options, services.Log, frame);
     }
 }

@@ -39,6 +39,9 @@ public sealed class FilePreferences : IPreferences
     /// <summary>False while saves fail and the store lives only in memory.</summary>
     public bool IsPersistent => !saveFailing;
 
+    /// <summary>Why the last save failed, in the system's words; empty while saves succeed.</summary>
+    public string SaveError { get; private set; } = "";
+
     public int GetInt(string key) => ints.GetValueOrDefault(key);
 
     public string GetString(string key) => strings.GetValueOrDefault(key) ?? "";
@@ -114,6 +117,7 @@ public sealed class FilePreferences : IPreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            SaveError = "";
             if (saveFailing)
             {
                 saveFailing = false;
@@ -122,6 +126,7 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            SaveError = e.Message;
             // One line per outage, not one per write.
             if (!saveFailing)
             {
@@ -142,6 +147,7 @@ public sealed class FilePreferences : IPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveFailing = true;
+            SaveError = e.Message;
             log.Error($"cannot create the preferences folder {Folder}: {e.Message}; keeping preferences in memory");
             return;
         }
