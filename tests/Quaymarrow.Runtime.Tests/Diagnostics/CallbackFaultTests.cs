@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quaymarrow.Runtime.Animation;
 using Quaymarrow.Runtime.Diagnostics;
+using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Physics;
 using Quaymarrow.Runtime.Tests.Net;
@@ -39,6 +40,8 @@ sealed class Faulty : Behaviour, IUpdatable, IFixedUpdatable, ILateUpdatable, IT
     public void FixedUpdate() => At("fixed update");
     public void LateUpdate() => At("after-update");
     public void OnTriggerEnter(Collider other) => At("trigger enter");
+    protected internal override void OnDestroy() => At("destroy");
+    public void Steer(Vector2 direction) => At("joystick move");
 }
 
 /// <summary>Runs beside the faulty component (after it in every list) and counts what it hears.</summary>
@@ -78,6 +81,9 @@ public sealed class CallbackFaultTests : IDisposable
         { "tween completion", "the tween completion Faulty.Boom of 'Faulty'", false },
         { "button click", "the button click Faulty.Boom of 'PlayButton' (Button)", false },
         { "HTTP completion", "the routine step AwaitAnswer of 'Faulty' (Faulty)", false },
+        { "destroy", "the destroy step of 'Faulty' (Faulty)", false },
+        // named after the listener, not the stick that told it
+        { "joystick move", "the joystick event OnMove of 'Faulty' (Faulty)", true },
     };
 
     sealed class Scene
@@ -140,6 +146,18 @@ public sealed class CallbackFaultTests : IDisposable
                 button.AddListener(faulty.Boom);
                 button.AddListener(bystander.Boom);
                 scene.BeforeFrame = frame => world.Input.SetPointer(new Vector2(50f, 50f), down: frame == 10);
+                break;
+            case "destroy":
+                scene.BeforeFrame = frame =>
+                {
+                    if (frame == 10)
+                        world.Destroy(faulty.GameObject);
+                };
+                break;
+            case "joystick move":
+                var stick = new GameObject(world, "moveJoystick").AddComponent<VirtualJoystick>();
+                stick.OnMove += faulty.Steer;
+                scene.BeforeFrame = _ => world.Input.Keys = new Vector2(1f, 0f);
                 break;
             case "HTTP completion":
                 server.Answer("/config", 200, "{}"u8.ToArray());
