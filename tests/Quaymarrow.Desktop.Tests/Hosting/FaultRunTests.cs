@@ -76,10 +76,10 @@ public sealed class FaultRunTests : IDisposable
         Assert.Equal(1, StoredLevel());
     }
 
-    // The system's kill command: the test sends a real signal, as a terminal or a service manager would.
+    // A real signal, as a terminal or a service manager sends it (bash's own kill, so no package is needed).
     static int Kill(int pid, int signal)
     {
-        using var kill = Process.Start(new ProcessStartInfo("kill", ["-s", signal == 15 ? "TERM" : "INT", pid.ToString()]) { UseShellExecute = false })!;
+        using var kill = Process.Start(new ProcessStartInfo("bash", ["-c", $"kill -s {(signal == 15 ? "TERM" : "INT")} {pid}"]) { UseShellExecute = false })!;
         kill.WaitForExit();
         return kill.ExitCode;
     }
@@ -107,7 +107,11 @@ public sealed class FaultRunTests : IDisposable
 
         public static Child Start(IEnumerable<string> args, IDictionary<string, string?> environment)
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // A suite started in the background inherits SIGINT ignored, and the game would keep it so;
+            // env (GNU coreutils) gives the child the default handling a terminal gives, then becomes it.
+            var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("--default-signal=INT,TERM");
+            start.ArgumentList.Add("dotnet");
             start.ArgumentList.Add(DesktopApp.DllPath);
             foreach (var arg in args)
                 start.ArgumentList.Add(arg);
