@@ -53,19 +53,20 @@ public sealed class Faults
         {
             if (order.Count >= MaxKinds)
                 return;
-            kind = new Kind(Where(site, source, detail));
+            kind = new Kind(Where(site, source, detail), ObjectOf(source));
             kinds.Add(key, kind);
             order.Add(kind);
         }
         kind.Count++;
-        kind.Last = fault.GetType().Name + ": " + fault.Message;
+        kind.Last = fault;
+        kind.Elsewhere |= ObjectOf(source) != kind.Object;
         var log = world.Log;
         if (kind.Count < LoggedTimes)
             log.Error($"Fault in {kind.Where}: {fault}");
         else if (kind.Count == LoggedTimes)
             log.Error($"Fault in {kind.Where} (logged {LoggedTimes} times now; further repeats are only counted): {fault}");
         else if (IsPowerOfTen(kind.Count))
-            log.Error(string.Create(CultureInfo.InvariantCulture, $"Fault in {kind.Where} repeated {kind.Count} times: {kind.Last}"));
+            log.Error(string.Create(CultureInfo.InvariantCulture, $"Fault in {kind.Where}{kind.Others} repeated {kind.Count} times: {kind.LastText}"));
     }
 
     /// <summary>One line per fault caught this run with how often it came; nothing when there was none.</summary>
@@ -78,7 +79,7 @@ public sealed class Faults
             var log = world.Log;
             log.Error(string.Create(CultureInfo.InvariantCulture, $"Faults caught this run: {Total} exceptions of {order.Count} kinds"));
             foreach (var kind in order)
-                log.Error(string.Create(CultureInfo.InvariantCulture, $"  {kind.Count} x in {kind.Where}: {kind.Last}"));
+                log.Error(string.Create(CultureInfo.InvariantCulture, $"  {kind.Count} x in {kind.Where}{kind.Others}: {kind.LastText}"));
         }
     }
 
@@ -90,6 +91,13 @@ public sealed class Faults
             n /= 10;
         return n == 1;
     }
+
+    static GameObject? ObjectOf(object? source) => source switch
+    {
+        Component { IsAttached: true } c => c.GameObject,
+        GameObject g => g,
+        _ => null,
+    };
 
     static Type? SourceType(object? source) => source switch
     {
@@ -136,10 +144,17 @@ public sealed class Faults
 
     readonly record struct Key(FaultSite Site, Type? Source, Type Exception, MethodBase? Thrower);
 
-    sealed class Kind(string where)
+    sealed class Kind(string where, GameObject? obj)
     {
         public string Where { get; } = where;
+        public GameObject? Object { get; } = obj;
         public int Count { get; set; }
-        public string Last { get; set; } = "";
+        public Exception? Last { get; set; }
+
+        /// <summary>The same fault came from more objects than the one named.</summary>
+        public bool Elsewhere { get; set; }
+
+        public string Others => Elsewhere ? " and other objects" : "";
+        public string LastText => Last is null ? "" : Last.GetType().Name + ": " + Last.Message;
     }
 }

@@ -267,9 +267,13 @@ public sealed class CallbackFaultTests : IDisposable
             new GameObject(world, "Enemy" + i).AddComponent(new Faulty { ThrowsIn = "update" });
 
         world.StepFrames(2, Frame);
+        world.Faults.LogSummary();
 
         Assert.Equal(40, world.Faults.Total);
         Assert.Equal(1, world.Faults.KindCount);
-        Assert.Equal(3 + 1, ((MemoryLog)world.Log).Errors.Count); // three full lines, then "repeated 10 times"
+        var lines = ((MemoryLog)world.Log).Errors;
+        Assert.Equal(3 + 1 + 2, lines.Count); // three full lines, "repeated 10 times", the summary
+        Assert.StartsWith("Fault in the frame update of 'Enemy0' (Faulty) and other objects repeated 10 times", lines[3]);
+        Assert.Equal("  40 x in the frame update of 'Enemy0' (Faulty) and other objects: InvalidOperationException: drill in update", lines[^1]);
     }
 }
