@@ -71,9 +71,9 @@ public class AutoplayMenuTests
         Assert.Equal(1f, world.Time.TimeScale);
         // A turret beats every other offer, critical hits beat the weapons.
         var battle = world.Battle();
-        if (offered.Contains(SkillPanel.TurretSkill))
+        if (offered.Contains(SkillKinds.TurretSkill))
             Assert.Equal(1, battle.TurretNumber);
-        else if (offered.Contains(SkillPanel.CriticalHit))
+        else if (offered.Contains(SkillKinds.CriticalHit))
             Assert.Equal(1, battle.CriticalHitIndex);
         else
             Assert.Equal((0, 0), (battle.TurretNumber, battle.CriticalHitIndex));

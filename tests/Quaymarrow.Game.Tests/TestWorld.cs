@@ -1,5 +1,6 @@
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Storage;
 
@@ -8,7 +9,7 @@ namespace Quaymarrow.Game.Tests;
 /// <summary>Builds the game's world headless, with a log and sound output the test can read.</summary>
 public static class TestWorld
 {
-    public static World Create(int seed = 1, IPreferences? prefs = null, int? level = null, IPlatform? platform = null) =>
+    public static World Create(int seed = 1, IPreferences? prefs = null, int? level = null, IPlatform? platform = null, IInputLabels? labels = null) =>
         GameBoot.Create(new GameSetup
         {
             Seed = seed,
@@ -16,6 +17,7 @@ public static class TestWorld
             Level = level,
             Log = new MemoryLog(),
             Platform = platform ?? new RecordingPlatform(),
+            InputLabels = labels ?? KeyboardLabels.Default,
         });
 
     /// <summary>Preferences holding the given entries.</summary>

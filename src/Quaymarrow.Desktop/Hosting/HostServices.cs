@@ -3,6 +3,7 @@ using Quaymarrow.Core;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime.Diagnostics;
+using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Storage;
 
@@ -60,13 +61,15 @@ internal sealed class HostServices : IDisposable
         return true;
     }
 
-    public GameSetup Setup(LaunchOptions options, IPlatform platform) => new()
+    /// <summary>What the game starts with; without <paramref name="labels"/> the hints name the keyboard's default keys.</summary>
+    public GameSetup Setup(LaunchOptions options, IPlatform platform, IInputLabels? labels = null) => new()
     {
         Seed = options.Seed,
         Level = options.Level,
         Log = Log,
         Prefs = Prefs,
         Platform = platform,
+        InputLabels = labels ?? KeyboardLabels.Default,
         DataFolder = DataFolder,
         Ads = options.Ads == "none" ? AdsChoice.None : AdsChoice.House,
         AdsKey = options.AdsKey,
@@ -89,5 +92,10 @@ internal sealed class HostServices : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        // Whatever the last frame changed after its own write.
+        Prefs.Flush();
+        Log.Dispose();
+    }
 }

@@ -6,13 +6,15 @@ using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Ui;
+using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Hosting;
 
 /// <summary>
 /// The windowed game: one frame reads the devices, steps the world (unless paused), draws the
-/// scene and then the interface. Esc pauses, F11 toggles borderless fullscreen.
+/// scene and then the interface. The pause key stops the world, the fullscreen key toggles a
+/// borderless window (Esc and F11 unless bound anew).
 /// </summary>
 internal static class WindowHost
 {
@@ -33,14 +35,15 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var platform = new RaylibPlatform(services.Log, withAudio: true);
-        var world = GameBoot.Create(services.Setup(options, platform));
+        var devices = new DeviceInput(KeyMap.Default());
+        var world = GameBoot.Create(services.Setup(options, platform, devices.Labels));
         platform.World = world;
         var fonts = new FontSet(FontSet.DefaultFolder);
         var scene = new SceneRenderer();
         var text = new TextPainter(fonts);
-        var ui = new UiRenderer(text);
+        var ui = new UiRenderer(text, services.Log);
         var overlays = new OverlayPainter(text);
-        var pause = new PauseOverlay(text);
+        var pause = new PauseOverlay(text, devices.Labels);
         var banner = new NoticeBanner(text);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
@@ -54,18 +57,19 @@ internal static class WindowHost
             long start = FrameStats.Now;
             float dt = Raylib.GetFrameTime();
             dt = dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / 60f;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            devices.WatchDevice();
+            if (devices.Pressed(InputAction.Fullscreen))
                 Raylib.ToggleBorderlessWindowed();
-            if (DeviceInput.PausePressed())
+            if (devices.Pressed(InputAction.Pause))
                 paused = !paused;
-            if (paused && Raylib.IsKeyPressed(KeyboardKey.Q))
+            if (paused && devices.Pressed(InputAction.Quit))
                 quit = true;
 
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = screen;
             if (!paused)
             {
-                DeviceInput.Read(world.Input);
+                devices.Read(world.Input);
                 drill?.BeforeFrame(frame, world);
                 bot?.Drive();
                 world.Step(dt);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Ui;
@@ -64,27 +63,6 @@ internal static partial class IconPainter
         Circle(0.62f, 0.22f, 0.1f, yellow);
     }
 
-    static void Star()
-    {
-        var centre = P(0.5f, 0.54f);
-        float outer = side * 0.47f, inner = side * 0.19f;
-        for (int i = 0; i < 5; i++)
-        {
-            float a = (-90f + i * 72f) * MathF.PI / 180f, spread = 36f * MathF.PI / 180f;
-            var tip = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outer;
-            var left = centre + new Vector2(MathF.Cos(a - spread), MathF.Sin(a - spread)) * inner;
-            var right = centre + new Vector2(MathF.Cos(a + spread), MathF.Sin(a + spread)) * inner;
-            Tri(tip, left, right, gold);
-            Tri(centre, left, right, gold);
-        }
-    }
-
-    static void Check()
-    {
-        Turned(0.34f, 0.6f, 0.14f, 0.36f, -45f, white);
-        Turned(0.6f, 0.46f, 0.14f, 0.62f, 40f, white);
-    }
-
     static void Close()
     {
         Turned(0.5f, 0.5f, 0.14f, 0.8f, 45f, white);
@@ -97,41 +75,10 @@ internal static partial class IconPainter
         Rounded(0.58f, 0.18f, 0.18f, 0.64f, 0.4f, white);
     }
 
-    static void Lock()
-    {
-        Ring(0.5f, 0.4f, 0.14f, 0.22f, grey);
-        Rounded(0.2f, 0.42f, 0.6f, 0.46f, 0.3f, gold);
-        Circle(0.5f, 0.62f, 0.06f, dark);
-    }
-
     static void Video()
     {
         Rounded(0.08f, 0.26f, 0.6f, 0.48f, 0.3f, white);
         Tri(P(0.66f, 0.5f), P(0.92f, 0.28f), P(0.92f, 0.72f), white);
-    }
-
-    static void Plus()
-    {
-        Box(0.42f, 0.14f, 0.16f, 0.72f, white);
-        Box(0.14f, 0.42f, 0.72f, 0.16f, white);
-    }
-
-    static void Arrow()
-    {
-        Tri(P(0.5f, 0.08f), P(0.12f, 0.5f), P(0.88f, 0.5f), yellow);
-        Box(0.36f, 0.48f, 0.28f, 0.44f, yellow);
-    }
-
-    static void Shield()
-    {
-        Box(0.18f, 0.12f, 0.64f, 0.4f, blue);
-        Tri(P(0.18f, 0.5f), P(0.82f, 0.5f), P(0.5f, 0.92f), blue);
-    }
-
-    static void Bolt()
-    {
-        Tri(P(0.56f, 0.06f), P(0.22f, 0.56f), P(0.52f, 0.56f), yellow);
-        Tri(P(0.44f, 0.94f), P(0.78f, 0.44f), P(0.48f, 0.44f), yellow);
     }
 
     static void Sound()

@@ -1,8 +1,10 @@
+using Quaymarrow.Content;
 using RColor = Raylib_cs.Color;
 
 namespace Quaymarrow.Desktop.Ui;
 
 // The survival skills: "rifle" alone is the picture on a disc, "rifle.card" the offer card, "rifle.on" the selected card.
+// A skill added to the game's table needs one picture here under its icon name.
 internal static partial class IconPainter
 {
     static readonly RColor tile = new(34, 48, 60, 255);
@@ -12,19 +14,44 @@ internal static partial class IconPainter
     static readonly RColor gunmetal = new(70, 78, 90, 255);
     static readonly RColor flame = new(255, 90, 31, 255);
 
-    static bool Skill(string icon)
+    // Keyed by the icon names of the game's skill table, one picture each.
+    static readonly Dictionary<string, Action> skills = new(StringComparer.Ordinal)
+    {
+        ["rifle"] = Rifle,
+        ["sniper"] = SniperRifle,
+        ["shotgun"] = Shotgun,
+        ["rocket"] = Rocket,
+        ["turret"] = TurretIcon,
+        ["crit"] = Crit,
+        ["speed"] = Speed,
+    };
+
+    static readonly Dictionary<string, Action>.AlternateLookup<ReadOnlySpan<char>> skillsByName = skills.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    static readonly string card = GameSprites.CardSuffix[1..];
+    static readonly string selected = GameSprites.SelectedSuffix[1..];
+
+    // A skill's picture and which face it is drawn on: the disc, the offer card or the selected card.
+    static bool SkillPicture(string icon, out Action picture, out ReadOnlySpan<char> variant)
     {
         int dot = icon.IndexOf('.');
         var name = dot < 0 ? icon.AsSpan() : icon.AsSpan(0, dot);
-        var variant = dot < 0 ? default : icon.AsSpan(dot + 1);
-        if (!IsSkill(name))
+        variant = dot < 0 ? default : icon.AsSpan(dot + 1);
+        if (!skillsByName.TryGetValue(name, out picture!))
             return false;
-        if (variant.SequenceEqual("on"))
+        return dot < 0 || variant.SequenceEqual(card) || variant.SequenceEqual(selected);
+    }
+
+    static bool Skill(string icon)
+    {
+        if (!SkillPicture(icon, out var picture, out var variant))
+            return false;
+        if (variant.SequenceEqual(selected))
         {
             Rounded(0f, 0f, 1f, 1f, 0.22f, gold);
             Rounded(0.05f, 0.05f, 0.9f, 0.9f, 0.2f, tileLit);
         }
-        else if (variant.SequenceEqual("card"))
+        else if (variant.SequenceEqual(card))
         {
             Rounded(0.03f, 0.03f, 0.94f, 0.94f, 0.22f, tile);
         }
@@ -35,21 +62,9 @@ internal static partial class IconPainter
         // The picture inside the tile.
         origin += new System.Numerics.Vector2(side * 0.14f);
         side *= 0.72f;
-        switch (name)
-        {
-            case "rifle": Rifle(); break;
-            case "sniper": SniperRifle(); break;
-            case "shotgun": Shotgun(); break;
-            case "rocket": Rocket(); break;
-            case "turret": TurretIcon(); break;
-            case "crit": Crit(); break;
-            default: Speed(); break;
-        }
+        picture();
         return true;
     }
-
-    static bool IsSkill(ReadOnlySpan<char> name) =>
-        name is "rifle" or "sniper" or "shotgun" or "rocket" or "turret" or "crit" or "speed";
 
     static void Rifle()
     {

@@ -26,35 +26,38 @@ internal static partial class IconPainter
     [ThreadStatic] static Vector2 origin;
     [ThreadStatic] static float side;
 
+    // Keyed by the names the game's sprites carry; the skill pictures are keyed by the skill table's names.
+    static readonly Dictionary<string, Action> icons = new(StringComparer.Ordinal)
+    {
+        ["coin"] = Coin,
+        ["sword"] = Sword,
+        ["heart"] = Heart,
+        ["figure"] = Figure,
+        ["play"] = Play,
+        ["gear"] = Gear,
+        ["boss"] = Boss,
+        ["gift"] = Gift,
+        ["close"] = Close,
+        ["pause"] = Pause,
+        ["video"] = Video,
+        ["sound"] = Sound,
+    };
+
+    /// <summary>Whether <paramref name="icon"/> is a name this painter draws.</summary>
+    public static bool Knows(string icon) => icons.ContainsKey(icon) || SkillPicture(icon, out _, out _);
+
     /// <summary>Draws the icon; false when the name is not one of ours (the caller draws a plain shape).</summary>
     public static bool Draw(string icon, Vector2 min, Vector2 size, RColor iconTint)
     {
         side = MathF.Min(size.X, size.Y);
         origin = min + (size - new Vector2(side)) * 0.5f;
         tint = iconTint;
-        switch (icon)
+        if (icons.TryGetValue(icon, out var paint))
         {
-            case "coin": case "gold": Coin(); return true;
-            case "sword": case "attack": Sword(); return true;
-            case "heart": case "hp": Heart(); return true;
-            case "figure": case "squad": Figure(); return true;
-            case "play": Play(); return true;
-            case "gear": case "settings": Gear(); return true;
-            case "boss": Boss(); return true;
-            case "gift": case "reward": Gift(); return true;
-            case "star": Star(); return true;
-            case "check": Check(); return true;
-            case "close": case "cross": Close(); return true;
-            case "pause": Pause(); return true;
-            case "lock": Lock(); return true;
-            case "video": Video(); return true;
-            case "plus": Plus(); return true;
-            case "arrow": Arrow(); return true;
-            case "shield": Shield(); return true;
-            case "bolt": case "lightning": Bolt(); return true;
-            case "sound": Sound(); return true;
-            default: return Skill(icon);
+            paint();
+            return true;
         }
+        return Skill(icon);
     }
 
     static Vector2 P(float u, float v) => origin + new Vector2(u, v) * side;
@@ -82,7 +85,4 @@ internal static partial class IconPainter
             (b, c) = (c, b);
         Raylib.DrawTriangle(a, b, c, C(color));
     }
-
-    static void Ring(float u, float v, float inner, float outer, RColor c) =>
-        Raylib.DrawRing(P(u, v), inner * side, outer * side, 0f, 360f, 24, C(c));
 }

@@ -32,10 +32,11 @@ internal static class ImageFill
         }
     }
 
-    public static void Icon(string icon, Vector2 min, Vector2 size, float fill, FillMethod method, RColor color)
+    /// <summary>Draws the named icon; false when the painter does not know the name and a plain shape stands in.</summary>
+    public static bool Icon(string icon, Vector2 min, Vector2 size, float fill, FillMethod method, RColor color)
     {
         if (fill <= 0f)
-            return;
+            return true;
         bool clip = fill < 1f;
         if (clip)
         {
@@ -44,10 +45,12 @@ internal static class ImageFill
             Cut(ref cutMin, ref cutSize, fill, method == FillMethod.Radial ? FillMethod.Vertical : method);
             Raylib.BeginScissorMode((int)cutMin.X, (int)cutMin.Y, (int)MathF.Ceiling(cutSize.X), (int)MathF.Ceiling(cutSize.Y));
         }
-        if (!IconPainter.Draw(icon, min, size, color))
+        bool known = IconPainter.Draw(icon, min, size, color);
+        if (!known)
             Raylib.DrawRectangleRounded(new Rectangle(min, size), 0.3f, 6, color);
         if (clip)
             Raylib.EndScissorMode();
+        return known;
     }
 
     public static void Texture(Texture2D texture, Vector2 min, Vector2 size, float fill, FillMethod method, RColor color)

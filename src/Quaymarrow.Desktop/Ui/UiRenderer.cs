@@ -18,13 +18,21 @@ internal sealed class UiRenderer : IDisposable
     static readonly RColor disabledGrey = new(138, 138, 138, 255);
 
     readonly TextureCache textures = new();
+    readonly ILog log;
+
+    // Icon names already reported as unknown: each is logged once, not every frame it is drawn.
+    readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
     World? world;
     Transform? buttonRoot;
     Vector2 buttonCentre;
     float buttonScale = 1f;
     bool buttonDisabled;
 
-    public UiRenderer(TextPainter text) => Text = text;
+    public UiRenderer(TextPainter text, ILog log)
+    {
+        Text = text;
+        this.log = log;
+    }
 
     public TextPainter Text { get; }
 
@@ -90,7 +98,10 @@ internal sealed class UiRenderer : IDisposable
         if (sprite?.Image is { } picture)
             ImageFill.Texture(textures.Get(picture), min, size, fill, image.FillMethod, color);
         else if (sprite?.Icon is { } icon)
-            ImageFill.Icon(icon, min, size, fill, image.FillMethod, color);
+        {
+            if (!ImageFill.Icon(icon, min, size, fill, image.FillMethod, color) && unknownIcons.Add(icon))
+                log.Error($"Unknown icon \"{icon}\" on {image.GameObject.Name}: drawn as a plain shape");
+        }
         else
             ImageFill.Solid(min, size, image.Rounding * scale, fill, image.FillMethod, color);
     }

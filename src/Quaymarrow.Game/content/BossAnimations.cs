@@ -9,7 +9,7 @@ namespace Quaymarrow.Content;
 /// </summary>
 public static class BossAnimations
 {
-    public const string SkillEvent = "AttackSkill";
+    public const string SkillEvent = nameof(MasterBoss.AttackSkill);
 
     /// <summary>Seconds between two rings while the boss attacks, and the strike's moment in the clip.</summary>
     public const float AttackCycle = 4.5f, StrikeAt = 1.5f;

@@ -34,7 +34,6 @@ public static class ContentPaths
     public const string SkillIcon = "Skill/";
     public const string SkillSelectedIcon = "Skill/ButClick/";
     public const string SkillIntroduce = "Skill/Introduce/";
-    public const int SkillCount = 7;
 
     public const string SoundFolder = "Sound/";
 

@@ -1,3 +1,5 @@
+using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime.Animation;
 
 namespace Quaymarrow.Content;
@@ -9,10 +11,10 @@ namespace Quaymarrow.Content;
 /// </summary>
 public static class SquadAnimations
 {
-    public const string Parameter = "State";
-    public const string EnemyParameter = "EnemyState";
-    public const string ShotEvent = "AttackPistol";
-    public const string BlowEvent = "EnemyAttack";
+    // The clips call these operations by name; nameof keeps a rename from silently stopping the shots.
+    public const string ShotEvent = nameof(ArmedUnit.AttackPistol);
+    public const string RangedShotEvent = nameof(EnemyMelee.AttackPistol);
+    public const string BlowEvent = nameof(EnemyMelee.EnemyAttack);
 
     /// <summary>Seconds per pistol shot and per rifle shot.</summary>
     public const float PistolShot = 0.4f, RifleShot = 0.25f;
@@ -46,39 +48,35 @@ public static class SquadAnimations
         var pistol = new AnimationEvent(PistolShotAt, ShotEvent);
         var rifle = new AnimationEvent(RifleShotAt, ShotEvent);
         var heavy = new AnimationEvent(HeavyShotAt, ShotEvent);
-        return new AnimatorController(Parameter)
-            // pistol
-            .Add(0, new AnimationClip("Idle_Pistol", 1.6f, true))
-            .Add(1, new AnimationClip("Run_Pistol", 0.6f, true))
-            .Add(7, new AnimationClip("RunAim_Pistol", PistolShot, true, pistol))
-            .Add(2, new AnimationClip("Attack_Pistol", PistolShot, true, pistol))
-            // rifle, sniper rifle and shotgun share the long-gun poses
-            .Add(8, new AnimationClip("Idle_Rifle", 1.6f, true))
-            .Add(10, new AnimationClip("Run_Rifle", 0.6f, true))
-            .Add(14, new AnimationClip("RunAim_Rifle", RifleShot, true, rifle))
-            .Add(12, new AnimationClip("Attack_Rifle", RifleShot, true, rifle))
-            .Add(16, new AnimationClip("Attack_Heavy", HeavyShot, true, heavy))
-            // rocket launcher
-            .Add(9, new AnimationClip("Idle_Rocket", 1.6f, true))
-            .Add(11, new AnimationClip("Run_Rocket", 0.6f, true))
-            .Add(15, new AnimationClip("RunAim_Rocket", HeavyShot, true, heavy))
-            .Add(13, new AnimationClip("Attack_Rocket", HeavyShot, true, heavy))
-            // death and the three victory dances
-            .Add(3, new AnimationClip("Death", DeathFall, false))
-            .Add(4, new AnimationClip("Dance1", 0.8f, true))
-            .Add(5, new AnimationClip("Dance2", 1.2f, true))
-            .Add(6, new AnimationClip("Dance3", 1f, true));
+        return new AnimatorController(SquadStates.Parameter)
+            .Add(SquadStates.IdlePistol, new AnimationClip("Idle_Pistol", 1.6f, true))
+            .Add(SquadStates.RunPistol, new AnimationClip("Run_Pistol", 0.6f, true))
+            .Add(SquadStates.RunAimPistol, new AnimationClip("RunAim_Pistol", PistolShot, true, pistol))
+            .Add(SquadStates.AttackPistol, new AnimationClip("Attack_Pistol", PistolShot, true, pistol))
+            .Add(SquadStates.IdleRifle, new AnimationClip("Idle_Rifle", 1.6f, true))
+            .Add(SquadStates.RunRifle, new AnimationClip("Run_Rifle", 0.6f, true))
+            .Add(SquadStates.RunAimRifle, new AnimationClip("RunAim_Rifle", RifleShot, true, rifle))
+            .Add(SquadStates.AttackRifle, new AnimationClip("Attack_Rifle", RifleShot, true, rifle))
+            .Add(SquadStates.AttackHeavy, new AnimationClip("Attack_Heavy", HeavyShot, true, heavy))
+            .Add(SquadStates.IdleRocket, new AnimationClip("Idle_Rocket", 1.6f, true))
+            .Add(SquadStates.RunRocket, new AnimationClip("Run_Rocket", 0.6f, true))
+            .Add(SquadStates.RunAimRocket, new AnimationClip("RunAim_Rocket", HeavyShot, true, heavy))
+            .Add(SquadStates.AttackRocket, new AnimationClip("Attack_Rocket", HeavyShot, true, heavy))
+            .Add(SquadStates.Death, new AnimationClip("Death", DeathFall, false))
+            .Add(SquadStates.Dance1, new AnimationClip("Dance1", 0.8f, true))
+            .Add(SquadStates.Dance2, new AnimationClip("Dance2", 1.2f, true))
+            .Add(SquadStates.Dance3, new AnimationClip("Dance3", 1f, true));
     }
 
     static AnimatorController Enemies() =>
-        new AnimatorController(EnemyParameter)
+        new AnimatorController(EnemyMelee.StateParameter)
             // melee: waiting, chasing, swinging
-            .Add(0, new AnimationClip("Idle_Enemy", 1.8f, true))
-            .Add(1, new AnimationClip("Run_Enemy", 0.7f, true))
-            .Add(2, new AnimationClip("Attack_Melee", MeleeSwing, true, new AnimationEvent(MeleeBlowAt, BlowEvent)))
-            .Add(3, new AnimationClip("Death_Enemy", DeathFall, false))
+            .Add(EnemyMelee.SeekPose, new AnimationClip("Idle_Enemy", 1.8f, true))
+            .Add(EnemyMelee.ChasePose, new AnimationClip("Run_Enemy", 0.7f, true))
+            .Add(EnemyMelee.BlowPose, new AnimationClip("Attack_Melee", MeleeSwing, true, new AnimationEvent(MeleeBlowAt, BlowEvent)))
+            .Add(EnemyMelee.DeathPose, new AnimationClip("Death_Enemy", DeathFall, false))
             // ranged: one shooting moment, aiming while it waits, chasing
-            .Add(4, new AnimationClip("Attack_Ranged", RangedShot, false, new AnimationEvent(RangedShotAt, ShotEvent)))
-            .Add(5, new AnimationClip("Idle_Ranged", 1.8f, true))
-            .Add(6, new AnimationClip("Run_Ranged", 0.7f, true));
+            .Add(EnemyMelee.RangedShotPose, new AnimationClip("Attack_Ranged", RangedShot, false, new AnimationEvent(RangedShotAt, RangedShotEvent)))
+            .Add(EnemyMelee.RangedWaitPose, new AnimationClip("Idle_Ranged", 1.8f, true))
+            .Add(EnemyMelee.RangedChasePose, new AnimationClip("Run_Ranged", 0.7f, true));
 }

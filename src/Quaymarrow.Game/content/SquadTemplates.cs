@@ -3,7 +3,6 @@ using Quaymarrow.Combat;
 using Quaymarrow.Core;
 using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
-using Quaymarrow.Runtime.Animation;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Physics;
 using Quaymarrow.Runtime.Rendering;
@@ -17,10 +16,8 @@ namespace Quaymarrow.Content;
 /// </summary>
 public static class SquadTemplates
 {
-    /// <summary>The neutral pistol member; the other kinds follow as "Teammate/Neutral/" and the weapon's name.</summary>
+    /// <summary>The neutral member; like every member it carries the pistol until a survival skill arms it.</summary>
     public const string Neutral = "Teammate/Neutral";
-
-    static readonly string[] neutralPaths = NeutralPaths();
 
     public static void Register(Catalogue catalogue)
     {
@@ -29,16 +26,8 @@ public static class SquadTemplates
         // The survival spawn still has to be touched to join; the menu's purchase joins at once.
         catalogue.Register(ContentPaths.SurvivalMember, world => Named(Member(world, neutral: true, WeaponKinds.Pistol), "Player _1"));
         catalogue.Register(ContentPaths.BoughtMember, world => Named(Member(world, neutral: false, WeaponKinds.Pistol), "Player _2"));
-        for (int kind = 0; kind < WeaponKinds.Count; kind++)
-        {
-            int k = kind;
-            catalogue.Register(NeutralPath(kind), world => Member(world, neutral: true, k));
-        }
+        catalogue.Register(Neutral, world => Member(world, neutral: true, WeaponKinds.Pistol));
     }
-
-    /// <summary>The catalogue path of the neutral member carrying weapon kind <paramref name="armsType"/>.</summary>
-    public static string NeutralPath(int armsType) =>
-        WeaponKinds.IsKind(armsType) ? neutralPaths[armsType] : Neutral;
 
     /// <summary>
     /// A neutral member of unit level <paramref name="level"/> standing on the ground point
@@ -76,9 +65,8 @@ public static class SquadTemplates
         var member = root.AddComponent<Teammate>();
         member.ArmsType = armsType;
         member.hero = Mover(root, enabled: !neutral);
-        member.animator = root.AddComponent<Animator>();
-        member.animator.Controller = SquadAnimations.Controller;
-        member.animator.SetInteger(SquadAnimations.Parameter, WeaponKinds.IsKind(armsType) ? WeaponKinds.IdleState(armsType) : 0);
+        var animator = SquadFigure.Animator(root);
+        animator.SetInteger(SquadStates.Parameter, WeaponKinds.IsKind(armsType) ? WeaponKinds.IdleState(armsType) : SquadStates.IdlePistol);
         root.AddComponent<Health>().type = Health.TeammateKind;
         member.Aid = root.AddComponent<Aid>();
         member.Aid.Enabled = false;
@@ -86,16 +74,15 @@ public static class SquadTemplates
         member.Aip.maxSpeed = AgentSpeed;
         member.Aip.Enabled = false;
 
-        var (body, skin) = Body(world, root, neutral);
-        member.Mat = body;
-        member.Dor = SceneParts.Child(body, "Dor", PlayerTemplate.Muzzle).Transform;
-        member.ArmsObj.AddRange(WeaponModels.Build(body, PlayerTemplate.Hand));
+        var material = neutral
+            ? GameMaterials.Flat("NeutralMat", Palette.Neutral)
+            : world.Catalogue.Load<Material>(ContentPaths.TeammateMat) ?? GameMaterials.Flat("TeammateMat", Palette.Squad);
+        var (body, skin) = SquadFigure.Body(root, new Vector3(0f, -GeneratePos.SlotHeight, 0f), material, neutralTrim, animator);
+        SquadFigure.Arm(member, animator, body, body, skin);
         member.SwitchArms();
-        member.Clothes.Add(PlayerTemplate.Look(body, skin, "Clothes_2", 2));
-        member.Clothes.Add(PlayerTemplate.Look(body, skin, "Clothes_3", 3));
-        member.DathEffect = SceneParts.Inactive(Effect(root, "DathEffect", Palette.Death, 16, 0.6f, 1f));
-        member.LevelEffect = SceneParts.Inactive(Effect(root, "LevelEffect", Palette.Marker, 20, 0.5f, 2.2f));
-        member.SynthesisEffect = SceneParts.Inactive(Effect(root, "SynthesisEffect", Palette.Squad, 24, 0.6f, 1.2f));
+        member.DathEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "DathEffect", Palette.Death, 16, 0.6f, 1f));
+        member.LevelEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "LevelEffect", Palette.Marker, 20, 0.5f, SquadFigure.OverHead));
+        member.SynthesisEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "SynthesisEffect", Palette.Squad, 24, 0.6f, 1.2f));
         if (neutral)
             JoinVolume(root, member, body);
         return root;
@@ -105,15 +92,6 @@ public static class SquadTemplates
     {
         obj.Name = name;
         return obj;
-    }
-
-    static string[] NeutralPaths()
-    {
-        var paths = new string[WeaponKinds.Count];
-        paths[0] = Neutral;
-        for (int kind = 1; kind < paths.Length; kind++)
-            paths[kind] = Neutral + "/" + WeaponModels.Names[kind];
-        return paths;
     }
 
     public const float MoverRadius = 0.3f;
@@ -144,20 +122,6 @@ public static class SquadTemplates
         return mover;
     }
 
-    static (GameObject Body, SkinnedMeshRenderer Skin) Body(World world, GameObject root, bool neutral)
-    {
-        var body = SceneParts.Child(root, "Body", new Vector3(0f, -GeneratePos.SlotHeight, 0f));
-        body.Layer = root.Layer;
-        var skin = body.AddComponent<SkinnedMeshRenderer>();
-        skin.Figure = FigureKinds.Humanoid;
-        skin.Material = neutral
-            ? GameMaterials.Flat("NeutralMat", Palette.Neutral)
-            : world.Catalogue.Load<Material>(ContentPaths.TeammateMat) ?? GameMaterials.Flat("TeammateMat", Palette.Squad);
-        skin.Trim = neutralTrim;
-        skin.Animator = root.GetComponent<Animator>();
-        return (body, skin);
-    }
-
     // The volume sits on a child of its own, so only the member's body (tagged once it joins) touches others.
     static void JoinVolume(GameObject root, Teammate member, GameObject body)
     {
@@ -177,20 +141,6 @@ public static class SquadTemplates
         join.Team = member;
         join.Effect = marker;
         join.Mat = body;
-    }
-
-    static GameObject Effect(GameObject root, string name, Color color, int count, float seconds, float height)
-    {
-        var effect = SceneParts.Child(root, name, new Vector3(0f, height, 0f));
-        var sparks = effect.AddComponent<ParticleEffect>();
-        sparks.Color = color;
-        sparks.Count = count;
-        sparks.Duration = seconds;
-        sparks.Speed = 2.5f;
-        sparks.Size = 0.1f;
-        sparks.PlayOnEnable = true;
-        sparks.Gravity = new Vector3(0f, -3f, 0f);
-        return effect;
     }
 
     static GameObject JoinLabel(World world)

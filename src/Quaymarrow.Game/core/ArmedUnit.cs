@@ -9,10 +9,17 @@ namespace Quaymarrow.Core;
 
 /// <summary>
 /// A fighter of the squad: the player's character and every squad member. Both carry the same
-/// weapon fields and fire the same way, so the weapon operations live here once.
+/// weapon fields and fire the same way, and both show their level, their level-up effect and their
+/// death alike, so those fields and steps live here once.
 /// </summary>
 public abstract class ArmedUnit : Behaviour
 {
+    /// <summary>"State" value of the death look.</summary>
+    public const int DeathState = SquadStates.Death;
+
+    /// <summary>Seconds the level-up effect stays visible.</summary>
+    public const float LevelEffectSeconds = 0.5f;
+
     /// <summary>The weapon kind, 0 to 4; only the survival weapon skills change it.</summary>
     public int ArmsType;
 
@@ -43,6 +50,72 @@ public abstract class ArmedUnit : Behaviour
     /// <summary>Receives the integer parameter "State".</summary>
     public Animator? animator;
 
+    /// <summary>The unit's own squad level, 1 to 3; its hit points are sized from it.</summary>
+    public int Level = 1;
+
+    /// <summary>Level looks: entry 0 shown from level 2 on, entry 1 replacing it at level 3.</summary>
+    public List<GameObject> Clothes = new();
+
+    /// <summary>The level-up effect the menu shows on an upgrade or a merge, and the seconds it has left.</summary>
+    public GameObject? LevelEffect;
+    public float LevelEffectTime = LevelEffectSeconds;
+
+    /// <summary>The object with the skinned mesh, for the death material.</summary>
+    public GameObject? Mat;
+
+    protected void SetState(int value) => animator?.SetInteger(SquadStates.Parameter, value);
+
+    /// <summary>Counts a shown level-up effect down; when its time is up it goes, and <paramref name="alsoHide"/> with it.</summary>
+    protected void CountDownLevelEffect(GameObject? alsoHide)
+    {
+        if (!LevelEffect.Exists() || !LevelEffect.ActiveSelf)
+            return;
+        LevelEffectTime -= World.Time.DeltaTime;
+        if (LevelEffectTime > 0f)
+            return;
+        LevelEffectTime = LevelEffectSeconds;
+        LevelEffect.SetActive(false);
+        alsoHide?.SetActive(false);
+    }
+
+    /// <summary>Set every frame: level 3 hides look 0 and shows look 1, level 2 shows look 0, level 1 leaves both.</summary>
+    public void ShowLevelLook()
+    {
+        if (Level == 3)
+        {
+            SetClothes(0, false);
+            SetClothes(1, true);
+        }
+        else if (Level == 2)
+        {
+            SetClothes(0, true);
+        }
+    }
+
+    void SetClothes(int index, bool shown)
+    {
+        if (index < Clothes.Count)
+            Clothes[index]?.SetActive(shown);
+    }
+
+    protected void ShowDeathMaterial(BattleController battle) => battle.LoadMat(Mat, BattleController.DeathLook);
+
+    /// <summary>Looks at <paramref name="target"/> horizontally: its x and z at the unit's own height.</summary>
+    protected void FaceFlat(Vector3 target)
+    {
+        var at = Transform.Position;
+        Transform.LookAt(new Vector3(target.X, at.Y, target.Z));
+    }
+
+    /// <summary>The target is there and has hit points above 0 (a target without any has none).</summary>
+    protected bool TargetAlive() => TargetHp() > 0f;
+
+    protected float TargetHp() =>
+        AttackTarger.Exists() && AttackTarger.GameObject.GetComponent<Health>() is { } health ? health.Hp : 0f;
+
+    /// <summary>How far the target stands; only asked while there is one.</summary>
+    protected float TargetDistance() => Vector3.Distance(Transform.Position, AttackTarger!.Position);
+
     /// <summary>Range and weapon model from the kind; a kind outside 0 to 4 leaves both as they were.</summary>
     public void SwitchArms()
     {
@@ -56,25 +129,25 @@ public abstract class ArmedUnit : Behaviour
     public void SwitchIdleAnimator()
     {
         if (WeaponKinds.IsKind(ArmsType))
-            animator?.SetInteger(WeaponKinds.StateParameter, WeaponKinds.IdleState(ArmsType));
+            SetState(WeaponKinds.IdleState(ArmsType));
     }
 
     public void SwitchRunAnimator()
     {
         if (WeaponKinds.IsKind(ArmsType))
-            animator?.SetInteger(WeaponKinds.StateParameter, WeaponKinds.RunState(ArmsType));
+            SetState(WeaponKinds.RunState(ArmsType));
     }
 
     public void SwitchRunAttackAnimator()
     {
         if (WeaponKinds.IsKind(ArmsType))
-            animator?.SetInteger(WeaponKinds.StateParameter, WeaponKinds.RunAttackState(ArmsType));
+            SetState(WeaponKinds.RunAttackState(ArmsType));
     }
 
     public void SwitchAttackAnimator()
     {
         if (WeaponKinds.IsKind(ArmsType))
-            animator?.SetInteger(WeaponKinds.StateParameter, WeaponKinds.AttackState(ArmsType));
+            SetState(WeaponKinds.AttackState(ArmsType));
     }
 
     /// <summary>

@@ -162,12 +162,15 @@ public sealed class BattleController : Behaviour, IUpdatable
         LoadLevel(num);
     }
 
+    /// <summary>The looks <see cref="LoadMat"/> puts on a body.</summary>
+    public const int SquadLook = 1, DeathLook = 2;
+
     /// <summary>Puts a material on a character's body: 1 the squad look, 2 the death look, else the last one.</summary>
     public void LoadMat(GameObject? Mat, int Id)
     {
-        if (Id == 1)
+        if (Id == SquadLook)
             MatName = "TeammateMat";
-        else if (Id == 2)
+        else if (Id == DeathLook)
             MatName = "DeathMat";
         if (!ReferenceEquals(matPathName, MatName))
         {
@@ -186,7 +189,7 @@ public sealed class BattleController : Behaviour, IUpdatable
         if (!m_Player.Exists())
             return;
         m_Player.Transform.SetParent(null);
-        m_Player.GetComponentInChildren<Animator>(includeInactive: true)?.SetInteger("State", 0);
+        m_Player.GetComponentInChildren<Animator>(includeInactive: true)?.SetInteger(SquadStates.Parameter, SquadStates.IdlePistol);
         var controller = m_Player.GetComponent<PlayerController>();
         controller?.EffectWin?.SetActive(false);
         m_Player.Transform.Position = ParkedPlayerPosition;

@@ -1,6 +1,7 @@
 using Quaymarrow.Content;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Storage;
 
@@ -18,6 +19,9 @@ public sealed class GameSetup
     public IPreferences Prefs { get; init; } = new MemoryPreferences();
     public IPlatform Platform { get; init; } = HeadlessPlatform.Instance;
     public string? DataFolder { get; init; }
+
+    /// <summary>The names of the keys the host binds, for the hints; the keyboard's defaults without a host.</summary>
+    public IInputLabels InputLabels { get; init; } = KeyboardLabels.Default;
 
     /// <summary>Build settings given on the command line; null when not given (settings.json and the environment may still set them).</summary>
     public string? AdsKey { get; init; }
@@ -56,6 +60,7 @@ public static class GameBoot
             Platform = setup.Platform,
             DataFolder = setup.DataFolder,
         };
+        world.Input.Labels = setup.InputLabels;
         GameSession.Begin(world);
         BuildSettings.Apply(setup, world);
         if (setup.Level is int level)

@@ -14,16 +14,15 @@ public static class WeaponKinds
     public const int MachineGun = 4;
     public const int Count = 5;
 
-    /// <summary>Animator integer parameter the four weapon states are written to.</summary>
-    public const string StateParameter = "State";
-
     static readonly float[] ranges = [8f, 12f, 20f, 10f, 12f];
     static readonly int[] damageBases = [5, 8, 10, 5, 8];
     static readonly float[] pauses = [0f, 0f, 2f, 2f, 2f];
-    static readonly int[] idle = [0, 8, 8, 8, 9];
-    static readonly int[] run = [1, 10, 10, 10, 11];
-    static readonly int[] runAttack = [7, 14, 14, 14, 15];
-    static readonly int[] attack = [2, 12, 16, 16, 13];
+
+    // The "State" poses by kind: pistol, rifle, sniper rifle, shotgun, rocket launcher.
+    static readonly int[] idle = [SquadStates.IdlePistol, SquadStates.IdleRifle, SquadStates.IdleRifle, SquadStates.IdleRifle, SquadStates.IdleRocket];
+    static readonly int[] run = [SquadStates.RunPistol, SquadStates.RunRifle, SquadStates.RunRifle, SquadStates.RunRifle, SquadStates.RunRocket];
+    static readonly int[] runAttack = [SquadStates.RunAimPistol, SquadStates.RunAimRifle, SquadStates.RunAimRifle, SquadStates.RunAimRifle, SquadStates.RunAimRocket];
+    static readonly int[] attack = [SquadStates.AttackPistol, SquadStates.AttackRifle, SquadStates.AttackHeavy, SquadStates.AttackHeavy, SquadStates.AttackRocket];
 
     /// <summary>Lifetime of an ordinary bullet and of a shotgun pellet, in seconds.</summary>
     public const float BulletLife = 3f;
@@ -46,8 +45,6 @@ public static class WeaponKinds
     public static bool IsKind(int kind) => kind is >= 0 and < Count;
 
     public static float Range(int kind) => ranges[kind];
-
-    public static int DamageBase(int bulletType) => damageBases[bulletType];
 
     /// <summary>Damage of one bullet: its base plus 3 per stored attack level, formed in integers.</summary>
     public static int BulletDamage(int bulletType, int attackLevel) => damageBases[bulletType] + DamagePerAttackLevel * attackLevel;

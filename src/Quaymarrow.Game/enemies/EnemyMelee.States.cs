@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Core;
 using Quaymarrow.Modes;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
 
 namespace Quaymarrow.Enemies;
@@ -45,7 +46,7 @@ public sealed partial class EnemyMelee
         }
         else
         {
-            SetState(Ranged ? 5 : 0);
+            SetState(Ranged ? RangedWaitPose : SeekPose);
         }
     }
 
@@ -56,8 +57,8 @@ public sealed partial class EnemyMelee
             if (BossEnemy)
                 AttackTarger = Targer;
             else
-                ChaseWithAgent(Targer);
-            SetState(Ranged ? 6 : 1);
+                PathAgent.Follow(Aid, Aip, Targer);
+            SetState(Ranged ? RangedChasePose : ChasePose);
         }
         else if (Distance(AttackTarger) < AttackNumber)
         {
@@ -66,8 +67,8 @@ public sealed partial class EnemyMelee
         else
         {
             if (!BossEnemy)
-                ChaseWithAgent(AttackTarger);
-            SetState(Ranged ? 6 : 1);
+                PathAgent.Follow(Aid, Aip, AttackTarger);
+            SetState(Ranged ? RangedChasePose : ChasePose);
         }
     }
 
@@ -77,7 +78,7 @@ public sealed partial class EnemyMelee
             currentState = FSMState.Chase;
         if (!Ranged)
         {
-            SetState(2);
+            SetState(BlowPose);
             return;
         }
         // The ranged enemy aims at the player, whom its missiles pass through while the squad exists.
@@ -87,11 +88,11 @@ public sealed partial class EnemyMelee
         if (AttackSpace <= 0f)
         {
             AttackSpace = ShotInterval;
-            SetState(4);
+            SetState(RangedShotPose);
         }
         else
         {
-            SetState(5);
+            SetState(RangedWaitPose);
         }
     }
 
@@ -102,12 +103,12 @@ public sealed partial class EnemyMelee
         ExistenceLevel.EnemyDeadNumber++;
         ExistencePanel.ProgressDead++;
         BattleController._instance?.EnemyList.Remove(GameObject);
-        StopAgent();
+        PathAgent.Stop(Aid, Aip);
         if (body is not null)
             body.Enabled = false;
-        SetState((int)FSMState.Dead);
+        SetState(DeathPose);
         World.Destroy(GameObject, BodySeconds);
-        BattleController._instance?.LoadMat(Mat, 2);
+        BattleController._instance?.LoadMat(Mat, BattleController.DeathLook);
         IsDath = true;
     }
 

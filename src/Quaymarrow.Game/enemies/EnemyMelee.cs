@@ -13,7 +13,7 @@ namespace Quaymarrow.Enemies;
 /// An ordinary enemy: targets the nearest squad member (the player's character while the squad is
 /// empty), waits until its alert group wakes, chases along the walk graph, strikes or fires missiles
 /// in range and dies when its hit points run out. <see cref="Type"/> 3 is the ranged kind;
-/// <see cref="BossEnemy"/> walks straight at a random member instead. The state steps are in EnemyMelee.States.cs.
+/// <see cref="BossEnemy"/> walks straight at a random member instead. The state machine is in EnemyMelee.States.cs.
 /// </summary>
 public sealed partial class EnemyMelee : Behaviour, IUpdatable, IFixedUpdatable
 {
@@ -26,6 +26,10 @@ public sealed partial class EnemyMelee : Behaviour, IUpdatable, IFixedUpdatable
     }
 
     public const string StateParameter = "EnemyState";
+
+    /// <summary>"EnemyState" values: a melee enemy shows the number of its state, a ranged one its own three.</summary>
+    public const int SeekPose = (int)FSMState.Seek, ChasePose = (int)FSMState.Chase, BlowPose = (int)FSMState.Attack, DeathPose = (int)FSMState.Dead;
+    public const int RangedShotPose = 4, RangedWaitPose = 5, RangedChasePose = 6;
     public const int RangedType = 3;
 
     /// <summary>Units per second of a boss guard walking straight at its target.</summary>
@@ -156,7 +160,7 @@ public sealed partial class EnemyMelee : Behaviour, IUpdatable, IFixedUpdatable
     void GuardStep()
     {
         LoadEnemy();
-        StopAgent();
+        PathAgent.Stop(Aid, Aip);
         if (!AttackTarger.Exists())
             return;
         FaceFlat(AttackTarger.Position);
@@ -190,28 +194,6 @@ public sealed partial class EnemyMelee : Behaviour, IUpdatable, IFixedUpdatable
     {
         var at = Transform.Position;
         Transform.LookAt(new Vector3(target.X, at.Y, target.Z));
-    }
-
-    void StopAgent()
-    {
-        if (Aid is not null)
-        {
-            Aid.target = null;
-            Aid.Enabled = false;
-        }
-        if (Aip is not null)
-            Aip.Enabled = false;
-    }
-
-    void ChaseWithAgent(Transform? target)
-    {
-        if (Aid is not null)
-        {
-            Aid.Enabled = true;
-            Aid.target = target;
-        }
-        if (Aip is not null)
-            Aip.Enabled = true;
     }
 
     void SetState(int value) => animator?.SetInteger(StateParameter, value);

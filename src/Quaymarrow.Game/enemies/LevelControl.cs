@@ -153,7 +153,7 @@ public sealed class LevelControl : Behaviour, IUpdatable
         registry?.BattlePanel?.SetActive(false);
         battle.IsWin = true;
         CameraShareScript.State = CameraStates.Win;
-        battle.DanceNum = World.Random.Range(4, 7);
+        battle.DanceNum = SquadStates.RandomDance(World.Random);
         IsLoadBoss = true;
         int level = PlayeData.GetLevel();
         PlayeData.SetLevel(level == Campaign.LastLevel ? level : level + 1);

@@ -201,7 +201,7 @@ public sealed class MasterBoss : Behaviour, IUpdatable
     public void UpdateDeadState()
     {
         var battle = BattleController._instance;
-        battle?.LoadMat(Mat, 2);
+        battle?.LoadMat(Mat, BattleController.DeathLook);
         SetState(FSMState.Dead);
         // Runs every frame until the body goes; only the first removal is scheduled.
         if (!removalScheduled)
@@ -260,7 +260,7 @@ public sealed class MasterBoss : Behaviour, IUpdatable
         registry?.BossPanel?.SetActive(false);
         battle.IsWin = true;
         CameraShareScript.State = CameraStates.Win;
-        battle.DanceNum = World.Random.Range(4, 7);
+        battle.DanceNum = SquadStates.RandomDance(World.Random);
         int level = PlayeData.GetLevel();
         if (level >= Campaign.LastLevel)
             PlayeData.SetExistenceNum(PlayeData.GetExistenceNum() + 1);

@@ -65,7 +65,7 @@ public sealed partial class ExistenceLevel
         registry?.SkillPanel?.SetActive(false);
         battle.IsWin = true;
         CameraShareScript.State = CameraStates.Win;
-        battle.DanceNum = World.Random.Range(4, 7);
+        battle.DanceNum = SquadStates.RandomDance(World.Random);
         ExistenceIndex = 1;
         int level = PlayeData.GetLevel();
         if (level >= Campaign.LastLevel)

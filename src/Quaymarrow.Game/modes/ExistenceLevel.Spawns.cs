@@ -92,12 +92,18 @@ public sealed partial class ExistenceLevel
     }
 
     /// <summary>Chooses a live point nearer the player than <see cref="RefreshDistance"/> but not within 4.</summary>
-    public void UpdateTeammatePos()
+    public void UpdateTeammatePos() => TeammatePos = PickPoint(TeammateListPos, NearestSpawn, RefreshDistance) ?? TeammatePos;
+
+    /// <summary>Chooses a live point farther from the player than <see cref="RefreshDistance"/>.</summary>
+    public void UpdateEnemyPos() => EnemyPos = PickPoint(EnemyListPos, RefreshDistance, float.PositiveInfinity) ?? EnemyPos;
+
+    // A random live point strictly between the two distances from the player; none without the player or a point.
+    Transform? PickPoint(List<GameObject> candidates, float beyond, float within)
     {
-        TeammateListPos.Clear();
+        candidates.Clear();
         var player = BattleController._instance?.m_Player;
         if (!player.Exists())
-            return;
+            return null;
         var at = player.Transform.Position;
         for (int i = 0; i < pos.Count; i++)
         {
@@ -105,29 +111,10 @@ public sealed partial class ExistenceLevel
             if (!point.Exists())
                 continue;
             float d = Vector3.Distance(point.Transform.Position, at);
-            if (d < RefreshDistance && d > NearestSpawn)
-                TeammateListPos.Add(point);
+            if (d > beyond && d < within)
+                candidates.Add(point);
         }
-        if (TeammateListPos.Count > 0)
-            TeammatePos = World.Random.Pick(TeammateListPos).Transform;
-    }
-
-    /// <summary>Chooses a live point farther from the player than <see cref="RefreshDistance"/>.</summary>
-    public void UpdateEnemyPos()
-    {
-        EnemyListPos.Clear();
-        var player = BattleController._instance?.m_Player;
-        if (!player.Exists())
-            return;
-        var at = player.Transform.Position;
-        for (int i = 0; i < pos.Count; i++)
-        {
-            var point = pos[i];
-            if (point.Exists() && Vector3.Distance(point.Transform.Position, at) > RefreshDistance)
-                EnemyListPos.Add(point);
-        }
-        if (EnemyListPos.Count > 0)
-            EnemyPos = World.Random.Pick(EnemyListPos).Transform;
+        return candidates.Count > 0 ? World.Random.Pick(candidates).Transform : null;
     }
 
     // A wave the file gives no entry for has no strong enemies.

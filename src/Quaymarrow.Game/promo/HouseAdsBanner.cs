@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quaymarrow.Content;
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
@@ -27,26 +28,26 @@ internal sealed class HouseAdsBanner
     public static HouseAdsBanner Build(GameObject canvas, Action onClick)
     {
         var banner = new HouseAdsBanner();
-        var root = UiKit.Element(canvas, "HouseBanner", HouseAdsLayout.Centre, Vector2.Zero, Size);
+        var root = UiKit.Element(canvas, "HouseBanner", Anchor.Centre, Vector2.Zero, Size);
         banner.root = root;
         banner.rect = root.GetComponent<RectTransform>()!;
         UiKit.Image(root, HouseAdsLayout.Card.WithAlpha(0.96f), rounding: 14f);
         banner.Button = HouseAdsLayout.Clickable(root, onClick);
-        HouseAdsLayout.AdTag(root, new Vector2(0f, 0.5f), new Vector2(44f, 0f), 0.8f);
+        HouseAdsLayout.AdTag(root, Anchor.Left, new Vector2(44f, 0f), 0.8f);
 
-        var art = UiKit.Element(root, "Art", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(84f, 60f));
-        banner.picture = UiKit.Image(HouseAdsLayout.Stretched(art, "Picture"), Color.White, rounding: 8f);
+        var art = UiKit.Element(root, "Art", Anchor.Left, new Vector2(124f, 0f), new Vector2(84f, 60f));
+        banner.picture = UiKit.Image(UiKit.Stretched(art, "Artwork"), Color.White, rounding: 8f);
         banner.picture.RaycastTarget = false;
-        banner.figure = HouseAdsLayout.Icon(art, "figure", Vector2.Zero, 56f, Palette.Player);
+        banner.figure = UiKit.Icon(art, "figure", Anchor.Centre, Vector2.Zero, 56f, Palette.Player);
 
-        var titleObj = UiKit.Element(root, "Title", HouseAdsLayout.Centre, new Vector2(20f, -12f), new Vector2(360f, 36f));
+        var titleObj = UiKit.Element(root, "Title", Anchor.Centre, new Vector2(20f, -12f), new Vector2(360f, 36f));
         banner.title = UiKit.Text(titleObj, HouseAdsLayout.GameName, 30f, Palette.Text, bold: true);
-        var taglineObj = UiKit.Element(root, "Tagline", HouseAdsLayout.Centre, new Vector2(20f, 18f), new Vector2(360f, 24f));
+        var taglineObj = UiKit.Element(root, "Tagline", Anchor.Centre, new Vector2(20f, 18f), new Vector2(360f, 24f));
         UiKit.Text(taglineObj, HouseAdsLayout.Tagline, 19f, Palette.PlayerTrim);
 
-        var play = UiKit.Element(root, "Play", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(108f, 44f));
+        var play = UiKit.Element(root, "Play", Anchor.Right, new Vector2(-70f, 0f), new Vector2(108f, 44f));
         UiKit.Image(play, Palette.Gold, rounding: 22f).RaycastTarget = false;
-        UiKit.Text(HouseAdsLayout.Stretched(play, "Label"), "PLAY", 22f, HouseAdsLayout.Ink, bold: true);
+        UiKit.Text(UiKit.Stretched(play, "Label"), "PLAY", 22f, HouseAdsLayout.Ink, bold: true);
         root.SetActive(false);
         return banner;
     }
@@ -55,7 +56,7 @@ internal sealed class HouseAdsBanner
     public void Load(BannerEdge edge, HouseAdGame? game)
     {
         Edge = edge;
-        var anchor = edge == BannerEdge.Top ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);
+        var anchor = edge == BannerEdge.Top ? Anchor.Top : Anchor.Bottom;
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.Pivot = anchor;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quaymarrow.Content;
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
@@ -18,24 +19,11 @@ internal static class HouseAdsLayout
     public static readonly Color CardInner = Color.Hex("#26394C");
     public static readonly Color Ink = Color.Hex("#16222E");
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-
-    public static GameObject Stretched(GameObject parent, string name, float margin = 0f)
-    {
-        var obj = UiKit.Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        var rect = obj.GetComponent<RectTransform>()!;
-        rect.StretchToParent();
-        rect.SizeDelta = new Vector2(-2f * margin, -2f * margin);
-        return obj;
-    }
-
     public static void AdTag(GameObject parent, Vector2 anchor, Vector2 position, float scale = 1f)
     {
         var tag = UiKit.Element(parent, "AdTag", anchor, position, new Vector2(72f, 34f) * scale);
         UiKit.Image(tag, Palette.Gold, rounding: 8f * scale).RaycastTarget = false;
-        UiKit.Text(Stretched(tag, "Label"), "AD", 22f * scale, Ink, bold: true);
+        UiKit.Text(UiKit.Stretched(tag, "Label"), "AD", 22f * scale, Ink, bold: true);
     }
 
     /// <summary>A round close button: a cross icon, and a label for a countdown before it may be used.</summary>
@@ -45,18 +33,9 @@ internal static class HouseAdsLayout
         UiKit.Image(obj, Color.White.WithAlpha(0.16f), rounding: 30f);
         var button = obj.AddComponent<Button>();
         button.Hotkey = ButtonHotkey.Back;
-        icon = Icon(obj, "close", Vector2.Zero, 34f, Palette.Text);
-        label = UiKit.Text(Stretched(obj, "Seconds"), "", 28f, Palette.Text, bold: true);
+        icon = UiKit.Icon(obj, "close", Anchor.Centre, Vector2.Zero, 34f, Palette.Text);
+        label = UiKit.Text(UiKit.Stretched(obj, "Seconds"), "", 28f, Palette.Text, bold: true);
         return button;
-    }
-
-    public static UIImage Icon(GameObject parent, string icon, Vector2 position, float size, Color color)
-    {
-        var obj = UiKit.Element(parent, "Icon", Centre, position, new Vector2(size, size));
-        var image = UiKit.Image(obj, color);
-        image.Sprite = new Sprite(icon, icon);
-        image.RaycastTarget = false;
-        return image;
     }
 
     public static Button Clickable(GameObject obj, Action onClick)

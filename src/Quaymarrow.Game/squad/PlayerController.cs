@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
@@ -18,14 +17,8 @@ public sealed class PlayerController : ArmedUnit, IUpdatable
     /// <summary>Seconds after release before the standing attack step starts.</summary>
     public const float ReleaseDelay = 0.2f;
 
-    /// <summary>Seconds the level-up effect stays visible.</summary>
-    public const float LevelEffectSeconds = 0.5f;
-
     /// <summary>Seconds the dead character lies before it is removed.</summary>
     public const float DeathSeconds = 1.5f;
-
-    /// <summary>"State" value of the death look.</summary>
-    public const int DeathState = 3;
 
     public CharacterController? chController;
 
@@ -35,22 +28,11 @@ public sealed class PlayerController : ArmedUnit, IUpdatable
     /// <summary>The slot anchor child "Pos" of the formation; kept at world orientation.</summary>
     public Transform? Pos;
 
-    /// <summary>The character's own squad level, 1 to 3; its hit points are sized from it.</summary>
-    public int Level = 1;
-
-    /// <summary>Level looks: entry 0 shown from level 2 on, entry 1 replacing it at level 3.</summary>
-    public List<GameObject> Clothes = new();
-
     public VirtualJoystick? moveJoystic;
-
-    /// <summary>The object with the skinned mesh, for the death material.</summary>
-    public GameObject? Mat;
 
     /// <summary>Shown while the level is won; hidden on restart.</summary>
     public GameObject? EffectWin;
     public GameObject? MERGEEffect;
-    public GameObject? LevelEffect;
-    public float LevelEffectTime = LevelEffectSeconds;
 
     /// <summary>The joystick is released.</summary>
     public bool Idle = true;
@@ -133,34 +115,18 @@ public sealed class PlayerController : ArmedUnit, IUpdatable
         Pos.LocalEulerAngles = -Transform.LocalEulerAngles;
     }
 
-    void FaceFlat(Vector3 target)
-    {
-        var at = Transform.Position;
-        Transform.LookAt(new Vector3(target.X, at.Y, target.Z));
-    }
-
     internal static void ResetStatics() => IsMove = false;
 
     bool removalScheduled;
 
     public void Update()
     {
-        float dt = World.Time.DeltaTime;
-        if (LevelEffect is { ActiveSelf: true })
-        {
-            LevelEffectTime -= dt;
-            if (LevelEffectTime <= 0f)
-            {
-                LevelEffectTime = LevelEffectSeconds;
-                LevelEffect.SetActive(false);
-                MERGEEffect?.SetActive(false);
-            }
-        }
+        CountDownLevelEffect(MERGEEffect);
         ShowLevelLook();
         SwitchArms();
         if (Idle)
         {
-            IdleTime -= dt;
+            IdleTime -= World.Time.DeltaTime;
             if (IdleTime <= 0f)
             {
                 IsMove = false;
@@ -173,8 +139,8 @@ public sealed class PlayerController : ArmedUnit, IUpdatable
             return;
         if (battle.IsFail)
         {
-            battle.LoadMat(Mat, 2);
-            animator?.SetInteger(WeaponKinds.StateParameter, DeathState);
+            ShowDeathMaterial(battle);
+            SetState(DeathState);
             if (!removalScheduled)
             {
                 removalScheduled = true;
@@ -184,7 +150,7 @@ public sealed class PlayerController : ArmedUnit, IUpdatable
         }
         if (battle.IsWin)
         {
-            animator?.SetInteger(WeaponKinds.StateParameter, battle.DanceNum);
+            SetState(battle.DanceNum);
             Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 180f, 0f);
             EffectWin?.SetActive(true);
             return;
@@ -219,28 +185,6 @@ public sealed class PlayerController : ArmedUnit, IUpdatable
         }
         PosAngles();
     }
-
-    void ShowLevelLook()
-    {
-        if (Level == 3)
-        {
-            SetClothes(0, false);
-            SetClothes(1, true);
-        }
-        else if (Level == 2)
-        {
-            SetClothes(0, true);
-        }
-    }
-
-    void SetClothes(int index, bool shown)
-    {
-        if (index < Clothes.Count)
-            Clothes[index]?.SetActive(shown);
-    }
-
-    bool TargetAlive() =>
-        AttackTarger.Exists() && AttackTarger.GameObject.GetComponent<Health>() is { Hp: > 0f };
 
     /// <summary>The reward level's choice; an entry that is gone is skipped.</summary>
     public void UpdatePillarPos() => ChoosePillar(stopAtGone: false);

@@ -10,8 +10,9 @@ namespace Quaymarrow.Squad;
 /// <summary>
 /// A squad member, or a neutral member waiting to be recruited (no <see cref="Follow"/>: it only stands).
 /// A member follows its formation slot, picks the nearest enemy in range and fires at it while
-/// mirroring the player's running and standing. The weapon fields and shots come from
-/// <see cref="ArmedUnit"/>; the frame step, the state steps, the movement and the target choice live in the partial files beside this one.
+/// mirroring the player's running and standing. The weapon, level and death fields and the shots
+/// come from <see cref="ArmedUnit"/>; this file holds the member's own fields and its frame step,
+/// Teammate.Physics.cs the physics step (state machine and walk).
 /// </summary>
 public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
 {
@@ -31,10 +32,8 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
 
     public const float ArrivedSpeed = 5f;
     public const float SkillSpeed = 10f;
-    public const float LevelEffectSeconds = 0.5f;
     public const float DeathSeconds = 3f;
     public const float TurnSeconds = 0.3f;
-    public const int DeathState = 3;
 
     /// <summary>The formation slot followed; empty while the member is neutral.</summary>
     public Transform? Follow;
@@ -45,19 +44,11 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
     /// <summary>Direct-walk multiplier: 1 until the member first arrives, 5 afterwards, 10 with the move-speed skill.</summary>
     public float Speed_1 = 1f;
 
-    /// <summary>The member's squad level, 1 to 3; its hit points are sized from it.</summary>
-    public int Level = 1;
-
-    /// <summary>Level outfits: entry 0 shown from level 2 on, entry 1 replacing it at level 3.</summary>
-    public List<GameObject> Clothes = new();
-
     /// <summary>Marked for absorption by a merge, and the seconds left before it goes.</summary>
     public bool IsSynthesis;
     public float SynthesisTime;
 
-    public GameObject? LevelEffect;
     public GameObject? SynthesisEffect;
-    public float LevelEffectTime = LevelEffectSeconds;
 
     /// <summary>The player's character.</summary>
     public Transform? Player;
@@ -67,18 +58,9 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
     public Aid? Aid;
     public Aip? Aip;
 
-    // animator: on the fighter base.
-
     /// <summary>The catch-up distance as the template gives it; the rule itself uses <see cref="CatchUpDistance"/>.</summary>
     public float GetStuckNum = CatchUpDistance;
     public float AttackNum = 5f;
-
-    // AttackTarger, AttackNumber: on the fighter base.
-
-    /// <summary>The object with the skinned mesh, for the death material.</summary>
-    public GameObject? Mat;
-
-    // Dor: on the fighter base.
 
     /// <summary>The member's own hit points.</summary>
     public Health? HpMax;
@@ -86,21 +68,18 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
     /// <summary>The death steps have run.</summary>
     public bool IsDath;
 
-    // ArmsType, ArmsObj: on the fighter base.
-
     public GameObject? DathEffect;
-
-    // AttackSpace: on the fighter base.
 
     public PlayerState currentState = PlayerState.Idel;
 
     /// <summary>The member has once come within <see cref="ArriveDistance"/> of its slot.</summary>
     public bool IsArrive;
 
+    // kept under its design name; nothing reads it
     public float ss = 0.2f;
-    public bool IsStop;
 
-    // Bullet, Audio, AttackAngle, AttackAngle_1, ShotgunPos: on the fighter base.
+    // kept under its design name; nothing reads it
+    public bool IsStop;
 
     protected override void Start()
     {
@@ -110,4 +89,44 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
         Player = World.FindWithTag(ContentPaths.PlayerTag)?.Transform;
         currentState = PlayerState.Idel;
     }
+
+    /// <summary>The frame step: effects, absorption, level look, weapon, dance, death check and target choice.</summary>
+    public void Update()
+    {
+        CountDownLevelEffect(null);
+        if (IsSynthesis)
+        {
+            SynthesisTime -= World.Time.DeltaTime;
+            if (SynthesisTime <= 0f)
+                Absorbed();
+        }
+        ShowLevelLook();
+        SwitchArms();
+
+        var battle = BattleController._instance;
+        if (battle is { IsWin: true } && Follow.Exists())
+            SetState(battle.DanceNum);
+        if (!Player.Exists() && battle is not { IsFail: true })
+            Player = World.FindWithTag(ContentPaths.PlayerTag)?.Transform;
+        if (HpMax is not null && HpMax.Hp <= 0f)
+            currentState = PlayerState.Dead;
+        if (battle is { IsPlay: true })
+        {
+            if (battle.IsRewardLevel)
+                UpdatePillarPos();
+            else if (Follow.Exists())
+                UpdatePos();
+        }
+    }
+
+    /// <summary>Merged into another member: gives up the slot, leaves the squad and goes.</summary>
+    void Absorbed()
+    {
+        GeneratePos._instance?.OnDyesty(Follow?.GameObject);
+        BattleController._instance?.TeammateList.Remove(GameObject);
+        World.Destroy(GameObject);
+    }
+
+    /// <summary>The reward level's choice; the walk stops at the first entry gone (the enemy choice is shared on ArmedUnit).</summary>
+    public void UpdatePillarPos() => ChoosePillar(stopAtGone: true);
 }

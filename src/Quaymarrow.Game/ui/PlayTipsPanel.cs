@@ -10,7 +10,9 @@ namespace Quaymarrow.Ui;
 public sealed class PlayTipsPanel : Behaviour, IPointerDownHandler
 {
     public const string Hint = "Drag, WASD or the left stick to move \u2014 the squad fires by itself";
-    public const string Keys = "Esc: Pause";
+
+    /// <summary>A key hint: the host names the pause key.</summary>
+    public const string Keys = "{Pause}: Pause";
 
     public void OnPointerDown() => GameObject.SetActive(false);
 }

@@ -1,4 +1,3 @@
-using Quaymarrow.Content;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
@@ -44,16 +43,16 @@ public sealed class SkillBut : Behaviour
     {
         if (Introduce is null)
             return;
-        Introduce.Sprite = World.Catalogue.Load<Sprite>(SkillPanel.IntroducePath(index));
+        Introduce.Sprite = World.Catalogue.Load<Sprite>(SkillKinds.IntroducePath(index));
         caption ??= Introduce.GameObject.GetComponentInChildren<UIText>(includeInactive: true);
         if (caption is not null)
-            caption.Text = GameSprites.SkillCaption(index);
+            caption.Text = SkillKinds.Caption(index);
     }
 
     public void OnSelect(int index)
     {
         if (but is null || SkillPanel.Highlight(but)?.GetComponent<UIImage>() is not { } image)
             return;
-        image.Sprite = World.Catalogue.Load<Sprite>(SkillPanel.SelectedPath(index));
+        image.Sprite = World.Catalogue.Load<Sprite>(SkillKinds.SelectedPath(index));
     }
 }

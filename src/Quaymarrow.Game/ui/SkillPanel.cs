@@ -1,11 +1,9 @@
-using System.Globalization;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
-using Quaymarrow.Squad;
 using OfferButton = Quaymarrow.Ui.SkillBut;
 
 namespace Quaymarrow.Ui;
@@ -19,26 +17,15 @@ public sealed class SkillPanel : Behaviour, IUpdatable
     /// <summary>No skill selected.</summary>
     public const int None = 100;
 
-    public const int Rifle = 0, SniperRifle = 1, Shotgun = 2, RocketLauncher = 3, TurretSkill = 4, CriticalHit = 5, Speed = 6;
-
-    /// <summary>The turret and the speed boost are offered until taken this many times.</summary>
-    public const int MaxTaken = 2;
-
-    public const float SpeedGain = 0.2f;
-
     /// <summary>The selected skill; <see cref="None"/> when nothing is selected.</summary>
     public static int SkillId = None;
 
     public List<Button> SkillBut = new(3);
     public UIImage? Introduce;
-    public List<int> Nums = new(7);
+    public List<int> Nums = new(SkillKinds.All.Length);
     public GameObject? OnChoice;
     public GameObject? OnRefresh;
     public int index;
-
-    static readonly string[] iconPaths = SkillPaths(ContentPaths.SkillIcon);
-    static readonly string[] selectedPaths = SkillPaths(ContentPaths.SkillSelectedIcon);
-    static readonly string[] introducePaths = SkillPaths(ContentPaths.SkillIntroduce);
 
     ShowRewardedVideoScript.CallBackHandler? videoReward;
 
@@ -63,15 +50,11 @@ public sealed class SkillPanel : Behaviour, IUpdatable
         OnChoice?.SetActive(false);
 
         var battle = BattleController._instance;
-        Nums.Add(Rifle);
-        Nums.Add(SniperRifle);
-        Nums.Add(Shotgun);
-        Nums.Add(RocketLauncher);
-        if (battle is null || battle.TurretNumber != MaxTaken)
-            Nums.Add(TurretSkill);
-        Nums.Add(CriticalHit);
-        if (battle is null || battle.MoveNumber != MaxTaken)
-            Nums.Add(Speed);
+        foreach (var skill in SkillKinds.All)
+        {
+            if (skill.Offered(battle))
+                Nums.Add(skill.Id);
+        }
 
         for (int i = 0; i < SkillBut.Count && i < 3 && Nums.Count > 0; i++)
         {
@@ -79,7 +62,7 @@ public sealed class SkillPanel : Behaviour, IUpdatable
             int id = Nums[index];
             var button = SkillBut[i];
             if (button.GetComponent<UIImage>() is { } image)
-                image.Sprite = LoadSprite(IconPath(id));
+                image.Sprite = World.Catalogue.Load<Sprite>(SkillKinds.IconPath(id));
             if (button.GetComponent<OfferButton>() is { } offer)
                 offer.SkillID = id;
             Nums.RemoveAt(index);
@@ -99,25 +82,6 @@ public sealed class SkillPanel : Behaviour, IUpdatable
     public static GameObject? Highlight(Button button) =>
         button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).GameObject : null;
 
-    public static string IconPath(int id) => Path(iconPaths, ContentPaths.SkillIcon, id);
-
-    public static string SelectedPath(int id) => Path(selectedPaths, ContentPaths.SkillSelectedIcon, id);
-
-    public static string IntroducePath(int id) => Path(introducePaths, ContentPaths.SkillIntroduce, id);
-
-    internal Sprite? LoadSprite(string path) => World.Catalogue.Load<Sprite>(path);
-
-    static string Path(string[] cached, string folder, int id) =>
-        (uint)id < (uint)cached.Length ? cached[id] : folder + id.ToString(CultureInfo.InvariantCulture);
-
-    static string[] SkillPaths(string folder)
-    {
-        var paths = new string[ContentPaths.SkillCount];
-        for (int i = 0; i < paths.Length; i++)
-            paths[i] = folder + i.ToString(CultureInfo.InvariantCulture);
-        return paths;
-    }
-
     internal static void ResetStatics() => SkillId = None;
 
     /// <summary>Applies the selected skill, lets the game run again and closes the panel.</summary>
@@ -125,9 +89,9 @@ public sealed class SkillPanel : Behaviour, IUpdatable
     {
         AudioManager._instance?.PlayButtonAudioClick();
         World.Time.TimeScale = 1f;
-        var battle = BattleController._instance;
-        if (battle is not null)
-            Apply(battle, SkillId);
+        // A number that is no skill (nothing selected) does nothing.
+        if (BattleController._instance is { } battle)
+            SkillKinds.Get(SkillId)?.Effect(this, battle);
         OnChoice?.SetActive(false);
         GameObject.SetActive(false);
     }
@@ -141,64 +105,6 @@ public sealed class SkillPanel : Behaviour, IUpdatable
             return;
         var parent = battle.LevelObj.Exists() ? battle.LevelObj.Transform : null;
         World.Instantiate(template, battle.m_Player.Transform.Position, System.Numerics.Quaternion.Identity, parent);
-    }
-
-    void Apply(BattleController battle, int skill)
-    {
-        switch (skill)
-        {
-            case Rifle:
-            case SniperRifle:
-            case Shotgun:
-            case RocketLauncher:
-                GiveWeapon(battle, skill + 1);
-                break;
-            case TurretSkill:
-                battle.TurretNumber++;
-                LoadTurret();
-                break;
-            case CriticalHit:
-                battle.IsCriticalHit = true;
-                battle.CriticalHitIndex++;
-                break;
-            case Speed:
-                var player = battle.m_Player.Exists() ? battle.m_Player.GetComponent<PlayerController>() : null;
-                battle.IsIncreaseMove = true;
-                battle.MoveNumber++;
-                if (player is not null)
-                    player.moveSpeed += player.moveSpeed * SpeedGain;
-                break;
-        }
-    }
-
-    // An unarmed squad member first, then an unarmed character; with everyone armed the character
-    // gets it one time in four, the first squad member otherwise.
-    void GiveWeapon(BattleController battle, int kind)
-    {
-        var player = battle.m_Player.Exists() ? battle.m_Player.GetComponent<PlayerController>() : null;
-        ArmedUnit? first = null;
-        var squad = battle.TeammateList;
-        for (int i = 0; i < squad.Count; i++)
-        {
-            var member = squad[i].Exists() ? squad[i].GetComponent<ArmedUnit>() : null;
-            if (member is null)
-                continue;
-            if (member.ArmsType == WeaponKinds.Pistol)
-            {
-                member.ArmsType = kind;
-                return;
-            }
-            first ??= member;
-        }
-        if (player is not null && player.ArmsType == WeaponKinds.Pistol)
-            player.ArmsType = kind;
-        else if (first is null || World.Random.Range(0, 4) == 0)
-        {
-            if (player is not null)
-                player.ArmsType = kind;
-        }
-        else
-            first.ArmsType = kind;
     }
 
     const float StepThreshold = 0.5f;

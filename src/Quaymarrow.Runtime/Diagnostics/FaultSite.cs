@@ -21,6 +21,7 @@ public enum FaultSite : byte
     ButtonClick,
     PointerDown,
     JoystickEvent,
+    BackgroundResult,
 }
 
 internal static class FaultSiteNames
@@ -44,6 +45,7 @@ internal static class FaultSiteNames
         FaultSite.TweenCompletion => "tween completion",
         FaultSite.ButtonClick => "button click",
         FaultSite.PointerDown => "pointer press",
-        _ => "joystick event",
+        FaultSite.JoystickEvent => "joystick event",
+        _ => "background result",
     };
 }

@@ -7,10 +7,10 @@ public enum ButtonHotkey
 {
     None,
 
-    /// <summary>Enter or the gamepad's south button.</summary>
+    /// <summary>The confirm action (by default Enter or the gamepad's south button).</summary>
     Confirm,
 
-    /// <summary>Escape or the gamepad's east button.</summary>
+    /// <summary>The back action (by default Backspace or the gamepad's east button; Esc pauses).</summary>
     Back,
 }
 

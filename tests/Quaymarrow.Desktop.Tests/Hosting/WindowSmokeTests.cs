@@ -25,6 +25,7 @@ public sealed class WindowSmokeTests : IDisposable
         var log = File.ReadAllText(Path.Combine(folder, "quaymarrow.log"));
         Assert.DoesNotContain("No audio device", log);
         Assert.DoesNotContain("Could not load sound", log);
+        Assert.DoesNotContain("Unknown icon", log);
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.InRange(image.Width, 1216, 1344);

@@ -95,7 +95,7 @@ public class SkillPanelTests
         Assert.True(Panel.OnChoice!.ActiveSelf);
         Assert.True(Panel.Introduce!.GameObject.ActiveSelf);
         Assert.Same(world.Catalogue.Load<Sprite>("Skill/Introduce/" + picked), Panel.Introduce.Sprite);
-        Assert.Equal(GameSprites.SkillCaption(picked), Panel.Introduce.GameObject.GetComponentInChildren<UIText>()!.Text);
+        Assert.Equal(SkillKinds.Caption(picked), Panel.Introduce.GameObject.GetComponentInChildren<UIText>()!.Text);
         var highlight = SkillPanel.Highlight(Panel.SkillBut[1])!;
         Assert.True(highlight.ActiveSelf);
         Assert.Same(world.Catalogue.Load<Sprite>("Skill/ButClick/" + picked), highlight.GetComponent<UIImage>()!.Sprite);
@@ -142,9 +142,9 @@ public class SkillPanelTests
     // Whether the state shows the skill taken once on a squad of pistols.
     bool Applied(int skill) => skill switch
     {
-        <= SkillPanel.RocketLauncher => world.Members()[0].ArmsType == skill + 1,
-        SkillPanel.TurretSkill => Battle.TurretNumber == 1,
-        SkillPanel.CriticalHit => Battle.CriticalHitIndex == 1,
+        <= SkillKinds.RocketLauncher => world.Members()[0].ArmsType == skill + 1,
+        SkillKinds.TurretSkill => Battle.TurretNumber == 1,
+        SkillKinds.CriticalHit => Battle.CriticalHitIndex == 1,
         _ => Battle.MoveNumber == 1,
     };
 
@@ -170,11 +170,11 @@ public class SkillPanelTests
         Open();
         float speed = world.Character().moveSpeed;
 
-        Confirm(SkillPanel.CriticalHit);
-        Confirm(SkillPanel.CriticalHit);
-        Confirm(SkillPanel.Speed);
-        Confirm(SkillPanel.Speed);
-        Confirm(SkillPanel.TurretSkill);
+        Confirm(SkillKinds.CriticalHit);
+        Confirm(SkillKinds.CriticalHit);
+        Confirm(SkillKinds.Speed);
+        Confirm(SkillKinds.Speed);
+        Confirm(SkillKinds.TurretSkill);
 
         Assert.True(Battle.IsCriticalHit);
         Assert.Equal(2, Battle.CriticalHitIndex);
@@ -193,11 +193,11 @@ public class SkillPanelTests
 
     [Theory]
     // The second of three members unarmed: only it gets the weapon.
-    [InlineData(new[] { 1, 0, 2 }, 3, SkillPanel.Shotgun, new[] { 1, 3, 2 }, 3)]
+    [InlineData(new[] { 1, 0, 2 }, 3, SkillKinds.Shotgun, new[] { 1, 3, 2 }, 3)]
     // Every member armed, the character not: the character gets it.
-    [InlineData(new[] { 1, 2, 3 }, 0, SkillPanel.Rifle, new[] { 1, 2, 3 }, 1)]
+    [InlineData(new[] { 1, 2, 3 }, 0, SkillKinds.Rifle, new[] { 1, 2, 3 }, 1)]
     // The first unarmed member comes first, even with the character unarmed.
-    [InlineData(new[] { 2, 0, 0 }, 0, SkillPanel.RocketLauncher, new[] { 2, 4, 0 }, 0)]
+    [InlineData(new[] { 2, 0, 0 }, 0, SkillKinds.RocketLauncher, new[] { 2, 4, 0 }, 0)]
     public void A_weapon_goes_to_the_first_unarmed_squad_member_then_to_an_unarmed_character(int[] members, int character, int skill, int[] membersAfter, int characterAfter)
     {
         Open();
@@ -224,7 +224,7 @@ public class SkillPanelTests
             foreach (var member in squad)
                 member.ArmsType = WeaponKinds.Rifle;
             world.Character().ArmsType = WeaponKinds.Rifle;
-            Confirm(SkillPanel.Shotgun);
+            Confirm(SkillKinds.Shotgun);
             toCharacter += world.Character().ArmsType == WeaponKinds.Shotgun ? 1 : 0;
             toFirst += squad[0].ArmsType == WeaponKinds.Shotgun ? 1 : 0;
             Assert.All(squad.Skip(1), m => Assert.Equal(WeaponKinds.Rifle, m.ArmsType));
@@ -240,7 +240,7 @@ public class SkillPanelTests
         Battle.TeammateList.Clear();
         world.Character().ArmsType = WeaponKinds.Sniper;
 
-        Confirm(SkillPanel.Rifle);
+        Confirm(SkillKinds.Rifle);
 
         Assert.Equal(WeaponKinds.Rifle, world.Character().ArmsType);
     }

@@ -42,6 +42,7 @@ sealed class Faulty : Behaviour, IUpdatable, IFixedUpdatable, ILateUpdatable, IT
     public void OnTriggerEnter(Collider other) => At("trigger enter");
     protected internal override void OnDestroy() => At("destroy");
     public void Steer(Vector2 direction) => At("joystick move");
+    public void Take(string? result) => At("background result");
 }
 
 /// <summary>Runs beside the faulty component (after it in every list) and counts what it hears.</summary>
@@ -82,6 +83,7 @@ public sealed class CallbackFaultTests : IDisposable
         { "button click", "the button click Faulty.Boom of 'PlayButton' (Button)", false },
         { "HTTP completion", "the routine step AwaitAnswer of 'Faulty' (Faulty)", false },
         { "destroy", "the destroy step of 'Faulty' (Faulty)", false },
+        { "background result", "the background result Faulty.Take of 'Faulty' (Faulty)", false },
         // named after the listener, not the stick that told it
         { "joystick move", "the joystick event OnMove of 'Faulty' (Faulty)", true },
     };
@@ -159,6 +161,15 @@ public sealed class CallbackFaultTests : IDisposable
                 stick.OnMove += faulty.Steer;
                 scene.BeforeFrame = _ => world.Input.Keys = new Vector2(1f, 0f);
                 break;
+            case "background result":
+                world.Background.Run(() => "decoded", faulty.Take);
+                world.Background.Run(() => "decoded", (string? _) => bystander.Boom());
+                scene.BeforeFrame = frame =>
+                {
+                    if (frame == 5)
+                        Assert.True(world.Background.WhenQuiet().Wait(TimeSpan.FromSeconds(30)), "the job did not finish");
+                };
+                break;
             case "HTTP completion":
                 server.Answer("/config", 200, "{}"u8.ToArray());
                 scene.Request = HttpGet.Start(server.Url("/config"), TimeSpan.FromSeconds(30), 1024);
@@ -209,7 +220,7 @@ public sealed class CallbackFaultTests : IDisposable
         Assert.Equal(Frames, bystander.Updates);
         Assert.Equal(Frames, bystander.LateUpdates);
         Assert.True(bystander.FixedUpdates >= Frames * Frame / 0.02f - 1, $"{bystander.FixedUpdates} physics steps");
-        if (kind is "tween completion" or "button click" or "deferred call")
+        if (kind is "tween completion" or "button click" or "deferred call" or "background result")
             Assert.Equal(1, bystander.Booms);
         if (kind == "trigger enter")
             Assert.Equal(1, bystander.Enters);
