@@ -4,8 +4,6 @@ using Quaymarrow.Core;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
-using Quaymarrow.Desktop.Rendering;
-using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 
@@ -38,13 +36,7 @@ internal static class WindowHost
         var devices = new DeviceInput(KeyMap.Default());
         var world = GameBoot.Create(services.Setup(options, platform, devices.Labels));
         platform.World = world;
-        var fonts = new FontSet(FontSet.DefaultFolder);
-        var scene = new SceneRenderer();
-        var text = new TextPainter(fonts);
-        var ui = new UiRenderer(text, services.Log);
-        var overlays = new OverlayPainter(text);
-        var pause = new PauseOverlay(text, devices.Labels);
-        var banner = new NoticeBanner(text);
+        var painter = new FramePainter(services.Log, devices.Labels);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
@@ -79,14 +71,7 @@ internal static class WindowHost
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            scene.Draw(world, screen, paused ? 0f : dt);
-            text.BeginFrame();
-            float canvasScale = world.Ui.CanvasScale;
-            overlays.DrawLabels(scene, canvasScale);
-            ui.Draw(world);
-            OverlayPainter.DrawJoysticks(scene.Joysticks);
-            banner.Draw(services.Notice.Text, screen, canvasScale, dt);
-            if (paused && pause.Draw(screen, canvasScale))
+            if (painter.Draw(world, screen, dt, paused, services.Notice.Text))
                 quit = true;
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
@@ -107,9 +92,7 @@ internal static class WindowHost
         services.Log.Info("Window closed");
         world.Faults.LogSummary();
         // GPU resources and the audio device go before the context that owns them.
-        ui.Dispose();
-        scene.Dispose();
-        fonts.Dispose();
+        painter.Dispose();
         platform.Dispose();
         Raylib.CloseWindow();
         stats?.Print(Console.Out, windowed: true);
