@@ -55,6 +55,11 @@ internal static class Program
         }
         using (services)
         {
+            if (!SurvivalLevelAllowed(options, services))
+                return 2;
+            // A fault on another thread ends the process whatever we do; it still leaves a report.
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+                CrashReport.Handle(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString()), args, options, services);
             if (options.Record is not null && !Recorder.Start(options, args, services, startingFiles, out error))
                 return Refuse(error);
             try
@@ -68,6 +73,11 @@ internal static class Program
                 // A fault of the shipped content, already logged (errors go to stderr too): no crash report.
                 return 1;
             }
+            catch (Exception e)
+            {
+                // The components' own faults are caught in the world; this is the host or the renderer.
+                return CrashReport.Handle(e, args, options, services);
+            }
         }
     }
 
@@ -75,6 +85,21 @@ internal static class Program
     {
         Console.Error.WriteLine("Quaymarrow: " + error);
         return 1;
+    }
+
+    // The survival arenas are played only once the campaign is won; a start there without it is refused.
+    static bool SurvivalLevelAllowed(LaunchOptions options, HostServices services)
+    {
+        if (options.Level is not int level || level <= Campaign.LastLevel)
+            return true;
+        int survival = services.StoredProgress().Survival;
+        if (survival >= 1)
+            return true;
+        string line = $"--level {level} is a survival arena: it needs a stored survival counter of at least 1 (it is {survival}); " +
+            $"levels {Campaign.FirstLevel} to {Campaign.LastLevel} start without one";
+        services.Log.Info(line);
+        Console.Error.WriteLine("Quaymarrow: " + line);
+        return false;
     }
 
     static int WriteIcon(string path)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime;
 
@@ -121,7 +122,12 @@ public sealed class BackgroundWork
             }
             catch (Exception e)
             {
-                world.Log.Error("Background result failed: " + e);
+                // Named after the component the result went to, when it was one.
+                var handler = next.Handler;
+                if (handler.Target is Component owner)
+                    world.Faults.Report(e, FaultSite.BackgroundResult, owner, Faults.NameOf(handler));
+                else
+                    world.Faults.Report(e, FaultSite.BackgroundResult, handler);
             }
         }
         if (ready > 0)
@@ -158,6 +164,9 @@ public sealed class BackgroundWork
 
         public abstract void Run();
 
+        /// <summary>The callback that takes the result.</summary>
+        public abstract Delegate Handler { get; }
+
         public abstract void Deliver(ILog log);
     }
 
@@ -177,6 +186,8 @@ public sealed class BackgroundWork
                 failure = e;
             }
         }
+
+        public override Delegate Handler => done;
 
         public override void Deliver(ILog log)
         {

@@ -1,5 +1,6 @@
 using Quaymarrow.Runtime.Animation;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Navigation;
 using Quaymarrow.Runtime.Net;
@@ -25,6 +26,7 @@ public sealed partial class World
     {
         Random = new GameRandom(seed);
         Log = log ?? new MemoryLog();
+        Faults = new Faults(this);
         Deferred = new DeferredCalls(this);
         Routines = new Routines(this);
         Physics = new PhysicsWorld(this);
@@ -38,6 +40,9 @@ public sealed partial class World
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
     public ILog Log { get; set; }
+
+    /// <summary>Exceptions components threw at the callback sites, logged and counted; the frame goes on.</summary>
+    public Faults Faults { get; }
     public Catalogue Catalogue { get; }
     public DeferredCalls Deferred { get; }
     public Routines Routines { get; }

@@ -19,6 +19,8 @@ internal static class WindowHost
 
     public static int Run(LaunchOptions options, HostServices services)
     {
+        using var stop = new StopSignal(services.Log, services.Dispose);
+        var drill = FaultDrill.FromEnvironment(services.Log);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Stats)
             flags |= ConfigFlags.VSyncHint;
@@ -40,7 +42,8 @@ internal static class WindowHost
         services.Log.Info("Window opened");
 
         bool paused = false, quit = false;
-        for (int frame = 0; !quit && !Raylib.WindowShouldClose(); frame++)
+        int frame = 0;
+        for (; !quit && !stop.Requested && !Raylib.WindowShouldClose(); frame++)
         {
             long allocatedBefore = FrameStats.AllocatedBytes;
             long start = FrameStats.Now;
@@ -59,6 +62,7 @@ internal static class WindowHost
             if (!paused)
             {
                 devices.Read(world.Input);
+                drill?.BeforeFrame(frame, world);
                 bot?.Drive();
                 if (tape is not null && !tape.BeforeStep(world.Input, ref dt))
                 {
@@ -71,12 +75,13 @@ internal static class WindowHost
                 }
             }
             world.Input.EndFrame();
+            services.Notice.Check();
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            if (painter.Draw(world, screen, dt, paused))
+            if (painter.Draw(world, screen, dt, paused, services.Notice.Text))
                 quit = true;
-            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || HeadlessHost.LevelReached(options);
+            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
             Raylib.EndDrawing();
@@ -85,15 +90,20 @@ internal static class WindowHost
             stats?.Record(FrameStats.Milliseconds(start, simulated), FrameStats.Milliseconds(simulated, drawn),
                 FrameStats.Milliseconds(start, drawn), FrameStats.AllocatedBytes - allocatedBefore);
             if (last)
+            {
+                frame++;
                 break;
+            }
         }
+        stop.LoopEnded();
 
         services.Log.Info("Window closed");
+        world.Faults.LogSummary();
         // GPU resources and the audio device go before the context that owns them.
         painter.Dispose();
         platform.Dispose();
         Raylib.CloseWindow();
         stats?.Print(Console.Out, windowed: true);
-        return 0;
+        return RunEnd.ExitCode(options, services.Log, frame);
     }
 }
