@@ -1,10 +1,8 @@
 using System.Numerics;
 using Quaymarrow.Autoplay;
-using Quaymarrow.Core;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
-using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Settings;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
@@ -26,6 +24,8 @@ internal static class WindowHost
 
     public static int Run(LaunchOptions options, HostServices services)
     {
+        using var stop = new StopSignal(services.Log, services.Dispose);
+        var drill = FaultDrill.FromEnvironment(services.Log);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Stats)
             flags |= ConfigFlags.VSyncHint;
@@ -38,27 +38,25 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         keeper.RestoreWindow(MinWidth, MinHeight);
 
-        var platform = new RaylibPlatform(services.Log, withAudio: true);
+        var platform = new RaylibPlatform(services.Log, withAudio: true) { OpensLinks = services.Tape is not { Plays: true } };
         keeper.RestoreVolume(platform);
         var folder = services.DataFolder;
         var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
         var devices = new DeviceInput(rebinding.Map);
-        var world = GameBoot.Create(services.Setup(options, platform, devices.Labels, rebinding));
+        var world = services.Boot(options, platform, devices.Labels, rebinding);
+        var tape = services.Tape;
         platform.World = world;
-        var fonts = new FontSet(FontSet.DefaultFolder);
-        var scene = new SceneRenderer();
-        var text = new TextPainter(fonts);
-        var ui = new UiRenderer(text, services.Log);
-        var overlays = new OverlayPainter(text);
-        var pause = new PauseOverlay(text, devices.Labels);
-        var toast = new Toast(text);
+        var painter = new FramePainter(services.Log, devices.Labels);
+        // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
+        var toast = new Toast(painter.Text);
         var shots = new ScreenshotKey(folder, services.Log, toast);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
 
         bool paused = false, quit = false;
-        for (int frame = 0; !quit && !Raylib.WindowShouldClose(); frame++)
+        int frame = 0;
+        for (; !quit && !stop.Requested && !Raylib.WindowShouldClose(); frame++)
         {
             long allocatedBefore = FrameStats.AllocatedBytes;
             long start = FrameStats.Now;
@@ -80,26 +78,30 @@ internal static class WindowHost
             if (!paused)
             {
                 devices.Read(world.Input, keys: !capturing);
+                drill?.BeforeFrame(frame, world);
                 bot?.Drive();
-                world.Step(dt);
+                if (tape is not null && !tape.BeforeStep(world.Input, ref dt))
+                {
+                    quit = true;
+                }
+                else
+                {
+                    world.Step(dt);
+                    tape?.AfterStep();
+                }
             }
             world.Input.EndFrame();
+            services.Notice.Check();
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            scene.Draw(world, screen, paused ? 0f : dt);
-            text.BeginFrame();
-            float canvasScale = world.Ui.CanvasScale;
-            overlays.DrawLabels(scene, canvasScale);
-            ui.Draw(world);
-            OverlayPainter.DrawJoysticks(scene.Joysticks);
-            if (paused && pause.Draw(screen, canvasScale))
+            if (painter.Draw(world, screen, dt, paused, services.Notice.Text))
                 quit = true;
-            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || HeadlessHost.LevelReached(options);
+            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
             shots.TakeIfRequested();
-            toast.Draw(screen, canvasScale, dt);
+            toast.Draw(screen, world.Ui.CanvasScale, dt);
             Raylib.EndDrawing();
             keeper.Watch(platform);
             long drawn = FrameStats.Now;
@@ -107,18 +109,21 @@ internal static class WindowHost
             stats?.Record(FrameStats.Milliseconds(start, simulated), FrameStats.Milliseconds(simulated, drawn),
                 FrameStats.Milliseconds(start, drawn), FrameStats.AllocatedBytes - allocatedBefore);
             if (last)
+            {
+                frame++;
                 break;
+            }
         }
+        stop.LoopEnded();
 
         keeper.Close(platform);
         services.Log.Info("Window closed");
+        world.Faults.LogSummary();
         // GPU resources and the audio device go before the context that owns them.
-        ui.Dispose();
-        scene.Dispose();
-        fonts.Dispose();
+        painter.Dispose();
         platform.Dispose();
         Raylib.CloseWindow();
         stats?.Print(Console.Out, windowed: true);
-        return 0;
+        return RunEnd.ExitCode(options, services.Log, frame);
     }
 }

@@ -55,6 +55,9 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
     /// <summary>The world whose camera shakes in place of a rumble.</summary>
     public World? World { get; set; }
 
+    /// <summary>False while a recording is replayed: its link clicks are logged, not opened.</summary>
+    public bool OpensLinks { get; set; } = true;
+
     public int PlaySound(SoundClip clip, float volume) =>
         sounds is not null && Raylib.IsAudioDeviceReady() ? sounds.Play(clip, volume) : 0;
 
@@ -77,6 +80,11 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
 
     public void OpenUrl(string url)
     {
+        if (!OpensLinks)
+        {
+            log.Info("Replay: not opening link " + url);
+            return;
+        }
         if (!UrlOpener.Open(url, out var problem))
             log.Info("Not opening link " + url + ": " + problem);
     }

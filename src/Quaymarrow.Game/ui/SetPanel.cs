@@ -8,9 +8,10 @@ using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Ui;
 
 /// <summary>
-/// The settings panel opened from the main menu: the sound and vibration switches, and where the host
-/// has them the master volume with its mute (which leave the sound switch alone) and the way to the
-/// Controls page.
+/// The settings panel opened from the main menu: the sound and vibration switches, where the host has
+/// one the master volume with its mute (which leave the sound switch alone), and the way to the
+/// Controls page. That way is there with any host, so a session replayed without the desktop's
+/// bindings opens the same panels from the same presses.
 /// </summary>
 public sealed class SetPanel : Behaviour, IUpdatable
 {
@@ -28,8 +29,6 @@ public sealed class SetPanel : Behaviour, IUpdatable
     /// <summary>The cross over the speaker, up while muted.</summary>
     public GameObject? VolumeMuted;
 
-    /// <summary>The button to the Controls page, shown when the host has bindings to change.</summary>
-    public GameObject? ControlsBut;
     public GameObject? ControlsPanel;
 
     NumberLabel gold;
@@ -40,7 +39,6 @@ public sealed class SetPanel : Behaviour, IUpdatable
         SetShockImage(PlayeData.GeShock());
         gold.Show(GoldNum, PlayeData.GetGold());
         ShowVolume();
-        ControlsBut?.SetActive(World.Input.Bindings is not null && ControlsPanel is not null);
     }
 
     public void Update() => gold.Show(GoldNum, PlayeData.GetGold());

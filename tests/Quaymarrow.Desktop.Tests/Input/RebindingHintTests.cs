@@ -1,5 +1,6 @@
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Input;
+using Quaymarrow.Desktop.Tests.Screens;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Storage;
@@ -9,8 +10,11 @@ using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Tests.Input;
 
-/// <summary>The whole way from the Controls page to a hint: the page, the host's bindings, the key map, the labels, the hint.</summary>
-[Collection(GameWorlds.Name)]
+/// <summary>
+/// The whole way from the Controls page to a hint: the page, the host's bindings, the key map, the
+/// labels, the hint. It builds a game world, so it runs alone.
+/// </summary>
+[Collection(RunAlone.Name)]
 public class RebindingHintTests
 {
     const float Frame = 1f / 60f;

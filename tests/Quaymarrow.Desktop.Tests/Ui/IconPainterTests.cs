@@ -7,7 +7,6 @@ using Quaymarrow.Ui;
 
 namespace Quaymarrow.Desktop.Tests.Ui;
 
-[Collection(GameWorlds.Name)]
 public class IconPainterTests
 {
     [Fact]

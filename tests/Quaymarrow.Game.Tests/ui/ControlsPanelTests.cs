@@ -155,15 +155,21 @@ public class ControlsPanelTests
     }
 
     [Fact]
-    public void Without_bindings_from_the_host_the_settings_panel_has_no_way_to_the_page()
+    public void Without_bindings_from_the_host_the_same_presses_open_the_same_panels()
     {
+        // A session replayed headless has no bindings: the presses it recorded must still lead where they led.
         var bare = TestWorld.Create(level: 2, prefs: TestWorld.Prefs(("NoviceGuide", 1)));
         bare.OpenMenu();
-
         Settings.SetActive(true);
-        bare.Confirm();
+        bare.Frames();
 
-        Assert.False(Settings.GetComponent<SetPanel>()!.ControlsBut!.ActiveSelf);
+        bare.Confirm();
+        Assert.True(PageObj.ActiveSelf);
+        bare.Click(bare.Centre(Cell(InputAction.Pause, BindingSlot.Key)));
+        Assert.Equal("", CellText(InputAction.Pause, BindingSlot.Key));
+        bare.Back();
+
+        Assert.True(Settings.ActiveSelf);
         Assert.False(PageObj.ActiveSelf);
     }
 

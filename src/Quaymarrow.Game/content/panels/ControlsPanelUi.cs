@@ -31,6 +31,8 @@ public static class ControlsPanelUi
         controls.Return = returnTo;
 
         var card = UiKit.Card(panel, cardSize);
+        // Opaque: the menu showing through a table of small names makes them hard to read.
+        card.GetComponent<UIImage>()!.Color = Palette.CoverBackground;
         UiKit.Label(card, "Title", Anchor.Top, new Vector2(0f, 50f), new Vector2(500f, 60f), "CONTROLS", 44f, Palette.Text);
         UiKit.IconButton(card, "Close", Anchor.TopRight, new Vector2(-48f, 48f), 64f, "close", controls.OnClose, ButtonHotkey.Back);
 

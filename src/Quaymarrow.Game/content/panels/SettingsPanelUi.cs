@@ -38,6 +38,5 @@ public static class SettingsPanelUi
             "Controls", 32f, Color.White, set.OnControls, ButtonHotkey.Confirm);
         var key = UiKit.Pill(button.GameObject, "Key", Anchor.Right, new Vector2(-60f, 0f), new Vector2(88f, 34f), Palette.CoverBackground.WithAlpha(0.6f));
         UiKit.KeyHint(key, "Text", Anchor.Centre, Vector2.Zero, new Vector2(88f, 34f), "{Confirm}", 20f, Palette.Text, bold: true);
-        set.ControlsBut = button.GameObject;
     }
 }
