@@ -9,8 +9,9 @@ namespace Quaymarrow.Game.Tests;
 /// <summary>Builds the game's world headless, with a log and sound output the test can read.</summary>
 public static class TestWorld
 {
-    public static World Create(int seed = 1, IPreferences? prefs = null, int? level = null, IPlatform? platform = null, IInputLabels? labels = null) =>
-        GameBoot.Create(new GameSetup
+    public static World Create(int seed = 1, IPreferences? prefs = null, int? level = null, IPlatform? platform = null, IInputLabels? labels = null)
+    {
+        var world = GameBoot.Create(new GameSetup
         {
             Seed = seed,
             Prefs = prefs ?? new MemoryPreferences(),
@@ -19,6 +20,10 @@ public static class TestWorld
             Platform = platform ?? new RecordingPlatform(),
             InputLabels = labels ?? KeyboardLabels.Default,
         });
+        // A fault in the game is a failed test, not a log line.
+        world.Faults.Rethrow = true;
+        return world;
+    }
 
     /// <summary>Preferences holding the given entries.</summary>
     public static MemoryPreferences Prefs(params (string Key, int Value)[] entries)
