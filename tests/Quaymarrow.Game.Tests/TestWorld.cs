@@ -10,8 +10,9 @@ namespace Quaymarrow.Game.Tests;
 public static class TestWorld
 {
     public static World Create(int seed = 1, IPreferences? prefs = null, int? level = null, IPlatform? platform = null, IInputLabels? labels = null,
-        IKeyBindings? bindings = null) =>
-        GameBoot.Create(new GameSetup
+        IKeyBindings? bindings = null)
+    {
+        var world = GameBoot.Create(new GameSetup
         {
             Seed = seed,
             Prefs = prefs ?? new MemoryPreferences(),
@@ -21,6 +22,10 @@ public static class TestWorld
             InputLabels = labels ?? KeyboardLabels.Default,
             Bindings = bindings,
         });
+        // A fault in the game is a failed test, not a log line.
+        world.Faults.Rethrow = true;
+        return world;
+    }
 
     /// <summary>Preferences holding the given entries.</summary>
     public static MemoryPreferences Prefs(params (string Key, int Value)[] entries)

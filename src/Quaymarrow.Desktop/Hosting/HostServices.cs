@@ -70,7 +70,7 @@ internal sealed class HostServices : IDisposable
 
     /// <summary>
     /// What the game starts with; without <paramref name="labels"/> the hints name the keyboard's
-    /// default keys, and without <paramref name="bindings"/> there is no Controls page.
+    /// default keys, and without <paramref name="bindings"/> the Controls page shows no key and changes none.
     /// </summary>
     public GameSetup Setup(LaunchOptions options, IPlatform platform, IInputLabels? labels = null, IKeyBindings? bindings = null) => new()
     {

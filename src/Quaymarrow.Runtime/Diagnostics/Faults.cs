@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Quaymarrow.Runtime.Diagnostics;
 
@@ -29,7 +30,13 @@ public sealed class Faults
     /// <summary>Different faults among them.</summary>
     public int KindCount => order.Count;
 
-    /// <summary>Logs (or counts) an exception a component threw at <paramref name="site"/>; never throws.</summary>
+    /// <summary>
+    /// Lets a fault go on after it is logged, as if nothing caught it. Tests turn it on, so an
+    /// assertion or a fault inside a component fails the test instead of becoming a log line.
+    /// </summary>
+    public bool Rethrow { get; set; }
+
+    /// <summary>Logs (or counts) an exception a component threw at <paramref name="site"/>; throws only to hand it on when <see cref="Rethrow"/> is on.</summary>
     /// <param name="source">The component, object or handler that threw.</param>
     /// <param name="detail">The operation, routine or handler named in the line, if any.</param>
     public void Report(Exception fault, FaultSite site, object? source, string? detail = null)
@@ -43,6 +50,8 @@ public sealed class Faults
         {
             // The last line of defence must not become a fault of its own.
         }
+        if (Rethrow)
+            ExceptionDispatchInfo.Capture(fault).Throw();
     }
 
     void Record(Exception fault, FaultSite site, object? source, string? detail)

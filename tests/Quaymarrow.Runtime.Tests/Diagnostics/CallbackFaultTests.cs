@@ -287,4 +287,16 @@ public sealed class CallbackFaultTests : IDisposable
         Assert.StartsWith("Fault in the frame update of 'Enemy0' (Faulty) and other objects repeated 10 times", lines[3]);
         Assert.Equal("  40 x in the frame update of 'Enemy0' (Faulty) and other objects: InvalidOperationException: drill in update", lines[^1]);
     }
+
+    [Fact]
+    public void With_rethrow_on_a_fault_is_logged_and_then_ends_the_step_as_if_nothing_caught_it()
+    {
+        var world = new World(seed: 1);
+        new GameObject(world, "Faulty").AddComponent(new Faulty { ThrowsIn = "update" });
+        world.Faults.Rethrow = true;
+
+        var fault = Assert.Throws<InvalidOperationException>(() => world.Step(Frame));
+        Assert.Equal("drill in update", fault.Message);
+        Assert.Equal(1, world.Faults.Total);
+    }
 }
