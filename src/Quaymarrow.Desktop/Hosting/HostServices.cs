@@ -68,8 +68,11 @@ internal sealed class HostServices : IDisposable
         return true;
     }
 
-    /// <summary>What the game starts with; without <paramref name="labels"/> the hints name the keyboard's default keys.</summary>
-    public GameSetup Setup(LaunchOptions options, IPlatform platform, IInputLabels? labels = null) => new()
+    /// <summary>
+    /// What the game starts with; without <paramref name="labels"/> the hints name the keyboard's
+    /// default keys, and without <paramref name="bindings"/> the Controls page shows no key and changes none.
+    /// </summary>
+    public GameSetup Setup(LaunchOptions options, IPlatform platform, IInputLabels? labels = null, IKeyBindings? bindings = null) => new()
     {
         Seed = options.Seed,
         Level = options.Level,
@@ -77,6 +80,7 @@ internal sealed class HostServices : IDisposable
         Prefs = Prefs,
         Platform = platform,
         InputLabels = labels ?? KeyboardLabels.Default,
+        Bindings = bindings,
         DataFolder = DataFolder,
         Ads = options.Ads == "none" ? AdsChoice.None : AdsChoice.House,
         AdsKey = options.AdsKey,
@@ -92,9 +96,9 @@ internal sealed class HostServices : IDisposable
     };
 
     /// <summary>Builds the world and tells the tape, if any, that the game has started.</summary>
-    public Quaymarrow.Runtime.World Boot(LaunchOptions options, IPlatform platform, IInputLabels? labels = null)
+    public Quaymarrow.Runtime.World Boot(LaunchOptions options, IPlatform platform, IInputLabels? labels = null, IKeyBindings? bindings = null)
     {
-        var world = GameBoot.Create(Setup(options, platform, labels));
+        var world = GameBoot.Create(Setup(options, platform, labels, bindings));
         Tape?.Started();
         return world;
     }

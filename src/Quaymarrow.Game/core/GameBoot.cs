@@ -24,6 +24,9 @@ public sealed class GameSetup
     /// <summary>The names of the keys the host binds, for the hints; the keyboard's defaults without a host.</summary>
     public IInputLabels InputLabels { get; init; } = KeyboardLabels.Default;
 
+    /// <summary>The host's bindings for the Controls page; without them the settings panel offers no Controls page.</summary>
+    public IKeyBindings? Bindings { get; init; }
+
     /// <summary>Build settings given on the command line; null when not given (settings.json and the environment may still set them).</summary>
     public string? AdsKey { get; init; }
     public string? AnalyticsId { get; init; }
@@ -71,6 +74,7 @@ public static class GameBoot
             DataFolder = setup.DataFolder,
         };
         world.Input.Labels = setup.InputLabels;
+        world.Input.Bindings = setup.Bindings;
         world.Http.Tape = setup.HttpTape;
         world.Background.Tape = setup.BackgroundTape;
         GameSession.Begin(world);
