@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Hosting;
+using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 
 namespace Quaymarrow.Bench.Render;
@@ -37,7 +38,7 @@ public static class RenderBenchmark
         report.Line(string.Create(CultureInfo.InvariantCulture,
             $"  window {screen.X}x{screen.Y}, {Rounds} x {BlockFrames} frames of each scene per size, alternating; load average {LoadAverage()}"));
         report.Line("  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls");
-        using (var frame = new FrameRenderer(log))
+        using (var frame = new FramePainter(log, KeyboardLabels.Default))
         using (var reference = new ReferenceScene())
         {
             var spots = new List<Matrix4x4>(256);
@@ -83,7 +84,7 @@ public static class RenderBenchmark
 
     // The novice guide dims the whole window but a hole: its cost is the menu with it less the
     // menu without (the same world, the guide's panel shown and hidden, since the game keeps one world).
-    static void Guide(Report report, FrameRenderer frame, Vector2 screen)
+    static void Guide(Report report, FramePainter frame, Vector2 screen)
     {
         var menu = CrowdScene.FirstMenu();
         var guide = UIManger._instance!.NoviceGuidePanel!;
@@ -110,21 +111,21 @@ public static class RenderBenchmark
             $"  novice guide: the first menu with it {a:0.00} ms, without {b:0.00} ms: the guide costs {a - b:0.00} ms"));
     }
 
-    static double GameFrame(CrowdScene crowd, FrameRenderer frame, Vector2 screen)
+    static double GameFrame(CrowdScene crowd, FramePainter frame, Vector2 screen)
     {
         long start = Stopwatch.GetTimestamp();
         crowd.Step(screen);
         Raylib.BeginDrawing();
-        frame.Draw(crowd.World, screen, Frame);
+        frame.Draw(crowd.World, screen, Frame, paused: false);
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    static void Pictures(string folder, CrowdScene crowd, FrameRenderer frame, ReferenceScene reference, Vector2 screen, Runtime.ILog log)
+    static void Pictures(string folder, CrowdScene crowd, FramePainter frame, ReferenceScene reference, Vector2 screen, Runtime.ILog log)
     {
         crowd.Step(screen);
         Raylib.BeginDrawing();
-        frame.Draw(crowd.World, screen, Frame);
+        frame.Draw(crowd.World, screen, Frame, paused: false);
         Screenshot.Save(Path.Combine(folder, $"game-{crowd.Figures}.png"), log);
         Raylib.EndDrawing();
         Raylib.BeginDrawing();
