@@ -18,11 +18,11 @@ public static class RenderBenchmark
     static readonly int[] defaultSizes = [8, 37, 67, 107, 157];
     const int Width = 1280, Height = 720;
     const int WarmUpFrames = 60;
-    const int Rounds = 8;
-    const int BlockFrames = 30;
+    const int Rounds = 20;
+    const int BlockFrames = 12;
 
     // The first frames after a switch pay for the other scene's caches: left out.
-    const int SettleFrames = 3;
+    const int SettleFrames = 2;
     const float Frame = 1f / 60f;
 
     /// <summary>Options: <c>--sizes 8,107</c> measures only those; <c>--pictures DIR</c> saves a frame of each scene per size.</summary>
@@ -92,7 +92,7 @@ public static class RenderBenchmark
         var withoutTimes = new List<double>();
         for (int i = 0; i < WarmUpFrames; i++)
             GameFrame(menu, frame, screen);
-        for (int round = 0; round < Rounds * 2; round++)
+        for (int round = 0; round < Rounds; round++)
         {
             for (int pass = 0; pass < 2; pass++)
             {

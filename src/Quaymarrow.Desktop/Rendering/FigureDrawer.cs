@@ -9,6 +9,8 @@ namespace Quaymarrow.Desktop.Rendering;
 /// <summary>
 /// Builds a figure from a few shapes in the pose of its animator. The object's origin is at the
 /// feet; a humanoid is about 1.8 units tall at scale 1, the boss <see cref="BossScale"/> times that.
+/// At <see cref="FigureDetail.Boxes"/> every part is a box a little slimmer than the shape it stands
+/// for, so the figure keeps its outline.
 /// </summary>
 internal sealed class FigureDrawer(InstanceBatches batches)
 {
@@ -22,10 +24,12 @@ internal sealed class FigureDrawer(InstanceBatches batches)
 
     // Far away the eyes are a pixel or two: left out.
     bool low;
+    bool boxes;
 
-    public void Draw(SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, bool lowDetail)
+    public void Draw(SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, FigureDetail detail)
     {
-        low = lowDetail;
+        low = detail != FigureDetail.Full;
+        boxes = detail == FigureDetail.Boxes;
         var animator = AnimatorOf(body);
         var clip = animator?.CurrentClip;
         float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
@@ -59,7 +63,8 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         torso = Matrix4x4.CreateTranslation(0f, 0f, -pose.Recoil) * Matrix4x4.CreateRotationX(pose.Lean)
             * Matrix4x4.CreateTranslation(0f, hip, 0f) * figure;
         Part(MeshShape.Capsule, color, new(0.58f, 0.8f, 0.42f), new(0f, 0.37f, 0f), torso);
-        Part(MeshShape.Cylinder, trim, new(0.6f, 0.09f, 0.44f), new(0f, 0.1f, 0f), torso);
+        if (!boxes)
+            Part(MeshShape.Cylinder, trim, new(0.6f, 0.09f, 0.44f), new(0f, 0.1f, 0f), torso);
         Part(MeshShape.Sphere, Colors.Shade(color, 1.18f), new(0.42f, 0.42f, 0.42f), new(0f, 0.83f, 0f), torso);
         if (!low)
         {
@@ -71,7 +76,11 @@ internal sealed class FigureDrawer(InstanceBatches batches)
 
         if (level >= 2)
         {
-            Part(MeshShape.Sphere, trim, new(0.47f, 0.26f, 0.47f), new(0f, 0.94f, -0.01f), torso);
+            // The dome is the helmet, which tells a level 2 from a level 1 in a crowd: as a box, a cap over the head.
+            if (boxes)
+                Part(MeshShape.Cube, trim, new(0.37f, 0.13f, 0.37f), new(0f, 0.96f, -0.01f), torso);
+            else
+                Part(MeshShape.Sphere, trim, new(0.47f, 0.26f, 0.47f), new(0f, 0.94f, -0.01f), torso);
             Part(MeshShape.Cube, trim, new(0.07f, 0.12f, 0.3f), new(0f, 1.07f, -0.02f), torso);
         }
         if (level >= 3)
@@ -114,8 +123,23 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Cone, trim, new(0.12f, 0.3f, 0.12f), Vector3.Zero, hornRight);
     }
 
-    void Part(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent) =>
+    void Part(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
+    {
+        if (boxes && shape != MeshShape.Cube)
+        {
+            size *= BoxFit(shape);
+            shape = MeshShape.Cube;
+        }
         batches.Add(ShapeMeshes.Index(shape, low), color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * parent);
+    }
+
+    // A box as wide on screen as the round shape it stands for looks heavier: it is trimmed across.
+    static Vector3 BoxFit(MeshShape shape) => shape switch
+    {
+        MeshShape.Sphere => new Vector3(0.8f),
+        MeshShape.Cone => new Vector3(0.6f, 1f, 0.6f),
+        _ => new Vector3(0.82f, 0.94f, 0.82f),
+    };
 
     // A limb hanging from its joint: raised sideways by out, then swung forwards by swing.
     void Limb(MeshShape shape, RColor color, Vector3 size, Vector3 joint, float outwards, float swing, float drop, in Matrix4x4 parent)

@@ -31,6 +31,15 @@ internal sealed class InstanceBatches
         Instances++;
     }
 
+    /// <summary>Instances of <paramref name="mesh"/> added since the last flush, whatever their colour.</summary>
+    public int InstancesOf(int mesh)
+    {
+        int n = 0;
+        foreach (var batch in batches)
+            n += batch.Mesh == mesh ? batch.Count : 0;
+        return n;
+    }
+
     public unsafe void Flush(Mesh[] meshes, LitShader shader)
     {
         Draws = 0;

@@ -16,8 +16,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     static readonly Raylib_cs.Color noCamera = new(159, 184, 200, 255);
 
-    // Below these sizes on screen the fewer-sided meshes look the same.
-    const float LowDetailPixels = 14f, LowDetailFigurePixels = 110f;
+    // Below this size on screen the fewer-sided meshes look the same.
+    const float LowDetailPixels = 14f;
 
     /// <summary>Width of the rim a two-material slab shows round its top.</summary>
     const float RimWidth = 2f;
@@ -28,6 +28,9 @@ internal sealed class SceneRenderer : IDisposable
     readonly FigureDrawer figures;
     readonly ParticleDrawer particles;
     readonly List<Component> components = new(1024);
+
+    // Figures drawn in the last frame: a crowd is drawn with less detail each.
+    int figuresShown;
 
     public SceneRenderer()
     {
@@ -62,6 +65,8 @@ internal sealed class SceneRenderer : IDisposable
         DecayShake(camera, dt);
 
         var cull = camera.LayerCullDistances;
+        int crowd = figuresShown;
+        figuresShown = 0;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -74,7 +79,10 @@ internal sealed class SceneRenderer : IDisposable
                     var m = body.Transform.LocalToWorld;
                     float reach = body.Figure == FigureKinds.Boss ? 5f * FigureDrawer.BossScale : 2f;
                     if (view.MayBeVisible(m.Translation, reach))
-                        figures.Draw(body, m, 1f, reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels);
+                    {
+                        figures.Draw(body, m, 1f, FigureDetails.Pick(reach * view.PixelsPerUnitAt(m.Translation), crowd));
+                        figuresShown++;
+                    }
                     break;
                 case ParticleEffect effect when effect.Enabled && InRange(effect, view, cull):
                     particles.Draw(effect, effect.Transform.Position, 1f);
