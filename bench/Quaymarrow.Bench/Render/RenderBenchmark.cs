@@ -25,20 +25,24 @@ public static class RenderBenchmark
     const int SettleFrames = 2;
     const float Frame = 1f / 60f;
 
-    /// <summary>Options: <c>--sizes 8,107</c> measures only those; <c>--pictures DIR</c> saves a frame of each scene per size.</summary>
+    /// <summary>
+    /// Options: <c>--sizes 8,107</c> measures only those; <c>--pictures DIR</c> saves a frame of each scene per size;
+    /// <c>--render-scale S</c> draws the game's scene as the option of that name does (the reference always at full size).
+    /// </summary>
     public static void Run(Report report)
     {
         var sizes = report.Option("--sizes") is { } list ? Array.ConvertAll(list.Split(','), s => int.Parse(s, CultureInfo.InvariantCulture)) : defaultSizes;
         var pictures = report.Option("--pictures");
+        float scale = report.Option("--render-scale") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : 1f;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(Width, Height, "Quaymarrow render benchmark");
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var log = new Runtime.MemoryLog();
         report.Line(string.Create(CultureInfo.InvariantCulture,
-            $"  window {screen.X}x{screen.Y}, {Rounds} x {BlockFrames} frames of each scene per size, alternating; load average {LoadAverage()}"));
+            $"  window {screen.X}x{screen.Y}, scene at {scale:0.00} of it, {Rounds} x {BlockFrames} frames of each scene per size, alternating; load average {LoadAverage()}"));
         report.Line("  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls");
-        using (var frame = new FramePainter(log, KeyboardLabels.Default))
+        using (var frame = new FramePainter(log, KeyboardLabels.Default) { RenderScale = scale })
         using (var reference = new ReferenceScene())
         {
             var spots = new List<Matrix4x4>(256);

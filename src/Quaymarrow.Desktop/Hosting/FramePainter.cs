@@ -15,6 +15,7 @@ internal sealed class FramePainter : IDisposable
 {
     readonly FontSet fonts = new(FontSet.DefaultFolder);
     readonly SceneRenderer scene = new();
+    readonly SceneTarget target = new();
     readonly UiRenderer ui;
     readonly OverlayPainter overlays;
     readonly PauseOverlay pause;
@@ -31,6 +32,13 @@ internal sealed class FramePainter : IDisposable
 
     public TextPainter Text { get; }
 
+    /// <summary>The 3D scene's share of the window's size (<c>--render-scale</c>); the interface is always drawn at full size.</summary>
+    public float RenderScale
+    {
+        get => target.Scale;
+        set => target.Scale = value;
+    }
+
     /// <summary>The scene pass, whose view the render benchmark borrows.</summary>
     public SceneRenderer Scene => scene;
 
@@ -38,7 +46,9 @@ internal sealed class FramePainter : IDisposable
     /// <param name="notice">What the host has to tell the player (progress cannot be saved), or null.</param>
     public bool Draw(World world, Vector2 screen, float dt, bool paused, string? notice = null)
     {
+        target.Begin(screen);
         scene.Draw(world, screen, paused ? 0f : dt);
+        target.End(screen);
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
         overlays.DrawLabels(scene, canvasScale);
@@ -52,6 +62,7 @@ internal sealed class FramePainter : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        target.Dispose();
         scene.Dispose();
         fonts.Dispose();
     }

@@ -46,7 +46,7 @@ internal static class WindowHost
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
-        var painter = new FramePainter(services.Log, devices.Labels);
+        var painter = new FramePainter(services.Log, devices.Labels) { RenderScale = options.RenderScale };
         // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
         var toast = new Toast(painter.Text);
         var shots = new ScreenshotKey(folder, services.Log, toast);

@@ -23,6 +23,9 @@ internal sealed class LaunchOptions
 
     public bool Stats { get; set; }
 
+    /// <summary>The 3D scene's share of the window's size in each direction, 0.5 to 1; never changed by the game itself.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>The built-in player steers and presses the buttons.</summary>
     public bool Autoplay { get; set; }
 

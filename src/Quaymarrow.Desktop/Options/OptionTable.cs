@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Quaymarrow.Content;
+using Quaymarrow.Desktop.Rendering;
 
 namespace Quaymarrow.Desktop.Options;
 
@@ -30,6 +31,8 @@ internal static class OptionTable
         new("--analytics-id", "ID", "analytics app id: 32 upper-case hex characters (a secret)", (o, v) => { o.AnalyticsId = v; return v.Length > 0; }),
         new("--channel", "NAME", "analytics distribution channel: the store's domain name", (o, v) => { o.Channel = v; return v.Length > 0; }),
         new("--promo-url", "URL", "base URL of the promotion server", (o, v) => { o.PromoUrl = v; return v.Length > 0; }),
+        new("--render-scale", "S", "draw the 3D scene at S times the window's size (0.5 to 1, default 1) and scale it up; the interface stays sharp",
+            (o, v) => SetFloat(v, SceneTarget.MinScale, 1f, f => o.RenderScale = f), $"a number from {SceneTarget.MinScale:0.0} to 1"),
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
         new("--autoplay", null, "a built-in player plays: recruits, fights, takes the boss gate, presses on", (o, _) => o.Autoplay = true),
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),
@@ -128,6 +131,14 @@ internal static class OptionTable
         foreach (var name in value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
             names.Add(name);
         return names.Count > 0;
+    }
+
+    static bool SetFloat(string text, float min, float max, Action<float> set)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !(f >= min && f <= max))
+            return false;
+        set(f);
+        return true;
     }
 
     static bool SetInt(string text, int min, Action<int> set, int max = int.MaxValue)
