@@ -76,12 +76,14 @@ internal sealed class FigureDrawer(InstanceBatches batches)
 
         if (level >= 2)
         {
-            // The dome is the helmet, which tells a level 2 from a level 1 in a crowd: as a box, a cap over the head.
+            // The dome is the helmet, which tells a level 2 from a level 1 in a crowd: as a box, a cap over
+            // the head, without the crest (a few pixels then).
             if (boxes)
                 Part(MeshShape.Cube, trim, new(0.37f, 0.13f, 0.37f), new(0f, 0.96f, -0.01f), torso);
             else
                 Part(MeshShape.Sphere, trim, new(0.47f, 0.26f, 0.47f), new(0f, 0.94f, -0.01f), torso);
-            Part(MeshShape.Cube, trim, new(0.07f, 0.12f, 0.3f), new(0f, 1.07f, -0.02f), torso);
+            if (!boxes)
+                Part(MeshShape.Cube, trim, new(0.07f, 0.12f, 0.3f), new(0f, 1.07f, -0.02f), torso);
         }
         if (level >= 3)
         {

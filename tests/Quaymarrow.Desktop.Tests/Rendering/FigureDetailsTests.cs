@@ -32,10 +32,10 @@ public class FigureDetailsTests
     [Theory]
     // level 1: legs, torso, head, arms, shadow
     [InlineData(1, 7)]
-    // level 2 adds the helmet, as a cap, and its crest
-    [InlineData(2, 9)]
+    // level 2 adds the helmet, as a cap
+    [InlineData(2, 8)]
     // level 3 adds shoulder plates and the cape
-    [InlineData(3, 12)]
+    [InlineData(3, 11)]
     public void A_figure_of_boxes_is_boxes_but_its_shadow_and_keeps_its_level_pieces(int level, int instances)
     {
         var world = new World();
