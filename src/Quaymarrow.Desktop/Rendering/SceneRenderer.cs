@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
@@ -80,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
                     float reach = body.Figure == FigureKinds.Boss ? 5f * FigureDrawer.BossScale : 2f;
                     if (view.MayBeVisible(m.Translation, reach))
                     {
-                        figures.Draw(body, m, 1f, FigureDetails.Pick(reach * view.PixelsPerUnitAt(m.Translation), crowd));
+                        figures.Draw(body, m, 1f, DetailOf(body, reach * view.PixelsPerUnitAt(m.Translation), crowd));
                         figuresShown++;
                     }
                     break;
@@ -101,6 +102,15 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view.Raylib);
         batches.Flush(meshes, shader);
         Raylib.EndMode3D();
+    }
+
+    // The player's character must be found at a glance in any crowd: never boxes.
+    static FigureDetail DetailOf(SkinnedMeshRenderer body, float pixels, int crowd)
+    {
+        var detail = FigureDetails.Pick(pixels, crowd);
+        if (detail == FigureDetail.Boxes && body.Transform.Parent?.GameObject.GetComponent<Health>() is { type: Health.PlayerKind })
+            return FigureDetail.Reduced;
+        return detail;
     }
 
     void CollectOverlays()
