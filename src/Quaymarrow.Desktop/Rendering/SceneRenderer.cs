@@ -105,9 +105,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // The player's character must be found at a glance in any crowd: never boxes.
-    static FigureDetail DetailOf(SkinnedMeshRenderer body, float pixels, int crowd)
+    internal static FigureDetail DetailOf(SkinnedMeshRenderer body, float pixels, int figuresOnScreen)
     {
-        var detail = FigureDetails.Pick(pixels, crowd);
+        var detail = FigureDetails.Pick(pixels, figuresOnScreen);
         if (detail == FigureDetail.Boxes && body.Transform.Parent?.GameObject.GetComponent<Health>() is { type: Health.PlayerKind })
             return FigureDetail.Reduced;
         return detail;

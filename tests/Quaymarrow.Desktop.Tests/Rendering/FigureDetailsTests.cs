@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Runtime;
@@ -67,5 +68,21 @@ public class FigureDetailsTests
         Assert.Equal(1, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Cylinder, low: false)));
         // the eyes and the crest
         Assert.Equal(3, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Cube, low: false)));
+    }
+
+    [Theory]
+    // the player's character: rounded, if with fewer sides, in any crowd
+    [InlineData(1f, "Reduced")]
+    // a squad member of the same size is boxes
+    [InlineData(2f, "Boxes")]
+    public void The_character_is_never_boxes(float kind, string detail)
+    {
+        var world = new World();
+        var unit = new GameObject(world, "Unit");
+        unit.AddComponent<Health>().type = kind;
+        var body = new GameObject(world, "Body").AddComponent<SkinnedMeshRenderer>();
+        body.Transform.SetParent(unit.Transform);
+
+        Assert.Equal(detail, SceneRenderer.DetailOf(body, pixels: 80f, figuresOnScreen: 107).ToString());
     }
 }
