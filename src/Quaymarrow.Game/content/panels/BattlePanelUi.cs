@@ -14,6 +14,7 @@ public static class BattlePanelUi
         hud.GoldNum = UiKit.GoldBadge(panel);
         var level = UiKit.Pill(panel, "Level", Anchor.Top, new Vector2(0f, 40f), new Vector2(240f, 56f));
         hud.LevelText = UiKit.Fill(level, "LevelText", "", 36f, Palette.Text);
+        BossCueUi.Build(panel, BossCueUi.UnderLevel);
         UiKit.BackButton(panel, "Return", "close", hud.OnReturn);
         return hud;
     }

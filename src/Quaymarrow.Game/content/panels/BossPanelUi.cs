@@ -23,6 +23,7 @@ public static class BossPanelUi
         hud.ProgressNum = UiKit.Label(progress, "Num", Anchor.Right, new Vector2(-50f, 0f), new Vector2(96f, 48f), "%100", 30f, Palette.BossFlash);
         hud.Progress = SceneParts.Inactive(progress);
 
+        BossCueUi.Build(panel, BossCueUi.UnderBossBar);
         UiKit.BackButton(panel, "Return", "close", hud.OnReturn);
         return hud;
     }
