@@ -42,6 +42,7 @@ internal static class WindowHost
         var ui = new UiRenderer(text, services.Log);
         var overlays = new OverlayPainter(text);
         var pause = new PauseOverlay(text, devices.Labels);
+        var moveHint = new MoveHint(text, devices.Labels);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
@@ -70,6 +71,7 @@ internal static class WindowHost
                 world.Step(dt);
             }
             world.Input.EndFrame();
+            bool hinting = moveHint.Update(paused ? 0f : dt);
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
@@ -77,6 +79,8 @@ internal static class WindowHost
             text.BeginFrame();
             float canvasScale = world.Ui.CanvasScale;
             overlays.DrawLabels(scene, canvasScale);
+            if (hinting)
+                moveHint.Draw(screen, canvasScale);
             ui.Draw(world);
             OverlayPainter.DrawJoysticks(scene.Joysticks);
             if (paused && pause.Draw(screen, canvasScale))

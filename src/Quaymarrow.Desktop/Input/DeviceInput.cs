@@ -46,9 +46,7 @@ internal sealed class DeviceInput
     {
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
-        float x = Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left);
-        float y = Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down);
-        input.Keys = new Vector2(x, y);
+        input.Keys = WalkKeys();
         input.Stick = Raylib.IsGamepadAvailable(Pad) ? LeftStick() : Vector2.Zero;
 
         input.Confirm |= Pressed(InputAction.Confirm);
@@ -104,5 +102,23 @@ internal sealed class DeviceInput
     static Vector2 LeftStick() =>
         ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
 
-    static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    // The walk keys come in fours: up, left, down, right.
+    Vector2 WalkKeys()
+    {
+        var keys = map.Keys(InputAction.Walk);
+        float up = 0f, left = 0f, down = 0f, right = 0f;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (!Raylib.IsKeyDown(keys[i]))
+                continue;
+            switch (i % 4)
+            {
+                case 0: up = 1f; break;
+                case 1: left = 1f; break;
+                case 2: down = 1f; break;
+                default: right = 1f; break;
+            }
+        }
+        return new Vector2(right - left, up - down);
+    }
 }

@@ -39,6 +39,9 @@ internal sealed class KeyMap
         map.Bind(InputAction.Pick3, [KeyboardKey.Three], [GamepadButton.RightTrigger1]);
         map.Bind(InputAction.Quit, [KeyboardKey.Q], []);
         map.Bind(InputAction.Fullscreen, [KeyboardKey.F11], []);
+        // Up, left, down, right, then the same on the arrows; the gamepad walks with its left stick.
+        map.Bind(InputAction.Walk, [KeyboardKey.W, KeyboardKey.A, KeyboardKey.S, KeyboardKey.D,
+            KeyboardKey.Up, KeyboardKey.Left, KeyboardKey.Down, KeyboardKey.Right], []);
         return map;
     }
 

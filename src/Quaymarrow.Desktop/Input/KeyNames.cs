@@ -39,6 +39,26 @@ internal static class KeyNames
         _ => "",
     };
 
+    /// <summary>What the gamepad walks with.</summary>
+    public const string LeftStick = "Left stick";
+
+    /// <summary>The first four walk keys: one word when each is a letter ("WASD"), else their names with slashes.</summary>
+    public static string Walk(IReadOnlyList<KeyboardKey> keys)
+    {
+        int count = Math.Min(keys.Count, 4);
+        var names = new StringBuilder(16);
+        bool letters = true;
+        for (int i = 0; i < count; i++)
+            letters &= Of(keys[i]).Length == 1;
+        for (int i = 0; i < count; i++)
+        {
+            if (!letters && i > 0)
+                names.Append('/');
+            names.Append(Of(keys[i]));
+        }
+        return names.ToString();
+    }
+
     // "LeftBracket" reads "Left Bracket"; single words and "F11" stay as they are.
     static string Words(string name)
     {

@@ -32,6 +32,7 @@ public sealed class KeyboardLabels : IInputLabels
         InputAction.Pick3 => "3",
         InputAction.Quit => "Q",
         InputAction.Fullscreen => "F11",
+        InputAction.Walk => "WASD",
         _ => "",
     };
 }

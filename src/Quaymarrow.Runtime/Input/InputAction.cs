@@ -22,4 +22,7 @@ public enum InputAction
 
     /// <summary>Switches the host's window between windowed and fullscreen.</summary>
     Fullscreen,
+
+    /// <summary>Walks the character: keys for up, left, down and right (and again for each further set); on a gamepad the left stick.</summary>
+    Walk,
 }

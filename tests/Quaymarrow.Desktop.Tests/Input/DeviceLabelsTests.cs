@@ -17,6 +17,8 @@ public class DeviceLabelsTests
         // Not bound on the gamepad: the key still does it, so the hint names the key.
         { InputAction.Quit, "Q", "Q" },
         { InputAction.Fullscreen, "F11", "F11" },
+        // Four keys in one word; the gamepad walks with its stick.
+        { InputAction.Walk, "WASD", "Left stick" },
     };
 
     [Theory]
