@@ -41,14 +41,22 @@ internal static partial class IconPainter
         ["pause"] = Pause,
         ["video"] = Video,
         ["sound"] = Sound,
+        ["tip"] = Bulb,
+        ["clock"] = Clock,
     };
 
     /// <summary>Whether <paramref name="icon"/> is a name this painter draws.</summary>
-    public static bool Knows(string icon) => icons.ContainsKey(icon) || SkillPicture(icon, out _, out _);
+    public static bool Knows(string icon) => icons.ContainsKey(icon) || icon == KeyArt.Name || SkillPicture(icon, out _, out _);
 
     /// <summary>Draws the icon; false when the name is not one of ours (the caller draws a plain shape).</summary>
     public static bool Draw(string icon, Vector2 min, Vector2 size, RColor iconTint)
     {
+        // The key art fills its whole frame, whatever its shape.
+        if (icon == KeyArt.Name)
+        {
+            KeyArt.Draw(min, size, iconTint);
+            return true;
+        }
         side = MathF.Min(size.X, size.Y);
         origin = min + (size - new Vector2(side)) * 0.5f;
         tint = iconTint;
