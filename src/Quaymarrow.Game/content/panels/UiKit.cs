@@ -135,12 +135,12 @@ public static class UiKit
         return obj;
     }
 
-    /// <summary>The card of a dialog, centred on the panel, with a soft shadow; it takes the pointer.</summary>
+    /// <summary>The card of a dialog, centred on the panel, with a soft shadow; opaque, so no hint behind shows through, and it takes the pointer.</summary>
     public static GameObject Card(GameObject panel, Vector2 size)
     {
         Passive(Image(Element(panel, "Shadow", Anchor.Centre, new Vector2(0f, 8f), size), UiStyle.Shadow, UiStyle.CardRounding));
         var body = Element(panel, "Card", Anchor.Centre, Vector2.Zero, size);
-        Image(body, UiStyle.Card, UiStyle.CardRounding);
+        Image(body, UiStyle.Dialog, UiStyle.CardRounding);
         return body;
     }
 

@@ -8,6 +8,7 @@ public static class UiStyle
     public const float CardRounding = 28f;
 
     public static readonly Color Card = Palette.CoverBackground.WithAlpha(0.95f);
+    public static readonly Color Dialog = Palette.CoverBackground;
     public static readonly Color Pill = Palette.CoverBackground.WithAlpha(0.72f);
     public static readonly Color Row = Palette.CoverBarBack;
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
