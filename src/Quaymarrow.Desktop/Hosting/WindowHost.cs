@@ -7,14 +7,16 @@ using Quaymarrow.Desktop.Platform;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
+using Quaymarrow.Ui;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Hosting;
 
 /// <summary>
-/// The windowed game: one frame reads the devices, steps the world (unless paused), draws the
-/// scene and then the interface. The pause key stops the world, the fullscreen key toggles a
-/// borderless window (Esc and F11 unless bound anew).
+/// The windowed game: one frame reads the devices, steps the world, draws the scene and then the
+/// interface. The pause key opens the game's pause card (the world keeps stepping at a time scale
+/// of 0, so the card's buttons work), the quit key ends the program from it, the fullscreen key
+/// toggles a borderless window (Esc, Q and F11 unless bound anew).
 /// </summary>
 internal static class WindowHost
 {
@@ -41,13 +43,13 @@ internal static class WindowHost
         var text = new TextPainter(fonts);
         var ui = new UiRenderer(text, services.Log);
         var overlays = new OverlayPainter(text);
-        var pause = new PauseOverlay(text, devices.Labels);
+        var pause = world.FindFirst<PausePanel>(includeInactive: true);
         var moveHint = new MoveHint(text, devices.Labels);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
 
-        bool paused = false, quit = false;
+        bool quit = false;
         for (int frame = 0; !quit && !Raylib.WindowShouldClose(); frame++)
         {
             long allocatedBefore = FrameStats.AllocatedBytes;
@@ -58,19 +60,19 @@ internal static class WindowHost
             if (devices.Pressed(InputAction.Fullscreen))
                 Raylib.ToggleBorderlessWindowed();
             if (devices.Pressed(InputAction.Pause))
-                paused = !paused;
+                pause?.Toggle();
+            bool paused = pause?.IsPaused ?? false;
             if (paused && devices.Pressed(InputAction.Quit))
                 quit = true;
 
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = screen;
+            devices.Read(world.Input);
             if (!paused)
-            {
-                devices.Read(world.Input);
                 bot?.Drive();
-                world.Step(dt);
-            }
+            world.Step(dt);
             world.Input.EndFrame();
+            quit |= pause?.QuitRequested ?? false;
             bool hinting = moveHint.Update(paused ? 0f : dt);
             long simulated = FrameStats.Now;
 
@@ -83,8 +85,6 @@ internal static class WindowHost
                 moveHint.Draw(screen, canvasScale);
             ui.Draw(world);
             OverlayPainter.DrawJoysticks(scene.Joysticks);
-            if (paused && pause.Draw(screen, canvasScale))
-                quit = true;
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || HeadlessHost.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);

@@ -7,7 +7,7 @@ namespace Quaymarrow.Content.Panels;
 /// <summary>The boss level's HUD: gold top left, the level top centre with the boss bar under it, return top right.</summary>
 public static class BossPanelUi
 {
-    public static BossPanel Build(GameObject canvas)
+    public static BossPanel Build(GameObject canvas, Action askLeave)
     {
         var panel = UiKit.Panel(canvas, "BossPanel");
         var hud = panel.AddComponent<BossPanel>();
@@ -24,7 +24,7 @@ public static class BossPanelUi
         hud.Progress = SceneParts.Inactive(progress);
 
         BossCueUi.Build(panel, BossCueUi.UnderBossBar);
-        UiKit.BackButton(panel, "Return", "close", hud.OnReturn);
+        UiKit.LeaveButton(panel, "Return", "close", hud.OnReturn, askLeave);
         return hud;
     }
 }

@@ -7,7 +7,7 @@ namespace Quaymarrow.Content.Panels;
 /// <summary>The reward level's HUD: gold top left, the seconds and time bar top centre, gold earned under them.</summary>
 public static class RewardPanelUi
 {
-    public static RewardLevelPanel Build(GameObject canvas)
+    public static RewardLevelPanel Build(GameObject canvas, Action askLeave)
     {
         var panel = UiKit.Panel(canvas, "RewardLevelPanel");
         // Hidden from the start, so nothing of the level start runs at boot.
@@ -26,7 +26,7 @@ public static class RewardPanelUi
         UiKit.Label(intro, "Text", Anchor.Centre, Vector2.Zero, new Vector2(600f, 100f), "Shoot the gold!", 44f, Palette.Gold);
         hud.AniBg = intro;
 
-        UiKit.BackButton(panel, "Return", "close", hud.OnReturn);
+        UiKit.LeaveButton(panel, "Return", "close", hud.OnReturn, askLeave);
         return hud;
     }
 }

@@ -195,6 +195,21 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A battle HUD's close button: a click leaves at once, as ever, while the back key (a key a
+    /// desktop player may hit by accident) presses the key's name under it, which asks first.
+    /// </summary>
+    public static Button LeaveButton(GameObject panel, string name, string icon, Action onLeave, Action onAsk)
+    {
+        var button = CornerButton(panel, name, icon, onLeave);
+        var hint = Pill(panel, name + "Hint", Anchor.TopRight, CornerPosition + new Vector2(0f, 60f), new Vector2(116f, 26f));
+        var ask = hint.AddComponent<Button>();
+        ask.Hotkey = ButtonHotkey.Back;
+        ask.AddListener(onAsk);
+        KeyHint(hint, "Text", Anchor.Centre, Vector2.Zero, new Vector2(116f, 26f), "{Back}", 18f, Palette.Text);
+        return button;
+    }
+
     /// <summary>The coin and the gold balance at the top left; returns the number.</summary>
     public static UIText GoldBadge(GameObject panel)
     {
