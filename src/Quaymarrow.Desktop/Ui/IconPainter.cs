@@ -25,6 +25,7 @@ internal static partial class IconPainter
     [ThreadStatic] static RColor tint;
     [ThreadStatic] static Vector2 origin;
     [ThreadStatic] static float side;
+    [ThreadStatic] static Vector2 frameMin, frameSize;
 
     // Keyed by the names the game's sprites carry; the skill pictures are keyed by the skill table's names.
     static readonly Dictionary<string, Action> icons = new(StringComparer.Ordinal)
@@ -59,6 +60,8 @@ internal static partial class IconPainter
         }
         side = MathF.Min(size.X, size.Y);
         origin = min + (size - new Vector2(side)) * 0.5f;
+        frameMin = min;
+        frameSize = size;
         tint = iconTint;
         if (icons.TryGetValue(icon, out var paint))
         {

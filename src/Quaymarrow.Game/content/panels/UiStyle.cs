@@ -16,6 +16,9 @@ public static class UiStyle
     public static readonly Color Hint = Palette.Text.WithAlpha(0.75f);
     public static readonly Color SwitchOff = Color.Hex("#5A6470");
 
+    /// <summary>The ring round a number that floats over the world.</summary>
+    public static readonly Color Outline = Color.Hex("#1A1408").WithAlpha(0.9f);
+
     public static readonly Color Buy = Color.Hex("#F2A900");
     public static readonly Color BuyText = Color.Hex("#2B1D00");
     public static readonly Color Video = Color.Hex("#7B4DFF");
