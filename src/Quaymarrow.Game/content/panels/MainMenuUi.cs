@@ -17,6 +17,9 @@ public static class MainMenuUi
     public const float CardHeight = 140f;
     public const float NodeSpacing = 96f;
 
+    /// <summary>The pieces the novice guide's hint keeps clear of: the upgrade cards with their prices, and the combat power over them.</summary>
+    public static readonly string[] GuideKeepsClear = ["Upgrades", "Power"];
+
     public static UIMainPanel Build(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "MainPanel");

@@ -35,6 +35,11 @@ public static class SceneUi
         // The guide closes in on the menu's squad-member button.
         var guide = GuideUi.Build(canvasObj);
         guide.target = menu.TeammateBut?.GetComponent<RectTransform>();
+        foreach (var keep in MainMenuUi.GuideKeepsClear)
+        {
+            if (menu.Transform.Find(keep)?.GameObject.GetComponent<RectTransform>() is { } rect)
+                guide.KeepClear.Add(rect);
+        }
         registry.NoviceGuidePanel = guide.GameObject;
         registry.LoginPanel = LoadingCoverUi.Build(canvasObj).GameObject;
         return registry;
