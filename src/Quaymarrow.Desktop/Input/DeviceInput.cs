@@ -42,11 +42,23 @@ internal sealed class DeviceInput
             Labels.Use(InputDevice.Gamepad);
     }
 
-    public void Read(InputState input)
+    /// <summary>
+    /// Fills this frame's input. Without <paramref name="keys"/> (a capture on the Controls page is
+    /// waiting for a key) only the pointer goes through: no key, stick or button reaches the game.
+    /// </summary>
+    public void Read(InputState input, bool keys = true)
     {
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (!keys)
+        {
+            input.Keys = Vector2.Zero;
+            input.Stick = Vector2.Zero;
+            return;
+        }
 
-        input.Keys = WalkKeys();
+        float x = Held(InputAction.WalkRight) - Held(InputAction.WalkLeft);
+        float y = Held(InputAction.WalkUp) - Held(InputAction.WalkDown);
+        input.Keys = new Vector2(x, y);
         input.Stick = Raylib.IsGamepadAvailable(Pad) ? LeftStick() : Vector2.Zero;
 
         input.Confirm |= Pressed(InputAction.Confirm);
@@ -61,7 +73,7 @@ internal sealed class DeviceInput
         var keys = map.Keys(action);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyPressed(keys[i]))
+            if (Raylib.IsKeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter))
                 return true;
         }
         if (!Raylib.IsGamepadAvailable(Pad))
@@ -102,23 +114,15 @@ internal sealed class DeviceInput
     static Vector2 LeftStick() =>
         ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
 
-    // The walk keys come in fours: up, left, down, right.
-    Vector2 WalkKeys()
+    // 1 while a key of the walk action is held.
+    float Held(InputAction walk)
     {
-        var keys = map.Keys(InputAction.Walk);
-        float up = 0f, left = 0f, down = 0f, right = 0f;
+        var keys = map.Keys(walk);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (!Raylib.IsKeyDown(keys[i]))
-                continue;
-            switch (i % 4)
-            {
-                case 0: up = 1f; break;
-                case 1: left = 1f; break;
-                case 2: down = 1f; break;
-                default: right = 1f; break;
-            }
+            if (Raylib.IsKeyDown(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
+                return 1f;
         }
-        return new Vector2(right - left, up - down);
+        return 0f;
     }
 }

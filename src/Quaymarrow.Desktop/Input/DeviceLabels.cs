@@ -52,9 +52,12 @@ internal sealed class DeviceLabels(KeyMap map) : IInputLabels
         {
             var keys = map.Keys(action);
             var buttons = map.Buttons(action);
-            keyboard[(int)action] = action == InputAction.Walk ? KeyNames.Walk(keys) : keys.Count > 0 ? KeyNames.Of(keys[0]) : "";
-            gamepad[(int)action] = action == InputAction.Walk ? KeyNames.LeftStick : buttons.Count > 0 ? KeyNames.Of(buttons[0]) : "";
+            keyboard[(int)action] = keys.Count > 0 ? KeyNames.Of(keys[0]) : "";
+            gamepad[(int)action] = buttons.Count > 0 ? KeyNames.Of(buttons[0]) : "";
         }
+        keyboard[(int)InputAction.Walk] = KeyNames.Walk(keyboard[(int)InputAction.WalkUp], keyboard[(int)InputAction.WalkLeft],
+            keyboard[(int)InputAction.WalkDown], keyboard[(int)InputAction.WalkRight]);
+        gamepad[(int)InputAction.Walk] = KeyNames.LeftStick;
         namedVersion = map.Version;
     }
 }

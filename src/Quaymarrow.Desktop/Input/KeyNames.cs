@@ -42,19 +42,19 @@ internal static class KeyNames
     /// <summary>What the gamepad walks with.</summary>
     public const string LeftStick = "Left stick";
 
-    /// <summary>The first four walk keys: one word when each is a letter ("WASD"), else their names with slashes.</summary>
-    public static string Walk(IReadOnlyList<KeyboardKey> keys)
+    /// <summary>The walk keys up, left, down and right in one word when each is a letter ("WASD"), else their names with slashes.</summary>
+    public static string Walk(string up, string left, string down, string right)
     {
-        int count = Math.Min(keys.Count, 4);
-        var names = new StringBuilder(16);
-        bool letters = true;
-        for (int i = 0; i < count; i++)
-            letters &= Of(keys[i]).Length == 1;
-        for (int i = 0; i < count; i++)
+        if (up.Length == 1 && left.Length == 1 && down.Length == 1 && right.Length == 1)
+            return up + left + down + right;
+        var names = new StringBuilder(32);
+        foreach (var name in (ReadOnlySpan<string>)[up, left, down, right])
         {
-            if (!letters && i > 0)
+            if (name.Length == 0)
+                continue;
+            if (names.Length > 0)
                 names.Append('/');
-            names.Append(Of(keys[i]));
+            names.Append(name);
         }
         return names.ToString();
     }

@@ -16,13 +16,13 @@ namespace Quaymarrow.Desktop.Ui;
 /// </summary>
 internal sealed class MoveHint(TextPainter text, IInputLabels labels)
 {
-    const float FadeIn = 0.3f, FadeOut = 0.5f;
+    const float FadeOut = 0.5f;
 
     /// <summary>A stick held this far counts as walking; a twitch of the mouse does not.</summary>
     const float WalkThreshold = 0.2f;
 
     public const string Title = "WALK";
-    public const string Line = "The squad follows and fires by itself";
+    public const string Line = "The squad fires by itself";
     const string DragWord = "or drag";
 
     static readonly RColor card = new(27, 36, 48, 235);
@@ -42,7 +42,7 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
 
     GameObject? run;
     bool walked;
-    float shown, fading = -1f;
+    float fading = -1f;
 
     /// <summary>Once a frame, after the world stepped: true while the card is (still) on screen.</summary>
     public bool Update(float dt)
@@ -51,7 +51,6 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
         if (battle is null || PlayeData.GetLevel() != Campaign.FirstLevel || !battle.IsPlay || battle.IsWin || battle.IsFail
             || UIManger._instance?.BattlePanel is not { ActiveSelf: true })
         {
-            shown = 0f;
             fading = -1f;
             return false;
         }
@@ -59,7 +58,6 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
         {
             run = battle.m_Player;
             walked = false;
-            shown = 0f;
             fading = -1f;
         }
         if (!walked && battle.moveJoystic is { IsHeld: true } stick && stick.Direction.Length() > WalkThreshold)
@@ -67,7 +65,6 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
             walked = true;
             fading = 0f;
         }
-        shown += dt;
         if (fading >= 0f)
             fading += dt;
         return fading < FadeOut;
@@ -75,7 +72,7 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
 
     public void Draw(Vector2 screen, float scale)
     {
-        float alpha = Math.Clamp(shown / FadeIn, 0f, 1f) * (fading < 0f ? 1f : 1f - Math.Clamp(fading / FadeOut, 0f, 1f));
+        float alpha = fading < 0f ? 1f : 1f - Math.Clamp(fading / FadeOut, 0f, 1f);
         if (alpha <= 0f)
             return;
         NameKeys();

@@ -48,7 +48,7 @@ internal sealed class HouseAdsBanner
 
         banner.promo = UiKit.Stretched(root, "Promo");
         var art = UiKit.Element(banner.promo, "Art", Anchor.Left, new Vector2(92f, 0f), new Vector2(64f, 42f));
-        banner.picture = UiKit.Passive(UiKit.Image(UiKit.Stretched(art, "Picture"), Color.White, rounding: 6f));
+        banner.picture = UiKit.Passive(UiKit.Image(UiKit.Stretched(art, "Artwork"), Color.White, rounding: 6f));
         banner.figure = UiKit.Icon(art, "figure", Anchor.Centre, Vector2.Zero, 40f, Palette.Player);
         banner.title = UiKit.Label(banner.promo, "Title", Anchor.Left, new Vector2(184f, 0f), new Vector2(110f, 40f), "", 20f, Palette.Text,
             align: TextAlign.Left);

@@ -30,7 +30,7 @@ internal sealed class HouseAdsContent
     {
         var content = new HouseAdsContent();
         var art = UiKit.Element(body, "Art", Anchor.Centre, new Vector2(0f, -50f), new Vector2(size.X - 48f, size.Y - 150f));
-        content.picture = UiKit.Passive(UiKit.Image(UiKit.Stretched(art, "Picture"), Color.White, rounding: 16f));
+        content.picture = UiKit.Passive(UiKit.Image(UiKit.Stretched(art, "Artwork"), Color.White, rounding: 16f));
         content.keyArt = UiKit.Passive(UiKit.Image(UiKit.Stretched(art, "KeyArt"), Color.White, rounding: 16f));
         content.keyArt.Sprite = new Sprite(HouseAdsLayout.KeyArt, HouseAdsLayout.KeyArt);
         var titleObj = UiKit.Element(body, "Title", Anchor.Centre, new Vector2(0f, size.Y * 0.5f - 92f), new Vector2(size.X - 48f, 72f));

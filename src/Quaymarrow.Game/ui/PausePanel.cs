@@ -1,18 +1,23 @@
 using Quaymarrow.Core;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Ui;
 
 /// <summary>
-/// The pause of the desktop's pause key, on a canvas above everything, ads included: the same card
-/// as the survival pause (Resume, Sound, Vibration, Main menu, Quit), and the question the back key
-/// asks before it drops a battle. In a survival battle the key opens the survival's own card
-/// instead, so two pause cards never stack. While a card shows the game stands still, whatever else
-/// sets the time scale meanwhile; the value it would have had comes back on resume.
+/// The pause key's card (the input's <see cref="Runtime.Input.InputState.Pause"/>), on a canvas
+/// above everything, ads included: the same card as the survival pause (Resume, Sound, Vibration,
+/// Main menu, Quit), and the question the back key asks before it drops a battle. In a survival
+/// battle the key opens the survival's own card instead, so two pause cards never stack. While a
+/// card shows the game stands still, whatever else sets the time scale meanwhile; the value it
+/// would have had comes back on resume. It lives on an object that stays active, so it hears the
+/// key; its canvas is active only while a card shows.
 /// </summary>
 public sealed class PausePanel : Behaviour, IUpdatable
 {
+    /// <summary>The canvas of the two cards; active only while one shows.</summary>
+    public GameObject? Screen;
     public GameObject? Card;
     public GameObject? Leave;
     public GameObject? MainMenu;
@@ -27,13 +32,16 @@ public sealed class PausePanel : Behaviour, IUpdatable
     /// <summary>The Quit button was pressed; the host ends the program.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>This panel's card or its leave question shows.</summary>
+    public bool IsShowing => Screen is { ActiveSelf: true };
+
     /// <summary>A pause card shows: this one, the leave question or the survival's own.</summary>
-    public bool IsPaused => GameObject.ActiveSelf || Survival()?.SuspendBg is { ActiveSelf: true };
+    public bool IsPaused => IsShowing || Survival()?.SuspendBg is { ActiveSelf: true };
 
     /// <summary>The pause key: opens the card, or closes whichever card shows.</summary>
     public void Toggle()
     {
-        if (GameObject.ActiveSelf)
+        if (IsShowing)
         {
             OnResume();
             return;
@@ -56,13 +64,15 @@ public sealed class PausePanel : Behaviour, IUpdatable
     /// <summary>The back key in battle: asks before the run is dropped.</summary>
     public void AskLeave()
     {
-        if (!GameObject.ActiveSelf)
+        if (!IsShowing)
             Show(leave: true);
     }
 
     public void Update()
     {
-        if (World.Time.TimeScale != 0f)
+        if (World.Input.Pause)
+            Toggle();
+        if (IsShowing && World.Time.TimeScale != 0f)
         {
             timeScale = World.Time.TimeScale;
             World.Time.TimeScale = 0f;
@@ -109,20 +119,20 @@ public sealed class PausePanel : Behaviour, IUpdatable
         Card?.SetActive(!leave);
         Leave?.SetActive(leave);
         // Out of battle there is no run to leave: the button stays in its place, greyed.
-        if (MainMenu?.GetComponent<Runtime.UI.Button>() is { } mainMenu)
+        if (MainMenu?.GetComponent<Button>() is { } mainMenu)
             mainMenu.Interactable = InBattle();
         SettingSwitches.SetFace(SonndON, SonndOFF, PlayeData.GeSonnd());
         SettingSwitches.SetFace(ShockON, ShockOFF, PlayeData.GeShock());
         if (!leave)
             AudioManager._instance?.PlayButtonAudioClick();
-        GameObject.SetActive(true);
+        Screen?.SetActive(true);
     }
 
     void Hide()
     {
-        if (!GameObject.ActiveSelf)
+        if (!IsShowing)
             return;
-        GameObject.SetActive(false);
+        Screen?.SetActive(false);
         World.Time.TimeScale = timeScale;
         if (stickWasEnabled && BattleController._instance?.moveJoystic is { } stick)
             stick.Enabled = true;

@@ -32,11 +32,17 @@ public sealed class InputState
     /// <summary>The back action this frame (by default Backspace or the gamepad's east button; Esc pauses).</summary>
     public bool Back { get; set; }
 
+    /// <summary>The pause action this frame (by default Esc or the gamepad's Start): the game opens or closes its pause card.</summary>
+    public bool Pause { get; set; }
+
     /// <summary>The pick action 1 to 3 this frame (by default the number keys), 0 for none.</summary>
     public int Digit { get; set; }
 
     /// <summary>The names of the keys bound to each action; the host sets its own, the default is the keyboard's.</summary>
     public IInputLabels Labels { get; set; } = KeyboardLabels.Default;
+
+    /// <summary>The host's bindings the Controls page changes; null when the host has none to change (headless runs, tests).</summary>
+    public IKeyBindings? Bindings { get; set; }
 
     /// <summary>Sets the pointer for this frame from the button state, deriving the press and release edges.</summary>
     public void SetPointer(Vector2 position, bool down)
@@ -54,6 +60,7 @@ public sealed class InputState
         PointerReleased = false;
         Confirm = false;
         Back = false;
+        Pause = false;
         Digit = 0;
     }
 }

@@ -6,8 +6,9 @@ namespace Quaymarrow.Runtime.Storage;
 
 /// <summary>
 /// The preference store kept in <c>prefs.json</c> of a folder. Reads are dictionary lookups;
-/// every change is on disk before the setter returns, written to a temporary file that is
-/// flushed and renamed over the old one, so a crash leaves the old or the new file whole.
+/// changes gather in memory and <see cref="Flush"/> writes them all at once (the world calls it
+/// at the end of every frame, the host on exit): a temporary file, flushed and renamed over the
+/// old one, so a crash leaves the old or the new file whole and loses at most one frame's changes.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -22,6 +23,7 @@ public sealed class FilePreferences : IPreferences
     readonly ArrayBufferWriter<byte> buffer = new(2048);
     readonly ILog log;
     bool saveFailing;
+    bool dirty;
 
     public FilePreferences(string folder, ILog log)
     {
@@ -39,6 +41,15 @@ public sealed class FilePreferences : IPreferences
     /// <summary>False while saves fail and the store lives only in memory.</summary>
     public bool IsPersistent => !saveFailing;
 
+    /// <summary>Whole files written so far; a frame adds at most one.</summary>
+    public long Writes { get; private set; }
+
+    /// <summary>Changes made since the last write.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    /// <summary>Why the last save failed, in the system's words; empty while saves succeed.</summary>
+    public string SaveError { get; private set; } = "";
+
     public int GetInt(string key) => ints.GetValueOrDefault(key);
 
     public string GetString(string key) => strings.GetValueOrDefault(key) ?? "";
@@ -54,7 +65,7 @@ public sealed class FilePreferences : IPreferences
         slot = value;
         if (!existed)
             InsertSorted(intKeys, key);
-        Save();
+        dirty = true;
     }
 
     public void SetString(string key, string value)
@@ -67,7 +78,7 @@ public sealed class FilePreferences : IPreferences
         slot = value;
         if (!existed)
             InsertSorted(stringKeys, key);
-        Save();
+        dirty = true;
     }
 
     public void DeleteKey(string key)
@@ -84,7 +95,17 @@ public sealed class FilePreferences : IPreferences
             removed = true;
         }
         if (removed)
-            Save();
+            dirty = true;
+    }
+
+    /// <summary>Writes the changes since the last write, if any, as one whole file.</summary>
+    public void Flush()
+    {
+        if (!dirty)
+            return;
+        // A failing disk is tried again with the next change, not on every frame.
+        dirty = false;
+        Save();
     }
 
     static void InsertSorted(List<string> keys, string key)
@@ -114,6 +135,8 @@ public sealed class FilePreferences : IPreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            Writes++;
+            SaveError = "";
             if (saveFailing)
             {
                 saveFailing = false;
@@ -122,6 +145,7 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            SaveError = e.Message;
             // One line per outage, not one per write.
             if (!saveFailing)
             {
@@ -142,6 +166,7 @@ public sealed class FilePreferences : IPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveFailing = true;
+            SaveError = e.Message;
             log.Error($"cannot create the preferences folder {Folder}: {e.Message}; keeping preferences in memory");
             return;
         }

@@ -50,7 +50,7 @@ public class BattlePanelTests
         world.Confirm();
 
         var panels = UIManger._instance!;
-        Assert.False(pause.GameObject.ActiveSelf);
+        Assert.False(pause.IsShowing);
         Assert.False(panels.BattlePanel!.ActiveSelf);
         Assert.False(panels.PlayTipsPanel!.ActiveSelf);
         Assert.True(old.IsDestroyed);

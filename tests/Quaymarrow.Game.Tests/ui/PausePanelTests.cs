@@ -49,7 +49,7 @@ public class PausePanelTests
         Assert.Equal(0f, world.Time.TimeScale);
         world.Back();
 
-        Assert.False(Pause(world).GameObject.ActiveSelf);
+        Assert.False(Pause(world).IsShowing);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.True(Hud(hud).ActiveSelf);
         Assert.False(player.IsDestroyed);
@@ -67,7 +67,8 @@ public class PausePanelTests
         var stick = world.Battle().moveJoystic!;
         Assert.True(stick.Enabled);
 
-        pause.Toggle();
+        // The host hands the pause key to the world's input, so a recording holds it too.
+        world.Input.Pause = true;
         world.Frames();
         Assert.True(pause.IsPaused);
         Assert.True(pause.Card!.ActiveSelf);
@@ -78,7 +79,8 @@ public class PausePanelTests
         world.Frames();
         Assert.Equal(0f, world.Time.TimeScale);
 
-        pause.Toggle();
+        world.Input.Pause = true;
+        world.Frames();
         Assert.False(pause.IsPaused);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.True(stick.Enabled);
@@ -112,7 +114,7 @@ public class PausePanelTests
 
         pause.Toggle();
         Assert.True(hud.SuspendBg!.ActiveSelf);
-        Assert.False(pause.GameObject.ActiveSelf);
+        Assert.False(pause.IsShowing);
         Assert.True(pause.IsPaused);
         Assert.Equal(0f, world.Time.TimeScale);
         // The survival card is the same card: its buttons by the same names.
@@ -139,7 +141,7 @@ public class PausePanelTests
 
         world.Click(world.Centre(Child(pause.Card!, "Card/Return")));
 
-        Assert.False(pause.GameObject.ActiveSelf);
+        Assert.False(pause.IsShowing);
         Assert.True(player.IsDestroyed);
         Assert.False(UIManger._instance!.BattlePanel!.ActiveSelf);
         Assert.Equal(1f, world.Time.TimeScale);

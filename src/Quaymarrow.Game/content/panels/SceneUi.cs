@@ -8,7 +8,7 @@ namespace Quaymarrow.Content.Panels;
 /// <summary>
 /// The interface canvas with the panel registry: every panel comes hidden from its builder, and the
 /// loading cover goes last so it draws over them all. The pause has a canvas of its own above
-/// everything, ads included, active only while it shows.
+/// everything, ads included, active only while a card shows.
 /// </summary>
 public static class SceneUi
 {
@@ -45,11 +45,15 @@ public static class SceneUi
         return registry;
     }
 
+    // The panel on an object of its own that stays active, its canvas under it.
     static PausePanel Pause(World world)
     {
+        var holder = new GameObject(world, "Pause") { Layer = Layers.Ui };
+        var pause = holder.AddComponent<PausePanel>();
         var root = new GameObject(world, "PauseCanvas") { Layer = Layers.Ui };
+        root.Transform.SetParent(holder.Transform, worldPositionStays: false);
         root.AddComponent<Canvas>().SortingOrder = PauseSortingOrder;
-        var pause = root.AddComponent<PausePanel>();
+        pause.Screen = root;
         pause.Card = PauseCardUi.Build(root, "PauseCard", new PauseCardUi.Handlers
         {
             OnResume = pause.OnResume,
