@@ -40,7 +40,7 @@ internal sealed class FramePainter : IDisposable
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
         overlays.DrawLabels(scene, canvasScale);
-        if (moveHint.Update(paused ? 0f : dt))
+        if (moveHint.Update())
             moveHint.Draw(screen, canvasScale);
         ui.Draw(world);
         OverlayPainter.DrawJoysticks(scene.Joysticks);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Rendering;
+using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Raylib_cs;
@@ -11,15 +12,13 @@ namespace Quaymarrow.Desktop.Ui;
 
 /// <summary>
 /// The first level starts straight in play, before any menu could show the play tips: the window
-/// draws its own card with the walk keys (or the stick) near the bottom, and fades it out at the
-/// first walk. A new run of the first level shows it again until the character walks.
+/// draws its own card with the walk keys (or the stick) near the bottom, and fades it out over the
+/// first steps. A new run of the first level shows it again until the character walks.
 /// </summary>
 internal sealed class MoveHint(TextPainter text, IInputLabels labels)
 {
-    const float FadeOut = 0.5f;
-
-    /// <summary>A stick held this far counts as walking; a twitch of the mouse does not.</summary>
-    const float WalkThreshold = 0.2f;
+    /// <summary>Units from the start point the character may stand off without walking, and over which the card then fades.</summary>
+    const float StandStill = 0.2f, FadeDistance = 1.5f;
 
     public const string Title = "WALK";
     public const string Line = "The squad fires by itself";
@@ -42,37 +41,32 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
 
     GameObject? run;
     bool walked;
-    float fading = -1f;
+    float alpha;
 
     /// <summary>Once a frame, after the world stepped: true while the card is (still) on screen.</summary>
-    public bool Update(float dt)
+    public bool Update()
     {
         var battle = BattleController._instance;
         if (battle is null || PlayeData.GetLevel() != Campaign.FirstLevel || !battle.IsPlay || battle.IsWin || battle.IsFail
-            || UIManger._instance?.BattlePanel is not { ActiveSelf: true })
-        {
-            fading = -1f;
+            || UIManger._instance?.BattlePanel is not { ActiveSelf: true } || !battle.m_Player.Exists()
+            || battle.LevelObj?.GetComponent<LevelControl>()?.PlayerPos is not { IsDestroyed: false } start)
             return false;
-        }
         if (!ReferenceEquals(run, battle.m_Player))
         {
             run = battle.m_Player;
             walked = false;
-            fading = -1f;
         }
-        if (!walked && battle.moveJoystic is { IsHeld: true } stick && stick.Direction.Length() > WalkThreshold)
-        {
-            walked = true;
-            fading = 0f;
-        }
-        if (fading >= 0f)
-            fading += dt;
-        return fading < FadeOut;
+        // The card fades over the first steps away from the start, whoever counts the frames
+        // (the window draws every one, the screen tour only the last); gone once, it stays gone this run.
+        var away = battle.m_Player.Transform.Position - start.Transform.Position;
+        float walkedOff = MathF.Sqrt(away.X * away.X + away.Z * away.Z);
+        alpha = walked ? 0f : 1f - Math.Clamp((walkedOff - StandStill) / FadeDistance, 0f, 1f);
+        walked |= alpha <= 0f;
+        return alpha > 0f;
     }
 
     public void Draw(Vector2 screen, float scale)
     {
-        float alpha = fading < 0f ? 1f : 1f - Math.Clamp(fading / FadeOut, 0f, 1f);
         if (alpha <= 0f)
             return;
         NameKeys();
