@@ -108,4 +108,17 @@ internal static partial class IconPainter
         Turned(0.6f, 0.6f, 0.06f, 0.2f, -50f, white);
         Circle(0.5f, 0.54f, 0.05f, white);
     }
+
+    static readonly (float X, float Y, float R)[] puffBlobs = [(0.3f, 0.54f, 0.35f), (0.7f, 0.55f, 0.33f), (0.5f, 0.4f, 0.4f), (0.51f, 0.68f, 0.3f)];
+
+    // Overlapping blobs, each a few faint discs inside one another: a soft edge from flat shapes, densest inside.
+    static void Puff()
+    {
+        for (int i = 0; i < puffBlobs.Length; i++)
+        {
+            var (x, y, r) = puffBlobs[i];
+            for (int k = 0; k < 4; k++)
+                Circle(x, y - 0.02f * k, r * (1f - 0.18f * k), smoke);
+        }
+    }
 }

@@ -21,6 +21,7 @@ internal static partial class IconPainter
     static readonly RColor orange = new(255, 138, 0, 255);
     static readonly RColor yellow = new(255, 210, 63, 255);
     static readonly RColor white = new(255, 255, 255, 255);
+    static readonly RColor smoke = new(138, 69, 83, 34);
 
     [ThreadStatic] static RColor tint;
     [ThreadStatic] static Vector2 origin;
@@ -44,6 +45,7 @@ internal static partial class IconPainter
         ["sound"] = Sound,
         ["tip"] = Bulb,
         ["clock"] = Clock,
+        ["puff"] = Puff,
     };
 
     /// <summary>Whether <paramref name="icon"/> is a name this painter draws.</summary>
