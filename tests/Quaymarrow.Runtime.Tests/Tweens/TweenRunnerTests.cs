@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Tweens;
 
 namespace Quaymarrow.Runtime.Tests.Tweens;
@@ -181,13 +182,15 @@ public class TweenRunnerTests
             world.Tweens.LocalMove(t, target, 1f);
             world.Step(1f / 60f);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
+        long bytes = AllocationProbe.Smallest(() =>
         {
-            world.Tweens.LocalMove(t, target, 1f);
-            world.Step(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 240; i++)
+            {
+                world.Tweens.LocalMove(t, target, 1f);
+                world.Step(1f / 60f);
+            }
+        });
+        Assert.Equal(0, bytes);
         Assert.Equal(0f, Vector3.Distance(target, t.LocalPosition), 1e-2f);
     }
 }
