@@ -30,6 +30,7 @@ public static class SceneUi
         // The guide closes in on the menu's squad-member button.
         if (registry.NoviceGuidePanel.GetComponent<NoviceGuide>() is { } guide)
             guide.target = menu.TeammateBut?.GetComponent<RectTransform>();
+        SaveNoticeBuilder.Build(canvasObj);
         // Last child, so it draws over every panel.
         registry.LoginPanel = LoadingCoverBuilder.Build(canvasObj);
         return registry;

@@ -22,12 +22,16 @@ public sealed class FilePreferences : IPreferences
     readonly ArrayBufferWriter<byte> buffer = new(2048);
     readonly ILog log;
     bool saveFailing;
+    // Set when the file is there but could not be read: it may hold progress, so it is never overwritten.
+    string? unreadable;
+    readonly string cannotSave;
 
     public FilePreferences(string folder, ILog log)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         TempPath = FilePath + TempSuffix;
+        cannotSave = "progress cannot be saved to " + FilePath;
         this.log = log;
         Open();
     }
@@ -37,7 +41,9 @@ public sealed class FilePreferences : IPreferences
     public string TempPath { get; }
 
     /// <summary>False while saves fail and the store lives only in memory.</summary>
-    public bool IsPersistent => !saveFailing;
+    public bool IsPersistent => !saveFailing && unreadable is null;
+
+    public string? SaveProblem => unreadable ?? (saveFailing ? cannotSave : null);
 
     public int GetInt(string key) => ints.GetValueOrDefault(key);
 
@@ -105,6 +111,8 @@ public sealed class FilePreferences : IPreferences
 
     void Save()
     {
+        if (unreadable is not null)
+            return;
         PrefsFormat.Write(buffer, intKeys, ints, stringKeys, strings);
         try
         {
@@ -165,11 +173,12 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside("it cannot be read: " + e.Message);
+            unreadable = $"{FileName} could not be read ({e.Message}): it is left as it is and this session's progress is not saved";
+            log.Error($"cannot read the preferences file {FilePath}: {e.Message}; it is left as it is and this session's progress is not saved");
             return;
         }
 
-        if (!PrefsFormat.TryParse(bytes, ints, strings, out string reason))
+        if (!PrefsFormat.TryParse(bytes, ints, strings, log, out string reason))
         {
             ints.Clear();
             strings.Clear();

@@ -16,6 +16,9 @@ public interface IPreferences
 
     bool HasKey(string key);
 
+    /// <summary>Why changes do not reach the disk, in a line fit to show the player; null while they do.</summary>
+    string? SaveProblem => null;
+
     /// <summary>Forgets the key (integer and string alike); nothing when it is absent.</summary>
     void DeleteKey(string key) => throw new NotSupportedException(GetType().Name + " cannot delete keys");
 }
