@@ -29,6 +29,8 @@ internal static class Program
         }
         if (options.WriteIcon is { } iconFile)
             return WriteIcon(iconFile);
+        if (options.CheckContent)
+            return CheckContent();
 
         MallocTuning.Apply();
         if (!options.Headless && !DisplayCheck.HasDisplay())
@@ -43,6 +45,10 @@ internal static class Program
         }
         using (services)
         {
+            // Before anything is played or saved: a damaged level file stops the game here, named.
+            var problems = InstalledLevels.Problems(services.Log);
+            if (problems.Count > 0)
+                return ContentFault(problems, options, services);
             try
             {
                 return options.Headless ? HeadlessHost.Run(options, services) : WindowHost.Run(options, services);
@@ -53,6 +59,26 @@ internal static class Program
                 return 1;
             }
         }
+    }
+
+    static int ContentFault(List<LevelFileException> problems, LaunchOptions options, HostServices services)
+    {
+        string message = InstalledLevels.Message(problems, services.Log.FilePath);
+        Console.Error.WriteLine("Quaymarrow: " + message);
+        if (!options.Headless)
+            MessageScreen.Show("The game cannot start", message, options, services.Log);
+        return 1;
+    }
+
+    static int CheckContent()
+    {
+        var problems = Campaign.Problems(LevelFiles.Load);
+        foreach (var problem in problems)
+            Console.WriteLine(problem.Message);
+        Console.WriteLine(problems.Count == 0
+            ? $"{Campaign.FileCount} level files checked in {LevelFiles.Folder}: all sound"
+            : $"{Campaign.FileCount} level files checked in {LevelFiles.Folder}: {problems.Count} refused");
+        return problems.Count == 0 ? 0 : 1;
     }
 
     static int WriteIcon(string path)

@@ -29,6 +29,9 @@ internal sealed class LaunchOptions
     /// <summary>The built-in player presses video buttons too; without this it never does.</summary>
     public bool AutoplayVideos { get; set; }
 
+    /// <summary>Check the installed level files and print what is wrong instead of playing.</summary>
+    public bool CheckContent { get; set; }
+
     /// <summary>Save the game's icon to this PNG file instead of playing.</summary>
     public string? WriteIcon { get; set; }
 

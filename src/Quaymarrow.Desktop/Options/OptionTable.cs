@@ -28,6 +28,7 @@ internal static class OptionTable
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
         new("--autoplay", null, "a built-in player plays: recruits, fights, takes the boss gate, presses on", (o, _) => o.Autoplay = true),
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),
+        new("--check-content", null, "check every level file, print each problem and exit (0 when all are sound, else 1)", (o, _) => o.CheckContent = true),
         new("--write-icon", "FILE", "save the game's icon (256x256) as a PNG and exit", (o, v) => { o.WriteIcon = v; return v.Length > 0; }),
         new("--version", null, "print the game's version and exit", (o, _) => o.Version = true),
         new("--help", null, "print this help", (o, _) => o.Help = true),

@@ -38,18 +38,12 @@ public sealed class GameSetup
 /// <summary>Builds the world: the catalogue of content and the one scene.</summary>
 public static class GameBoot
 {
-    /// <exception cref="LevelFileException">A level file is broken or does not fit the campaign; the log has it too.</exception>
+    /// <exception cref="LevelFileException">A level file is broken or does not fit the campaign (the first); the log has every one.</exception>
     public static World Create(GameSetup setup)
     {
-        try
-        {
-            Campaign.Check(LevelFiles.Load);
-        }
-        catch (LevelFileException e)
-        {
-            setup.Log.Error("Level files: " + e.Message);
-            throw;
-        }
+        var problems = InstalledLevels.Problems(setup.Log);
+        if (problems.Count > 0)
+            throw problems[0];
         var world = new World(setup.Seed, setup.Log)
         {
             Prefs = setup.Prefs,

@@ -145,7 +145,7 @@ public class LevelBuilderTests
     [Fact]
     public void A_level_file_without_weapon_kinds_gives_its_neutral_members_pistols()
     {
-        var data = LevelFiles.Parse("""{"level": 40, "neutrals": [{"level": 2, "pos": [1, 2]}]}""");
+        var data = LevelFiles.Parse("""{"level": 40, "kind": "reward", "neutrals": [{"level": 2, "pos": [1, 2]}]}""");
 
         Assert.Equal(WeaponKinds.Pistol, data.Neutrals[0].ArmsType);
         Assert.Equal(2, data.Neutrals[0].Level);
