@@ -173,7 +173,7 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unreadable = $"{FileName} could not be read ({e.Message}): it is left as it is and this session's progress is not saved";
+            unreadable = $"Progress is not saved this session: {FileName} could not be read ({e.Message}), so it is left untouched";
             log.Error($"cannot read the preferences file {FilePath}: {e.Message}; it is left as it is and this session's progress is not saved");
             return;
         }
