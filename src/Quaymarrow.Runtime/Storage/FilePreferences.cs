@@ -174,7 +174,7 @@ public sealed class FilePreferences : IPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             unreadable = $"Progress is not saved this session: {FileName} could not be read ({e.Message}), so it is left untouched";
-            log.Error($"cannot read the preferences file {FilePath}: {e.Message}; it is left as it is and this session's progress is not saved");
+            log.Error($"cannot read the preferences file {FilePath}: {e.Message.TrimEnd('.')}; it is left as it is and this session's progress is not saved");
             return;
         }
 
