@@ -2,11 +2,12 @@
 # Runs the whole test suite N times in a row from a fresh clone's build while other cores are
 # kept busy, the way a cold, loaded CI machine runs it, and prints how many runs failed.
 #
-#   ./scripts/stress-tests.sh [--runs N] [--busy K] [--keep]
+#   ./scripts/stress-tests.sh [--runs N] [--busy K]
 #
 # --runs N   suite runs (default 20)
 # --busy K   busy loops started beside the tests (default: one per core)
-# --keep     keep the clone and the test results of failed runs (printed at the end)
+#
+# The test logs of failed runs are kept (the folder is printed at the end); all else is removed.
 #
 # It clones the committed HEAD of this repository (uncommitted changes are not in it), builds
 # it once in Release, then runs every test project as scripts/test.sh does. Each run is a fresh
@@ -16,13 +17,11 @@ cd "$(dirname "$0")/.."
 
 runs=20
 busy=$(nproc)
-keep=0
 while [ $# -gt 0 ]; do
   case "$1" in
     --runs) runs=$2; shift 2 ;;
     --busy) busy=$2; shift 2 ;;
-    --keep) keep=1; shift ;;
-    *) echo "usage: $0 [--runs N] [--busy K] [--keep]" >&2; exit 2 ;;
+    *) echo "usage: $0 [--runs N] [--busy K]" >&2; exit 2 ;;
   esac
 done
 case "$runs$busy" in *[!0-9]*) echo "--runs and --busy take whole numbers" >&2; exit 2 ;; esac
@@ -38,7 +37,8 @@ stop_loops() {
 }
 cleanup() {
   stop_loops
-  [ "$keep" = 1 ] || rm -rf "$work"
+  rm -rf "$work/clone"
+  [ -n "$(ls -A "$work" 2>/dev/null | grep '^run-')" ] || rm -rf "$work"
 }
 trap cleanup EXIT
 trap 'exit 130' INT TERM
@@ -86,6 +86,6 @@ for run in $(seq 1 "$runs"); do
 done
 
 stop_loops
-[ "$keep" = 1 ] && [ "$failed" -gt 0 ] && echo "failed runs kept in $work (runs ${failures[*]})"
+[ "$failed" -gt 0 ] && echo "the test logs of the failed runs (${failures[*]}) are in $work"
 echo "$failed of $runs runs failed"
 [ "$failed" -eq 0 ]

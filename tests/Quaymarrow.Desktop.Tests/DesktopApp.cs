@@ -31,11 +31,7 @@ internal static class DesktopApp
     public static Result RunCopy(string folder, IEnumerable<string> args, bool windowed = false)
     {
         string dll = Path.Combine(folder, Path.GetFileName(DllPath));
-        if (!windowed)
-            return Start("dotnet", [dll, .. args], null);
-        var xvfb = FindOnPath("xvfb-run");
-        Assert.True(xvfb is not null, "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri) to run the windowed test");
-        return Start(xvfb!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, .. args], null);
+        return windowed ? Windowed(dll, args, null) : Start("dotnet", [dll, .. args], null);
     }
 
     /// <summary>
@@ -64,11 +60,24 @@ internal static class DesktopApp
         Start("bash", [Path.Combine(RepositoryRoot(), "scripts", name), .. args], environment);
 
     /// <summary>Runs the app under a virtual 1280x720 display; fails when xvfb-run is not installed.</summary>
-    public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
+        Windowed(DllPath, args, environment);
+
+    // With an authority file of its own, xvfb-run makes and removes no temporary folder: that removal
+    // fails now and then on a shared machine and turns the game's exit status into its own (5).
+    static Result Windowed(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment)
     {
         var xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri) to run the windowed test");
-        return Start(xvfb!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DllPath, .. args], environment);
+        var authority = TempFolder();
+        try
+        {
+            return Start(xvfb!, ["-a", "-f", Path.Combine(authority, "Xauthority"), "-s", "-screen 0 1280x720x24", "dotnet", dll, .. args], environment);
+        }
+        finally
+        {
+            DeleteFolder(authority);
+        }
     }
 
     public static string TempFolder()
