@@ -13,7 +13,7 @@
 # --until-level L   the stored level that ends a run (default 60: the campaign and 30 survival battles)
 # --seed S          the first run's seed; every run gets its own (default 1)
 # --limit-mb MB     the peak memory a process may reach (default 200)
-# --keep            keep the data folders of runs that were clean too
+# --keep            keep the data folders of runs that were clean too (else a passed soak leaves nothing)
 #
 # It clones the committed HEAD of this repository and builds it in Release, so work going on in
 # this checkout cannot change the game under the soak. The game is started as
@@ -123,5 +123,11 @@ awk -v limit="$limit_mb" -v until="$until_level" '
     exit (exc + crash + bad + over > 0 || runs == 0) ? 1 : 0
   }' "$results"
 status=$?
-[ "$status" = 0 ] && echo "soak passed" || echo "soak FAILED: the runs that broke a rule are kept under $work/runs"
+rm -rf "$work/clone"
+if [ "$status" = 0 ]; then
+  echo "soak passed"
+  [ "$keep" = 1 ] || rm -rf "$work"
+else
+  echo "soak FAILED: the runs that broke a rule are kept under $work/runs"
+fi
 exit "$status"
