@@ -62,7 +62,7 @@ deadline=$(($(date +%s) + minutes * 60))
 echo "Playing $processes at once for $minutes minutes, each run from a fresh folder to level $until_level..."
 
 # One slot plays run after run until the time is up; each run appends one line to the results:
-# slot run seed exit level peak-kB exceptions crash-reports reached seconds
+# slot run seed exit level peak-kB exceptions crash-reports reached seconds stopped-by-the-clock
 play_slot() {
   local slot=$1 run=0
   while [ "$(date +%s)" -lt "$deadline" ]; do
@@ -93,8 +93,11 @@ play_slot() {
     exceptions=$(cat "$log" "$dir/stderr.txt" 2>/dev/null | grep -ci 'exception')
     crashes=$(find "$dir/data" -maxdepth 1 -name 'crash-*' 2>/dev/null | wc -l)
     [ "$level" -ge "$until_level" ] && reached=1
-    echo "$slot $run $run_seed $status $level $peak $exceptions $crashes $reached $(($(date +%s) - started))" >>"$results"
-    if [ "$keep" = 0 ] && [ "$status" = 0 ] && [ "$exceptions" = 0 ] && [ "$crashes" = 0 ] && [ "$peak" -lt $((limit_mb * 1024)) ]; then
+    # Stopped by the clock short of the level, the game says so with status 1: that is no fault.
+    local fine=$status
+    [ "$stopping" = 1 ] && [ "$status" = 1 ] && [ "$reached" = 0 ] && fine=0
+    echo "$slot $run $run_seed $status $level $peak $exceptions $crashes $reached $(($(date +%s) - started)) $stopping" >>"$results"
+    if [ "$keep" = 0 ] && [ "$fine" = 0 ] && [ "$exceptions" = 0 ] && [ "$crashes" = 0 ] && [ "$peak" -lt $((limit_mb * 1024)) ]; then
       rm -rf "$dir"
     fi
   done
@@ -113,7 +116,7 @@ echo "slot run  seed     exit level peak-MB exceptions crashes reached seconds"
 awk '{ printf "%4d %4d %-8d %4d %5d %7.1f %10d %7d %7s %7d\n", $1, $2, $3, $4, $5, $6 / 1024, $7, $8, ($9 ? "yes" : "no"), $10 }' "$results"
 echo
 awk -v limit="$limit_mb" -v until="$until_level" '
-  { runs++; reached += $9; if ($5 > top) top = $5; exc += $7; crash += $8; if ($4 != 0) bad++
+  { runs++; reached += $9; if ($5 > top) top = $5; exc += $7; crash += $8; if ($4 != 0 && !($11 && $4 == 1 && !$9)) bad++
     if ($6 > peak[$1]) peak[$1] = $6; if ($6 > all) all = $6; if ($6 > limit * 1024) over++ }
   END {
     printf "%d campaign runs played (%d reached level %d, the others were stopped by the clock); highest level %d\n", runs, reached, until, top

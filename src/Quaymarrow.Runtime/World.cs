@@ -1,7 +1,9 @@
 using Quaymarrow.Runtime.Animation;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Physics;
 using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Rendering;
@@ -24,6 +26,7 @@ public sealed partial class World
     {
         Random = new GameRandom(seed);
         Log = log ?? new MemoryLog();
+        Faults = new Faults(this);
         Deferred = new DeferredCalls(this);
         Routines = new Routines(this);
         Physics = new PhysicsWorld(this);
@@ -31,11 +34,15 @@ public sealed partial class World
         Animation = new AnimationSystem(this);
         Catalogue = new Catalogue();
         Ui = new UiSystem(this);
+        Background = new BackgroundWork(this);
     }
 
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
     public ILog Log { get; set; }
+
+    /// <summary>Exceptions components threw at the callback sites, logged and counted; the frame goes on.</summary>
+    public Faults Faults { get; }
     public Catalogue Catalogue { get; }
     public DeferredCalls Deferred { get; }
     public Routines Routines { get; }
@@ -43,6 +50,9 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Work done off the frame thread; its results arrive during <see cref="Step"/>.</summary>
+    public BackgroundWork Background { get; }
     public WalkGraph Navigation { get; } = new();
 
     /// <summary>The game's names for its layers.</summary>
@@ -59,6 +69,9 @@ public sealed partial class World
     /// <summary>Device input of the current frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>HTTP requests, whose answers land at the start of a frame.</summary>
+    public HttpService Http { get; } = new();
+
     /// <summary>The preference store; in memory unless the host gives a file store.</summary>
     public IPreferences Prefs { get; set; } = new MemoryPreferences();
 
@@ -66,12 +79,14 @@ public sealed partial class World
     public string? DataFolder { get; set; }
 
     /// <summary>
-    /// One frame: starts, physics steps with their reports, frame updates, animation events,
-    /// step routines, deferred calls, tweens, after-update steps, end-of-frame destruction.
+    /// One frame: HTTP answers land, starts, physics steps with their reports, frame updates,
+    /// animation events, results of background work, step routines, deferred calls, tweens,
+    /// after-update steps, end-of-frame destruction, the preference write.
     /// </summary>
     public void Step(float deltaSeconds)
     {
         Time.BeginFrame(deltaSeconds);
+        Http.Land();
         RunPendingStarts();
         Ui.ProcessInput();
 
@@ -92,11 +107,14 @@ public sealed partial class World
 
         RunUpdates();
         Animation.Update(Time.DeltaTime);
+        Background.Deliver();
         Routines.Update();
         Deferred.Update();
         Tweens.Update(Time.DeltaTime);
         RunLateUpdates();
         FlushDestroyed();
+        // One write for the whole frame's changes, however many there were.
+        Prefs.Flush();
         Time.EndFrame();
     }
 

@@ -4,35 +4,87 @@ using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Input;
 
-/// <summary>Reads the mouse, keyboard and gamepad 0 into the world's input before each step.</summary>
-internal static class DeviceInput
+/// <summary>
+/// Reads the mouse, keyboard and gamepad 0 through the key map into the world's input before each
+/// step, and tells the labels which device the player used last.
+/// </summary>
+internal sealed class DeviceInput
 {
     public const float DeadZone = 0.2f;
     const int Pad = 0;
 
-    public static void Read(InputState input)
+    // A mouse resting on the desk still twitches by a pixel now and then; that is no change of device.
+    const float MouseMoveThreshold = 2f;
+
+    static readonly GamepadButton[] padButtons = Enum.GetValues<GamepadButton>();
+
+    readonly KeyMap map;
+
+    public DeviceInput(KeyMap map)
+    {
+        this.map = map;
+        Labels = new DeviceLabels(map);
+    }
+
+    public DeviceLabels Labels { get; }
+
+    /// <summary>Every frame, paused or not: switches the labels to the device the player just touched.</summary>
+    public void WatchDevice()
+    {
+        bool keyboard = false;
+        while (Raylib.GetKeyPressed() != 0)
+            keyboard = true;
+        keyboard |= Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
+            || Raylib.GetMouseDelta().Length() > MouseMoveThreshold || Raylib.GetMouseWheelMove() != 0f;
+        if (keyboard)
+            Labels.Use(InputDevice.Keyboard);
+        else if (GamepadTouched())
+            Labels.Use(InputDevice.Gamepad);
+    }
+
+    /// <summary>
+    /// Fills this frame's input. Without <paramref name="keys"/> (a capture on the Controls page is
+    /// waiting for a key) only the pointer goes through: no key, stick or button reaches the game.
+    /// </summary>
+    public void Read(InputState input, bool keys = true)
     {
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-
-        float x = Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left);
-        float y = Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down);
-        input.Keys = new Vector2(x, y);
-
-        bool pad = Raylib.IsGamepadAvailable(Pad);
-        input.Stick = pad
-            ? ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)))
-            : Vector2.Zero;
-
-        input.Confirm |= Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
-            || Raylib.IsKeyPressed(KeyboardKey.Space)
-            || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown));
-        input.Back |= Raylib.IsKeyPressed(KeyboardKey.Backspace)
-            || (pad && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight));
-        for (int d = 1; d <= 9 && input.Digit == 0; d++)
+        if (!keys)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Zero + d))
-                input.Digit = d;
+            input.Keys = Vector2.Zero;
+            input.Stick = Vector2.Zero;
+            return;
         }
+
+        float x = Held(InputAction.WalkRight) - Held(InputAction.WalkLeft);
+        float y = Held(InputAction.WalkUp) - Held(InputAction.WalkDown);
+        input.Keys = new Vector2(x, y);
+        input.Stick = Raylib.IsGamepadAvailable(Pad) ? LeftStick() : Vector2.Zero;
+
+        input.Confirm |= Pressed(InputAction.Confirm);
+        input.Back |= Pressed(InputAction.Back);
+        if (input.Digit == 0)
+            input.Digit = Pressed(InputAction.Pick1) ? 1 : Pressed(InputAction.Pick2) ? 2 : Pressed(InputAction.Pick3) ? 3 : 0;
+    }
+
+    /// <summary>A key or a gamepad button bound to the action went down this frame.</summary>
+    public bool Pressed(InputAction action)
+    {
+        var keys = map.Keys(action);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (Raylib.IsKeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+                return true;
+        }
+        if (!Raylib.IsGamepadAvailable(Pad))
+            return false;
+        var buttons = map.Buttons(action);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (Raylib.IsGamepadButtonPressed(Pad, buttons[i]))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Zero inside the dead zone; outside it, rescaled so the stick still reaches full length.</summary>
@@ -45,10 +97,32 @@ internal static class DeviceInput
         return stick * (scaled / length);
     }
 
-    /// <summary>Pause: Esc or the gamepad's Start button.</summary>
-    public static bool PausePressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.Escape)
-        || (Raylib.IsGamepadAvailable(Pad) && Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight));
+    static bool GamepadTouched()
+    {
+        if (!Raylib.IsGamepadAvailable(Pad))
+            return false;
+        if (LeftStick() != Vector2.Zero)
+            return true;
+        foreach (var button in padButtons)
+        {
+            if (button != GamepadButton.Unknown && Raylib.IsGamepadButtonPressed(Pad, button))
+                return true;
+        }
+        return false;
+    }
 
-    static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    static Vector2 LeftStick() =>
+        ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+
+    // 1 while a key of the walk action is held.
+    float Held(InputAction walk)
+    {
+        var keys = map.Keys(walk);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (Raylib.IsKeyDown(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
+                return 1f;
+        }
+        return 0f;
+    }
 }

@@ -29,11 +29,23 @@ internal sealed class LaunchOptions
     /// <summary>The built-in player presses video buttons too; without this it never does.</summary>
     public bool AutoplayVideos { get; set; }
 
+    /// <summary>Record the session to this file ("auto": a new file in the data folder, the last few kept).</summary>
+    public string? Record { get; set; }
+
+    /// <summary>Play this recording again in a fresh data folder and compare the outcome.</summary>
+    public string? Replay { get; set; }
+
     /// <summary>Check the installed level files and print what is wrong instead of playing.</summary>
     public bool CheckContent { get; set; }
 
     /// <summary>Save the game's icon to this PNG file instead of playing.</summary>
     public string? WriteIcon { get; set; }
+
+    /// <summary>Development: walk through every screen and save its picture and a contact sheet in this folder.</summary>
+    public string? Screens { get; set; }
+
+    /// <summary>With <see cref="Screens"/>: only these screens, by name; all when empty.</summary>
+    public List<string> ScreensOnly { get; } = [];
 
     public bool Version { get; set; }
     public bool Help { get; set; }

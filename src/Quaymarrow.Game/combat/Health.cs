@@ -48,6 +48,9 @@ public sealed class Health : Behaviour, IUpdatable
     /// <summary>For kind 2: the member's behaviour, bound at start.</summary>
     public Teammate? Tem;
 
+    /// <summary>What dealt the last damage.</summary>
+    public HurtSource LastHurtBy;
+
     protected override void Awake()
     {
         if (type == BossKind)
@@ -129,9 +132,11 @@ public sealed class Health : Behaviour, IUpdatable
     }
 
     /// <summary>Deals <paramref name="HurtIndex"/> damage; any value is subtracted, a negative one heals.</summary>
-    public void RefreshHp(float HurtIndex)
+    public void RefreshHp(float HurtIndex, HurtSource source = HurtSource.Unknown)
     {
         Hp -= HurtIndex;
+        if (HurtIndex > 0f)
+            LastHurtBy = source;
         var battle = BattleController._instance;
         if (type == PlayerKind || type == TeammateKind)
         {
@@ -176,8 +181,12 @@ public sealed class Health : Behaviour, IUpdatable
 
     void Defeat()
     {
-        World.Log.Info("失败");
         var battle = BattleController._instance;
+        // A level won stays won: enemies left over may still kill the character during the victory,
+        // and that must neither pay a second time nor mark the beaten boss as lost.
+        if (battle is { IsWin: true })
+            return;
+        World.Log.Info("失败");
         if (battle is not null)
             battle.IsFail = true;
         var panels = UIManger._instance;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quaymarrow.Core;
 
 namespace Quaymarrow.Content;
 
@@ -36,7 +35,6 @@ static class LevelRanges
             string at = Item("neutrals", i);
             OnFloor(floor, unit.Pos, at + ".pos");
             Whole(unit.Level, 1, 3, at + ".level");
-            Whole(unit.ArmsType, WeaponKinds.Pistol, WeaponKinds.RocketLauncher, at + ".armsType");
         }
         for (int i = 0; i < data.BossPositions.Count; i++)
             OnFloor(floor, data.BossPositions[i], Item("bossPositions", i));

@@ -1,3 +1,4 @@
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Core;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;

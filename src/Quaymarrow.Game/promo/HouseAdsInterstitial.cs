@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quaymarrow.Content;
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
@@ -32,22 +32,23 @@ internal sealed class HouseAdsInterstitial
         var card = new HouseAdsInterstitial();
         card.root = UiKit.Panel(canvas, "HouseInterstitial");
         UiKit.Image(card.root, Color.Black.WithAlpha(0.72f));
-        var frame = UiKit.Element(card.root, "Card", HouseAdsLayout.Centre, Vector2.Zero, cardSize);
+        var frame = UiKit.Element(card.root, "Card", Anchor.Centre, Vector2.Zero, cardSize);
         UiKit.Image(frame, HouseAdsLayout.Card, rounding: 24f);
-        var body = UiKit.Element(frame, "Body", HouseAdsLayout.Centre, new Vector2(0f, 24f), bodySize);
+        var body = UiKit.Element(frame, "Body", Anchor.Centre, new Vector2(0f, 24f), bodySize);
         UiKit.Image(body, HouseAdsLayout.CardInner, rounding: 18f);
         card.Body = HouseAdsLayout.Clickable(body, onClick);
         card.content = HouseAdsContent.Build(body, bodySize);
-        HouseAdsLayout.AdTag(frame, HouseAdsLayout.TopLeft, new Vector2(66f, 24f), 0.8f);
-        card.Close = HouseAdsLayout.CloseButton(frame, HouseAdsLayout.TopRight, new Vector2(-34f, 24f), out card.closeIcon, out card.closeSeconds);
+        HouseAdsLayout.AdTag(frame, Anchor.TopLeft, new Vector2(66f, 24f), 0.8f);
+        card.Close = HouseAdsLayout.CloseButton(frame, Anchor.TopRight, new Vector2(-34f, 24f), out card.closeIcon, out card.closeSeconds);
         card.Close.AddListener(onClose);
-        card.root.SetActive(false);
         return card;
     }
 
-    public void Show(HouseAdGame? game)
+    public HouseAdsContent Content => content;
+
+    public void Show(HouseAdGame? game, string tip)
     {
-        content.Fill(game);
+        content.Fill(game, tip);
         shown = 0f;
         shownSeconds = -1;
         Close.Interactable = false;

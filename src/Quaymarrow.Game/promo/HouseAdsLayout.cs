@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quaymarrow.Content;
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
@@ -13,29 +14,34 @@ internal static class HouseAdsLayout
     public const string Tagline = "Gather your squad. Hold the quay.";
     public const string PromoTagline = "Tap to play";
 
+    /// <summary>The front end's painting of the game's key art, and its light bulb for the tips.</summary>
+    public const string KeyArt = "keyart";
+    public const string TipIcon = "tip";
+    public const string TipCaption = "TIP OF THE DAY";
+
+    /// <summary>What a house ad tells when there is no game to promote; each short enough for two lines of the banner.</summary>
+    public static readonly string[] Tips =
+    [
+        "Touch grey members to add them to your squad.",
+        "Five units of one level merge into a stronger one.",
+        "Step out of the boss's red rings before they close.",
+        "Shoot the golden pillars: every hit pays gold.",
+        "A video on the result card pays 3x the gold.",
+        "Your squad aims by itself: you pick where it stands.",
+        "Attack and health levels make every unit stronger.",
+        "In survival, kills unlock a choice of three skills.",
+    ];
+
     public static readonly Color Backdrop = Color.Hex("#0B121A");
     public static readonly Color Card = Color.Hex("#1E2E3E");
     public static readonly Color CardInner = Color.Hex("#26394C");
     public static readonly Color Ink = Color.Hex("#16222E");
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-
-    public static GameObject Stretched(GameObject parent, string name, float margin = 0f)
-    {
-        var obj = UiKit.Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        var rect = obj.GetComponent<RectTransform>()!;
-        rect.StretchToParent();
-        rect.SizeDelta = new Vector2(-2f * margin, -2f * margin);
-        return obj;
-    }
-
     public static void AdTag(GameObject parent, Vector2 anchor, Vector2 position, float scale = 1f)
     {
         var tag = UiKit.Element(parent, "AdTag", anchor, position, new Vector2(72f, 34f) * scale);
         UiKit.Image(tag, Palette.Gold, rounding: 8f * scale).RaycastTarget = false;
-        UiKit.Text(Stretched(tag, "Label"), "AD", 22f * scale, Ink, bold: true);
+        UiKit.Text(UiKit.Stretched(tag, "Label"), "AD", 22f * scale, Ink, bold: true);
     }
 
     /// <summary>A round close button: a cross icon, and a label for a countdown before it may be used.</summary>
@@ -45,18 +51,9 @@ internal static class HouseAdsLayout
         UiKit.Image(obj, Color.White.WithAlpha(0.16f), rounding: 30f);
         var button = obj.AddComponent<Button>();
         button.Hotkey = ButtonHotkey.Back;
-        icon = Icon(obj, "close", Vector2.Zero, 34f, Palette.Text);
-        label = UiKit.Text(Stretched(obj, "Seconds"), "", 28f, Palette.Text, bold: true);
+        icon = UiKit.Icon(obj, "close", Anchor.Centre, Vector2.Zero, 34f, Palette.Text);
+        label = UiKit.Text(UiKit.Stretched(obj, "Seconds"), "", 28f, Palette.Text, bold: true);
         return button;
-    }
-
-    public static UIImage Icon(GameObject parent, string icon, Vector2 position, float size, Color color)
-    {
-        var obj = UiKit.Element(parent, "Icon", Centre, position, new Vector2(size, size));
-        var image = UiKit.Image(obj, color);
-        image.Sprite = new Sprite(icon, icon);
-        image.RaycastTarget = false;
-        return image;
     }
 
     public static Button Clickable(GameObject obj, Action onClick)

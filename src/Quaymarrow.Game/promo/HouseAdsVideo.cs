@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quaymarrow.Content;
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
 
@@ -33,30 +34,28 @@ internal sealed class HouseAdsVideo
         var video = new HouseAdsVideo();
         video.root = UiKit.Panel(canvas, "HouseVideo");
         UiKit.Image(video.root, HouseAdsLayout.Backdrop.WithAlpha(0.97f));
-        var body = UiKit.Element(video.root, "Body", HouseAdsLayout.Centre, new Vector2(0f, -40f), bodySize);
+        var body = UiKit.Element(video.root, "Body", Anchor.Centre, new Vector2(0f, -40f), bodySize);
         UiKit.Image(body, HouseAdsLayout.Card, rounding: 24f);
         video.Body = HouseAdsLayout.Clickable(body, onClick);
         video.content = HouseAdsContent.Build(body, bodySize);
-        HouseAdsLayout.AdTag(video.root, HouseAdsLayout.TopLeft, new Vector2(70f, 44f));
-        video.Close = HouseAdsLayout.CloseButton(video.root, HouseAdsLayout.TopRight, new Vector2(-60f, 48f), out _, out _);
+        HouseAdsLayout.AdTag(video.root, Anchor.TopLeft, new Vector2(70f, 44f));
+        video.Close = HouseAdsLayout.CloseButton(video.root, Anchor.TopRight, new Vector2(-60f, 48f), out _, out _);
         video.Close.AddListener(onClose);
 
-        var bottom = new Vector2(0.5f, 1f);
-        var text = UiKit.Element(video.root, "Countdown", bottom, new Vector2(0f, -124f), new Vector2(bodySize.X, 44f));
+        var text = UiKit.Element(video.root, "Countdown", Anchor.Bottom, new Vector2(0f, -124f), new Vector2(bodySize.X, 44f));
         video.countdownText = UiKit.Text(text, countdown[^1], 32f, Palette.Gold, bold: true);
-        var back = UiKit.Element(video.root, "BarBack", bottom, new Vector2(0f, -82f), new Vector2(bodySize.X, 22f));
+        var back = UiKit.Element(video.root, "BarBack", Anchor.Bottom, new Vector2(0f, -82f), new Vector2(bodySize.X, 22f));
         UiKit.Image(back, Palette.CoverBarBack, rounding: 11f).RaycastTarget = false;
-        video.Bar = UiKit.Image(HouseAdsLayout.Stretched(back, "BarFill"), Palette.Gold, rounding: 11f);
+        video.Bar = UiKit.Image(UiKit.Stretched(back, "BarFill"), Palette.Gold, rounding: 11f);
         video.Bar.RaycastTarget = false;
-        var hint = UiKit.Element(video.root, "Hint", bottom, new Vector2(0f, -44f), new Vector2(bodySize.X, 28f));
-        UiKit.Text(hint, "Closing early forfeits the reward  ·  Backspace: close", 20f, Palette.PlayerTrim);
-        video.root.SetActive(false);
+        UiKit.KeyHint(video.root, "Hint", Anchor.Bottom, new Vector2(0f, -44f), new Vector2(bodySize.X, 28f),
+            "Closing early forfeits the reward  ·  {Back}: close", 20f, Palette.PlayerTrim);
         return video;
     }
 
     public void Show(HouseAdGame? game)
     {
-        content.Fill(game);
+        content.Fill(game, null);
         watched = 0f;
         shownSeconds = -1;
         Bar.FillAmount = 0f;

@@ -26,14 +26,23 @@ public sealed class InputState
     /// <summary>Gamepad left stick, y forward, dead zone already applied.</summary>
     public Vector2 Stick { get; set; }
 
-    /// <summary>Confirm pressed this frame (Enter or the gamepad's south button).</summary>
+    /// <summary>The confirm action this frame (by default Enter, Space or the gamepad's south button).</summary>
     public bool Confirm { get; set; }
 
-    /// <summary>Back pressed this frame (Escape or the gamepad's east button).</summary>
+    /// <summary>The back action this frame (by default Backspace or the gamepad's east button; Esc pauses).</summary>
     public bool Back { get; set; }
 
-    /// <summary>Number key 1 to 9 pressed this frame, 0 for none.</summary>
+    /// <summary>The pause action this frame (by default Esc or the gamepad's Start): the game opens or closes its pause card.</summary>
+    public bool Pause { get; set; }
+
+    /// <summary>The pick action 1 to 3 this frame (by default the number keys), 0 for none.</summary>
     public int Digit { get; set; }
+
+    /// <summary>The names of the keys bound to each action; the host sets its own, the default is the keyboard's.</summary>
+    public IInputLabels Labels { get; set; } = KeyboardLabels.Default;
+
+    /// <summary>The host's bindings the Controls page changes; null when the host has none to change (headless runs, tests).</summary>
+    public IKeyBindings? Bindings { get; set; }
 
     /// <summary>Sets the pointer for this frame from the button state, deriving the press and release edges.</summary>
     public void SetPointer(Vector2 position, bool down)
@@ -51,6 +60,7 @@ public sealed class InputState
         PointerReleased = false;
         Confirm = false;
         Back = false;
+        Pause = false;
         Digit = 0;
     }
 }

@@ -6,8 +6,9 @@ namespace Quaymarrow.Runtime.Storage;
 
 /// <summary>
 /// The preference store kept in <c>prefs.json</c> of a folder. Reads are dictionary lookups;
-/// every change is on disk before the setter returns, written to a temporary file that is
-/// flushed and renamed over the old one, so a crash leaves the old or the new file whole.
+/// changes gather in memory and <see cref="Flush"/> writes them all at once (the world calls it
+/// at the end of every frame, the host on exit): a temporary file, flushed and renamed over the
+/// old one, so a crash leaves the old or the new file whole and loses at most one frame's changes.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -22,16 +23,13 @@ public sealed class FilePreferences : IPreferences
     readonly ArrayBufferWriter<byte> buffer = new(2048);
     readonly ILog log;
     bool saveFailing;
-    // Set when the file is there but could not be read: it may hold progress, so it is never overwritten.
-    string? unreadable;
-    readonly string cannotSave;
+    bool dirty;
 
     public FilePreferences(string folder, ILog log)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
         TempPath = FilePath + TempSuffix;
-        cannotSave = "progress cannot be saved to " + FilePath;
         this.log = log;
         Open();
     }
@@ -40,10 +38,23 @@ public sealed class FilePreferences : IPreferences
     public string FilePath { get; }
     public string TempPath { get; }
 
-    /// <summary>False while saves fail and the store lives only in memory.</summary>
-    public bool IsPersistent => !saveFailing && unreadable is null;
+    /// <summary>False while saves fail, or the file could not be read, and the store lives only in memory.</summary>
+    public bool IsPersistent => !saveFailing && ReadError.Length == 0;
 
-    public string? SaveProblem => unreadable ?? (saveFailing ? cannotSave : null);
+    /// <summary>
+    /// Why the file, there at start, could not be read, in the system's words; empty when it was read.
+    /// Such a file may hold progress, so this store never writes over it.
+    /// </summary>
+    public string ReadError { get; private set; } = "";
+
+    /// <summary>Whole files written so far; a frame adds at most one.</summary>
+    public long Writes { get; private set; }
+
+    /// <summary>Changes made since the last write.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    /// <summary>Why the last save failed, in the system's words; empty while saves succeed.</summary>
+    public string SaveError { get; private set; } = "";
 
     public int GetInt(string key) => ints.GetValueOrDefault(key);
 
@@ -60,7 +71,7 @@ public sealed class FilePreferences : IPreferences
         slot = value;
         if (!existed)
             InsertSorted(intKeys, key);
-        Save();
+        dirty = true;
     }
 
     public void SetString(string key, string value)
@@ -73,7 +84,7 @@ public sealed class FilePreferences : IPreferences
         slot = value;
         if (!existed)
             InsertSorted(stringKeys, key);
-        Save();
+        dirty = true;
     }
 
     public void DeleteKey(string key)
@@ -90,7 +101,17 @@ public sealed class FilePreferences : IPreferences
             removed = true;
         }
         if (removed)
-            Save();
+            dirty = true;
+    }
+
+    /// <summary>Writes the changes since the last write, if any, as one whole file.</summary>
+    public void Flush()
+    {
+        if (!dirty)
+            return;
+        // A failing disk is tried again with the next change, not on every frame.
+        dirty = false;
+        Save();
     }
 
     static void InsertSorted(List<string> keys, string key)
@@ -111,7 +132,7 @@ public sealed class FilePreferences : IPreferences
 
     void Save()
     {
-        if (unreadable is not null)
+        if (ReadError.Length > 0)
             return;
         PrefsFormat.Write(buffer, intKeys, ints, stringKeys, strings);
         try
@@ -122,6 +143,8 @@ public sealed class FilePreferences : IPreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            Writes++;
+            SaveError = "";
             if (saveFailing)
             {
                 saveFailing = false;
@@ -130,6 +153,7 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            SaveError = e.Message;
             // One line per outage, not one per write.
             if (!saveFailing)
             {
@@ -150,6 +174,7 @@ public sealed class FilePreferences : IPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveFailing = true;
+            SaveError = e.Message;
             log.Error($"cannot create the preferences folder {Folder}: {e.Message}; keeping preferences in memory");
             return;
         }
@@ -173,8 +198,8 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unreadable = $"Progress is not saved this session: {FileName} could not be read ({e.Message}), so it is left untouched";
-            log.Error($"cannot read the preferences file {FilePath}: {e.Message.TrimEnd('.')}; it is left as it is and this session's progress is not saved");
+            ReadError = e.Message.TrimEnd('.');
+            log.Error($"cannot read the preferences file {FilePath}: {ReadError}; it is left as it is and this session's progress is not saved");
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime.UI;
 
@@ -11,6 +12,16 @@ public sealed partial class UiSystem
 
     /// <summary>True while the current press began over an interface element; the joystick ignores such presses.</summary>
     public bool PointerCaptured { get; private set; }
+
+    /// <summary>
+    /// Hands the press that began this frame on to the game view, as if it had missed the interface:
+    /// an overlay that only waits for the first press hides itself and the same drag moves the stick.
+    /// </summary>
+    public void PassPress()
+    {
+        PointerCaptured = false;
+        pressTarget = null;
+    }
 
     /// <summary>The topmost element under the pointer this frame, if any.</summary>
     public GameObject? PointerTarget { get; private set; }
@@ -109,7 +120,16 @@ public sealed partial class UiSystem
         }
         // Collected first: a handler may hide or destroy the objects being walked.
         for (int i = 0; i < handlers.Count; i++)
-            handlers[i].OnPointerDown();
+        {
+            try
+            {
+                handlers[i].OnPointerDown();
+            }
+            catch (Exception e)
+            {
+                world.Faults.Report(e, FaultSite.PointerDown, handlers[i]);
+            }
+        }
         handlers.Clear();
     }
 

@@ -138,7 +138,7 @@ public sealed class StoredProgressTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_kept_as_it_is_and_the_player_is_told()
+    public void An_unreadable_file_is_kept_as_it_is_while_the_game_plays_from_defaults()
     {
         string content = Ints("\"Level\": 14, \"NextLevelNum\": 18, \"LevelDisplayIndex\": 2, \"Gold\": 5000, \"NoviceGuide\": 1");
         File.WriteAllText(PrefsPath, content);
@@ -150,27 +150,13 @@ public sealed class StoredProgressTests : IDisposable
         var world = Boot(prefs, log);
 
         StartAndPlay(world);
-        var notice = world.FindFirst<SaveNotice>()!;
 
-        Assert.True(notice.Strip!.ActiveSelf);
-        Assert.Contains(FilePreferences.FileName, notice.Label!.Text);
-        Assert.Contains("not saved", notice.Label.Text);
-        Assert.Contains(log.Errors, line => line.Contains(PrefsPath, StringComparison.Ordinal));
-        // It plays from defaults and never writes over the progress it could not read.
         Assert.Equal(1, PlayeData.GetLevel());
+        Assert.NotEmpty(prefs.ReadError);
+        Assert.Contains(log.Errors, line => line.Contains(PrefsPath, StringComparison.Ordinal));
+        // The world flushes the store every frame; none of it reached the file.
         Assert.Equal(content, File.ReadAllText(PrefsPath));
-        world.StepSeconds(SaveNotice.ShowSeconds);
-        Assert.False(notice.Strip.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_store_that_saves_shows_no_notice()
-    {
-        var world = Boot(new FilePreferences(folder, new MemoryLog()), new MemoryLog());
-
-        StartAndPlay(world);
-
-        Assert.False(world.FindFirst<SaveNotice>()!.Strip!.ActiveSelf);
+        Assert.Equal(0, prefs.Writes);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quaymarrow.Content;
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;

@@ -90,6 +90,7 @@ public sealed class FilePreferencesEntryTests : IDisposable
         var prefs = new FilePreferences(folder.Path, log);
 
         prefs.SetInt("Gold", 5);
+        prefs.Flush();
         var again = new FilePreferences(folder.Path, new MemoryLog());
 
         Assert.Equal((9, 3, 5), (again.GetInt("Level"), again.GetInt("Extra"), again.GetInt("Gold")));
@@ -125,13 +126,14 @@ public sealed class FilePreferencesEntryTests : IDisposable
 
         prefs.SetInt("Level", 1);
         prefs.SetString("a.gif", "tag");
+        prefs.Flush();
 
         Assert.Equal(1, prefs.GetInt("Level"));
         Assert.Equal(content, File.ReadAllText(PrefsPath));
         Assert.False(File.Exists(prefs.TempPath));
         Assert.Empty(BrokenFiles());
         Assert.False(prefs.IsPersistent);
-        Assert.Contains(FilePreferences.FileName, prefs.SaveProblem);
+        Assert.Contains("another process", prefs.ReadError);
         Assert.Contains("not saved", Assert.Single(log.Errors));
         // Once readable again, the progress is all there.
         Assert.Equal((17, 900), (new FilePreferences(folder.Path, log).GetInt("Level"), new FilePreferences(folder.Path, log).GetInt("Gold")));

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Quaymarrow.Content.Panels;
+
+/// <summary>The points of a parent an element hangs from, as fractions of the parent (y down).</summary>
+public static class Anchor
+{
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 Top = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 Bottom = new(0.5f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+}
