@@ -9,7 +9,7 @@ internal enum FigureDetail
     /// <summary>The same shapes with fewer sides and no eyes.</summary>
     Reduced,
 
-    /// <summary>Every part a box, and no belt or helmet dome: a software rasteriser spends most of a
+    /// <summary>Every part a box but the helmet's dome, and no belt: a software rasteriser spends most of a
     /// crowded frame on vertices, and a box has a fifth of a capsule's.</summary>
     Boxes,
 }

@@ -9,8 +9,8 @@ namespace Quaymarrow.Desktop.Rendering;
 /// <summary>
 /// Builds a figure from a few shapes in the pose of its animator. The object's origin is at the
 /// feet; a humanoid is about 1.8 units tall at scale 1, the boss <see cref="BossScale"/> times that.
-/// At <see cref="FigureDetail.Boxes"/> every part is a box a little slimmer than the shape it stands
-/// for, so the figure keeps its outline.
+/// At <see cref="FigureDetail.Boxes"/> every part but the helmet is a box a little slimmer than the
+/// shape it stands for, so the figure keeps its outline.
 /// </summary>
 internal sealed class FigureDrawer(InstanceBatches batches)
 {
@@ -76,12 +76,10 @@ internal sealed class FigureDrawer(InstanceBatches batches)
 
         if (level >= 2)
         {
-            // The dome is the helmet, which tells a level 2 from a level 1 in a crowd: as a box, a cap over
-            // the head, without the crest (a few pixels then).
-            if (boxes)
-                Part(MeshShape.Cube, trim, new(0.37f, 0.13f, 0.37f), new(0f, 0.96f, -0.01f), torso);
-            else
-                Part(MeshShape.Sphere, trim, new(0.47f, 0.26f, 0.47f), new(0f, 0.94f, -0.01f), torso);
+            // The dome is the helmet, which tells a level 2 from a level 1 in a crowd and is most of what
+            // the camera sees of a figure from above: round even among boxes (a few vertices more than a
+            // box), without the crest (a few pixels then).
+            Shape(MeshShape.Sphere, trim, new(0.47f, 0.26f, 0.47f), new(0f, 0.94f, -0.01f), torso);
             if (!boxes)
                 Part(MeshShape.Cube, trim, new(0.07f, 0.12f, 0.3f), new(0f, 1.07f, -0.02f), torso);
         }
@@ -132,8 +130,12 @@ internal sealed class FigureDrawer(InstanceBatches batches)
             size *= BoxFit(shape);
             shape = MeshShape.Cube;
         }
-        batches.Add(ShapeMeshes.Index(shape, low), color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * parent);
+        Shape(shape, color, size, centre, parent);
     }
+
+    // The shape as asked, whatever the detail.
+    void Shape(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent) =>
+        batches.Add(ShapeMeshes.Index(shape, low), color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * parent);
 
     // A box as wide on screen as the round shape it stands for looks heavier: it is trimmed across.
     static Vector3 BoxFit(MeshShape shape) => shape switch

@@ -30,7 +30,8 @@ internal sealed unsafe class LitShader : IDisposable
             float ambient = mix(0.38, 0.55, 0.5 + 0.5 * normal.y);
             float light = max(dot(normal, lightDirection), 0.0);
             fragColor = vec4(colDiffuse.rgb * min(ambient + 0.62 * light, 1.15), colDiffuse.a);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            // Two matrix-vector products, not a matrix product per vertex.
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 

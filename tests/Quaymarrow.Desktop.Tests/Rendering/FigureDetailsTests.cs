@@ -32,12 +32,12 @@ public class FigureDetailsTests
 
     [Theory]
     // level 1: legs, torso, head, arms, shadow
-    [InlineData(1, 7)]
-    // level 2 adds the helmet, as a cap
-    [InlineData(2, 8)]
+    [InlineData(1, 7, 0)]
+    // level 2 adds the helmet, which stays a dome
+    [InlineData(2, 8, 1)]
     // level 3 adds shoulder plates and the cape
-    [InlineData(3, 11)]
-    public void A_figure_of_boxes_is_boxes_but_its_shadow_and_keeps_its_level_pieces(int level, int instances)
+    [InlineData(3, 11, 1)]
+    public void A_figure_of_boxes_is_boxes_but_its_shadow_and_helmet_and_keeps_its_level_pieces(int level, int instances, int domes)
     {
         var world = new World();
         var body = new GameObject(world, "Body").AddComponent<SkinnedMeshRenderer>();
@@ -49,7 +49,8 @@ public class FigureDetailsTests
 
         Assert.Equal(instances, batches.Instances);
         Assert.Equal(1, batches.InstancesOf(ShapeMeshes.Disc));
-        Assert.Equal(instances - 1, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Cube, low: true)));
+        Assert.Equal(domes, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Sphere, low: true)));
+        Assert.Equal(instances - 1 - domes, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Cube, low: true)));
     }
 
     [Fact]
