@@ -9,22 +9,33 @@ namespace Quaymarrow.Desktop.Rendering;
 /// <summary>
 /// Builds a figure from a few shapes in the pose of its animator. The object's origin is at the
 /// feet; a humanoid is about 1.8 units tall at scale 1, the boss <see cref="BossScale"/> times that.
+/// Each part may also go, in one flat colour, to a silhouette set (drawn where something hides the
+/// figure) and, a little larger, to an outline set (drawn inside out, so only its rim shows).
 /// </summary>
-internal sealed class FigureDrawer(InstanceBatches batches)
+internal sealed class FigureDrawer
 {
     public const float BossScale = 4.5f;
+
+    /// <summary>How far an outline stands out of each part, in figure units.</summary>
+    const float OutlineWidth = 0.035f;
+
     static readonly RColor eyes = new(30, 34, 48, 255);
     static readonly RColor defaultBody = new(168, 162, 154, 255);
+    static readonly RColor white = new(255, 255, 255, 255);
 
-    readonly InstanceBatches batches = batches;
+    InstanceBatches batches = null!;
+    InstanceBatches? silhouettes, outlines;
+    RColor silhouette, outline;
     Matrix4x4 figure;
     Matrix4x4 torso;
 
     // Far away the eyes are a pixel or two: left out.
     bool low;
 
-    public void Draw(SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, bool lowDetail)
+    /// <summary>Draws into <paramref name="target"/>; <paramref name="flash"/> (0 to 1) whitens the figure after a hit.</summary>
+    public void Draw(InstanceBatches target, SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, bool lowDetail, float flash = 0f)
     {
+        batches = target;
         low = lowDetail;
         var animator = AnimatorOf(body);
         var clip = animator?.CurrentClip;
@@ -32,6 +43,11 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
         var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
         var trim = Colors.ToRaylib(body.Trim, alpha);
+        if (flash > 0f)
+        {
+            color = Colors.Mix(color, Colors.WithAlpha(white, alpha), flash);
+            trim = Colors.Mix(trim, Colors.WithAlpha(white, alpha), flash);
+        }
         var kind = body.Figure;
         bool heavy = kind != FigureKinds.Humanoid;
         float scale = kind == FigureKinds.Boss ? BossScale : 1f;
@@ -47,6 +63,21 @@ internal sealed class FigureDrawer(InstanceBatches batches)
             Brute(pose, color, trim, kind == FigureKinds.Boss);
         else
             Humanoid(pose, color, trim, body.Level);
+        silhouettes = outlines = null;
+    }
+
+    /// <summary>The next figure also goes to <paramref name="set"/> in <paramref name="color"/>, for where it is hidden.</summary>
+    public void WithSilhouette(InstanceBatches set, RColor color)
+    {
+        silhouettes = set;
+        silhouette = color;
+    }
+
+    /// <summary>The next figure also gets an outline of <paramref name="color"/> in <paramref name="set"/>.</summary>
+    public void WithOutline(InstanceBatches set, RColor color)
+    {
+        outlines = set;
+        outline = color;
     }
 
     void Humanoid(in FigurePose pose, RColor color, RColor trim, int level)
@@ -63,8 +94,8 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Sphere, Colors.Shade(color, 1.18f), new(0.42f, 0.42f, 0.42f), new(0f, 0.83f, 0f), torso);
         if (!low)
         {
-            Part(MeshShape.Cube, eyes, new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f), torso);
-            Part(MeshShape.Cube, eyes, new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f), torso);
+            Eye(new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f));
+            Eye(new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f));
         }
         Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(-0.36f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
         Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(0.36f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
@@ -100,8 +131,8 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Cube, Colors.Shade(color, 1.12f), new(0.38f, 0.36f, 0.38f), new(0f, 0.98f, 0.04f), torso);
         if (!low || boss)
         {
-            Part(MeshShape.Cube, eyes, new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f), torso);
-            Part(MeshShape.Cube, eyes, new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f), torso);
+            Eye(new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f));
+            Eye(new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f));
         }
         Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(-0.56f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
         Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(0.56f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
@@ -114,8 +145,19 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Cone, trim, new(0.12f, 0.3f, 0.12f), Vector3.Zero, hornRight);
     }
 
-    void Part(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent) =>
-        batches.Add(ShapeMeshes.Index(shape, low), color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * parent);
+    void Part(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
+    {
+        int mesh = ShapeMeshes.Index(shape, low);
+        var at = Matrix4x4.CreateTranslation(centre) * parent;
+        var m = Matrix4x4.CreateScale(size) * at;
+        batches.Add(mesh, color, m);
+        silhouettes?.Add(mesh, silhouette, m);
+        outlines?.Add(mesh, outline, Matrix4x4.CreateScale(size + new Vector3(2f * OutlineWidth)) * at);
+    }
+
+    // Too small to need a silhouette or an outline of their own.
+    void Eye(Vector3 size, Vector3 centre) =>
+        batches.Add(ShapeMeshes.Index(MeshShape.Cube, low), eyes, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * torso);
 
     // A limb hanging from its joint: raised sideways by out, then swung forwards by swing.
     void Limb(MeshShape shape, RColor color, Vector3 size, Vector3 joint, float outwards, float swing, float drop, in Matrix4x4 parent)

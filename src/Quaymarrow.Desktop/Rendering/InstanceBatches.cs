@@ -5,7 +5,8 @@ namespace Quaymarrow.Desktop.Rendering;
 
 /// <summary>
 /// This frame's instances grouped per (mesh, colour), so each group is one instanced draw.
-/// Groups live across frames and only their counts reset; opaque groups draw before see-through ones.
+/// Groups live across frames and only their counts reset; the renderer draws the opaque groups and
+/// the see-through ones of each set at the moment their turn comes.
 /// </summary>
 internal sealed class InstanceBatches
 {
@@ -31,26 +32,24 @@ internal sealed class InstanceBatches
         Instances++;
     }
 
-    public unsafe void Flush(Mesh[] meshes, LitShader shader)
+    /// <summary>Draws the opaque groups, or the see-through ones (without writing depth), in the colour each was added with.</summary>
+    public void Draw(Mesh[] meshes, LitShader shader, bool seeThrough)
     {
-        Draws = 0;
-        for (int pass = 0; pass < 2; pass++)
+        if (seeThrough)
+            Rlgl.DisableDepthMask();
+        for (int i = 0; i < batches.Count; i++)
         {
-            bool seeThrough = pass == 1;
-            if (seeThrough)
-                Rlgl.DisableDepthMask();
-            for (int i = 0; i < batches.Count; i++)
-            {
-                var batch = batches[i];
-                if (batch.Count == 0 || (batch.Color.A < 255) != seeThrough)
-                    continue;
-                fixed (Matrix4x4* items = batch.Items)
-                    shader.Draw(meshes[batch.Mesh], batch.Color, items, batch.Count);
-                Draws++;
-            }
-            if (seeThrough)
-                Rlgl.EnableDepthMask();
+            var batch = batches[i];
+            if (batch.Count > 0 && (batch.Color.A < 255) == seeThrough)
+                DrawBatch(meshes, shader, batch);
         }
+        if (seeThrough)
+            Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Starts the next frame: counts reset, groups unused for a while forgotten.</summary>
+    public void EndFrame()
+    {
         // Fading colours make short-lived groups; forget those unused for a while.
         for (int i = batches.Count - 1; i >= 0; i--)
         {
@@ -64,6 +63,14 @@ internal sealed class InstanceBatches
             }
         }
         Instances = 0;
+        Draws = 0;
+    }
+
+    unsafe void DrawBatch(Mesh[] meshes, LitShader shader, Batch batch)
+    {
+        fixed (Matrix4x4* items = batch.Items)
+            shader.Draw(meshes[batch.Mesh], batch.Color, items, batch.Count);
+        Draws++;
     }
 
     sealed class Batch(long key, int mesh, Raylib_cs.Color color)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Rendering;
@@ -9,12 +11,18 @@ namespace Quaymarrow.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world from its main camera: walks the active objects once, batches every shape
-/// per (mesh, colour) and draws each batch instanced. Labels and joysticks found on the way
-/// are kept for the interface pass.
+/// per (mesh, colour) and draws each batch instanced. The squad goes last of the solid things, each
+/// part after its silhouette: a silhouette is drawn over everything, and the figure itself covers it
+/// wherever the figure shows, so it remains only where something hides the figure (a wall, the boss;
+/// for the character, its own squad too). Labels and joysticks found on the way are kept for the
+/// interface pass.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     static readonly Raylib_cs.Color noCamera = new(159, 184, 200, 255);
+    static readonly Raylib_cs.Color characterSilhouette = new(143, 179, 255, 190);
+    static readonly Raylib_cs.Color memberSilhouette = new(110, 224, 210, 165);
+    static readonly Raylib_cs.Color bossOutline = new(46, 20, 6, 255);
 
     // Below these sizes on screen the fewer-sided meshes look the same.
     const float LowDetailPixels = 14f, LowDetailFigurePixels = 110f;
@@ -22,17 +30,32 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Width of the rim a two-material slab shows round its top.</summary>
     const float RimWidth = 2f;
 
+    // raylib's face culling modes.
+    const int CullFront = 0, CullBack = 1;
+
     readonly Mesh[] meshes = ShapeMeshes.UploadAll();
     readonly LitShader shader = new();
+    readonly LitShader flat = new(Shading.Flat);
+    readonly LitShader hazy = new(Shading.Hazy);
     readonly InstanceBatches batches = new();
-    readonly FigureDrawer figures;
+    readonly InstanceBatches squad = new();
+    readonly InstanceBatches silhouettes = new();
+    readonly InstanceBatches character = new();
+    readonly InstanceBatches characterSilhouettes = new();
+    readonly InstanceBatches outlines = new();
+    readonly InstanceBatches scenery = new();
+    readonly FigureDrawer figures = new();
     readonly ParticleDrawer particles;
+    readonly Backdrop backdrop;
+    readonly SquadMarks marks;
+    readonly PlayerReadout readout = new();
     readonly List<Component> components = new(1024);
 
     public SceneRenderer()
     {
-        figures = new FigureDrawer(batches);
         particles = new ParticleDrawer(batches);
+        backdrop = new Backdrop(scenery);
+        marks = new SquadMarks(batches);
     }
 
     public ViewCamera View { get; private set; }
@@ -40,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     public List<WorldLabel> Labels { get; } = new(32);
     public List<VirtualJoystick> Joysticks { get; } = new(2);
     public int Instances { get; private set; }
-    public int Draws => batches.Draws;
+    public int Draws { get; private set; }
 
     public void Draw(World world, Vector2 screen, float dt)
     {
@@ -58,10 +81,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
         View = view;
-        Raylib.ClearBackground(Colors.ToRaylib(camera!.Background));
-        DecayShake(camera, dt);
+        DecayShake(camera!, dt);
+        float now = world.Time.Time;
+        marks.BeginFrame();
 
-        var cull = camera.LayerCullDistances;
+        LevelScenery? level = null;
+        var cull = camera!.LayerCullDistances;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -71,10 +96,7 @@ internal sealed class SceneRenderer : IDisposable
                     AddMesh(mesh, view);
                     break;
                 case SkinnedMeshRenderer body when body.Enabled && InRange(body, view, cull):
-                    var m = body.Transform.LocalToWorld;
-                    float reach = body.Figure == FigureKinds.Boss ? 5f * FigureDrawer.BossScale : 2f;
-                    if (view.MayBeVisible(m.Translation, reach))
-                        figures.Draw(body, m, 1f, reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels);
+                    AddFigure(body, view, now);
                     break;
                 case ParticleEffect effect when effect.Enabled && InRange(effect, view, cull):
                     particles.Draw(effect, effect.Transform.Position, 1f);
@@ -85,14 +107,117 @@ internal sealed class SceneRenderer : IDisposable
                 case VirtualJoystick stick:
                     Joysticks.Add(stick);
                     break;
+                case LevelScenery found:
+                    level = found;
+                    break;
             }
         }
+        marks.AddRing(now);
+        if (level is not null)
+        {
+            backdrop.Add(level, view, now);
+            hazy.SetHaze(backdrop.Haze, HazeFrom, HazeTo);
+        }
+        Raylib.ClearBackground(level is not null ? backdrop.Haze : Colors.ToRaylib(camera.Background));
 
-        Instances = batches.Instances;
+        Instances = batches.Instances + squad.Instances + silhouettes.Instances + character.Instances
+            + characterSilhouettes.Instances + outlines.Instances + scenery.Instances;
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Raylib);
-        batches.Flush(meshes, shader);
+        DrawPasses();
         Raylib.EndMode3D();
+        Draws = batches.Draws + squad.Draws + silhouettes.Draws + character.Draws + characterSilhouettes.Draws
+            + outlines.Draws + scenery.Draws;
+        EndFrame();
+
+        readout.Draw(marks, view, world, now);
+    }
+
+    /// <summary>The view depths over which the world beyond the walls fades into the haze.</summary>
+    const float HazeFrom = 14f, HazeTo = 46f;
+
+    void DrawPasses()
+    {
+        batches.Draw(meshes, shader, seeThrough: false);
+        // Inside out: only the rim of each larger copy shows round the figure.
+        Rlgl.SetCullFace(CullFront);
+        outlines.Draw(meshes, flat, seeThrough: false);
+        Rlgl.SetCullFace(CullBack);
+        // After the level, so the depth test spares every pixel the floor and walls already cover.
+        scenery.Draw(meshes, hazy, seeThrough: false);
+
+        Silhouettes(silhouettes);
+        squad.Draw(meshes, shader, seeThrough: false);
+        Silhouettes(characterSilhouettes);
+        character.Draw(meshes, shader, seeThrough: false);
+
+        batches.Draw(meshes, shader, seeThrough: true);
+        squad.Draw(meshes, shader, seeThrough: true);
+        character.Draw(meshes, shader, seeThrough: true);
+    }
+
+    void Silhouettes(InstanceBatches set)
+    {
+        Rlgl.DisableDepthTest();
+        set.Draw(meshes, flat, seeThrough: true);
+        Rlgl.EnableDepthTest();
+    }
+
+    void EndFrame()
+    {
+        batches.EndFrame();
+        squad.EndFrame();
+        silhouettes.EndFrame();
+        character.EndFrame();
+        characterSilhouettes.EndFrame();
+        outlines.EndFrame();
+        scenery.EndFrame();
+    }
+
+    /// <summary>Seconds a squad figure shows its hurt flash, and an enemy its hit flash.</summary>
+    const float HurtSeconds = 0.15f, HitSeconds = 0.06f;
+
+    void AddFigure(SkinnedMeshRenderer body, in ViewCamera view, float now)
+    {
+        var m = body.Transform.LocalToWorld;
+        bool boss = body.Figure == FigureKinds.Boss;
+        float reach = boss ? 5f * FigureDrawer.BossScale : 2f;
+        var root = body.Transform.Parent?.GameObject;
+        var health = root?.GetComponent<Health>();
+        bool alive = health is null || health.Hp > 0f;
+        bool isCharacter = alive && health is { type: Health.PlayerKind };
+        bool member = alive && !isCharacter && root!.CompareTag(ContentPaths.TeammateTag);
+        if (isCharacter)
+            marks.Character(root!, health!);
+        if (!view.MayBeVisible(m.Translation, reach))
+            return;
+
+        float flash = 0f;
+        if (health is not null && !boss && alive)
+        {
+            float since = now - health.HitTime;
+            // Two steps, not a fade: every colour of a figure is a batch of its own.
+            if (isCharacter || member)
+                flash = since < HurtSeconds ? 0.6f : 0f;
+            else
+                flash = since < HitSeconds ? 0.45f : 0f;
+        }
+        var target = batches;
+        if (isCharacter)
+        {
+            target = character;
+            figures.WithSilhouette(characterSilhouettes, characterSilhouette);
+        }
+        else if (member)
+        {
+            target = squad;
+            figures.WithSilhouette(silhouettes, memberSilhouette);
+        }
+        if (boss)
+            figures.WithOutline(outlines, bossOutline);
+        figures.Draw(target, body, m, 1f, reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels, flash);
+        if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
+            marks.MuzzleFlash(unit, m, now);
     }
 
     void CollectOverlays()
@@ -151,6 +276,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
+        flat.Dispose();
+        hazy.Dispose();
         ShapeMeshes.UnloadAll(meshes);
     }
 }

@@ -48,6 +48,9 @@ public sealed class Health : Behaviour, IUpdatable
     /// <summary>For kind 2: the member's behaviour, bound at start.</summary>
     public Teammate? Tem;
 
+    /// <summary>Game time of the last damage taken, for the front end's hurt and hit flashes; no rule reads it.</summary>
+    public float HitTime = float.NegativeInfinity;
+
     protected override void Awake()
     {
         if (type == BossKind)
@@ -132,6 +135,8 @@ public sealed class Health : Behaviour, IUpdatable
     public void RefreshHp(float HurtIndex)
     {
         Hp -= HurtIndex;
+        if (HurtIndex > 0f)
+            HitTime = World.Time.Time;
         var battle = BattleController._instance;
         if (type == PlayerKind || type == TeammateKind)
         {

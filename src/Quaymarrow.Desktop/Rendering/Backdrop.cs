@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Runtime.Rendering;
+using RColor = Raylib_cs.Color;
+
+namespace Quaymarrow.Desktop.Rendering;
+
+/// <summary>
+/// The world beyond the walls: a ground or water plane in the chapter's tone that fades into a haze
+/// towards the top of the view, and a few props scattered round the floor, never on it. The props of
+/// a level are laid out once, from a hash of the floor, so they neither move nor draw on the game's
+/// random source.
+/// </summary>
+internal sealed class Backdrop(InstanceBatches batches)
+{
+    /// <summary>The floor slab's top is at 0 and its bottom at -1: water laps at its side, land lies a step below it.</summary>
+    const float WaterLevel = -0.6f, LandLevel = -0.5f;
+
+    /// <summary>Props keep this far off the floor's edge, and reach this far out.</summary>
+    const float Margin = 3f, Reach = 24f, Cell = 6f;
+
+    const float GlintCell = 3.5f;
+    const int GlintCells = 10;
+
+    readonly InstanceBatches batches = batches;
+    readonly List<Prop> props = new(256);
+    LevelScenery? laidOut;
+    SceneryLook look = SceneryLook.Of("sand");
+    Vector2 floorMin, floorMax;
+
+    /// <summary>The colour the view fades into; the background behind everything.</summary>
+    public RColor Haze => look.Haze;
+
+    public void Add(LevelScenery scenery, in ViewCamera view, float time)
+    {
+        if (!ReferenceEquals(scenery, laidOut))
+            LayOut(scenery);
+        float level = look.Water ? WaterLevel : LandLevel;
+        var focus = Focus(view, level);
+        batches.Add((int)MeshShape.Plane, look.Ground,
+            Matrix4x4.CreateScale(600f, 1f, 600f) * Matrix4x4.CreateTranslation(focus.X, level, focus.Z));
+        for (int i = 0; i < props.Count; i++)
+        {
+            var prop = props[i];
+            if (view.MayBeVisible(prop.Centre, prop.Radius))
+                batches.Add(prop.Mesh, prop.Color, prop.Transform);
+        }
+        if (look.Water)
+            Glints(focus, time);
+    }
+
+    // Where the view's axis meets the ground, so the plane and the glints stay under what is seen.
+    static Vector3 Focus(in ViewCamera view, float level)
+    {
+        float down = -view.Forward.Y;
+        float along = down > 0.05f ? (view.Position.Y - level) / down : 30f;
+        return view.Position + view.Forward * MathF.Min(along, 60f);
+    }
+
+    // Short light streaks on the water that swell and fade in place.
+    void Glints(Vector3 focus, float time)
+    {
+        var glint = Colors.Shade(look.Ground, 1.3f);
+        int baseX = (int)MathF.Floor(focus.X / GlintCell) - GlintCells / 2;
+        int baseZ = (int)MathF.Floor(focus.Z / GlintCell) - GlintCells / 2;
+        for (int i = 0; i < GlintCells; i++)
+        {
+            for (int j = 0; j < GlintCells; j++)
+            {
+                uint h = ParticleDrawer.Hash((uint)(baseX + i) * 73856093u ^ (uint)(baseZ + j) * 19349663u);
+                if ((h & 3) != 0)
+                    continue;
+                float x = (baseX + i + Unit(h >> 4)) * GlintCell, z = (baseZ + j + Unit(h >> 12)) * GlintCell;
+                if (OverFloor(x, z, 0.5f))
+                    continue;
+                float swell = MathF.Sin(time * 0.9f + Unit(h >> 20) * MathF.Tau);
+                if (swell <= 0f)
+                    continue;
+                var m = Matrix4x4.CreateScale(0.3f + 1.4f * swell, 1f, 0.09f) * Matrix4x4.CreateTranslation(x, WaterLevel + 0.01f, z);
+                batches.Add((int)MeshShape.Plane, glint, m);
+            }
+        }
+    }
+
+    void LayOut(LevelScenery scenery)
+    {
+        laidOut = scenery;
+        look = SceneryLook.Of(scenery.Tone);
+        floorMin = scenery.FloorCenter - scenery.FloorSize * 0.5f;
+        floorMax = scenery.FloorCenter + scenery.FloorSize * 0.5f;
+        props.Clear();
+        float level = look.Water ? WaterLevel : LandLevel;
+        uint seed = ParticleDrawer.Hash((uint)(int)(scenery.FloorSize.X * 131f) ^ (uint)(int)(scenery.FloorSize.Y * 977f));
+        var builder = new PropBuilder(props, level);
+        for (float x = floorMin.X - Reach; x < floorMax.X + Reach; x += Cell)
+        {
+            for (float z = floorMin.Y - Reach; z < floorMax.Y + Reach; z += Cell)
+            {
+                uint h = ParticleDrawer.Hash(seed ^ (uint)(int)(x * 92821f) ^ (uint)(int)(z * 68917f) * 31u);
+                if (Unit(h) > 0.34f)
+                    continue;
+                float px = x + Unit(h >> 5) * Cell, pz = z + Unit(h >> 11) * Cell;
+                if (OverFloor(px, pz, Margin))
+                    continue;
+                look.Place(builder, new Vector3(px, level, pz), h >> 17);
+            }
+        }
+    }
+
+    bool OverFloor(float x, float z, float margin) =>
+        x > floorMin.X - margin && x < floorMax.X + margin && z > floorMin.Y - margin && z < floorMax.Y + margin;
+
+    static float Unit(uint h) => (h & 0xFFF) / 4095f;
+
+    internal readonly record struct Prop(int Mesh, RColor Color, Matrix4x4 Transform, Vector3 Centre, float Radius);
+}
