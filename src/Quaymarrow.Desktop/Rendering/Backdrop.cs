@@ -82,7 +82,10 @@ internal sealed class Backdrop(InstanceBatches batches)
         }
     }
 
-    void LayOut(LevelScenery scenery)
+    /// <summary>The props of the level laid out last.</summary>
+    internal IReadOnlyList<Prop> Props => props;
+
+    internal void LayOut(LevelScenery scenery)
     {
         laidOut = scenery;
         look = SceneryLook.Of(scenery.Tone);
@@ -102,9 +105,24 @@ internal sealed class Backdrop(InstanceBatches batches)
                 float px = x + Unit(h >> 5) * Cell, pz = z + Unit(h >> 11) * Cell;
                 if (OverFloor(px, pz, Margin))
                     continue;
+                int first = props.Count;
                 look.Place(builder, new Vector3(px, level, pz), h >> 17);
+                // A prop reaching over the floor goes whole, so nothing stands in the play area.
+                if (Reaches(first))
+                    props.RemoveRange(first, props.Count - first);
             }
         }
+    }
+
+    bool Reaches(int first)
+    {
+        for (int i = first; i < props.Count; i++)
+        {
+            var c = props[i].Centre;
+            if (OverFloor(c.X, c.Z, props[i].Radius + 0.5f))
+                return true;
+        }
+        return false;
     }
 
     bool OverFloor(float x, float z, float margin) =>

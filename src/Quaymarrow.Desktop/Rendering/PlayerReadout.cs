@@ -58,7 +58,7 @@ internal sealed class PlayerReadout
         float scale = world.Ui.CanvasScale;
         float share = hp / full;
         Edge(view.Screen, now - health.HitTime, share, now);
-        if (view.Project(marks.CharacterHead(), out var head))
+        if (view.Project(marks.OverHead(), out var head))
             MarkerAndBar(head, scale, share, shown / full, now);
     }
 
@@ -82,7 +82,7 @@ internal sealed class PlayerReadout
     static void MarkerAndBar(Vector2 head, float scale, float share, float lingering, float now)
     {
         var barSize = new Vector2(64f, 9f) * scale;
-        var barAt = head - new Vector2(barSize.X * 0.5f, 18f * scale);
+        var barAt = head - new Vector2(barSize.X * 0.5f, barSize.Y);
         float pad = MathF.Max(1f, 2f * scale);
         Raylib.DrawRectangleRounded(new Rectangle(barAt - new Vector2(pad), barSize + new Vector2(2f * pad)), 0.5f, 4, barBack);
         if (lingering > share)

@@ -68,16 +68,16 @@ internal sealed class SceneryLook
         }
     }
 
-    // A leaning trunk with five drooping fronds.
+    // A leaning trunk with six drooping fronds.
     static void Palm(PropBuilder b, Vector3 at, float s, float turn)
     {
         b.Add(MeshShape.Cylinder, bark, new Vector3(0.3f, 3f, 0.3f) * s, at, 0f, 0f, 0.12f);
         var top = at + new Vector3(-0.36f * s, 0f, 0f);
-        for (int k = 0; k < 5; k++)
+        for (int k = 0; k < 6; k++)
         {
-            float yaw = turn + k * MathF.Tau / 5f;
+            float yaw = turn + k * MathF.Tau / 6f;
             var outwards = Vector3.TransformNormal(Vector3.UnitX, Matrix4x4.CreateRotationY(yaw));
-            b.Add(MeshShape.Cube, palm, new Vector3(1.5f, 0.08f, 0.45f) * s, top + outwards * (0.65f * s), 2.75f * s, yaw, -0.4f);
+            b.Add(MeshShape.Cube, palm, new Vector3(1.4f, 0.07f, 0.32f) * s, top + outwards * (0.6f * s), 2.7f * s, yaw, -0.55f);
         }
     }
 

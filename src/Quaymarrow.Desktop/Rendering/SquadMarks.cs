@@ -41,11 +41,11 @@ internal sealed class SquadMarks(InstanceBatches batches)
         CharacterHealth = health;
     }
 
-    /// <summary>The top of the character's head, where its marker and health bar hang.</summary>
-    public Vector3 CharacterHead()
+    /// <summary>Just over the character's head, where its health bar and marker hang.</summary>
+    public Vector3 OverHead()
     {
         var t = CharacterRoot!.Transform;
-        return t.Position + new Vector3(0f, PlayerTemplate.FigureHeight * t.LossyScale.Y, 0f);
+        return t.Position + new Vector3(0f, (PlayerTemplate.FigureHeight + 0.25f) * t.LossyScale.Y, 0f);
     }
 
     /// <summary>The ring under the character's feet, breathing slowly so the eye catches it.</summary>

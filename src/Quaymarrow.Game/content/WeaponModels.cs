@@ -18,10 +18,10 @@ public static class WeaponModels
     /// <summary>Where each kind's muzzle flash shows, in the body's space for the hand <see cref="SquadFigure.Hand"/>.</summary>
     public static readonly Vector3[] Muzzles =
     [
-        SquadFigure.Hand + new Vector3(0f, 0.05f, 0.62f),
-        SquadFigure.Hand + new Vector3(0f, 0.06f, 1.25f),
-        SquadFigure.Hand + new Vector3(0f, 0.06f, 1.72f),
-        SquadFigure.Hand + new Vector3(0f, 0.05f, 0.9f),
+        SquadFigure.Hand + new Vector3(0f, 0.03f, 0.39f),
+        SquadFigure.Hand + new Vector3(0f, 0.11f, 1.1f),
+        SquadFigure.Hand + new Vector3(0f, 0.04f, 1.42f),
+        SquadFigure.Hand + new Vector3(0f, 0.05f, 0.71f),
         shoulder + new Vector3(0f, 0f, 0.98f),
     ];
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Desktop.Rendering;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Desktop.Tests.Rendering;
+
+public class BackdropTests
+{
+    static Backdrop LaidOut(string tone, Vector2 centre, Vector2 size)
+    {
+        var world = new World(1);
+        var scenery = new GameObject(world, "Level").AddComponent<LevelScenery>();
+        scenery.Tone = tone;
+        scenery.FloorCenter = centre;
+        scenery.FloorSize = size;
+        var backdrop = new Backdrop(new InstanceBatches());
+        backdrop.LayOut(scenery);
+        return backdrop;
+    }
+
+    public static TheoryData<string, float, float, float, float> Floors() => new()
+    {
+        // a course of each chapter's tone
+        { "sand", 0f, 23f, 16f, 54f },
+        { "moss", 0f, 27f, 18f, 63f },
+        { "slate", 0f, 35f, 16f, 78f },
+        { "ice", 0f, 30f, 22f, 78f },
+        { "ash", 0f, 45f, 16f, 98f },
+        // a survival arena, and a floor off the origin
+        { "moss", 0f, 0f, 48f, 32f },
+        { "slate", -30f, 12f, 24f, 32f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void Props_stand_round_the_floor_and_never_over_it(string tone, float x, float z, float width, float depth)
+    {
+        var backdrop = LaidOut(tone, new Vector2(x, z), new Vector2(width, depth));
+
+        Assert.True(backdrop.Props.Count >= 8, $"only {backdrop.Props.Count} shapes round a {tone} floor");
+        foreach (var prop in backdrop.Props)
+        {
+            // The nearest point of the floor to the shape's centre is farther than the shape reaches.
+            float nearX = Math.Clamp(prop.Centre.X, x - width * 0.5f, x + width * 0.5f);
+            float nearZ = Math.Clamp(prop.Centre.Z, z - depth * 0.5f, z + depth * 0.5f);
+            float gap = new Vector2(prop.Centre.X - nearX, prop.Centre.Z - nearZ).Length();
+            Assert.True(gap > prop.Radius, $"a {tone} prop at {prop.Centre} reaches {prop.Radius} but stands {gap} off the floor");
+        }
+    }
+}
