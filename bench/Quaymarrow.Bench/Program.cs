@@ -8,6 +8,7 @@ public static class Program
     [
         ("pathfinding", "walk-graph rebuild of a large level and path queries on a 100 x 100 grid", PathfindingBenchmark.Run),
         ("battle", "simulation time and bytes per frame of a 31-unit squad fighting 45 enemies and of a survival battle at its cap; walk-graph rebuild of the largest level", BattleBenchmark.Run),
+        ("promotion", "worst frame and peak memory while a loopback server sends a 3,000-entry promotion configuration of oversized pictures", PromotionBenchmark.Run),
     ];
 
     public static int Main(string[] args)

@@ -1,6 +1,7 @@
 using Quaymarrow.Content;
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
+using Quaymarrow.Desktop.Screens;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime.Diagnostics;
@@ -30,6 +31,12 @@ internal static class Program
         if (options.WriteIcon is { } iconFile)
             return WriteIcon(iconFile);
 
+        if (ScreenTour.Refusal(options) is { } refusal)
+        {
+            Console.Error.WriteLine("Quaymarrow: " + refusal);
+            return 2;
+        }
+
         MallocTuning.Apply();
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
@@ -45,6 +52,8 @@ internal static class Program
         {
             try
             {
+                if (options.Screens is not null)
+                    return ScreenTour.Run(options, services);
                 return options.Headless ? HeadlessHost.Run(options, services) : WindowHost.Run(options, services);
             }
             catch (LevelFileException)

@@ -31,6 +31,7 @@ public sealed partial class World
         Animation = new AnimationSystem(this);
         Catalogue = new Catalogue();
         Ui = new UiSystem(this);
+        Background = new BackgroundWork(this);
     }
 
     public GameTime Time { get; } = new();
@@ -43,6 +44,9 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Work done off the frame thread; its results arrive during <see cref="Step"/>.</summary>
+    public BackgroundWork Background { get; }
     public WalkGraph Navigation { get; } = new();
 
     /// <summary>The game's names for its layers.</summary>
@@ -67,7 +71,8 @@ public sealed partial class World
 
     /// <summary>
     /// One frame: starts, physics steps with their reports, frame updates, animation events,
-    /// step routines, deferred calls, tweens, after-update steps, end-of-frame destruction.
+    /// results of background work, step routines, deferred calls, tweens, after-update steps,
+    /// end-of-frame destruction, the preference write.
     /// </summary>
     public void Step(float deltaSeconds)
     {
@@ -92,11 +97,14 @@ public sealed partial class World
 
         RunUpdates();
         Animation.Update(Time.DeltaTime);
+        Background.Deliver();
         Routines.Update();
         Deferred.Update();
         Tweens.Update(Time.DeltaTime);
         RunLateUpdates();
         FlushDestroyed();
+        // One write for the whole frame's changes, however many there were.
+        Prefs.Flush();
         Time.EndFrame();
     }
 

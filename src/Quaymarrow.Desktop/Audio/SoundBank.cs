@@ -1,22 +1,28 @@
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
-using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Audio;
 
 /// <summary>
-/// Each clip becomes one raylib sound the first time it plays, with a few aliases sharing its
-/// samples, so overlapping shots of one kind do not cut each other off. A handle names a voice
-/// and the play it started, so stopping an old handle leaves a newer play alone.
+/// Each clip gets its voices the first time it plays, all sharing its samples, so overlapping shots
+/// of one kind do not cut each other off. A handle names a voice and the play it started, so
+/// stopping an old handle leaves a newer play alone.
 /// </summary>
-internal sealed unsafe class SoundBank(ILog log) : IDisposable
+internal sealed class SoundBank(ILog log, ISoundDevice device) : IDisposable
 {
-    const int VoicesPerClip = 4;
+    /// <summary>
+    /// Voices of one clip: a squad of 30 fires its pistols within a tenth of a second, and none of
+    /// those shots may cut another off. Only past this many at once is the oldest one taken.
+    /// </summary>
+    public const int VoicesPerClip = 32;
+
+    // A handle keeps the voice in its low 12 bits.
+    const int MaxVoices = 0xFFF;
 
     readonly ILog log = log;
+    readonly ISoundDevice device = device;
     readonly Dictionary<SoundClip, int> firstVoice = new();
     readonly List<Voice> voices = new();
-    readonly List<Sound> sources = new();
     long playCounter;
 
     public int Play(SoundClip clip, float volume)
@@ -29,7 +35,7 @@ internal sealed unsafe class SoundBank(ILog log) : IDisposable
         int pick = first;
         for (int i = first; i < first + VoicesPerClip; i++)
         {
-            if (!Raylib.IsSoundPlaying(voices[i].Sound))
+            if (!device.IsPlaying(voices[i].Id))
             {
                 pick = i;
                 break;
@@ -40,74 +46,53 @@ internal sealed unsafe class SoundBank(ILog log) : IDisposable
         var voice = voices[pick];
         voice.Plays = ++playCounter;
         voices[pick] = voice;
-        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(voice.Sound);
+        device.Play(voice.Id, Math.Clamp(volume, 0f, 1f));
         return Handle(pick, voice.Plays);
     }
 
     public void Stop(int handle)
     {
-        int index = (handle & 0xFFF) - 1;
+        int index = (handle & MaxVoices) - 1;
         if (index < 0 || index >= voices.Count)
             return;
         var voice = voices[index];
         if (Handle(index, voice.Plays) == handle)
-            Raylib.StopSound(voice.Sound);
+            device.Stop(voice.Id);
     }
 
     static int Handle(int voice, long plays) => (int)(((plays & 0x7FFFF) << 12) | (uint)(voice + 1));
 
     int Load(SoundClip clip)
     {
-        var samples = clip.Samples;
-        if (samples.Length == 0 || voices.Count + VoicesPerClip >= 0xFFF)
+        if (clip.Samples.Length == 0 || voices.Count + VoicesPerClip >= MaxVoices)
         {
             firstVoice[clip] = -1;
             return -1;
         }
-        var wave = new Wave
-        {
-            SampleCount = (uint)samples.Length,
-            SampleRate = (uint)clip.SampleRate,
-            SampleSize = 32,
-            Channels = 1,
-            Data = Raylib.MemAlloc((uint)(samples.Length * sizeof(float))),
-        };
-        new ReadOnlySpan<float>(samples).CopyTo(new Span<float>(wave.Data, samples.Length));
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        if (!Raylib.IsSoundValid(sound))
+        int source = device.Load(clip);
+        if (source < 0)
         {
             log.Error("Could not load sound " + clip.Name);
             firstVoice[clip] = -1;
             return -1;
         }
-        sources.Add(sound);
         int first = voices.Count;
-        voices.Add(new Voice { Sound = sound });
+        voices.Add(new Voice { Id = source });
         for (int i = 1; i < VoicesPerClip; i++)
-            voices.Add(new Voice { Sound = Raylib.LoadSoundAlias(sound), IsAlias = true });
+            voices.Add(new Voice { Id = device.Alias(source) });
         firstVoice[clip] = first;
         return first;
     }
 
     public void Dispose()
     {
-        foreach (var voice in voices)
-        {
-            if (voice.IsAlias)
-                Raylib.UnloadSoundAlias(voice.Sound);
-        }
-        foreach (var sound in sources)
-            Raylib.UnloadSound(sound);
+        device.Dispose();
         voices.Clear();
-        sources.Clear();
     }
 
     struct Voice
     {
-        public Sound Sound;
-        public bool IsAlias;
+        public int Id;
         public long Plays;
     }
 }

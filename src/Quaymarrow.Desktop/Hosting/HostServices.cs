@@ -69,5 +69,10 @@ internal sealed class HostServices : IDisposable
         ReadEnvironment = Environment.GetEnvironmentVariable,
     };
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        // Whatever the last frame changed after its own write.
+        Prefs.Flush();
+        Log.Dispose();
+    }
 }

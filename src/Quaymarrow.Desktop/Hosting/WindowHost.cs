@@ -4,8 +4,6 @@ using Quaymarrow.Core;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
-using Quaymarrow.Desktop.Rendering;
-using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 
@@ -36,12 +34,7 @@ internal static class WindowHost
         var devices = new DeviceInput(KeyMap.Default());
         var world = GameBoot.Create(services.Setup(options, platform, devices.Labels));
         platform.World = world;
-        var fonts = new FontSet(FontSet.DefaultFolder);
-        var scene = new SceneRenderer();
-        var text = new TextPainter(fonts);
-        var ui = new UiRenderer(text, services.Log);
-        var overlays = new OverlayPainter(text);
-        var pause = new PauseOverlay(text, devices.Labels);
+        var painter = new FramePainter(services.Log, devices.Labels);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
@@ -73,13 +66,7 @@ internal static class WindowHost
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            scene.Draw(world, screen, paused ? 0f : dt);
-            text.BeginFrame();
-            float canvasScale = world.Ui.CanvasScale;
-            overlays.DrawLabels(scene, canvasScale);
-            ui.Draw(world);
-            OverlayPainter.DrawJoysticks(scene.Joysticks);
-            if (paused && pause.Draw(screen, canvasScale))
+            if (painter.Draw(world, screen, dt, paused))
                 quit = true;
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || HeadlessHost.LevelReached(options);
             if (last && options.Screenshot is { } path)
@@ -95,9 +82,7 @@ internal static class WindowHost
 
         services.Log.Info("Window closed");
         // GPU resources and the audio device go before the context that owns them.
-        ui.Dispose();
-        scene.Dispose();
-        fonts.Dispose();
+        painter.Dispose();
         platform.Dispose();
         Raylib.CloseWindow();
         stats?.Print(Console.Out, windowed: true);

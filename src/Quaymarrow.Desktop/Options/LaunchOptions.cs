@@ -32,6 +32,12 @@ internal sealed class LaunchOptions
     /// <summary>Save the game's icon to this PNG file instead of playing.</summary>
     public string? WriteIcon { get; set; }
 
+    /// <summary>Development: walk through every screen and save its picture and a contact sheet in this folder.</summary>
+    public string? Screens { get; set; }
+
+    /// <summary>With <see cref="Screens"/>: only these screens, by name; all when empty.</summary>
+    public List<string> ScreensOnly { get; } = [];
+
     public bool Version { get; set; }
     public bool Help { get; set; }
 }

@@ -29,6 +29,8 @@ internal static class OptionTable
         new("--autoplay", null, "a built-in player plays: recruits, fights, takes the boss gate, presses on", (o, _) => o.Autoplay = true),
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),
         new("--write-icon", "FILE", "save the game's icon (256x256) as a PNG and exit", (o, v) => { o.WriteIcon = v; return v.Length > 0; }),
+        new("--screens", "DIR", "development: take every screen, save each and a contact sheet in DIR, exit", (o, v) => { o.Screens = v; return v.Length > 0; }),
+        new("--screens-only", "LIST", "development: with --screens, only these screens (names, comma-separated)", (o, v) => SetNames(o.ScreensOnly, v)),
         new("--version", null, "print the game's version and exit", (o, _) => o.Version = true),
         new("--help", null, "print this help", (o, _) => o.Help = true),
     ];
@@ -107,6 +109,13 @@ internal static class OptionTable
             return false;
         o.Ads = value;
         return true;
+    }
+
+    static bool SetNames(List<string> names, string value)
+    {
+        foreach (var name in value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+            names.Add(name);
+        return names.Count > 0;
     }
 
     static bool SetInt(string text, int min, Action<int> set)

@@ -24,7 +24,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
             return;
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
-            sounds = new SoundBank(log);
+            sounds = new SoundBank(log, new RaylibSoundDevice());
         else
             log.Info("No audio device: the game runs without sound");
     }

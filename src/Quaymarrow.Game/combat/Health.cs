@@ -181,8 +181,12 @@ public sealed class Health : Behaviour, IUpdatable
 
     void Defeat()
     {
-        World.Log.Info("失败");
         var battle = BattleController._instance;
+        // A level won stays won: enemies left over may still kill the character during the victory,
+        // and that must neither pay a second time nor mark the beaten boss as lost.
+        if (battle is { IsWin: true })
+            return;
+        World.Log.Info("失败");
         if (battle is not null)
             battle.IsFail = true;
         var panels = UIManger._instance;

@@ -83,11 +83,8 @@ public static class LevelBuilder
         enemy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
     }
 
-    static void Neutral(World world, Transform parent, NeutralData unit)
-    {
-        int arms = WeaponKinds.IsKind(unit.ArmsType) ? unit.ArmsType : WeaponKinds.Pistol;
-        SquadTemplates.PlaceNeutral(world, parent, Ground(unit.Pos), arms, Math.Clamp(unit.Level, 1, 3));
-    }
+    static void Neutral(World world, Transform parent, NeutralData unit) =>
+        SquadTemplates.PlaceNeutral(world, parent, Ground(unit.Pos), WeaponKinds.Pistol, Math.Clamp(unit.Level, 1, 3));
 
     /// <summary>Boss wave groups are built this small and grow to full size once they come.</summary>
     public const float WaveStartScale = 0.3f;

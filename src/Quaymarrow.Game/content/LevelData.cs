@@ -118,11 +118,10 @@ public sealed class UnitData : IJsonOnDeserialized
     }
 }
 
-/// <summary>A neutral member waiting to be recruited: its unit level, weapon kind (0 pistol to 4 rocket launcher) and place.</summary>
+/// <summary>A neutral member waiting to be recruited: its unit level and place. It carries the pistol, as every member does.</summary>
 public sealed class NeutralData : IJsonOnDeserialized
 {
     public int Level { get; init; } = 1;
-    public int ArmsType { get; init; }
     public float[] Pos { get; init; } = [0f, 0f];
 
     void IJsonOnDeserialized.OnDeserialized() => LevelShape.Numbers(Pos, 2, "pos", "[x, z]");

@@ -26,11 +26,15 @@ public static class PromoTemplates
         UiKit.Image(root, Color.Black.WithAlpha(0.9f));
         var splash = root.AddComponent<showCoolSplash>();
 
-        var picture = UiKit.Element(root, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, SplashPictureArea);
+        // Not "Picture": that name is the class splash saver's scene object, found by name.
+        var picture = UiKit.Element(root, "Artwork", new Vector2(0.5f, 0.5f), Vector2.Zero, SplashPictureArea);
         splash.imag = UiKit.Image(picture, Color.White, rounding: 12f);
         picture.AddComponent<Button>().AddListener(splash.onOpen);
+        // The picture is another game's: it says so in its corner, wherever its fitted shape puts that.
+        HouseAdsLayout.AdTag(picture, Vector2.Zero, new Vector2(46f, 27f));
 
-        var skip = UiKit.Element(root, "Skip", new Vector2(1f, 0f), new Vector2(-66f, 66f), skipSize);
+        // Below the menu's settings gear in the top right corner, never on it.
+        var skip = UiKit.Element(root, "Skip", new Vector2(1f, 0f), new Vector2(-66f, 150f), skipSize);
         UiKit.Image(skip, Color.Black.WithAlpha(0.55f), rounding: skipSize.X / 2f);
         var skipButton = skip.AddComponent<Button>();
         skipButton.Hotkey = ButtonHotkey.Back;

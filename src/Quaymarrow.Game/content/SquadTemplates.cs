@@ -16,10 +16,8 @@ namespace Quaymarrow.Content;
 /// </summary>
 public static class SquadTemplates
 {
-    /// <summary>The neutral pistol member; the other kinds follow as "Teammate/Neutral/" and the weapon's name.</summary>
+    /// <summary>The neutral member; like every member it carries the pistol until a survival skill arms it.</summary>
     public const string Neutral = "Teammate/Neutral";
-
-    static readonly string[] neutralPaths = NeutralPaths();
 
     public static void Register(Catalogue catalogue)
     {
@@ -28,16 +26,8 @@ public static class SquadTemplates
         // The survival spawn still has to be touched to join; the menu's purchase joins at once.
         catalogue.Register(ContentPaths.SurvivalMember, world => Named(Member(world, neutral: true, WeaponKinds.Pistol), "Player _1"));
         catalogue.Register(ContentPaths.BoughtMember, world => Named(Member(world, neutral: false, WeaponKinds.Pistol), "Player _2"));
-        for (int kind = 0; kind < WeaponKinds.Count; kind++)
-        {
-            int k = kind;
-            catalogue.Register(NeutralPath(kind), world => Member(world, neutral: true, k));
-        }
+        catalogue.Register(Neutral, world => Member(world, neutral: true, WeaponKinds.Pistol));
     }
-
-    /// <summary>The catalogue path of the neutral member carrying weapon kind <paramref name="armsType"/>.</summary>
-    public static string NeutralPath(int armsType) =>
-        WeaponKinds.IsKind(armsType) ? neutralPaths[armsType] : Neutral;
 
     /// <summary>
     /// A neutral member of unit level <paramref name="level"/> standing on the ground point
@@ -102,15 +92,6 @@ public static class SquadTemplates
     {
         obj.Name = name;
         return obj;
-    }
-
-    static string[] NeutralPaths()
-    {
-        var paths = new string[WeaponKinds.Count];
-        paths[0] = Neutral;
-        for (int kind = 1; kind < paths.Length; kind++)
-            paths[kind] = Neutral + "/" + WeaponModels.Names[kind];
-        return paths;
     }
 
     public const float MoverRadius = 0.3f;

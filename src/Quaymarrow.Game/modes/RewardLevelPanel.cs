@@ -20,7 +20,10 @@ public sealed class RewardLevelPanel : Behaviour, IUpdatable
     public UIText? AddGoldTxt;
     public Transform? AddGoldPanel;
     public GameObject? AniBg;
-    public float AniBgTime = 1.2f;
+    public float AniBgTime = IntroSeconds;
+
+    /// <summary>Seconds the intro banner stays up.</summary>
+    public const float IntroSeconds = 1.2f;
 
     /// <summary>Pillar hits not yet counted, half a gold each.</summary>
     public static float Gold;
@@ -64,6 +67,15 @@ public sealed class RewardLevelPanel : Behaviour, IUpdatable
         AddGold = 0;
         isPlay = true;
         ProgressTime = MaxNumber;
+        // The panel lives for the session: a second reward level must not start with the first one's
+        // last second, total, spent banner time and half gold.
+        TimeNum = 0f;
+        AniBgTime = IntroSeconds;
+        Gold = 0f;
+        if (TimeTxt is not null)
+            TimeTxt.Text = TimeNumber.ToString(CultureInfo.InvariantCulture);
+        if (AddGoldTxt is not null)
+            AddGoldTxt.Text = "+0";
     }
 
     public void Update()

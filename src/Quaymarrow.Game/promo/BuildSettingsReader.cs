@@ -14,7 +14,7 @@ internal static class BuildSettingsReader
 
     static readonly Setting[] settings =
     [
-        new("adsKey", "QUAYMARROW_ADS_KEY", true, "9 lower-case hex characters", "ads off", v => Hex(v, 9, 'a')),
+        new("adsKey", "QUAYMARROW_ADS_KEY", true, "9 lower-case hex characters", "no outside ad network (the game's own house ads need no key)", v => Hex(v, 9, 'a')),
         new("analyticsId", "QUAYMARROW_ANALYTICS_ID", true, "32 upper-case hex characters", "analytics off", v => Hex(v, 32, 'A')),
         new("channel", "QUAYMARROW_CHANNEL", false, "a domain name", "analytics reports no channel", Domain),
         new("promoUrl", "QUAYMARROW_PROMO_URL", false, "an http or https URL", "no promotion requests", BaseUrl),
@@ -39,8 +39,9 @@ internal static class BuildSettingsReader
 
     static string Resolve(Setting setting, string? fromFile, string? fromEnvironment, string? fromOption, ILog log)
     {
-        // Latest source first, so the first acceptable value is the one that wins.
-        (string? Raw, string From)[] sources = [(fromOption, "the command line"), (fromEnvironment, setting.Variable), (fromFile, BuildSettings.FileName)];
+        // Every source is checked, so an invalid value is logged even when a later source overrides it.
+        (string? Raw, string From)[] sources = [(fromFile, BuildSettings.FileName), (fromEnvironment, setting.Variable), (fromOption, "the command line")];
+        string found = "", foundFrom = "";
         foreach (var (raw, from) in sources)
         {
             if (string.IsNullOrWhiteSpace(raw))
@@ -51,11 +52,15 @@ internal static class BuildSettingsReader
                 log.Error($"Setting {setting.Key} from {from} is not {setting.Expected}; ignored");
                 continue;
             }
-            log.Info(setting.Secret ? $"Setting {setting.Key}: set (from {from})" : $"Setting {setting.Key}: {value} (from {from})");
-            return value;
+            (found, foundFrom) = (value, from);
         }
-        log.Info($"Setting {setting.Key} missing: {setting.WhenMissing}");
-        return "";
+        if (found.Length == 0)
+        {
+            log.Info($"Setting {setting.Key} missing: {setting.WhenMissing}");
+            return "";
+        }
+        log.Info(setting.Secret ? $"Setting {setting.Key}: set (from {foundFrom})" : $"Setting {setting.Key}: {found} (from {foundFrom})");
+        return found;
     }
 
     static string? Hex(string text, int length, char firstLetter)

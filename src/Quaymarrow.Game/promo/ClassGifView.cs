@@ -3,6 +3,7 @@ using System.Numerics;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Promo;
@@ -22,6 +23,7 @@ public sealed class ClassGifView : Behaviour, IUpdatable
     readonly List<Sprite> frames = new();
     readonly List<float> delays = new();
     bool loading;
+    string? pendingTag;
     bool ready;
     bool playing;
     int current;
@@ -30,6 +32,9 @@ public sealed class ClassGifView : Behaviour, IUpdatable
     string TagKey => Second ? "gifMd5_2" : "gifMd5";
 
     public bool IsPlaying => playing;
+
+    /// <summary>The decoded frames this view holds.</summary>
+    internal IReadOnlyList<Sprite> Frames => frames;
 
     public void Update()
     {
@@ -75,30 +80,65 @@ public sealed class ClassGifView : Behaviour, IUpdatable
 
     IEnumerator LoadSteps(string url, string? path, string tag)
     {
-        byte[]? bytes;
         if (path is not null && File.Exists(path) && World.Prefs.GetString(TagKey) == tag)
         {
             World.Log.Info("本地GIF");
-            bytes = PromoCache.Read(World, path);
-        }
-        else
-        {
-            World.Log.Info("网络GIF");
-            var request = PromoCache.Get(url, PromoCache.MaxImageBytes);
-            while (!request.IsDone)
-                yield return null;
-            bytes = request.Succeeded ? request.Bytes : null;
-            if (bytes is null)
-                World.Log.Error("File load error.\n" + request.Error);
-            else if (path is not null && PromoCache.Write(World, path, bytes))
-                World.Prefs.SetString(TagKey, tag);
-        }
-        loading = false;
-        var decoded = bytes is null ? null : GifCodec.Decode(bytes);
-        if (bytes is not null && decoded is null)
-            World.Log.Error("Promotion: the class GIF is not readable");
-        if (decoded is null || decoded.Count == 0)
+            World.Background.Run(() => Decode(path, null), Decoded);
             yield break;
+        }
+        World.Log.Info("网络GIF");
+        var request = PromoCache.Get(url, PromoCache.MaxImageBytes);
+        while (!request.IsDone)
+            yield return null;
+        if (!request.Succeeded)
+        {
+            loading = false;
+            World.Log.Error("File load error.\n" + ServerText.Escape(request.Error));
+            yield break;
+        }
+        var bytes = request.Bytes;
+        // The tag is stored only once the copy is on disk, so a failed write is fetched again next launch.
+        pendingTag = path is null ? null : tag;
+        World.Background.Run(() => Decode(path, bytes), Decoded);
+    }
+
+    sealed record Loaded(IReadOnlyList<GifFrame>? Frames, bool Saved, string Problem);
+
+    // On a worker: reads the cached copy, or saves the download, then decodes it.
+    static Loaded Decode(string? path, byte[]? downloaded)
+    {
+        string problem = "";
+        var bytes = downloaded;
+        bool saved = false;
+        if (bytes is null)
+        {
+            bytes = PromoCache.ReadFile(path!, out problem);
+            if (bytes is null)
+                return new Loaded(null, false, problem);
+        }
+        else if (path is not null)
+        {
+            problem = PromoCache.WriteFile(path, bytes);
+            saved = problem.Length == 0;
+        }
+        var outcome = PromoDecode.Gif(bytes);
+        return new Loaded(outcome.Value, saved, outcome.Value is null ? "Promotion: the class GIF " + outcome.Problem : problem);
+    }
+
+    void Decoded(Loaded? loaded)
+    {
+        if (!this.Exists())
+            return;
+        loading = false;
+        if (loaded is null)
+            return;
+        if (loaded.Problem.Length > 0)
+            World.Log.Error(loaded.Problem);
+        if (loaded.Saved && pendingTag is not null)
+            World.Prefs.SetString(TagKey, pendingTag);
+        pendingTag = null;
+        if (loaded.Frames is not { Count: > 0 } decoded)
+            return;
         foreach (var frame in decoded)
         {
             frames.Add(new Sprite("class-gif", null, frame.Image));

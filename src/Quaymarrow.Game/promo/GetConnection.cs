@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Net;
 
 namespace Quaymarrow.Promo;
 
@@ -13,6 +14,9 @@ public sealed class GetConnection : Behaviour
 {
     public const string ObjectName = "GetConnection";
     public const string EnterNumKey = "enterNum";
+
+    // A real record is a few hundred characters; a megabyte of junk is not worth a log line.
+    const int MaxLoggedRecord = 2000;
 
     static GetConnection? instance;
 
@@ -63,7 +67,7 @@ public sealed class GetConnection : Behaviour
             yield return null;
         if (!request.Succeeded)
         {
-            World.Log.Info("访问失败：" + request.Error);
+            World.Log.Info("访问失败：" + ServerText.Escape(request.Error));
             yield break;
         }
         if (request.Bytes.Length == 0)
@@ -72,7 +76,8 @@ public sealed class GetConnection : Behaviour
             yield break;
         }
         string body = Encoding.UTF8.GetString(request.Bytes);
-        World.Log.Info(body.Length > 300 ? body[..300] : body);
+        // The record is the server's text: it reaches the log and the terminal without a control character.
+        World.Log.Info(ServerText.Escape(body, MaxLoggedRecord));
         Apply(body);
     }
 

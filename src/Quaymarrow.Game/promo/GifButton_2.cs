@@ -6,7 +6,7 @@ namespace Quaymarrow.Promo;
 /// <summary>The class configuration's second GIF button: reports the tap and opens its link.</summary>
 public sealed class GifButton_2 : Behaviour
 {
-    protected override void Start() => GameObject.GetComponent<Button>()?.AddListener(OnTap);
+    protected override void Awake() => GameObject.GetComponent<Button>()?.AddListener(OnTap);
 
     void OnTap()
     {

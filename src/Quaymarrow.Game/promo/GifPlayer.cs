@@ -1,5 +1,4 @@
 using Quaymarrow.Runtime;
-using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
 
@@ -8,6 +7,7 @@ namespace Quaymarrow.Promo;
 /// <summary>
 /// An animated button playing one downloaded promotion GIF. It waits with its image hidden until
 /// the GIF downloads are done, then plays its GIF, or hides itself for good when there is none.
+/// The frames are decoded once for all players, off the frame thread.
 /// </summary>
 public sealed class GifPlayer : Behaviour, IFixedUpdatable
 {
@@ -21,9 +21,12 @@ public sealed class GifPlayer : Behaviour, IFixedUpdatable
     public float mTime;
     public IronGifInfo? _ironGifInfo;
 
-    protected override void Start()
+    IronGifInfo? waitingFor;
+    SharedGif? decoding;
+
+    protected override void Awake()
     {
-        if (_ironGifInfo is null && DisplayOnImage is not null)
+        if (DisplayOnImage is not null)
             DisplayOnImage.Enabled = false;
     }
 
@@ -47,30 +50,34 @@ public sealed class GifPlayer : Behaviour, IFixedUpdatable
 
     void SetUp()
     {
-        var net = GifNet.Instance;
-        if (!net.GifLoaded)
-            return;
-        var info = net.GetGifInfo(Index);
-        var frames = info?.GifImg is null ? null : GifCodec.Decode(info.GifImg);
-        if (info is null || frames is null || frames.Count == 0)
+        if (decoding is null)
         {
-            if (info?.GifImg is not null)
-                World.Log.Error("Promotion: " + info.Img + " is not a readable GIF");
+            var net = GifNet.Instance;
+            if (!net.GifLoaded)
+                return;
+            var info = net.GetGifInfo(Index);
+            if (info?.GifImg is null)
+            {
+                GameObject.SetActive(false);
+                return;
+            }
+            waitingFor = info;
+            decoding = net.Frames(info);
+        }
+        if (!decoding.IsDone)
+            return;
+        if (decoding.Frames.Count == 0)
+        {
             GameObject.SetActive(false);
             return;
         }
-        _ironGifInfo = info;
+        _ironGifInfo = waitingFor;
         mTime = 0f;
-        for (int i = 0; i < frames.Count; i++)
-        {
-            _sprites.Add(new Sprite(info.Img + "#" + i, null, frames[i].Image));
-            mFrameDelay.Add(frames[i].DelayMs / 1000f);
-        }
+        _sprites.AddRange(decoding.Frames);
+        mFrameDelay.AddRange(decoding.Delays);
+        // The image keeps what it showed until the first frame's delay has passed.
         if (DisplayOnImage is not null)
-        {
-            DisplayOnImage.Sprite = _sprites[0];
             DisplayOnImage.Enabled = true;
-        }
     }
 
     /// <summary>Tapped: report it (the same event for every player) and open the promoted game.</summary>

@@ -216,7 +216,7 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
         Events.Raise(format, AdEventKind.Clicked);
         if (game is null || game.Url.Length == 0)
             return;
-        World.Platform.OpenUrl(game.Url);
-        Events.Raise(format, AdEventKind.LeftApplication);
+        if (PromoCache.Open(World, game.Url))
+            Events.Raise(format, AdEventKind.LeftApplication);
     }
 }

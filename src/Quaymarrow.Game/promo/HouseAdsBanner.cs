@@ -36,7 +36,7 @@ internal sealed class HouseAdsBanner
         HouseAdsLayout.AdTag(root, Anchor.Left, new Vector2(44f, 0f), 0.8f);
 
         var art = UiKit.Element(root, "Art", Anchor.Left, new Vector2(124f, 0f), new Vector2(84f, 60f));
-        banner.picture = UiKit.Image(UiKit.Stretched(art, "Picture"), Color.White, rounding: 8f);
+        banner.picture = UiKit.Image(UiKit.Stretched(art, "Artwork"), Color.White, rounding: 8f);
         banner.picture.RaycastTarget = false;
         banner.figure = UiKit.Icon(art, "figure", Anchor.Centre, Vector2.Zero, 56f, Palette.Player);
 

@@ -24,7 +24,7 @@ internal sealed class HouseAdsContent
     {
         var content = new HouseAdsContent();
         var art = UiKit.Element(body, "Art", Anchor.Centre, new Vector2(0f, -50f), new Vector2(size.X - 48f, size.Y - 150f));
-        content.picture = UiKit.Image(UiKit.Stretched(art, "Picture"), Color.White, rounding: 16f);
+        content.picture = UiKit.Image(UiKit.Stretched(art, "Artwork"), Color.White, rounding: 16f);
         content.picture.RaycastTarget = false;
         content.squad = UiKit.Stretched(art, "Squad");
         float figure = MathF.Min(150f, size.Y - 170f);

@@ -5,6 +5,7 @@ using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Promo;
@@ -132,6 +133,8 @@ public sealed class IronManager : Behaviour
         BuildSettings.ResetStatics();
         HouseAdsPromotions.ResetStatics();
         PromoCache.ResetStatics();
+        roviVadaUrl = null;
+        roviVadaPHP = null;
         showCoolSplash.ResetStatics();
         GetConnection.ResetStatics();
         Picture.ResetStatics();
@@ -175,19 +178,34 @@ public sealed class IronManager : Behaviour
     }
 
     public const string SplashNumKey = "SplashNum";
+    public const string SplashCanvasName = "PromoSplash";
+
+    /// <summary>Above everything, the house ads included, so the topmost canvas is always the splash's own.</summary>
+    public const int SplashSortingOrder = HouseAds.SortingOrder + 1000;
 
     public Template? _splashObj;
 
+    // Built once per process (per world: tests start many), when first used after the settings are read.
+    static string? roviVadaUrl;
+    static string? roviVadaPHP;
+
     /// <summary>The promotion server's image folder; empty when no base URL is set.</summary>
-    public static string RoviVadaUrl => ConstApp.PromoBaseUrl.Length == 0 ? "" : ConstApp.PromoBaseUrl + "googleAd/RoviVada/";
+    public static string RoviVadaUrl => roviVadaUrl ??= ConstApp.PromoBaseUrl.Length == 0 ? "" : ConstApp.PromoBaseUrl + "googleAd/RoviVada/";
 
     /// <summary>The configuration request; empty when no base URL is set.</summary>
-    public static string RoviVadaPHP => RoviVadaUrl.Length == 0 ? "" : RoviVadaUrl + "RoviVada.php?gamename=" + ConstApp.APP_ID;
+    public static string RoviVadaPHP => roviVadaPHP ??= RoviVadaUrl.Length == 0 ? "" : RoviVadaUrl + "RoviVada.php?gamename=" + ConstApp.APP_ID;
+
+    /// <summary>The splash's own canvas: always enabled, never covered, so a late splash is seen for its whole five seconds.</summary>
+    public Canvas? SplashCanvas { get; private set; }
 
     void StartPromotion()
     {
         _splashObj = World.Catalogue.Load<Template>(ContentPaths.Splash);
-        PromoGifShelf.Create(World);
+        var canvasObj = new GameObject(World, SplashCanvasName) { Layer = Layers.Ui };
+        canvasObj.AddComponent<RectTransform>().StretchToParent();
+        SplashCanvas = canvasObj.AddComponent<Canvas>();
+        SplashCanvas.SortingOrder = SplashSortingOrder;
+        World.Construct(PromoGifShelf.Create);
         if (RoviVadaPHP.Length == 0)
         {
             World.Log.Info("Promotion off: no promotion server URL");
@@ -210,7 +228,7 @@ public sealed class IronManager : Behaviour
         var net = GifNet.Instance;
         if (!request.Succeeded)
         {
-            log.Info("访问失败：" + request.Error);
+            log.Info("访问失败：" + ServerText.Escape(request.Error));
             net.DownloadIronRes(_roviVadaInfo);
             yield break;
         }
@@ -219,19 +237,27 @@ public sealed class IronManager : Behaviour
             log.Error("返回值为空");
             yield break;
         }
-        if (!JsonRecord.TryFill(Encoding.UTF8.GetString(request.Bytes), out RoviVadaInfo? info, out string error))
+        // A configuration may list thousands of entries: it is read off the frame thread.
+        var bytes = request.Bytes;
+        Outcome<RoviVadaInfo>? parsed = null;
+        bool read = false;
+        World.Background.Run(() => Parse(bytes), outcome => (parsed, read) = (outcome, true));
+        while (!read)
+            yield return null;
+        if (parsed?.Value is not { } info)
         {
-            log.Error("Promotion: the configuration is not readable: " + error);
+            log.Error("Promotion: the configuration is not readable: " + ServerText.Escape(parsed?.Problem));
             yield break;
         }
-        // Absent or null arrays in the JSON mean none.
-        info.Splashgames ??= [];
-        info.Recomgames ??= [];
+        info.Repair(log);
         _roviVadaInfo = info;
         net.SplashCallBack.Add(ShowCoolSplash);
         net.DownloadIronRes(info);
         RefreshTowButtons();
     }
+
+    static Outcome<RoviVadaInfo> Parse(byte[] bytes) =>
+        JsonRecord.TryFill(Encoding.UTF8.GetString(bytes), out RoviVadaInfo? info, out string error) ? new(info, "") : Outcome<RoviVadaInfo>.Refused(error);
 
     /// <summary>
     /// Once the splash pictures are downloaded: counts the launch and, past the configuration's

@@ -1,7 +1,7 @@
 using System.Collections;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
-using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Net;
 
 namespace Quaymarrow.Promo;
 
@@ -16,6 +16,8 @@ public sealed class Picture : Behaviour
 
     public string path = "";
 
+    string? inFlight;
+
     public static Picture Instance
     {
         get
@@ -23,10 +25,20 @@ public sealed class Picture : Behaviour
             if (instance.Exists())
                 return instance;
             var world = GameSession.World ?? throw new InvalidOperationException("no game world");
-            instance = world.FindFirst<Picture>(includeInactive: true)
-                ?? (world.Find(ObjectName) ?? new GameObject(world, ObjectName)).AddComponent<Picture>();
+            instance = world.FindFirst<Picture>(includeInactive: true) ?? (RootNamed(world) ?? new GameObject(world, ObjectName)).AddComponent<Picture>();
             return instance;
         }
+    }
+
+    // Only a scene object of its own: a child that happens to share the name dies with its parent.
+    static GameObject? RootNamed(World world)
+    {
+        foreach (var root in world.Roots)
+        {
+            if (root.Name == ObjectName && root.Exists())
+                return root;
+        }
+        return null;
     }
 
     public void UploadPNG(string url, string fileName, string dic, string md5)
@@ -42,22 +54,47 @@ public sealed class Picture : Behaviour
 
     IEnumerator Upload(string url, string fileName, string dic, string md5)
     {
+        inFlight = fileName;
         var request = PromoCache.Get(url, PromoCache.MaxImageBytes);
         while (!request.IsDone)
             yield return null;
-        var image = request.Succeeded ? ImageCodec.Decode(request.Bytes) : null;
-        if (image is null)
+        var target = request.Succeeded ? PathForFile(fileName, dic) : null;
+        if (target is null)
         {
-            World.Log.Error("File load error.\n" + (request.Succeeded ? fileName + " is not a readable image" : request.Error));
+            inFlight = null;
+            if (!request.Succeeded)
+                World.Log.Error("File load error.\n" + ServerText.Escape(request.Error));
             yield break;
         }
-        var target = PathForFile(fileName, dic);
-        if (target is null)
-            yield break;
+        var bytes = request.Bytes;
+        // Decoding, encoding and writing a picture of thousands of pixels a side would stall a frame.
+        World.Background.Run(() => Save(bytes, target), saved => Saved(saved, fileName, target, md5));
+    }
+
+    static Outcome<string> Save(byte[] bytes, string target)
+    {
+        var png = PromoDecode.ClassSplashPng(bytes);
+        if (png.Value is null)
+            return Outcome<string>.Refused(png.Problem);
+        string problem = PromoCache.WriteFile(target, png.Value);
+        return problem.Length == 0 ? new(target, "") : Outcome<string>.Refused(problem);
+    }
+
+    void Saved(Outcome<string>? saved, string fileName, string target, string md5)
+    {
+        // Gone meanwhile: its destruction said so already.
+        if (!this.Exists())
+            return;
+        inFlight = null;
+        if (saved?.Value is null)
+        {
+            World.Log.Error("File load error.\n" + fileName + " " + (saved?.Problem ?? "could not be saved"));
+            return;
+        }
         path = target;
         World.Log.Info("文件" + path);
         World.Prefs.SetString(splash_md5, md5);
-        SaveNativeFile(ImageCodec.EncodePng(image), path);
+        World.Prefs.SetString(splash_address, path);
         GetConnection.Instance.gotoSplash();
     }
 
@@ -101,6 +138,13 @@ public sealed class Picture : Behaviour
     {
         if (PromoCache.Write(World, path, bytes))
             World.Prefs.SetString(splash_address, path);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The download dies with this object; say so rather than lose the picture silently.
+        if (inFlight is not null)
+            World.Log.Error("Promotion: the class splash picture " + inFlight + " was still downloading when its Picture object went; it has nowhere to go");
     }
 
     internal static void ResetStatics() => instance = null;

@@ -23,6 +23,9 @@ public static class PromoCache
     /// <summary>How long one promotion request may take; tests shorten it (a new world keeps it).</summary>
     public static TimeSpan RequestTimeout { get; internal set; } = DefaultTimeout;
 
+    /// <summary>Where requests may be redirected; tests say which of their loopback addresses plays the private network.</summary>
+    internal static HttpGetOptions Requests { get; set; } = HttpGetOptions.Default;
+
     /// <summary>The cache folder inside the data folder; null without a data folder.</summary>
     public static string? Folder(World world) =>
         string.IsNullOrEmpty(world.DataFolder) ? null : Path.Combine(world.DataFolder, FolderName);
@@ -34,7 +37,7 @@ public static class PromoCache
             return false;
         foreach (char c in name)
         {
-            if (c < ' ' || c == 127 || c == '/' || c == '\\' || c == ':')
+            if (ServerText.IsUnsafe(c) || c == '/' || c == '\\' || c == ':')
                 return false;
         }
         // Picture extensions only: the name is also a preference key and must never meet a progress key.
@@ -48,7 +51,7 @@ public static class PromoCache
     {
         if (!IsPlainName(name))
         {
-            world.Log.Error("Promotion: refused the file name \"" + Printable(name) + "\"");
+            world.Log.Error("Promotion: refused the file name \"" + ServerText.Escape(name, MaxNameLength) + "\"");
             return null;
         }
         var folder = Folder(world);
@@ -68,7 +71,7 @@ public static class PromoCache
             return false;
         if (!IsWebLink(url))
         {
-            world.Log.Error("Promotion: refused the link \"" + Printable(url) + "\"");
+            world.Log.Error("Promotion: refused the link \"" + ServerText.Escape(url, MaxNameLength) + "\"");
             return false;
         }
         world.Platform.OpenUrl(url);
@@ -81,7 +84,7 @@ public static class PromoCache
     /// <summary>Starts a promotion GET with the promotion timeout.</summary>
     public static HttpRequest Get(string url, long maxBytes)
     {
-        var request = HttpGet.Start(url, RequestTimeout, maxBytes);
+        var request = HttpGet.Start(url, RequestTimeout, maxBytes, Requests);
         Started.Add(request);
         return request;
     }
@@ -89,47 +92,43 @@ public static class PromoCache
     /// <summary>Writes a cached file through a temporary one, so a crash never leaves half a picture under the real name.</summary>
     public static bool Write(World world, string path, byte[] bytes)
     {
+        string problem = WriteFile(path, bytes);
+        if (problem.Length > 0)
+            world.Log.Error(problem);
+        return problem.Length == 0;
+    }
+
+    /// <summary>Like <see cref="Write"/> for a worker thread: the problem in words, empty when written.</summary>
+    public static string WriteFile(string path, byte[] bytes)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".part";
+            // One temporary name per worker: a server listing a name twice must not have two writers in one file.
+            var temp = path + "." + Environment.CurrentManagedThreadId + ".part";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
-            return true;
+            return "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error("Promotion: could not write " + path + ": " + e.Message);
-            return false;
+            return "Promotion: could not write " + path + ": " + e.Message;
         }
     }
 
-    /// <summary>The cached bytes, or null (logged) when the file cannot be read.</summary>
-    public static byte[]? Read(World world, string path)
+    /// <summary>The cached bytes for a worker thread, or null with the problem in words.</summary>
+    public static byte[]? ReadFile(string path, out string problem)
     {
+        problem = "";
         try
         {
             return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error("File load error.\n" + e.Message);
+            problem = "File load error.\n" + e.Message;
             return null;
         }
-    }
-
-    // Log lines must not carry a hostile server's control characters.
-    static string Printable(string? text)
-    {
-        if (text is null)
-            return "";
-        var chars = text.Length > MaxNameLength ? text[..MaxNameLength].ToCharArray() : text.ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-        {
-            if (chars[i] < ' ' || chars[i] == 127)
-                chars[i] = '?';
-        }
-        return new string(chars);
     }
 
     internal static void ResetStatics()

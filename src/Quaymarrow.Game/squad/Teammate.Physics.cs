@@ -54,18 +54,14 @@ public sealed partial class Teammate
         {
             currentState = PlayerState.Move;
         }
-        else if (!AttackTarger.Exists())
+        // A target at exactly 0 is dead too (the common kill): attacking it would keep the clip firing.
+        else if (TargetAlive() && TargetDistance() < AttackNumber)
         {
-            SwitchIdleAnimator();
+            currentState = PlayerState.Attack;
         }
         else
         {
-            if (TargetHp() < 0f)
-                SwitchIdleAnimator();
-            if (TargetDistance() < AttackNumber)
-                currentState = PlayerState.Attack;
-            else
-                SwitchIdleAnimator();
+            SwitchIdleAnimator();
         }
     }
 
@@ -77,15 +73,9 @@ public sealed partial class Teammate
         {
             currentState = PlayerState.Idel;
         }
-        else if (AttackTarger.Exists())
+        else if (TargetAlive() && TargetDistance() < AttackNumber)
         {
-            float hp = TargetHp();
-            if (hp < 0f)
-                SwitchRunAnimator();
-            if (TargetDistance() < AttackNumber && hp > 0f)
-                currentState = PlayerState.Attack;
-            else
-                SwitchRunAnimator();
+            currentState = PlayerState.Attack;
         }
         else
         {

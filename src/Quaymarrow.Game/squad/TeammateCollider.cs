@@ -53,6 +53,10 @@ public sealed class TeammateCollider : Behaviour, ITriggerListener
         TakeSlot(member);
         IsFollow = true;
         UpdateHp();
+        // Done recruiting: an untagged trigger left on would end a boss ring the member stands in.
+        var volume = GetComponent<Collider>();
+        if (volume is not null)
+            volume.Enabled = false;
     }
 
     /// <summary>Shows the "+1" label over the member.</summary>
@@ -92,6 +96,9 @@ public sealed class TeammateCollider : Behaviour, ITriggerListener
                 continue;
             Team!.Follow = slot.Transform;
             member.Layer = Layers.Teammate;
+            // The layer is per object: the body, which is what is drawn, takes the squad's draw distance too.
+            if (Mat is not null)
+                Mat.Layer = Layers.Teammate;
         }
     }
 }

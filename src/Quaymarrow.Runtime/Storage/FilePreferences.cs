@@ -6,8 +6,9 @@ namespace Quaymarrow.Runtime.Storage;
 
 /// <summary>
 /// The preference store kept in <c>prefs.json</c> of a folder. Reads are dictionary lookups;
-/// every change is on disk before the setter returns, written to a temporary file that is
-/// flushed and renamed over the old one, so a crash leaves the old or the new file whole.
+/// changes gather in memory and <see cref="Flush"/> writes them all at once (the world calls it
+/// at the end of every frame, the host on exit): a temporary file, flushed and renamed over the
+/// old one, so a crash leaves the old or the new file whole and loses at most one frame's changes.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -22,6 +23,7 @@ public sealed class FilePreferences : IPreferences
     readonly ArrayBufferWriter<byte> buffer = new(2048);
     readonly ILog log;
     bool saveFailing;
+    bool dirty;
 
     public FilePreferences(string folder, ILog log)
     {
@@ -39,6 +41,12 @@ public sealed class FilePreferences : IPreferences
     /// <summary>False while saves fail and the store lives only in memory.</summary>
     public bool IsPersistent => !saveFailing;
 
+    /// <summary>Whole files written so far; a frame adds at most one.</summary>
+    public long Writes { get; private set; }
+
+    /// <summary>Changes made since the last write.</summary>
+    public bool HasUnsavedChanges => dirty;
+
     public int GetInt(string key) => ints.GetValueOrDefault(key);
 
     public string GetString(string key) => strings.GetValueOrDefault(key) ?? "";
@@ -54,7 +62,7 @@ public sealed class FilePreferences : IPreferences
         slot = value;
         if (!existed)
             InsertSorted(intKeys, key);
-        Save();
+        dirty = true;
     }
 
     public void SetString(string key, string value)
@@ -67,7 +75,7 @@ public sealed class FilePreferences : IPreferences
         slot = value;
         if (!existed)
             InsertSorted(stringKeys, key);
-        Save();
+        dirty = true;
     }
 
     public void DeleteKey(string key)
@@ -84,7 +92,17 @@ public sealed class FilePreferences : IPreferences
             removed = true;
         }
         if (removed)
-            Save();
+            dirty = true;
+    }
+
+    /// <summary>Writes the changes since the last write, if any, as one whole file.</summary>
+    public void Flush()
+    {
+        if (!dirty)
+            return;
+        // A failing disk is tried again with the next change, not on every frame.
+        dirty = false;
+        Save();
     }
 
     static void InsertSorted(List<string> keys, string key)
@@ -114,6 +132,7 @@ public sealed class FilePreferences : IPreferences
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            Writes++;
             if (saveFailing)
             {
                 saveFailing = false;

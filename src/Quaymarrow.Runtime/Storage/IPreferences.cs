@@ -6,7 +6,7 @@ public interface IPreferences
     /// <summary>The stored integer, or 0 when the key is absent.</summary>
     int GetInt(string key);
 
-    /// <summary>Stores and, for a file store, reaches disk before returning.</summary>
+    /// <summary>Stores; a file store reaches disk with the next <see cref="Flush"/>.</summary>
     void SetInt(string key, int value);
 
     /// <summary>The stored string, or empty when the key is absent.</summary>
@@ -18,6 +18,11 @@ public interface IPreferences
 
     /// <summary>Forgets the key (integer and string alike); nothing when it is absent.</summary>
     void DeleteKey(string key) => throw new NotSupportedException(GetType().Name + " cannot delete keys");
+
+    /// <summary>Makes the changes so far persistent, in one write; the world calls it once per frame.</summary>
+    void Flush()
+    {
+    }
 }
 
 /// <summary>Preferences that live only in memory (tests, and a store that could not be opened).</summary>

@@ -60,6 +60,15 @@ public class OptionTableTests
     }
 
     [Fact]
+    public void The_screen_tour_takes_a_folder_and_a_list_of_names()
+    {
+        Assert.True(OptionTable.TryParse(["--screens", "shots", "--screens-only", " menu, pause,,win "], out var o, out var error), error);
+
+        Assert.Equal("shots", o.Screens);
+        Assert.Equal(["menu", "pause", "win"], o.ScreensOnly);
+    }
+
+    [Fact]
     public void A_value_may_follow_an_equals_sign()
     {
         Assert.True(OptionTable.TryParse(["--frames=30"], out var o, out _));
@@ -77,6 +86,7 @@ public class OptionTableTests
     [InlineData("takes no value", "--headless=yes")] // a switch with a value
     [InlineData("bad value", "--ads", "google")] // only none or house
     [InlineData("needs a value", "--ads-key")] // a setting without its value
+    [InlineData("bad value", "--screens-only", ",")] // a list of no names
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(OptionTable.TryParse(args, out _, out var error));

@@ -78,15 +78,20 @@ public class BulletControllerTests
         Assert.False(popup.ActiveSelf);
     }
 
-    [Fact]
-    public void An_enemy_below_zero_takes_nothing_but_still_uses_the_bullet_up()
+    [Theory]
+    // An enemy at exactly 0 still takes the rifle's 20 ...
+    [InlineData(0f, -20f)]
+    // ... one below it takes nothing; either way the bullet is used up.
+    [InlineData(-1f, -1f)]
+    public void An_enemy_down_to_zero_is_hit_one_below_takes_nothing_and_the_bullet_is_used_up(float hp, float after)
     {
-        var enemy = scene.Enemy(0f, 6f, hp: -1f);
+        scene.CriticalSkill(0);
+        var enemy = scene.Enemy(0f, 6f, hp: hp);
         var bullet = scene.Fire(enemy.Transform, 1);
 
         World.StepSeconds(0.6f);
 
-        Assert.Equal(-1f, enemy.Hp);
+        Assert.Equal(after, enemy.Hp);
         Assert.False(bullet.GameObject.ActiveSelf);
     }
 

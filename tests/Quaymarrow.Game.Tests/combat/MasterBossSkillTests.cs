@@ -110,16 +110,42 @@ public class MasterBossSkillTests
         ring.World.StepSeconds(2f);
         Assert.Equal((500f, 40f), (member.Hp, ring.Player.Hp));
 
+        // One hit of the character's 40 in every physics step, however the frames fall.
         ring.Fill(skill);
-        ring.World.Step(0.02f);
-        float lost = 500f - member.Hp;
-        Assert.True(lost > 0f && lost % 40f == 0f, $"the member lost {lost}");
+        float before = ring.World.Time.FixedTime;
+        ring.World.Step(0.1f);
+        int steps = (int)MathF.Round((ring.World.Time.FixedTime - before) / ring.World.Time.FixedDeltaTime);
+        Assert.InRange(steps, 4, 5);
+        Assert.Equal(500f - 40f * steps, member.Hp);
         Assert.Equal(40f, ring.Player.Hp);
 
         ring.Battle.TeammateList.Clear();
         ring.World.Step(0.02f);
         Assert.Equal(0f, ring.Player.Hp);
         Assert.True(ring.Battle.IsFail);
+    }
+
+    [Fact]
+    public void A_recruited_member_in_the_full_ring_takes_the_damage_and_leaves_the_ring_its_blast()
+    {
+        var ring = new Ring();
+        ring.World.StepFrames(30);
+        ring.Battle.m_Player!.Transform.Position = floor;
+        var member = SquadTemplates.PlaceNeutral(ring.World, null, floor + new Vector3(0f, 0f, 0.8f));
+        ring.World.StepFrames(3);
+        Assert.Equal([member.GameObject], ring.Battle.TeammateList);
+        ring.Player.Hp = 1f;
+        var hp = member.GetComponent<Health>()!;
+        float full = hp.Hp;
+        var skill = ring.Place(spot);
+        ring.World.StepFrames(1);
+
+        ring.Fill(skill);
+        ring.World.StepSeconds(MasterMissile.EndSeconds + 0.1f);
+
+        // Only the squad stands in it, so it blasts its full time.
+        Assert.True(skill.GameObject.Exists());
+        Assert.True(hp.Hp < full - 10f, $"the member has {hp.Hp} of {full}");
     }
 
     [Theory]
@@ -142,6 +168,7 @@ public class MasterBossSkillTests
 
         Assert.Equal(ends, !skill.GameObject.Exists());
         Assert.Equal(500f, other.Hp);
+        // Half a second after its blast every ring goes: its layers ignore the floor, so on open floor nothing else would end it.
         ring.World.StepSeconds(MasterBossSkill.BlastSeconds - MasterMissile.EndSeconds);
         Assert.False(skill.GameObject.Exists());
     }

@@ -30,12 +30,13 @@ public class MissileControllerTests
     }
 
     [Fact]
-    public void A_missile_goes_back_eight_tenths_of_a_second_after_its_hit_with_its_body_shown_again()
+    public void A_missile_goes_back_eight_tenths_of_a_second_after_its_hit_and_comes_out_again_ready_to_fly()
     {
         scene.Enemy(0f, 2f);
         var missile = scene.Launch(0);
         for (int i = 0; i < 120 && !missile.IsCollider; i++)
             World.StepFrames(1);
+        Assert.True(missile.BlastEffect!.ActiveSelf);
 
         World.StepSeconds(0.75f);
         Assert.True(missile.GameObject.ActiveSelf);
@@ -43,6 +44,11 @@ public class MissileControllerTests
 
         Assert.False(missile.GameObject.ActiveSelf);
         Assert.True(missile.Missile!.ActiveSelf);
+        // Taken out again: body shown, blast hidden until its own hit.
+        var again = scene.Launch(0);
+        Assert.Same(missile, again);
+        Assert.True(again.Missile!.ActiveSelf);
+        Assert.False(again.BlastEffect!.ActiveSelf);
     }
 
     [Fact]
@@ -67,6 +73,25 @@ public class MissileControllerTests
 
         Assert.Equal(100f - 19f, member.Hp);
         Assert.False(missile.BlastEffect!.ActiveSelf);
+    }
+
+    [Theory]
+    // A squad missile's blast (22) and an enemy missile (19) still hit a unit at exactly 0 ...
+    [InlineData(0, 0f, -22f)]
+    [InlineData(1, 0f, -19f)]
+    // ... and pass over one below it.
+    [InlineData(0, -1f, -1f)]
+    [InlineData(1, -1f, -1f)]
+    public void A_missile_hits_a_unit_down_to_zero_hit_points_but_not_below(int type, float hp, float after)
+    {
+        var unit = type == 0
+            ? scene.Enemy(0f, 3f, hp)
+            : scene.Unit(0f, 3f, hp, tag: ContentPaths.TeammateTag);
+        scene.Launch(type);
+
+        World.StepSeconds(1f);
+
+        Assert.Equal(after, unit.Hp);
     }
 
     [Fact]

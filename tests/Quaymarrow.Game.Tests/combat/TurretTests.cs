@@ -94,9 +94,13 @@ public class TurretTests
         var turret = Place(CombatScene.Ground);
         Enemy(CombatScene.Ground + new Vector3(0f, 0f, 9f));
         var near = Enemy(CombatScene.Ground + new Vector3(6f, 0f, 0f));
+        // Nearer still, but destroyed while its entry is still listed: passed over.
+        var gone = Enemy(CombatScene.Ground + new Vector3(2f, 0f, 0f));
+        World.DestroyImmediate(gone.GameObject);
 
         World.StepSeconds(2f);
 
+        Assert.Contains(gone.GameObject, scene.Battle.EnemyList);
         Assert.Same(near.Transform, turret.AttackTarger);
         // The model points along the barrel's −z, which has swung round to the target (+x).
         var aim = Vector3.Transform(-Vector3.UnitZ, turret.Barrel!.Rotation);

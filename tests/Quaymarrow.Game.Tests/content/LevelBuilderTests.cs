@@ -147,7 +147,7 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void Neutral_members_stand_under_Teammates_with_their_level_weapon_and_place()
+    public void Neutral_members_stand_under_Teammates_with_their_level_the_pistol_and_their_place()
     {
         var world = TestWorld.Create();
         var data = LevelFiles.Load(2);
@@ -155,27 +155,17 @@ public class LevelBuilderTests
         var members = level.Transform.Find("Teammates")!;
 
         Assert.True(data.Neutrals.Count > 1);
-        Assert.Contains(data.Neutrals, n => n.ArmsType != WeaponKinds.Pistol);
         Assert.Equal(data.Neutrals.Count, members.ChildCount);
         for (int i = 0; i < data.Neutrals.Count; i++)
         {
             var unit = data.Neutrals[i];
             var member = members.GetChild(i).GameObject.GetComponent<Teammate>()!;
             Assert.Null(member.Follow);
-            Assert.Equal(unit.ArmsType, member.ArmsType);
+            Assert.Equal(WeaponKinds.Pistol, member.ArmsType);
             Assert.Equal(unit.Level, member.Level);
             Assert.Equal(LevelBuilder.Ground(unit.Pos) + new Vector3(0f, GeneratePos.SlotHeight, 0f), member.Transform.Position);
             Assert.Equal(0, member.GetComponentInChildren<TeammateCollider>()!.Type);
         }
-    }
-
-    [Fact]
-    public void A_level_file_without_weapon_kinds_gives_its_neutral_members_pistols()
-    {
-        var data = LevelFiles.Parse("""{"level": 40, "neutrals": [{"level": 2, "pos": [1, 2]}]}""");
-
-        Assert.Equal(WeaponKinds.Pistol, data.Neutrals[0].ArmsType);
-        Assert.Equal(2, data.Neutrals[0].Level);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public class LevelFileErrorsTests
     [InlineData("""{"existence": {"Transverse": 39, "Intervall": 3}}""", "existence.Intervall", "allowed: transverse, vertical")]
     // The controller type follows the kind; a file cannot set it.
     [InlineData("""{"kind": "wave", "controlType": 3}""", "controlType", "unknown field")]
+    // Neither can it arm its neutral members: they carry the pistol, only survival skills change it.
+    [InlineData("""{"neutrals": [{"level": 1, "armsType": 3, "pos": [1, 2]}]}""", "neutrals[0].armsType", "unknown field; allowed: level, pos")]
     // Names outside their sets.
     [InlineData("""{"tone": "sandd"}""", "tone", "\"sandd\" is not one of sand, moss, slate, ice, ash")]
     [InlineData("""{"enemies": [{"kind": "melee", "pos": [0, 20]}, {"kind": "meele", "pos": [0, 22]}]}""", "enemies[1].kind", "\"meele\" is not one of melee, ranged, strong, heavy, guard")]
@@ -66,16 +68,16 @@ public class LevelFileErrorsTests
     }
 
     [Fact]
-    public void Keys_match_in_any_case_and_the_weapon_field_is_still_read()
+    public void Keys_match_in_any_case()
     {
-        // The survival values are written as the controller names them; armsType stays until the files drop it.
+        // The survival values are written as the controller names them.
         var data = LevelFiles.Parse("""
-            {"Level": 31, "kind": "survival", "neutrals": [{"armsType": 3, "pos": [1, 2]}],
+            {"Level": 31, "kind": "survival", "neutrals": [{"Level": 2, "pos": [1, 2]}],
              "existence": {"Transverse": 39, "interval": 3, "EnemyTypeNum": [0, 2, 5]}}
             """);
 
         Assert.Equal(31, data.Level);
-        Assert.Equal(3, data.Neutrals[0].ArmsType);
+        Assert.Equal(2, data.Neutrals[0].Level);
         Assert.Equal((39, 3), (data.Existence!.Transverse, data.Existence.Interval));
     }
 }

@@ -120,6 +120,28 @@ public class EnemyMeleeTests
         Assert.Equal(3f * 6f, before - health.Hp);
     }
 
+    [Theory]
+    // Attacking, it keeps attacking up to and at exactly its range (8) and chases only beyond it.
+    [InlineData(EnemyMelee.FSMState.Attack, -0.01f, EnemyMelee.FSMState.Attack)]
+    [InlineData(EnemyMelee.FSMState.Attack, 0f, EnemyMelee.FSMState.Attack)]
+    [InlineData(EnemyMelee.FSMState.Attack, 0.01f, EnemyMelee.FSMState.Chase)]
+    // Chasing, it starts attacking only strictly within it.
+    [InlineData(EnemyMelee.FSMState.Chase, -0.01f, EnemyMelee.FSMState.Attack)]
+    [InlineData(EnemyMelee.FSMState.Chase, 0f, EnemyMelee.FSMState.Chase)]
+    public void The_attack_range_is_kept_at_its_edge_and_entered_strictly_inside(EnemyMelee.FSMState from, float beyondRange, EnemyMelee.FSMState to)
+    {
+        var arena = new EnemyMeleeArena(play: false, armed: false);
+        var enemy = arena.Enemy(EnemyKinds.Ranged, 0f, 20f, group: 0);
+        var member = arena.Member(0f, 20f - (enemy.AttackNumber + beyondRange));
+        arena.World.StepFrames(1);
+        Assert.Same(member.Transform, enemy.AttackTarger);
+
+        enemy.currentState = from;
+        enemy.FSMUpdate();
+
+        Assert.Equal(to, enemy.currentState);
+    }
+
     [Fact]
     public void A_ranged_enemy_in_range_fires_at_once_and_then_every_2_s()
     {

@@ -6,6 +6,7 @@ using Quaymarrow.Core;
 using Quaymarrow.Enemies;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Physics;
 using Quaymarrow.Runtime.Rendering;
 using Quaymarrow.Squad;
 using Quaymarrow.Ui;
@@ -198,6 +199,40 @@ public class MasterBossTests
         Assert.False(arena.Battle.IsWin);
         Assert.False(arena.Panels.WinPanel!.ActiveSelf);
         Assert.Equal(5, PlayeData.GetLevel());
+    }
+
+    [Fact]
+    public void Dying_after_the_boss_is_beaten_changes_nothing_and_the_next_boss_comes_at_full_strength()
+    {
+        // The first boss after level 5: 15000, which becomes the stored base.
+        var arena = new MasterBossArena(level: 11).Landed();
+        Assert.Equal(15000f, arena.Hp.Hp);
+        int gold = PlayeData.GetGold();
+        arena.Hp.Hp = 0f;
+        arena.StepUntil(() => arena.Panels.WinPanel!.ActiveSelf);
+        Assert.Equal(gold + ResultRewards.BossWin, PlayeData.GetGold());
+
+        // Enemies still about kill the character during the victory.
+        arena.Battle.m_Player!.GetComponent<Health>()!.RefreshHp(1000f);
+        arena.World.StepSeconds(1f);
+
+        Assert.False(arena.Battle.IsFail);
+        Assert.False(arena.Panels.FailWinPanel!.ActiveSelf);
+        Assert.True(arena.Panels.WinPanel!.ActiveSelf);
+        Assert.Equal(gold + ResultRewards.BossWin, PlayeData.GetGold());
+        Assert.Equal(0, PlayeData.GetBossFailData());
+
+        // Levels 12 to 16 played; the win panel's close loads the next boss level.
+        PlayeData.SetLevel(17);
+        arena.Panels.WinPanel.GetComponent<UIWinPanel>()!.OnClose();
+        arena.World.StepFrames(20);
+        var plane = arena.Battle.LevelObj!.GetComponentInChildren<BossPlane>()!;
+        var next = plane.Boss!.GetComponent<Health>()!;
+        plane.OnTriggerEnter(arena.Battle.m_Player!.GetComponent<CharacterController>()!);
+        arena.World.StepFrames(1);
+
+        Assert.NotSame(arena.Hp, next);
+        Assert.Equal(30000f, next.Hp);
     }
 
     [Fact]

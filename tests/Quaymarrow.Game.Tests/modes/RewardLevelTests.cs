@@ -186,6 +186,37 @@ public class RewardLevelTests
     }
 
     [Fact]
+    public void A_second_reward_level_in_one_session_starts_with_a_fresh_hud()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 3));
+        var panels = UIManger._instance!;
+        var hud = panels.RewardLevelPanel!.GetComponent<RewardLevelPanel>()!;
+        world.Menu().OnPlay();
+        world.StepSeconds(31f);
+        Assert.True(panels.WinPanel!.ActiveSelf);
+        Assert.Equal("0", hud.TimeTxt!.Text);
+        Assert.NotEqual("+0", hud.AddGoldTxt!.Text);
+        // Half a gold left over from the first level's last pillar hit.
+        RewardLevelPanel.Gold = 0.5f;
+
+        // Levels 4 to 7 played; the next reward level is loaded by the win panel's close.
+        PlayeData.SetLevel(8);
+        panels.WinPanel.GetComponent<UIWinPanel>()!.OnClose();
+        UIMainPanelScene.StepUntilMenu(world);
+        world.Menu().OnPlay();
+
+        Assert.Equal("30", hud.TimeTxt.Text);
+        Assert.Equal("+0", hud.AddGoldTxt.Text);
+        Assert.Equal(0f, RewardLevelPanel.Gold);
+        // The banner stays its full time, not one frame.
+        world.StepSeconds(1f);
+        Assert.True(hud.AniBg!.ActiveSelf);
+        world.StepSeconds(0.3f);
+        Assert.False(hud.AniBg.ActiveSelf);
+        Assert.Equal("29", hud.TimeTxt.Text);
+    }
+
+    [Fact]
     public void The_boxes_wait_for_play_then_fall_one_after_another_and_become_targets_when_they_land()
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 3));

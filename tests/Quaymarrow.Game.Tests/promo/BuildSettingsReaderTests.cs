@@ -164,4 +164,35 @@ public sealed class BuildSettingsReaderTests : IDisposable
         Assert.Equal("", ConstApp.Iron_Android_appKey);
         Assert.Equal("file.example", ConstApp.Td_channelId);
     }
+
+    [Fact]
+    public void An_invalid_value_is_logged_even_when_a_later_source_overrides_it()
+    {
+        File.WriteAllText(Path.Combine(folder, "settings.json"), """{"promoUrl": "ftp://file.test/", "channel": "two words"}""");
+        var log = new MemoryLog();
+
+        GameBoot.Create(new GameSetup
+        {
+            Log = log,
+            DataFolder = folder,
+            ReadEnvironment = name => name == "QUAYMARROW_CHANNEL" ? "env.example" : null,
+            PromoUrl = "https://option.test/",
+        });
+
+        Assert.Equal("https://option.test/", BuildSettings.Current.PromoUrl);
+        Assert.Equal("env.example", BuildSettings.Current.Channel);
+        Assert.Single(log.Errors, e => e.Contains("promoUrl from settings.json is not an http or https URL", StringComparison.Ordinal));
+        Assert.Single(log.Errors, e => e.Contains("channel from settings.json is not a domain name", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("Setting promoUrl: https://option.test/ (from the command line)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_ads_key_is_not_called_ads_off_while_the_house_ads_run()
+    {
+        var world = PromoWorld.Create(adsKey: null);
+
+        var line = Assert.Single(((MemoryLog)world.Log).Lines, l => l.Contains("Setting adsKey missing", StringComparison.Ordinal));
+        Assert.DoesNotContain("ads off", line);
+        Assert.IsType<HouseAds>(IronManager.Instance.Provider);
+    }
 }

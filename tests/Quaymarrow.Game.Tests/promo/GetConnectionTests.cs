@@ -86,4 +86,49 @@ public class GetConnectionTests
         Assert.Empty(game.FilesOutsideCache());
         Assert.False(Directory.Exists(game.CacheFolder));
     }
+
+    [Fact]
+    public void The_class_splash_is_saved_while_a_promotion_splash_is_up()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        var release = new TaskCompletionSource();
+        server.Text(PromotionServer.ConfigPath, PromotionDownloadTests.Config(-1, [("promo.png", "1", "https://promo.test/")], []));
+        server.Image("promo.png", PromotionDownloadTests.Png(16, 8));
+        server.Text(RecordPath, "class.png-c7-https://splash.test/-0#");
+        server.After(SplashPath, release.Task, PromotionDownloadTests.Png(6, 4));
+        var decodes = new System.Collections.Concurrent.ConcurrentQueue<(string Kind, int Thread)>();
+        PromoDecode.Observer = (kind, thread) => decodes.Enqueue((kind, thread));
+        var world = game.Launch(server.BaseUrl);
+        PromotionWorld.StepUntil(world, () => showCoolSplash.Instance is not null, skip: r => r.Url.EndsWith("class.png", StringComparison.Ordinal));
+        var picture = Picture.Instance;
+        release.SetResult();
+        PromotionWorld.StepUntil(world, () => world.Time.Time > 7f);
+        PromotionWorld.Settle(world);
+
+        // Its own scene object: not the splash's picture, which went with the splash.
+        Assert.Null(picture.Transform.Parent);
+        Assert.True(picture.Exists());
+        Assert.Null(showCoolSplash.Instance);
+        Assert.Equal("c7", game.Prefs.GetString(Picture.splash_md5));
+        Assert.True(File.Exists(Path.Combine(game.CacheFolder, "class", "class.png")));
+        // Decoded and encoded again as PNG, but not on the frame thread.
+        var (_, thread) = Assert.Single(decodes, d => d.Kind == "class splash");
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+    }
+
+    [Fact]
+    public void A_class_splash_download_that_loses_its_object_says_so()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        server.Text(RecordPath, "class.png-c7-https://splash.test/-0#");
+        server.Hang(SplashPath);
+        var world = game.Launch(server.BaseUrl, timeoutSeconds: 5);
+        PromotionWorld.StepUntil(world, () => server.Count(SplashPath) == 1, skip: r => r.Url.EndsWith("class.png", StringComparison.Ordinal));
+
+        world.DestroyImmediate(Picture.Instance.GameObject);
+
+        Assert.Equal(1, world.CountLines("class.png was still downloading when its Picture object went"));
+    }
 }

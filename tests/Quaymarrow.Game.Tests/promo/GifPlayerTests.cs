@@ -17,7 +17,10 @@ public class GifPlayerTests
         server.Image("only.gif", gif);
         var world = game.Launch(server.BaseUrl);
         PromotionWorld.Settle(world);
+        // The players ask for their frames after 0.1 s; the decoding runs off the frame thread.
         world.StepSeconds(0.2f);
+        PromotionWorld.Settle(world);
+        world.StepFrames(1);
         return world;
     }
 
@@ -41,6 +44,14 @@ public class GifPlayerTests
             Assert.Same(players[0]._sprites[players[0].mCurFrame], players[0].DisplayOnImage!.Sprite);
         }
         Assert.Equal([1, 1, 1, 1], seen);
+        // Each plays inside a frame with a label that says where it leads.
+        foreach (var player in players)
+        {
+            Assert.True(player.GetComponent<UIImage>()!.Enabled);
+            var label = player.Transform.Find("Label")!;
+            Assert.True(label.GameObject.ActiveInHierarchy);
+            Assert.Equal(PromoGifShelf.Label, label.Find("Text")!.GameObject.GetComponent<UIText>()!.Text);
+        }
     }
 
     [Theory]
@@ -70,6 +81,9 @@ public class GifPlayerTests
 
         Assert.All(Players(world), p => Assert.False(p.GameObject.ActiveSelf));
         Assert.True(world.CountLines("is not a readable GIF") >= 1);
+        // The class views have no GIF either: their frames stay out of sight.
+        var views = world.FindFirst<PromoGifShelf>(includeInactive: true)!.Views;
+        Assert.All(views, v => Assert.False(v.GetComponent<UIImage>()!.Enabled || v.Transform.Find("Label")!.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -83,7 +97,7 @@ public class GifPlayerTests
         Assert.Empty(PromoCache.Started);
     }
     [Fact]
-    public void The_shelf_stays_hidden_while_a_splash_is_up()
+    public void The_shelf_stays_with_the_menu_while_a_splash_is_drawn_over_it()
     {
         using var server = new PromotionServer();
         using var game = new PromotionWorld();
@@ -99,9 +113,67 @@ public class GifPlayerTests
         var splash = world.Instantiate(world.Catalogue.Load<Template>(ContentPaths.Splash)!, IronManager.TopCanvas(world)!.Transform);
         world.StepFrames(2);
         bool duringSplash = canvas.Enabled;
+        var drawn = world.Ui.BuildDrawList().ToArray();
+        int lastShelf = Array.FindLastIndex(drawn, d => d.Canvas == canvas);
+        int firstSplash = Array.FindIndex(drawn, d => d.Canvas == IronManager.Instance.SplashCanvas);
         world.DestroyImmediate(splash);
         world.StepFrames(2);
 
-        Assert.Equal((true, false, true), (menuShown, duringSplash, canvas.Enabled));
+        // The shelf no longer steps aside (that hid it, and a late splash with it): the splash's own canvas is drawn above.
+        Assert.Equal((true, true, true), (menuShown, duringSplash, canvas.Enabled));
+        Assert.True(lastShelf >= 0 && firstSplash > lastShelf, $"shelf up to {lastShelf}, splash from {firstSplash}");
+    }
+
+    [Fact]
+    public void A_set_up_player_keeps_its_old_image_until_the_first_delay_has_passed_then_shows_frame_1()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        // Frame delays of 0.3 s and 0.2 s.
+        server.Text(PromotionServer.ConfigPath, PromotionDownloadTests.Config(0, [], [("only.gif", "1", "https://gif.test/")]));
+        server.Image("only.gif", GifTestFile.Make(3, 2, [(1, 30), (2, 20)]));
+        var world = game.Launch(server.BaseUrl);
+        var player = Players(world)[0];
+        var before = player.DisplayOnImage!.Sprite;
+        PromotionWorld.StepUntil(world, () => player._ironGifInfo is not null);
+
+        var shown = new List<int>();
+        for (int step = 0; step < 30; step++)
+        {
+            shown.Add(player._sprites.IndexOf(player.DisplayOnImage!.Sprite!));
+            world.Step(0.02f);
+        }
+
+        Assert.True(player.DisplayOnImage!.Enabled);
+        Assert.DoesNotContain(before, player._sprites);
+        // -1: still the old image; frame 1 once 0.3 s have passed (15 steps of 0.02 s, one more for float sums), then frame 0.
+        var runs = shown.Where((f, i) => i == 0 || shown[i - 1] != f).ToList();
+        Assert.Equal([-1, 1, 0], runs);
+        Assert.InRange(shown.Count(f => f == -1), 15, 16);
+        Assert.InRange(shown.Count(f => f == 1), 10, 11);
+    }
+
+    [Fact]
+    public void Players_and_buttons_take_their_first_steps_when_created()
+    {
+        var analytics = new RecordingAnalytics();
+        var world = PromoWorld.Create(analytics: analytics);
+        // Built the way a template is: fields set after the components are added, creation steps at the end.
+        var obj = world.Construct(w =>
+        {
+            var o = new GameObject(w, "Gif");
+            var p = o.AddComponent<GifPlayer>();
+            p.DisplayOnImage = o.AddComponent<UIImage>();
+            o.AddComponent<Button>();
+            o.AddComponent<GifButton>();
+            return o;
+        });
+        var image = obj.GetComponent<UIImage>()!;
+        var button = obj.GetComponent<Button>()!;
+
+        // Before any frame: the image is hidden and the tap is already heard.
+        Assert.False(image.Enabled);
+        button.Click();
+        Assert.Equal(1, analytics.Count("导量GIF_1", "点击"));
     }
 }

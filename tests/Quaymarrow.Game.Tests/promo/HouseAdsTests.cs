@@ -82,6 +82,20 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void A_promoted_link_that_is_not_the_web_is_refused_and_logged_when_clicked()
+    {
+        var platform = new LinkPlatform();
+        var world = Ready(platform);
+        HouseAdsPromotions.Source = () => [new HouseAdGame("Trap", "javascript:alert(1)", null)];
+
+        IronManager.Instance.showBanner(IronManager.Banner_TOP);
+        world.House().Banner.Button.Click();
+
+        Assert.Empty(platform.Opened);
+        Assert.Equal(1, world.CountLines("Promotion: refused the link \"javascript:alert(1)\""));
+    }
+
+    [Fact]
     public void Without_promoted_games_the_cards_show_the_game_and_open_nothing()
     {
         var platform = new LinkPlatform();
@@ -101,11 +115,24 @@ public class HouseAdsTests
     public void The_ad_canvas_is_above_the_panels_only_while_an_ad_shows()
     {
         var world = Ready();
-        Assert.NotEqual(HouseAds.SortingOrder, IronManager.TopCanvas(world)?.SortingOrder);
+        // Only the splash's own canvas is above the ads; it is left out of the comparison.
+        var splashCanvas = IronManager.Instance.SplashCanvas!;
+        Canvas? TopBelowSplash()
+        {
+            Canvas? best = null;
+            foreach (var c in world.Ui.Canvases)
+            {
+                if (c != splashCanvas && c.IsActiveAndEnabled && (best is null || c.SortingOrder > best.SortingOrder))
+                    best = c;
+            }
+            return best;
+        }
+        Assert.NotEqual(HouseAds.SortingOrder, TopBelowSplash()?.SortingOrder);
 
         IronManager.Instance.showVideo(null);
 
-        Assert.Equal(HouseAds.SortingOrder, IronManager.TopCanvas(world)!.SortingOrder);
+        Assert.Equal(HouseAds.SortingOrder, TopBelowSplash()!.SortingOrder);
+        Assert.True(IronManager.SplashSortingOrder > HouseAds.SortingOrder);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
@@ -53,8 +54,10 @@ public class IronManagerPromotionTests
         var facade = IronManager.Instance;
         facade._roviVadaInfo = new RoviVadaInfo { SplashNum = 2 };
         facade._splashObj = new Template(ContentPaths.Splash, w => new GameObject(w, "Splash"));
-        var canvas = new GameObject(world, "Top").AddComponent<Canvas>();
-        canvas.SortingOrder = 500;
+        new GameObject(world, "Top").AddComponent<Canvas>().SortingOrder = 500;
+        // The splash's own canvas is above every other, so the topmost-canvas rule picks it.
+        var canvas = IronManager.TopCanvas(world)!;
+        Assert.Same(facade.SplashCanvas, canvas);
 
         var shown = new List<bool>();
         for (int launch = 0; launch < 4; launch++)
@@ -77,5 +80,18 @@ public class IronManagerPromotionTests
         IronManager.Instance.ShowCoolSplash();
 
         Assert.Equal(8, world.Prefs.GetInt("SplashNum"));
+    }
+
+    [Fact]
+    public void The_configuration_request_is_built_once()
+    {
+        var world = PromoWorld.Create(promoUrl: "https://first.test/");
+        Assert.Equal("https://first.test/googleAd/RoviVada/RoviVada.php?gamename=quaymarrow", IronManager.RoviVadaPHP);
+
+        // Settings read again later (nothing does this; it shows the request does not follow).
+        BuildSettings.Apply(new GameSetup { PromoUrl = "https://second.test/" }, world);
+
+        Assert.Equal("https://second.test/", ConstApp.PromoBaseUrl);
+        Assert.Equal("https://first.test/googleAd/RoviVada/RoviVada.php?gamename=quaymarrow", IronManager.RoviVadaPHP);
     }
 }

@@ -14,14 +14,17 @@ public sealed class PromotionServer : IDisposable
     readonly ConcurrentDictionary<string, Func<HttpListenerContext, Task>> routes = new();
     readonly ConcurrentDictionary<string, int> counts = new();
     readonly CancellationTokenSource stop = new();
+    int together;
+    int mostTogether;
+    int arrived;
 
-    public PromotionServer()
+    public PromotionServer(string address = "127.0.0.1")
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
+        var probe = new TcpListener(IPAddress.Parse(address), 0);
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
-        BaseUrl = $"http://127.0.0.1:{port}/";
+        BaseUrl = $"http://{address}:{port}/";
         listener.Prefixes.Add(BaseUrl);
         listener.Start();
         _ = Task.Run(Serve);
@@ -32,6 +35,43 @@ public sealed class PromotionServer : IDisposable
     public int Count(string path) => counts.GetValueOrDefault(path);
 
     public int Total => counts.Values.Sum();
+
+    /// <summary>The most requests of the <see cref="Together"/> routes this server was answering at one moment.</summary>
+    public int MostTogether => Volatile.Read(ref mostTogether);
+
+    /// <summary>
+    /// Holds the first <paramref name="wanted"/> requests of such routes until all of them have
+    /// arrived (or a second has passed), so requests that may run together are seen together;
+    /// later ones are answered at once.
+    /// </summary>
+    public void Together(string path, byte[] bytes, int wanted) => routes[path] = async c =>
+    {
+        int now = Interlocked.Increment(ref together);
+        Interlocked.Increment(ref arrived);
+        for (int most = MostTogether; now > most && Interlocked.CompareExchange(ref mostTogether, now, most) != most; most = MostTogether)
+        {
+        }
+        try
+        {
+            for (int waited = 0; Volatile.Read(ref arrived) < wanted && waited < 200; waited++)
+                await Task.Delay(5, stop.Token);
+            await Answer(c, 200, bytes);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref together);
+        }
+    };
+
+    /// <summary>Sends the client on to <paramref name="location"/>, as given.</summary>
+    public void Redirect(string path, string location) => routes[path] = c =>
+    {
+        c.Response.StatusCode = 302;
+        c.Response.RedirectLocation = location;
+        c.Response.ContentLength64 = 0;
+        c.Response.Close();
+        return Task.CompletedTask;
+    };
 
     public void Body(string path, byte[] bytes, int status = 200) => routes[path] = c => Answer(c, status, bytes);
 
@@ -89,7 +129,14 @@ public sealed class PromotionServer : IDisposable
         }
         catch (Exception)
         {
-            // The client gave up (timeout, size limit): nothing to do.
+            // The client gave up (timeout, size limit), or the route could not answer: never leave it hanging.
+            try
+            {
+                context.Response.Abort();
+            }
+            catch (Exception)
+            {
+            }
         }
     }
 

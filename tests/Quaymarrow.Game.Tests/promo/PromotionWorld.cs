@@ -9,20 +9,25 @@ namespace Quaymarrow.Game.Tests.Promo;
 /// <summary>A game world pointed at a test promotion server, with a data folder of its own under a scratch root.</summary>
 public sealed class PromotionWorld : IDisposable
 {
-    public PromotionWorld()
+    /// <summary>A scratch data folder; with <paramref name="filePrefs"/> the preferences are the real file store in it, watched.</summary>
+    public PromotionWorld(bool filePrefs = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "quaymarrow-promo-" + Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(Root, "data");
         Directory.CreateDirectory(DataFolder);
+        Prefs = filePrefs ? new CountedPreferences(new FilePreferences(DataFolder, new MemoryLog())) : new MemoryPreferences();
     }
 
     /// <summary>The scratch root; nothing may appear in it outside the data folder.</summary>
     public string Root { get; }
     public string DataFolder { get; }
     public string CacheFolder => Path.Combine(DataFolder, PromoCache.FolderName);
-    public MemoryPreferences Prefs { get; } = new();
+    public IPreferences Prefs { get; }
     public LinkPlatform Platform { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>Runs after every frame the helpers below step; the checks of a test that must hold all along.</summary>
+    public static Action<World>? EveryFrame { get; set; }
 
     /// <summary>A new launch of the game: same data folder and preferences, a fresh world.</summary>
     public World Launch(string? promoUrl, double timeoutSeconds = 10)
@@ -39,41 +44,52 @@ public sealed class PromotionWorld : IDisposable
         });
     }
 
-    /// <summary>Steps until every promotion request has ended and its result was taken in.</summary>
+    /// <summary>Steps until every promotion request and every file or decoding job has ended and its result was taken in.</summary>
     public static void Settle(World world)
     {
-        for (int round = 0; round < 20; round++)
+        for (int round = 0; round < 400; round++)
         {
-            StepUntil(world, () => PromoCache.Started.TrueForAll(r => r.IsDone));
+            StepUntil(world, () => Quiet(world));
             world.StepFrames(3);
-            if (PromoCache.Started.TrueForAll(r => r.IsDone))
+            if (Quiet(world))
                 return;
         }
         throw new TimeoutException("promotion requests did not settle");
     }
 
-    /// <summary>Steps frame by frame until <paramref name="done"/>, waiting for the network (but not for <paramref name="skip"/>) in between.</summary>
+    static bool Quiet(World world) => PromoCache.Started.TrueForAll(r => r.IsDone) && world.Background.Pending == 0;
+
+    /// <summary>
+    /// Steps frame by frame until <paramref name="done"/>, waiting between frames (never inside
+    /// one) for the network, but not for <paramref name="skip"/>, and for background work.
+    /// </summary>
     public static void StepUntil(World world, Func<bool> done, Predicate<HttpRequest>? skip = null)
     {
-        for (int round = 0; round < 300; round++)
+        for (int round = 0; round < 3000; round++)
         {
             world.StepFrames(1);
+            EveryFrame?.Invoke(world);
             if (done())
                 return;
             var open = PromoCache.Started.FindAll(r => !r.IsDone && (skip is null || !skip(r)));
-            if (open.Count > 0)
-                Task.WaitAll([.. open.ConvertAll(r => r.Completion)], TimeSpan.FromSeconds(15));
+            var waits = open.ConvertAll(r => r.Completion);
+            var quiet = world.Background.WhenQuiet();
+            if (!quiet.IsCompleted)
+                waits.Add(quiet);
+            if (waits.Count > 0)
+                Task.WaitAny([.. waits], TimeSpan.FromSeconds(15));
         }
         throw new TimeoutException("the promotion did not get there");
     }
 
-    /// <summary>Files under the scratch root that are not inside the cache folder.</summary>
+    /// <summary>Files under the scratch root that are not inside the cache folder (the preference file is the game's own).</summary>
     public List<string> FilesOutsideCache()
     {
         var outside = new List<string>();
+        var prefsFile = Path.Combine(DataFolder, FilePreferences.FileName);
         foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
         {
-            if (!file.StartsWith(CacheFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            if (!file.StartsWith(CacheFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) && file != prefsFile)
                 outside.Add(file);
         }
         return outside;
@@ -82,6 +98,9 @@ public sealed class PromotionWorld : IDisposable
     public void Dispose()
     {
         PromoCache.RequestTimeout = PromoCache.DefaultTimeout;
+        PromoCache.Requests = HttpGetOptions.Default;
+        PromoDecode.Observer = null;
+        EveryFrame = null;
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -1,3 +1,4 @@
+using Quaymarrow.Core;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
@@ -28,7 +29,7 @@ public class SplashTests
 
         Assert.Same(IronManager.TopCanvas(world)!.Transform, root.Transform.Parent);
         Assert.Equal(64, splash.imag!.Sprite!.Image!.Width);
-        root.Transform.Find("Picture")!.GameObject.GetComponent<Button>()!.Click();
+        root.Transform.Find("Artwork")!.GameObject.GetComponent<Button>()!.Click();
         Assert.Equal([Link], game.Platform.Opened);
         Assert.Equal(1, game.Analytics.Count("导量开屏", "点击"));
 
@@ -81,5 +82,50 @@ public class SplashTests
 
         Assert.False(root.Exists());
         Assert.Empty(game.Platform.Opened);
+    }
+
+    [Fact]
+    public void The_splash_says_it_is_an_ad_and_its_skip_button_keeps_clear_of_the_settings_gear()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        game.Prefs.SetInt(PlayeData.Level, 2);
+        var world = LaunchWithSplash(server, game, launchesBefore: 9);
+        PromotionWorld.StepUntil(world, () => showCoolSplash.Instance is not null);
+        var root = showCoolSplash.Instance!.GameObject;
+
+        var tag = root.Transform.Find("Artwork")!.Find("AdTag")!;
+        var texts = new List<UIText>();
+        tag.GameObject.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Text == "AD");
+        var gear = UIManger._instance!.MainPanel!.Transform.Find("SetBut")!.GameObject.GetComponent<RectTransform>()!;
+        var skip = world.Ui.CanvasRect(root.Transform.Find("Skip")!.GameObject.GetComponent<RectTransform>()!);
+        var gearRect = world.Ui.CanvasRect(gear);
+        bool overlap = skip.X < gearRect.X + gearRect.Width && gearRect.X < skip.X + skip.Width
+            && skip.Y < gearRect.Y + gearRect.Height && gearRect.Y < skip.Y + skip.Height;
+        Assert.False(overlap, $"skip {skip} on the gear {gearRect}");
+    }
+
+    [Fact]
+    public void A_closed_splash_frees_its_pictures_and_the_house_ads_keep_only_a_small_copy()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        server.Text(PromotionServer.ConfigPath, PromotionDownloadTests.Config(-1, [("big.png", "s1", Link)], []));
+        server.Image("big.png", PromotionDownloadTests.Png(1600, 900));
+        var world = game.Launch(server.BaseUrl);
+        PromotionWorld.StepUntil(world, () => showCoolSplash.Instance is not null);
+        var net = GifNet.Instance;
+        long open = PromotionHoldings.Bytes(world);
+        PromotionWorld.StepUntil(world, () => showCoolSplash.Instance is null);
+        world.StepFrames(1);
+
+        var promoted = Assert.Single(net.Promoted);
+        Assert.InRange(promoted.Picture!.Image!.Width, 1, 400);
+        Assert.Empty(net._splashs);
+        Assert.Equal(0, net.SplashBudget.Held);
+        // 1600 x 900 x 4 bytes while open; afterwards only the 400 x 225 copy.
+        Assert.True(open >= 1600 * 900 * 4, $"{open} bytes while open");
+        Assert.Equal(400 * 225 * 4, PromotionHoldings.Bytes(world));
     }
 }

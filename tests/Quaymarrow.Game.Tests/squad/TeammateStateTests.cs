@@ -83,8 +83,11 @@ public class TeammateStateTests
         Assert.InRange((shots[1] - shots[0]) * TeammateScene.Frame, 2f, 2f + SquadAnimations.HeavyShot + TeammateScene.Frame);
     }
 
-    [Fact]
-    public void A_dead_target_is_kept_without_shots_until_a_living_enemy_is_in_range()
+    [Theory]
+    // Killed to exactly 0, the common case (a pistol's 5 damage against 100 + 5 x level), and below.
+    [InlineData(0f)]
+    [InlineData(-4f)]
+    public void A_dead_target_is_kept_without_shots_until_a_living_enemy_is_in_range(float deadHp)
     {
         var member = scene.Member(WeaponKinds.Rifle);
         scene.Step(1);
@@ -93,14 +96,16 @@ public class TeammateStateTests
         Assert.True(scene.Sounds.Count(GameSounds.Rifle) > 0);
 
         // Its death takes it off the list; the body stays.
-        first.Hp = -4f;
+        first.Hp = deadHp;
         scene.Battle.EnemyList.Remove(first.GameObject);
         scene.Seconds(0.5f);
         int shots = scene.Sounds.Count(GameSounds.Rifle);
-        scene.Seconds(1f);
+        scene.Seconds(2f);
 
         Assert.Same(first.Transform, member.AttackTarger);
         Assert.Equal(shots, scene.Sounds.Count(GameSounds.Rifle));
+        Assert.Equal(Teammate.PlayerState.Idel, member.currentState);
+        Assert.Equal(WeaponKinds.IdleState(WeaponKinds.Rifle), scene.State(member));
 
         var second = EnemyAt(member, 9f);
         scene.Seconds(1f);

@@ -1,27 +1,51 @@
+using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace Quaymarrow.Runtime.Tests.Net;
 
 /// <summary>
-/// A raw HTTP server on 127.0.0.1 for the request tests: each path maps to the exact bytes sent
-/// back, or to silence (the connection is held open and nothing is ever answered).
+/// A raw HTTP server on a loopback address (127.0.0.1 unless told otherwise) for the request
+/// tests: each path maps to the exact bytes sent back, or to silence (the connection is held
+/// open and nothing is ever answered). With a certificate it speaks https.
 /// </summary>
 sealed class LoopbackServer : IDisposable
 {
-    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly TcpListener listener;
+    readonly X509Certificate2? certificate;
     readonly Dictionary<string, byte[]?> answers = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, int> counts = new(StringComparer.Ordinal);
     readonly List<TcpClient> held = new();
     readonly CancellationTokenSource stop = new();
 
-    public LoopbackServer()
+    public LoopbackServer(string address = "127.0.0.1", X509Certificate2? certificate = null)
     {
+        listener = new TcpListener(IPAddress.Parse(address), 0);
+        this.certificate = certificate;
         listener.Start();
         _ = Task.Run(AcceptLoop);
     }
 
-    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+    public string Url(string path)
+    {
+        var end = (IPEndPoint)listener.LocalEndpoint;
+        return $"{(certificate is null ? "http" : "https")}://{end.Address}:{end.Port}{path}";
+    }
+
+    /// <summary>Requests that reached the path.</summary>
+    public int Count(string path) => counts.GetValueOrDefault(path);
+
+    public int Total => counts.Values.Sum();
+
+    /// <summary>Sends the client on to <paramref name="location"/>, as given (absolute, relative or hostile).</summary>
+    public void Redirect(string path, string location, int status = 302)
+    {
+        lock (answers)
+            answers[path] = Encoding.UTF8.GetBytes($"HTTP/1.1 {status} Moved\r\nLocation: {location}\r\nConnection: close\r\nContent-Length: 0\r\n\r\n");
+    }
 
     /// <summary>Answers the path with a status line, headers and a body, closing afterwards.</summary>
     public void Answer(string path, int status, byte[] body, bool sendLength = true)
@@ -60,7 +84,21 @@ sealed class LoopbackServer : IDisposable
 
     async Task Serve(TcpClient client)
     {
-        var stream = client.GetStream();
+        Stream stream = client.GetStream();
+        if (certificate is not null)
+        {
+            var tls = new SslStream(stream);
+            try
+            {
+                await tls.AuthenticateAsServerAsync(certificate);
+            }
+            catch (Exception)
+            {
+                client.Dispose();
+                return;
+            }
+            stream = tls;
+        }
         var request = new StringBuilder();
         var buffer = new byte[1024];
         while (!request.ToString().Contains("\r\n\r\n"))
@@ -71,6 +109,7 @@ sealed class LoopbackServer : IDisposable
             request.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
         string path = request.ToString().Split(' ')[1];
+        counts.AddOrUpdate(path, 1, (_, n) => n + 1);
         lock (answers)
         {
             if (!answers.TryGetValue(path, out var reply))

@@ -44,6 +44,7 @@ public sealed class FilePreferencesDamageTests : IDisposable
 
         // The store goes on normally afterwards.
         prefs.SetInt("Level", 2);
+        prefs.Flush();
         Assert.Equal(2, new FilePreferences(folder.Path, log).GetInt("Level"));
         Assert.Single(log.Errors);
     }
@@ -88,11 +89,13 @@ public sealed class FilePreferencesDamageTests : IDisposable
 
         prefs.SetInt("Level", 3);
         prefs.SetInt("Gold", 10);
+        prefs.Flush();
         Assert.False(prefs.IsPersistent);
         Assert.Contains(PrefsPath, Assert.Single(log.Errors));
 
         Directory.Delete(PrefsPath);
         prefs.SetInt("Gold", 11);
+        prefs.Flush();
 
         Assert.True(prefs.IsPersistent);
         var again = new FilePreferences(folder.Path, log);

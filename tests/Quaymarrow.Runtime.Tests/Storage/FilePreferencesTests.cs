@@ -24,6 +24,7 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetString("a.gif", "5f1d\"quoted\"");
         prefs.SetString("splashAddress", "/数据/开屏.png");
         prefs.SetInt("Level", 13);
+        prefs.Flush();
 
         var again = Open();
 
@@ -42,6 +43,7 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetInt("Sonnd", 1);
         prefs.SetInt("AttackNumber", 3);
         prefs.SetString("gifMd5", "abc");
+        prefs.Flush();
 
         using var doc = JsonDocument.Parse(File.ReadAllText(PrefsPath));
 
@@ -70,6 +72,7 @@ public sealed class FilePreferencesTests : IDisposable
         var prefs = Open();
         prefs.SetInt("Sonnd", 1);
         prefs.SetInt("sonnd", 2);
+        prefs.Flush();
 
         var again = Open();
 
@@ -85,6 +88,7 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetString("splashMd5", "tag");
         prefs.SetInt("Level", 4);
         prefs.DeleteKey("splashMd5");
+        prefs.Flush();
 
         var again = Open();
 
@@ -98,20 +102,25 @@ public sealed class FilePreferencesTests : IDisposable
         var prefs = Open();
         prefs.SetInt("Level", 5);
         prefs.SetString("a.gif", "tag");
+        prefs.Flush();
         File.Delete(PrefsPath);
 
         prefs.SetInt("Level", 5);
         prefs.SetString("a.gif", "tag");
+        prefs.Flush();
         Assert.False(File.Exists(PrefsPath));
 
         prefs.SetInt("Level", 6);
+        prefs.Flush();
         Assert.True(File.Exists(PrefsPath));
     }
 
     [Fact]
     public void A_leftover_temporary_file_is_ignored_and_removed()
     {
-        Open().SetInt("Level", 8);
+        var first = Open();
+        first.SetInt("Level", 8);
+        first.Flush();
         File.WriteAllText(PrefsPath + FilePreferences.TempSuffix, "{\"ints\": {\"Lev");
 
         var again = Open();
@@ -119,6 +128,55 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(8, again.GetInt("Level"));
         Assert.False(File.Exists(PrefsPath + FilePreferences.TempSuffix));
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_frame_of_changes_is_one_write_and_a_frame_without_changes_none()
+    {
+        var prefs = Open();
+        var world = new World { Prefs = prefs };
+        int frame = 0;
+        // Thousands of keys in one frame (a promotion cache filling up), then quiet frames, then one change.
+        var writer = new GameObject(world, "Writer").AddComponent<Probe>();
+        writer.OnUpdate = _ =>
+        {
+            frame++;
+            if (frame == 1)
+            {
+                for (int i = 0; i < 3000; i++)
+                    prefs.SetString($"entry{i}.gif", "tag");
+            }
+            else if (frame == 5)
+            {
+                prefs.SetInt("Level", 2);
+            }
+        };
+        var writesAfter = new List<long>();
+        for (int i = 0; i < 6; i++)
+        {
+            world.Step(1f / 60f);
+            writesAfter.Add(prefs.Writes);
+        }
+
+        Assert.Equal([1L, 1L, 1L, 1L, 2L, 2L], writesAfter);
+        Assert.False(prefs.HasUnsavedChanges);
+        var again = Open();
+        Assert.Equal("tag", again.GetString("entry2999.gif"));
+        Assert.Equal(2, again.GetInt("Level"));
+    }
+
+    [Fact]
+    public void Changes_wait_in_memory_until_the_flush()
+    {
+        var prefs = Open();
+        prefs.SetInt("Level", 3);
+
+        Assert.Equal(3, prefs.GetInt("Level"));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.True(prefs.HasUnsavedChanges);
+
+        prefs.Flush();
+        Assert.Equal(3, Open().GetInt("Level"));
     }
 
     [Fact]

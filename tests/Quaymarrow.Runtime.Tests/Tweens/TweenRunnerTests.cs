@@ -181,13 +181,12 @@ public class TweenRunnerTests
             world.Tweens.LocalMove(t, target, 1f);
             world.Step(1f / 60f);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
+        long bytes = Allocations.SteadyBytes(() =>
         {
             world.Tweens.LocalMove(t, target, 1f);
             world.Step(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, framesPerWindow: 120);
+        Assert.Equal(0, bytes);
         Assert.Equal(0f, Vector3.Distance(target, t.LocalPosition), 1e-2f);
     }
 }

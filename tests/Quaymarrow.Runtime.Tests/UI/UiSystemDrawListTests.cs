@@ -121,16 +121,17 @@ public class UiSystemDrawListTests
         scene.Input.Pointer = new(15, 15);
         ui.ProcessInput();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 100; frame++)
+        int frame = 0;
+        long bytes = Allocations.SteadyBytes(() =>
         {
             scene.Input.SetPointer(new(15 + frame % 7, 15), down: frame % 3 != 0);
             scene.Input.Confirm = frame % 10 == 0;
             ui.ProcessInput();
             ui.BuildDrawList();
             scene.Input.EndFrame();
-        }
+            frame++;
+        }, framesPerWindow: 100);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, bytes);
     }
 }

@@ -1,0 +1,159 @@
+using System.Collections.Concurrent;
+
+namespace Quaymarrow.Runtime;
+
+/// <summary>
+/// Slow work (decoding pictures, reading and writing cache files) done off the frame thread, a
+/// few jobs at a time in the order given. Each result comes back through one queue that the
+/// world drains once a frame, so the frame thread never waits for a worker and holds no lock
+/// that a worker holds across a frame. Results are handed back in the order the jobs were
+/// given, whichever finished first, so a run does not depend on thread timing.
+/// </summary>
+public sealed class BackgroundWork
+{
+    public const int DefaultWorkers = 2;
+
+    readonly World world;
+    readonly object gate = new();
+    readonly Queue<Job> waiting = new();
+    readonly ConcurrentQueue<Job> finished = new();
+    // Frame thread only: finished jobs waiting for an earlier one, by number.
+    readonly List<Job> early = new();
+    long given;
+    long handedBack;
+    int running;
+    TaskCompletionSource quiet = NewQuiet(done: true);
+
+    internal BackgroundWork(World world) => this.world = world;
+
+    /// <summary>How many jobs run at once; the rest wait their turn (bounds the memory of big decodes).</summary>
+    public int Workers { get; set; } = DefaultWorkers;
+
+    /// <summary>Jobs given and not yet handed back on the frame thread.</summary>
+    public int Pending { get; private set; }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a worker thread; <paramref name="done"/> gets its result on
+    /// the frame thread in a later frame (null when the work threw: that is logged).
+    /// </summary>
+    public void Run<T>(Func<T?> work, Action<T?> done) where T : class
+    {
+        var job = new Job<T>(work, done) { Number = given++ };
+        Pending++;
+        bool start;
+        lock (gate)
+        {
+            if (running == 0 && waiting.Count == 0)
+                quiet = NewQuiet(done: false);
+            start = running < Math.Max(1, Workers);
+            if (start)
+                running++;
+            else
+                waiting.Enqueue(job);
+        }
+        if (start)
+            _ = Task.Run(() => Work(job));
+    }
+
+    /// <summary>Completes once no job waits or runs; hosts and tests wait on it between frames, never inside one.</summary>
+    public Task WhenQuiet()
+    {
+        lock (gate)
+            return quiet.Task;
+    }
+
+    void Work(Job job)
+    {
+        while (true)
+        {
+            job.Run();
+            finished.Enqueue(job);
+            lock (gate)
+            {
+                if (!waiting.TryDequeue(out var next))
+                {
+                    running--;
+                    if (running == 0)
+                        quiet.TrySetResult();
+                    return;
+                }
+                job = next;
+            }
+        }
+    }
+
+    /// <summary>Hands finished results to their callbacks; the world calls it once per frame.</summary>
+    internal void Deliver()
+    {
+        while (finished.TryDequeue(out var job))
+        {
+            int at = early.Count;
+            while (at > 0 && early[at - 1].Number > job.Number)
+                at--;
+            early.Insert(at, job);
+        }
+        int ready = 0;
+        while (ready < early.Count && early[ready].Number == handedBack)
+        {
+            handedBack++;
+            ready++;
+        }
+        for (int i = 0; i < ready; i++)
+        {
+            var next = early[i];
+            Pending--;
+            try
+            {
+                next.Deliver(world.Log);
+            }
+            catch (Exception e)
+            {
+                world.Log.Error("Background result failed: " + e);
+            }
+        }
+        if (ready > 0)
+            early.RemoveRange(0, ready);
+    }
+
+    static TaskCompletionSource NewQuiet(bool done)
+    {
+        var source = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (done)
+            source.SetResult();
+        return source;
+    }
+
+    abstract class Job
+    {
+        public long Number;
+
+        public abstract void Run();
+
+        public abstract void Deliver(ILog log);
+    }
+
+    sealed class Job<T>(Func<T?> work, Action<T?> done) : Job where T : class
+    {
+        T? result;
+        Exception? failure;
+
+        public override void Run()
+        {
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }
+
+        public override void Deliver(ILog log)
+        {
+            if (failure is not null)
+                log.Error("Background work failed: " + failure);
+            done(failure is null ? result : null);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+namespace Quaymarrow.Runtime.Tests;
+
+public class BackgroundWorkTests
+{
+    static readonly TimeSpan patience = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public void Work_runs_off_the_frame_thread_and_its_result_arrives_inside_a_later_frame()
+    {
+        var world = new World();
+        int frameThread = Environment.CurrentManagedThreadId;
+        int workThread = frameThread;
+        var delivered = new List<(string? Result, int Thread, bool InFrame)>();
+        var probe = new GameObject(world, "Frame").AddComponent<Probe>();
+        bool inFrame = false;
+        probe.OnUpdate = _ => inFrame = true;
+
+        world.Background.Run(() =>
+        {
+            workThread = Environment.CurrentManagedThreadId;
+            return "decoded";
+        }, result => delivered.Add((result, Environment.CurrentManagedThreadId, inFrame)));
+        WaitQuiet(world);
+        Assert.Empty(delivered); // nothing arrives between frames
+        Assert.Equal(1, world.Background.Pending);
+        world.Step(1f / 60f);
+
+        Assert.NotEqual(frameThread, workThread);
+        Assert.Equal([("decoded", frameThread, true)], delivered);
+        Assert.Equal(0, world.Background.Pending);
+    }
+
+    [Fact]
+    public void No_more_jobs_run_at_once_than_there_are_workers_and_all_arrive_in_order()
+    {
+        var world = new World();
+        world.Background.Workers = 2;
+        int now = 0, most = 0;
+        var order = new List<int>();
+        for (int i = 0; i < 12; i++)
+        {
+            int n = i;
+            world.Background.Run(() =>
+            {
+                int running = Interlocked.Increment(ref now);
+                InterlockedMax(ref most, running);
+                for (int spin = 0; spin < 2000; spin++)
+                    Thread.Yield();
+                Interlocked.Decrement(ref now);
+                return (object)n;
+            }, result => order.Add((int)result!));
+        }
+        WaitQuiet(world);
+        world.Step(1f / 60f);
+
+        Assert.InRange(most, 1, 2);
+        // Handed back in the order given, whichever worker finished first.
+        Assert.Equal(Enumerable.Range(0, 12), order);
+    }
+
+    [Fact]
+    public void A_job_that_throws_is_logged_and_hands_back_nothing()
+    {
+        var log = new MemoryLog();
+        var world = new World(log: log);
+        var results = new List<string?>();
+
+        world.Background.Run<string>(() => throw new InvalidDataException("bad picture"), results.Add);
+        world.Background.Run(() => "fine", results.Add);
+        WaitQuiet(world);
+        world.Step(1f / 60f);
+
+        Assert.Equal([null, "fine"], results);
+        Assert.Contains("bad picture", Assert.Single(log.Errors));
+    }
+
+    // Between frames, as a host would; the work itself never waits on the frame thread.
+    static void WaitQuiet(World world) => Assert.True(world.Background.WhenQuiet().Wait(patience), "the work did not finish");
+
+    static void InterlockedMax(ref int target, int value)
+    {
+        int seen;
+        while ((seen = Volatile.Read(ref target)) < value && Interlocked.CompareExchange(ref target, value, seen) != seen)
+        {
+        }
+    }
+}

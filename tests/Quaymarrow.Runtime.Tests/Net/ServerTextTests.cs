@@ -1,0 +1,52 @@
+using System.Net;
+using Quaymarrow.Runtime.Net;
+
+namespace Quaymarrow.Runtime.Tests.Net;
+
+public class ServerTextTests
+{
+    [Theory]
+    // Plain text, Chinese included, passes unchanged.
+    [InlineData("访问失败：HTTP 500", "访问失败：HTTP 500")]
+    // Line breaks and tabs read as their escapes.
+    [InlineData("a\nb\r\tc", "a\\nb\\r\\tc")]
+    // Terminal escape sequences (C0 and C1) and DEL become visible codes.
+    [InlineData("\u001b[2J\u009b31m\u007f", "\\x1B[2J\\x9B31m\\x7F")]
+    // Line separators and direction overrides that would reorder the line.
+    [InlineData("x\u2028y\u202Ez", "x\\u2028y\\u202Ez")]
+    // A backslash is doubled, so a server cannot fake an escape.
+    [InlineData("\\x1B", "\\\\x1B")]
+    public void Control_characters_are_escaped(string text, string expected) =>
+        Assert.Equal(expected, ServerText.Escape(text));
+
+    [Fact]
+    public void Long_text_is_cut_and_says_how_much_is_left_out()
+    {
+        var line = ServerText.Escape(new string('a', 1000), 10);
+
+        Assert.Equal("aaaaaaaaaa... (990 more characters)", line);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", true)]
+    [InlineData("127.9.9.9", true)]
+    [InlineData("10.1.2.3", true)]
+    [InlineData("172.16.0.1", true)]
+    [InlineData("172.31.255.255", true)]
+    [InlineData("172.32.0.1", false)]
+    [InlineData("192.168.1.1", true)]
+    [InlineData("169.254.169.254", true)]
+    [InlineData("100.64.0.1", true)]
+    [InlineData("0.0.0.0", true)]
+    [InlineData("8.8.8.8", false)]
+    [InlineData("193.168.1.1", false)]
+    [InlineData("::1", true)]
+    [InlineData("::", true)]
+    [InlineData("fe80::1", true)]
+    [InlineData("fd12:3456::1", true)]
+    [InlineData("::ffff:192.168.0.1", true)]
+    [InlineData("::ffff:8.8.4.4", false)]
+    [InlineData("2001:4860:4860::8888", false)]
+    public void Addresses_inside_the_network_are_told_from_public_ones(string address, bool inside) =>
+        Assert.Equal(inside, NetAddresses.IsInternal(IPAddress.Parse(address)));
+}
