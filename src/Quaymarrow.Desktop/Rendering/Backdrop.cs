@@ -1,15 +1,17 @@
 using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Runtime.Rendering;
+using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Quaymarrow.Desktop.Rendering;
 
 /// <summary>
-/// The world beyond the walls: a ground or water plane in the chapter's tone that fades into a haze
-/// towards the top of the view, and a few props scattered round the floor, never on it. The props of
-/// a level are laid out once, from a hash of the floor, so they neither move nor draw on the game's
-/// random source.
+/// The world beyond the walls: ground or water in the chapter's tone that fades into a haze towards
+/// the top of the view, and a few props scattered round the floor, never on it. The ground is flat
+/// and lit from one side, so it is one colour: the background, with the haze laid over it as a
+/// gradient, costs no more than clearing the screen. The props of a level are laid out once, from a
+/// hash of the floor, so they neither move nor draw on the game's random source.
 /// </summary>
 internal sealed class Backdrop(InstanceBatches batches)
 {
@@ -17,7 +19,7 @@ internal sealed class Backdrop(InstanceBatches batches)
     const float WaterLevel = -0.6f, LandLevel = -0.5f;
 
     /// <summary>Props keep this far off the floor's edge, and reach this far out.</summary>
-    const float Margin = 3f, Reach = 24f, Cell = 6f;
+    const float Margin = 3f, Reach = 20f, Cell = 6f;
 
     const float GlintCell = 3.5f;
     const int GlintCells = 10;
@@ -35,10 +37,6 @@ internal sealed class Backdrop(InstanceBatches batches)
     {
         if (!ReferenceEquals(scenery, laidOut))
             LayOut(scenery);
-        float level = look.Water ? WaterLevel : LandLevel;
-        var focus = Focus(view, level);
-        batches.Add((int)MeshShape.Plane, look.Ground,
-            Matrix4x4.CreateScale(600f, 1f, 600f) * Matrix4x4.CreateTranslation(focus.X, level, focus.Z));
         for (int i = 0; i < props.Count; i++)
         {
             var prop = props[i];
@@ -46,8 +44,54 @@ internal sealed class Backdrop(InstanceBatches batches)
                 batches.Add(prop.Mesh, prop.Color, prop.Transform);
         }
         if (look.Water)
-            Glints(focus, time);
+            Glints(Focus(view, WaterLevel), time);
     }
+
+    /// <summary>
+    /// Clears the screen to the lit ground and lays the haze over it: solid above the horizon when the
+    /// view reaches it, then fading down the screen as the ground comes nearer, as the hazy shading
+    /// fades the props between the view depths <paramref name="from"/> and <paramref name="to"/>.
+    /// </summary>
+    public void DrawGround(in ViewCamera view, float from, float to)
+    {
+        var ground = Lit(look.Ground);
+        Raylib.ClearBackground(ground);
+        float height = view.Position.Y - (look.Water ? WaterLevel : LandLevel);
+        // Screen rows as -1 (bottom) to 1 (top): a ray through row r falls by -(Forward.y + Up.y tan r) per unit of depth.
+        float slope = view.Up.Y * view.TanHalfY;
+        if (MathF.Abs(slope) < 1e-4f || height <= 0f)
+            return;
+        float horizon = -view.Forward.Y / slope;
+        float clearRow = (-height / from - view.Forward.Y) / slope;
+        float topFall = -(view.Forward.Y + slope);
+        float top = topFall <= 0f ? 1f : HazeAt(height / topFall, from, to);
+        int w = (int)view.Screen.X;
+        int horizonY = Row(view, MathF.Min(horizon, 1f)), clearY = Row(view, clearRow);
+        // Opaque, with blending off: on a software rasteriser a blended band this wide costs a frame's worth of figures.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (horizon < 1f)
+            Raylib.DrawRectangle(0, 0, w, horizonY, look.Haze);
+        if (clearY > horizonY)
+            Raylib.DrawRectangleGradientV(0, Math.Max(horizonY, 0), w, clearY - Math.Max(horizonY, 0), Colors.Mix(ground, look.Haze, top), ground);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    // A face looking straight up, as the lit shading colours it.
+    static RColor Lit(RColor c)
+    {
+        float light = LitShader.UpwardLight;
+        return new RColor((byte)MathF.Min(c.R * light, 255f), (byte)MathF.Min(c.G * light, 255f), (byte)MathF.Min(c.B * light, 255f), (byte)255);
+    }
+
+    static float HazeAt(float depth, float from, float to)
+    {
+        float t = Math.Clamp((depth - from) / (to - from), 0f, 1f);
+        return t * t;
+    }
+
+    static int Row(in ViewCamera view, float row) => (int)Math.Clamp((1f - row) * 0.5f * view.Screen.Y, 0f, view.Screen.Y);
 
     // Where the view's axis meets the ground, so the plane and the glints stay under what is seen.
     static Vector3 Focus(in ViewCamera view, float level)
@@ -100,7 +144,7 @@ internal sealed class Backdrop(InstanceBatches batches)
             for (float z = floorMin.Y - Reach; z < floorMax.Y + Reach; z += Cell)
             {
                 uint h = ParticleDrawer.Hash(seed ^ (uint)(int)(x * 92821f) ^ (uint)(int)(z * 68917f) * 31u);
-                if (Unit(h) > 0.34f)
+                if (Unit(h) > 0.3f)
                     continue;
                 float px = x + Unit(h >> 5) * Cell, pz = z + Unit(h >> 11) * Cell;
                 if (OverFloor(px, pz, Margin))

@@ -96,6 +96,9 @@ internal sealed unsafe class LitShader : IDisposable
     // Towards the light, in the runtime's space: up, left, and a little towards the camera.
     static readonly Vector3 lightFrom = Vector3.Normalize(new Vector3(-0.5f, 0.85f, -0.35f));
 
+    /// <summary>How bright the lit shading makes a face that looks straight up.</summary>
+    public static float UpwardLight => MathF.Min(0.55f + 0.62f * lightFrom.Y, 1.15f);
+
     Raylib_cs.Material material;
     readonly int hazeColor = -1, hazeRange = -1;
 

@@ -50,6 +50,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly SquadMarks marks;
     readonly PlayerReadout readout = new();
     readonly List<Component> components = new(1024);
+    readonly List<PendingFigure> pending = new(64);
+    readonly Occluders occluders = new();
 
     public SceneRenderer()
     {
@@ -84,6 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         DecayShake(camera!, dt);
         float now = world.Time.Time;
         marks.BeginFrame();
+        occluders.Clear();
 
         LevelScenery? level = null;
         var cull = camera!.LayerCullDistances;
@@ -112,13 +115,18 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
+        DrawSquad(view);
         marks.AddRing(now);
         if (level is not null)
         {
             backdrop.Add(level, view, now);
             hazy.SetHaze(backdrop.Haze, HazeFrom, HazeTo);
+            backdrop.DrawGround(view, HazeFrom, HazeTo);
         }
-        Raylib.ClearBackground(level is not null ? backdrop.Haze : Colors.ToRaylib(camera.Background));
+        else
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(camera.Background));
+        }
 
         Instances = batches.Instances + squad.Instances + silhouettes.Instances + character.Instances
             + characterSilhouettes.Instances + outlines.Instances + scenery.Instances;
@@ -134,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The view depths over which the world beyond the walls fades into the haze.</summary>
-    const float HazeFrom = 14f, HazeTo = 46f;
+    const float HazeFrom = 18f, HazeTo = 46f;
 
     void DrawPasses()
     {
@@ -202,23 +210,57 @@ internal sealed class SceneRenderer : IDisposable
             else
                 flash = since < HitSeconds ? 0.45f : 0f;
         }
-        var target = batches;
-        if (isCharacter)
-        {
-            target = character;
-            figures.WithSilhouette(characterSilhouettes, characterSilhouette);
-        }
-        else if (member)
-        {
-            target = squad;
-            figures.WithSilhouette(silhouettes, memberSilhouette);
-        }
-        if (boss)
-            figures.WithOutline(outlines, bossOutline);
-        figures.Draw(target, body, m, 1f, reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels, flash);
+        bool low = reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels;
         if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
             marks.MuzzleFlash(unit, m, now);
+        if (isCharacter || member)
+        {
+            // Drawn once every wall and the boss are known, to tell which of them may hide it.
+            pending.Add(new PendingFigure(body, m, low, flash, isCharacter));
+            return;
+        }
+        if (boss)
+        {
+            figures.WithOutline(outlines, bossOutline);
+            var feet = m.Translation;
+            var half = new Vector3(BossHalfWidth, 0f, BossHalfWidth) * body.Transform.LossyScale.X;
+            occluders.AddBox(feet - half, feet + half + new Vector3(0f, BossHeight * body.Transform.LossyScale.Y, 0f));
+        }
+        figures.Draw(batches, body, m, 1f, low, flash);
     }
+
+    /// <summary>Half the boss's reach across (arms out) and its height, at scale 1.</summary>
+    const float BossHalfWidth = 0.75f * FigureDrawer.BossScale, BossHeight = 1.85f * FigureDrawer.BossScale;
+
+    // The character always gets its silhouette, as its own squad crowds round it; a member only where
+    // a wall or the boss may stand between it and the camera.
+    void DrawSquad(in ViewCamera view)
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var f = pending[i];
+            if (f.Character)
+            {
+                figures.WithSilhouette(characterSilhouettes, characterSilhouette);
+                figures.Draw(character, f.Body, f.Transform, 1f, f.Low, f.Flash);
+                continue;
+            }
+            if (occluders.Count > 0 && MayBeHidden(view.Position, f.Transform))
+                figures.WithSilhouette(silhouettes, memberSilhouette);
+            figures.Draw(squad, f.Body, f.Transform, 1f, f.Low, f.Flash);
+        }
+        pending.Clear();
+    }
+
+    // Feet, waist and head, scaled with the figure.
+    bool MayBeHidden(Vector3 eye, in Matrix4x4 body)
+    {
+        var feet = body.Translation;
+        var up = new Vector3(body.M21, body.M22, body.M23);
+        return occluders.Hides(eye, feet + up * 0.25f) || occluders.Hides(eye, feet + up * 0.95f) || occluders.Hides(eye, feet + up * 1.7f);
+    }
+
+    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, bool Low, float Flash, bool Character);
 
     void CollectOverlays()
     {
@@ -247,6 +289,8 @@ internal sealed class SceneRenderer : IDisposable
             color = Colors.ToRaylib(side.Color);
         }
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
+        if (mesh.Shape == MeshShape.Cube && color.A == 255 && mesh.GameObject.Layer == Layers.SpawnBlock)
+            occluders.AddShape(m);
         if (mesh.CastShadow)
         {
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
