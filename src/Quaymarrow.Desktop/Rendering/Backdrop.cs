@@ -9,8 +9,8 @@ namespace Quaymarrow.Desktop.Rendering;
 /// <summary>
 /// The world beyond the walls: ground or water in the chapter's tone that fades into a haze towards
 /// the top of the view, and a few props scattered round the floor, never on it. The ground is flat
-/// and lit from one side, so it is one colour: the background, with the haze laid over it as a
-/// gradient, costs no more than clearing the screen. The props of a level are laid out once, from a
+/// and lit from one side, so it is one colour: the background, with the haze laid over it as one
+/// gradient, costs little more than clearing the screen. The props of a level are laid out once, from a
 /// hash of the floor, so they neither move nor draw on the game's random source.
 /// </summary>
 internal sealed class Backdrop(InstanceBatches batches)
@@ -30,7 +30,7 @@ internal sealed class Backdrop(InstanceBatches batches)
     SceneryLook look = SceneryLook.Of("sand");
     Vector2 floorMin, floorMax;
 
-    /// <summary>The colour the view fades into; the background behind everything.</summary>
+    /// <summary>The colour the far ground and props fade into; the sky, where the view reaches the horizon.</summary>
     public RColor Haze => look.Haze;
 
     public void Add(LevelScenery scenery, in ViewCamera view, float time)
@@ -56,26 +56,38 @@ internal sealed class Backdrop(InstanceBatches batches)
     {
         var ground = Lit(look.Ground);
         Raylib.ClearBackground(ground);
-        float height = view.Position.Y - (look.Water ? WaterLevel : LandLevel);
-        // Screen rows as -1 (bottom) to 1 (top): a ray through row r falls by -(Forward.y + Up.y tan r) per unit of depth.
-        float slope = view.Up.Y * view.TanHalfY;
-        if (MathF.Abs(slope) < 1e-4f || height <= 0f)
+        var band = HazeOver(view, look.Water ? WaterLevel : LandLevel, from, to);
+        if (band.FadedY <= 0)
             return;
-        float horizon = -view.Forward.Y / slope;
-        float clearRow = (-height / from - view.Forward.Y) / slope;
-        float topFall = -(view.Forward.Y + slope);
-        float top = topFall <= 0f ? 1f : HazeAt(height / topFall, from, to);
         int w = (int)view.Screen.X;
-        int horizonY = Row(view, MathF.Min(horizon, 1f)), clearY = Row(view, clearRow);
         // Opaque, with blending off: on a software rasteriser a blended band this wide costs a frame's worth of figures.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        if (horizon < 1f)
-            Raylib.DrawRectangle(0, 0, w, horizonY, look.Haze);
-        if (clearY > horizonY)
-            Raylib.DrawRectangleGradientV(0, Math.Max(horizonY, 0), w, clearY - Math.Max(horizonY, 0), Colors.Mix(ground, look.Haze, top), ground);
+        if (band.HorizonY > 0)
+            Raylib.DrawRectangle(0, 0, w, band.HorizonY, look.Haze);
+        if (band.FadedY > band.HorizonY)
+            Raylib.DrawRectangleGradientV(0, band.HorizonY, w, band.FadedY - band.HorizonY, Colors.Mix(ground, look.Haze, band.Top), ground);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Where the haze lies on the screen over ground at height <paramref name="level"/>: solid down to
+    /// the horizon row (0 when the horizon is above the view), then fading from <see cref="HazeBand.Top"/>
+    /// to nothing at the row whose ground is <paramref name="from"/> deep in the view.
+    /// </summary>
+    internal static HazeBand HazeOver(in ViewCamera view, float level, float from, float to)
+    {
+        float height = view.Position.Y - level;
+        // Screen rows as -1 (bottom) to 1 (top): a ray through row r falls by -(Forward.y + Up.y tan r) per unit of depth.
+        float slope = view.Up.Y * view.TanHalfY;
+        if (slope < 1e-4f || height <= 0f)
+            return default;
+        float horizon = -view.Forward.Y / slope;
+        float faded = (-height / from - view.Forward.Y) / slope;
+        float topFall = -(view.Forward.Y + slope);
+        float top = topFall <= 0f ? 1f : HazeAt(height / topFall, from, to);
+        return new HazeBand(Row(view, MathF.Min(horizon, 1f)), Row(view, faded), top);
     }
 
     // A face looking straight up, as the lit shading colours it.
@@ -173,6 +185,8 @@ internal sealed class Backdrop(InstanceBatches batches)
         x > floorMin.X - margin && x < floorMax.X + margin && z > floorMin.Y - margin && z < floorMax.Y + margin;
 
     static float Unit(uint h) => (h & 0xFFF) / 4095f;
+
+    internal readonly record struct HazeBand(int HorizonY, int FadedY, float Top);
 
     internal readonly record struct Prop(int Mesh, RColor Color, Matrix4x4 Transform, Vector3 Centre, float Radius);
 }

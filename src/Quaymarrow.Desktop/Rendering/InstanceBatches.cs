@@ -15,6 +15,10 @@ internal sealed class InstanceBatches
     readonly Dictionary<long, Batch> byKey = new();
     readonly List<Batch> batches = new();
 
+    // Forgotten groups keep their storage for the next new one, so colours that come and go
+    // (a flash, a silhouette) do not allocate each time they come back.
+    readonly Stack<Batch> spare = new();
+
     public int Instances { get; private set; }
     public int Draws { get; private set; }
 
@@ -24,7 +28,8 @@ internal sealed class InstanceBatches
         long key = ((long)mesh << 32) | (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
         if (!byKey.TryGetValue(key, out var batch))
         {
-            batch = new Batch(key, mesh, color);
+            batch = spare.Count > 0 ? spare.Pop() : new Batch();
+            batch.Reset(key, mesh, color);
             byKey.Add(key, batch);
             batches.Add(batch);
         }
@@ -60,6 +65,7 @@ internal sealed class InstanceBatches
             {
                 byKey.Remove(batch.Key);
                 batches.RemoveAt(i);
+                spare.Push(batch);
             }
         }
         Instances = 0;
@@ -73,14 +79,23 @@ internal sealed class InstanceBatches
         Draws++;
     }
 
-    sealed class Batch(long key, int mesh, Raylib_cs.Color color)
+    sealed class Batch
     {
-        public readonly long Key = key;
-        public readonly int Mesh = mesh;
-        public readonly Raylib_cs.Color Color = color;
+        public long Key;
+        public int Mesh;
+        public Raylib_cs.Color Color;
         public Matrix4x4[] Items = new Matrix4x4[16];
         public int Count;
         public int IdleFrames;
+
+        public void Reset(long key, int mesh, Raylib_cs.Color color)
+        {
+            Key = key;
+            Mesh = mesh;
+            Color = color;
+            Count = 0;
+            IdleFrames = 0;
+        }
 
         public void Add(in Matrix4x4 m)
         {

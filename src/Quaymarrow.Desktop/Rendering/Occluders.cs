@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Quaymarrow.Desktop.Rendering;
 
 /// <summary>
-/// This frame's solid things that can stand between the camera and the squad (walls, the boss) as
-/// boxes, so only a figure that may be hidden pays for its silhouette. A box may be larger than its
+/// This frame's solid things that can stand between the camera and the squad (walls, the boss, the
+/// squad round the character) as boxes, so only a figure that may be hidden pays for its silhouette. A box may be larger than its
 /// thing: then a silhouette is drawn that the figure itself covers, which costs but never shows.
 /// </summary>
 internal sealed class Occluders
@@ -26,6 +26,8 @@ internal sealed class Occluders
     }
 
     public void AddBox(Vector3 min, Vector3 max) => boxes.Add((min, max));
+
+    public void AddBox((Vector3 Min, Vector3 Max) box) => boxes.Add(box);
 
     /// <summary>True when a box lies across the line from <paramref name="eye"/> to <paramref name="point"/>.</summary>
     public bool Hides(Vector3 eye, Vector3 point)

@@ -23,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     static readonly Raylib_cs.Color characterSilhouette = new(143, 179, 255, 190);
     static readonly Raylib_cs.Color memberSilhouette = new(110, 224, 210, 165);
     static readonly Raylib_cs.Color bossOutline = new(46, 20, 6, 255);
+    static readonly Raylib_cs.Color hurtFlash = new(255, 120, 120, 255);
+    static readonly Raylib_cs.Color hitFlash = new(255, 240, 235, 255);
 
     // Below these sizes on screen the fewer-sided meshes look the same.
     const float LowDetailPixels = 14f, LowDetailFigurePixels = 110f;
@@ -44,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly InstanceBatches characterSilhouettes = new();
     readonly InstanceBatches outlines = new();
     readonly InstanceBatches scenery = new();
-    readonly FigureDrawer figures = new();
+    readonly FigureDrawer figures;
     readonly ParticleDrawer particles;
     readonly Backdrop backdrop;
     readonly SquadMarks marks;
@@ -52,9 +54,11 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<Component> components = new(1024);
     readonly List<PendingFigure> pending = new(64);
     readonly Occluders occluders = new();
+    readonly Occluders crowd = new();
 
     public SceneRenderer()
     {
+        figures = new FigureDrawer(batches);
         particles = new ParticleDrawer(batches);
         backdrop = new Backdrop(scenery);
         marks = new SquadMarks(batches);
@@ -200,15 +204,15 @@ internal sealed class SceneRenderer : IDisposable
         if (!view.MayBeVisible(m.Translation, reach))
             return;
 
-        float flash = 0f;
+        // One colour for every flashing figure, not a fade: each colour drawn is a batch of its own.
+        Raylib_cs.Color? flash = null;
         if (health is not null && !boss && alive)
         {
             float since = now - health.HitTime;
-            // Two steps, not a fade: every colour of a figure is a batch of its own.
-            if (isCharacter || member)
-                flash = since < HurtSeconds ? 0.6f : 0f;
-            else
-                flash = since < HitSeconds ? 0.45f : 0f;
+            if ((isCharacter || member) && since < HurtSeconds)
+                flash = hurtFlash;
+            else if (!isCharacter && !member && since < HitSeconds)
+                flash = hitFlash;
         }
         bool low = reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels;
         if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
@@ -232,35 +236,47 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Half the boss's reach across (arms out) and its height, at scale 1.</summary>
     const float BossHalfWidth = 0.75f * FigureDrawer.BossScale, BossHeight = 1.85f * FigureDrawer.BossScale;
 
-    // The character always gets its silhouette, as its own squad crowds round it; a member only where
-    // a wall or the boss may stand between it and the camera.
+    // A silhouette only where something may stand between the figure and the camera: a wall or the
+    // boss for anyone, and for the character its own squad, which crowds round it.
     void DrawSquad(in ViewCamera view)
     {
+        crowd.Clear();
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (!pending[i].Character)
+                crowd.AddBox(FigureBox(pending[i].Transform));
+        }
         for (int i = 0; i < pending.Count; i++)
         {
             var f = pending[i];
-            if (f.Character)
-            {
-                figures.WithSilhouette(characterSilhouettes, characterSilhouette);
-                figures.Draw(character, f.Body, f.Transform, 1f, f.Low, f.Flash);
-                continue;
-            }
-            if (occluders.Count > 0 && MayBeHidden(view.Position, f.Transform))
-                figures.WithSilhouette(silhouettes, memberSilhouette);
-            figures.Draw(squad, f.Body, f.Transform, 1f, f.Low, f.Flash);
+            bool hidden = MayBeHidden(occluders, view.Position, f.Transform) || f.Character && MayBeHidden(crowd, view.Position, f.Transform);
+            if (hidden)
+                figures.WithSilhouette(f.Character ? characterSilhouettes : silhouettes, f.Character ? characterSilhouette : memberSilhouette);
+            figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Low, f.Flash);
         }
         pending.Clear();
     }
 
     // Feet, waist and head, scaled with the figure.
-    bool MayBeHidden(Vector3 eye, in Matrix4x4 body)
+    static bool MayBeHidden(Occluders by, Vector3 eye, in Matrix4x4 body)
     {
+        if (by.Count == 0)
+            return false;
         var feet = body.Translation;
         var up = new Vector3(body.M21, body.M22, body.M23);
-        return occluders.Hides(eye, feet + up * 0.25f) || occluders.Hides(eye, feet + up * 0.95f) || occluders.Hides(eye, feet + up * 1.7f);
+        return by.Hides(eye, feet + up * 0.25f) || by.Hides(eye, feet + up * 0.95f) || by.Hides(eye, feet + up * 1.7f);
     }
 
-    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, bool Low, float Flash, bool Character);
+    // A standing figure's box: a little wider than its shoulders, as tall as its head.
+    static (Vector3 Min, Vector3 Max) FigureBox(in Matrix4x4 body)
+    {
+        var feet = body.Translation;
+        float scale = new Vector3(body.M21, body.M22, body.M23).Length();
+        var half = new Vector3(0.45f, 0f, 0.45f) * scale;
+        return (feet - half, feet + half + new Vector3(0f, 1.9f * scale, 0f));
+    }
+
+    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, bool Low, Raylib_cs.Color? Flash, bool Character);
 
     void CollectOverlays()
     {

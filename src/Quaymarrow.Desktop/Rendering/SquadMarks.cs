@@ -19,9 +19,7 @@ internal sealed class SquadMarks(InstanceBatches batches)
     public const float FlashSeconds = 0.07f;
 
     static readonly RColor ring = new(214, 228, 255, 255);
-    static readonly RColor disc = new(47, 111, 237, 80);
-    static readonly RColor flashOuter = new(255, 224, 102, 255);
-    static readonly RColor flashCore = new(255, 248, 214, 255);
+    static readonly RColor flash = new(255, 224, 102, 255);
 
     readonly InstanceBatches batches = batches;
 
@@ -57,7 +55,6 @@ internal sealed class SquadMarks(InstanceBatches batches)
         float size = (1.5f + 0.08f * MathF.Sin(now * 5f)) * t.LossyScale.X;
         var at = t.Position;
         batches.Add((int)MeshShape.Ring, ring, Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(at.X, at.Y + 0.03f, at.Z));
-        batches.Add(ShapeMeshes.Disc, disc, Matrix4x4.CreateScale(size * 0.8f, 1f, size * 0.8f) * Matrix4x4.CreateTranslation(at.X, at.Y + 0.025f, at.Z));
     }
 
     /// <summary>A hot flash at the muzzle of <paramref name="unit"/>'s weapon just after a shot, shrinking as it goes.</summary>
@@ -69,8 +66,9 @@ internal sealed class SquadMarks(InstanceBatches batches)
         float s = 1f - 0.5f * age / FlashSeconds;
         var tip = WeaponModels.Muzzles[unit.ArmsType];
         float size = unit.ArmsType is WeaponKinds.Shotgun or WeaponKinds.RocketLauncher ? 1.4f : 1f;
-        batches.Add((int)MeshShape.Sphere, flashOuter, Matrix4x4.CreateScale(0.36f * size * s) * Matrix4x4.CreateTranslation(tip) * body);
-        batches.Add((int)MeshShape.Sphere, flashCore,
+        // One colour, so every flash of the frame is one batch.
+        batches.Add((int)MeshShape.Sphere, flash, Matrix4x4.CreateScale(0.36f * size * s) * Matrix4x4.CreateTranslation(tip) * body);
+        batches.Add((int)MeshShape.Sphere, flash,
             Matrix4x4.CreateScale(0.14f * size * s, 0.14f * size * s, 0.7f * size * s) * Matrix4x4.CreateTranslation(tip + new Vector3(0f, 0f, 0.28f * size)) * body);
     }
 }

@@ -48,4 +48,42 @@ public class BackdropTests
             Assert.True(gap > prop.Radius, $"a {tone} prop at {prop.Centre} reaches {prop.Radius} but stands {gap} off the floor");
         }
     }
+
+    static ViewCamera Looking(float downDegrees, float height)
+    {
+        var world = new World(1);
+        var obj = new GameObject(world, "Camera");
+        obj.Transform.Position = new Vector3(0f, height, -7f);
+        obj.Transform.LocalEulerAngles = new Vector3(downDegrees, 0f, 0f);
+        var camera = obj.AddComponent<Quaymarrow.Runtime.Rendering.Camera>();
+        return ViewCamera.From(camera, new Vector2(1280f, 720f), 0f);
+    }
+
+    [Theory]
+    // looking 10 degrees down: the horizon a third of the way down the screen
+    [InlineData(10f)]
+    // level, and a little up: the horizon on the middle row, then below it
+    [InlineData(0f)]
+    [InlineData(-8f)]
+    public void The_haze_is_solid_down_to_the_horizon_row(float downDegrees)
+    {
+        var band = Backdrop.HazeOver(Looking(downDegrees, 13f), -0.5f, 18f, 46f);
+
+        float expected = (1f - MathF.Tan(downDegrees * MathF.PI / 180f) / MathF.Tan(MathF.PI / 6f)) * 0.5f * 720f;
+        Assert.InRange(band.HorizonY, expected - 2f, expected + 2f);
+        Assert.Equal(1f, band.Top);
+        Assert.True(band.FadedY > band.HorizonY);
+    }
+
+    [Fact]
+    public void From_the_play_view_the_horizon_is_out_of_sight_and_the_haze_fades_before_the_squad()
+    {
+        // The play camera: 55 degrees down, about 13 above the floor.
+        var band = Backdrop.HazeOver(Looking(55f, 13.2f), -0.5f, 18f, 46f);
+
+        Assert.Equal(0, band.HorizonY);
+        Assert.InRange(band.Top, 0.05f, 0.5f);
+        // The squad stands in the middle of the screen, clear of the haze.
+        Assert.InRange(band.FadedY, 100, 360);
+    }
 }
