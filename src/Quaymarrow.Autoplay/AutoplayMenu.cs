@@ -20,6 +20,9 @@ public sealed class AutoplayMenu
     /// <summary>Press video buttons (--autoplay-videos); off by default.</summary>
     public bool Videos { get; set; }
 
+    /// <summary>Buy the cheapest upgrade between levels; on by default (the balance report plays without too).</summary>
+    public bool Buys { get; set; } = true;
+
     /// <summary>Upgrades bought so far.</summary>
     public int Purchases { get; private set; }
 
@@ -54,7 +57,7 @@ public sealed class AutoplayMenu
         // The guide leaves only its own button reachable, and that is a default button.
         if (UIManger._instance?.NoviceGuidePanel is { ActiveInHierarchy: true })
             return null;
-        return Video(menu!.VideoBut, menuVideoTried) ?? Cheapest(menu);
+        return Video(menu!.VideoBut, menuVideoTried) ?? (Buys ? Cheapest(menu) : null);
     }
 
     /// <summary>Told when a chosen button was clicked.</summary>

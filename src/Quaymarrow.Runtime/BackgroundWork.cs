@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime;
 
@@ -19,6 +20,8 @@ public sealed class BackgroundWork
     readonly ConcurrentQueue<Job> finished = new();
     // Frame thread only: finished jobs waiting for an earlier one, by number.
     readonly List<Job> early = new();
+    // Released once per finished job, for a replay that has to wait for one.
+    readonly SemaphoreSlim arrived = new(0);
     long given;
     long handedBack;
     int running;
@@ -31,6 +34,9 @@ public sealed class BackgroundWork
 
     /// <summary>Jobs given and not yet handed back on the frame thread.</summary>
     public int Pending { get; private set; }
+
+    /// <summary>Records how many results each frame takes in, or gives the recorded counts back; none by default.</summary>
+    public IBackgroundTape? Tape { get; set; }
 
     /// <summary>
     /// Runs <paramref name="work"/> on a worker thread; <paramref name="done"/> gets its result on
@@ -68,6 +74,7 @@ public sealed class BackgroundWork
         {
             job.Run();
             finished.Enqueue(job);
+            arrived.Release();
             lock (gate)
             {
                 if (!waiting.TryDequeue(out var next))
@@ -85,19 +92,26 @@ public sealed class BackgroundWork
     /// <summary>Hands finished results to their callbacks; the world calls it once per frame.</summary>
     internal void Deliver()
     {
-        while (finished.TryDequeue(out var job))
+        int ready;
+        if (Tape is { Plays: true } tape)
         {
-            int at = early.Count;
-            while (at > 0 && early[at - 1].Number > job.Number)
-                at--;
-            early.Insert(at, job);
+            ready = tape.Deliveries();
+            if (ready > Pending)
+            {
+                tape.Diverged($"the recording hands back {ready} background results where the game has {Pending} coming");
+                ready = Pending;
+            }
+            // A replay waits for the work the recording had finished by this frame.
+            while (InOrder() < ready)
+                arrived.Wait();
         }
-        int ready = 0;
-        while (ready < early.Count && early[ready].Number == handedBack)
+        else
         {
-            handedBack++;
-            ready++;
+            ready = InOrder();
+            if (ready > 0)
+                Tape?.Delivered(ready);
         }
+        handedBack += ready;
         for (int i = 0; i < ready; i++)
         {
             var next = early[i];
@@ -108,11 +122,32 @@ public sealed class BackgroundWork
             }
             catch (Exception e)
             {
-                world.Log.Error("Background result failed: " + e);
+                // Named after the component the result went to, when it was one.
+                var handler = next.Handler;
+                if (handler.Target is Component owner)
+                    world.Faults.Report(e, FaultSite.BackgroundResult, owner, Faults.NameOf(handler));
+                else
+                    world.Faults.Report(e, FaultSite.BackgroundResult, handler);
             }
         }
         if (ready > 0)
             early.RemoveRange(0, ready);
+    }
+
+    // Takes in what the workers finished and counts the results that can go back in order from the next one due.
+    int InOrder()
+    {
+        while (finished.TryDequeue(out var job))
+        {
+            int at = early.Count;
+            while (at > 0 && early[at - 1].Number > job.Number)
+                at--;
+            early.Insert(at, job);
+        }
+        int ready = 0;
+        while (ready < early.Count && early[ready].Number == handedBack + ready)
+            ready++;
+        return ready;
     }
 
     static TaskCompletionSource NewQuiet(bool done)
@@ -128,6 +163,9 @@ public sealed class BackgroundWork
         public long Number;
 
         public abstract void Run();
+
+        /// <summary>The callback that takes the result.</summary>
+        public abstract Delegate Handler { get; }
 
         public abstract void Deliver(ILog log);
     }
@@ -148,6 +186,8 @@ public sealed class BackgroundWork
                 failure = e;
             }
         }
+
+        public override Delegate Handler => done;
 
         public override void Deliver(ILog log)
         {

@@ -12,6 +12,8 @@ public abstract class Component
     public string Tag => GameObject.Tag;
     public bool IsDestroyed { get; internal set; }
 
+    internal bool IsAttached => gameObject is not null;
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

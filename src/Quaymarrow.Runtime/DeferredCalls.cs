@@ -1,3 +1,5 @@
+using Quaymarrow.Runtime.Diagnostics;
+
 namespace Quaymarrow.Runtime;
 
 /// <summary>
@@ -70,8 +72,16 @@ public sealed class DeferredCalls
         for (int i = 0; i < due.Count; i++)
         {
             var e = due[i];
-            if (!e.Target.IsDestroyed)
+            if (e.Target.IsDestroyed)
+                continue;
+            try
+            {
                 MessageTable.TryCall(e.Target, e.Operation);
+            }
+            catch (Exception fault)
+            {
+                world.Faults.Report(fault, FaultSite.DeferredCall, e.Target, e.Operation);
+            }
         }
         due.Clear();
     }

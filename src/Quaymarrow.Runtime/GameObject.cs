@@ -1,3 +1,5 @@
+using Quaymarrow.Runtime.Diagnostics;
+
 namespace Quaymarrow.Runtime;
 
 /// <summary>
@@ -106,14 +108,24 @@ public sealed class GameObject
             t.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
-    /// <summary>Calls the named parameterless operation on every live component that has it.</summary>
-    public void SendMessage(string operation)
+    /// <summary>Calls the named parameterless operation on every live component that has it; one that throws is logged and the rest still hear it.</summary>
+    public void SendMessage(string operation) => SendMessage(operation, FaultSite.Message);
+
+    internal void SendMessage(string operation, FaultSite site)
     {
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsDestroyed)
+            if (c.IsDestroyed)
+                continue;
+            try
+            {
                 MessageTable.TryCall(c, operation);
+            }
+            catch (Exception e)
+            {
+                World.Faults.Report(e, site, c, operation);
+            }
         }
     }
 

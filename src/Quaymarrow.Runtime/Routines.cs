@@ -1,4 +1,5 @@
 using System.Collections;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime;
 
@@ -90,7 +91,19 @@ public sealed class Routines
     void Advance(Routine r)
     {
         r.WaitingFor = null;
-        if (!r.Steps.MoveNext())
+        bool more;
+        try
+        {
+            more = r.Steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            // A routine that threw is over; its owner carries on.
+            r.IsDone = true;
+            world.Faults.Report(e, FaultSite.RoutineStep, r.Owner, Faults.CleanName(r.Steps.GetType().Name, out _));
+            return;
+        }
+        if (!more)
         {
             r.IsDone = true;
             return;

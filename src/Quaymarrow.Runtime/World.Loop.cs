@@ -1,5 +1,9 @@
+using Quaymarrow.Runtime.Diagnostics;
+
 namespace Quaymarrow.Runtime;
 
+// Each call into a component sits in its own try: a throwing component is logged and the
+// loop goes on with the next one. A try costs nothing until something throws.
 public sealed partial class World
 {
     void RunPendingStarts()
@@ -17,7 +21,14 @@ public sealed partial class World
                 continue;
             pendingStarts.RemoveAt(i--);
             b.Started = true;
-            b.Start();
+            try
+            {
+                b.Start();
+            }
+            catch (Exception e)
+            {
+                Faults.Report(e, FaultSite.Start, b);
+            }
         }
     }
 
@@ -28,8 +39,16 @@ public sealed partial class World
         {
             var item = fixedUpdatables[i];
             var b = (Behaviour)item;
-            if (b.Started && b.IsActiveAndEnabled)
+            if (!b.Started || !b.IsActiveAndEnabled)
+                continue;
+            try
+            {
                 item.FixedUpdate();
+            }
+            catch (Exception e)
+            {
+                Faults.Report(e, FaultSite.FixedUpdate, b);
+            }
         }
     }
 
@@ -40,8 +59,16 @@ public sealed partial class World
         {
             var item = updatables[i];
             var b = (Behaviour)item;
-            if (b.Started && b.IsActiveAndEnabled)
+            if (!b.Started || !b.IsActiveAndEnabled)
+                continue;
+            try
+            {
                 item.Update();
+            }
+            catch (Exception e)
+            {
+                Faults.Report(e, FaultSite.Update, b);
+            }
         }
     }
 
@@ -52,8 +79,16 @@ public sealed partial class World
         {
             var item = lateUpdatables[i];
             var b = (Behaviour)item;
-            if (b.Started && b.IsActiveAndEnabled)
+            if (!b.Started || !b.IsActiveAndEnabled)
+                continue;
+            try
+            {
                 item.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                Faults.Report(e, FaultSite.LateUpdate, b);
+            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime;
 
@@ -174,7 +175,14 @@ public sealed partial class World
         if (!b.Awoken)
         {
             b.Awoken = true;
-            b.Awake();
+            try
+            {
+                b.Awake();
+            }
+            catch (Exception e)
+            {
+                Faults.Report(e, FaultSite.Creation, b);
+            }
         }
         if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy)
             EnableBehaviour(b);
@@ -211,7 +219,14 @@ public sealed partial class World
         if (b.EnableNotified)
             return;
         b.EnableNotified = true;
-        b.OnEnable();
+        try
+        {
+            b.OnEnable();
+        }
+        catch (Exception e)
+        {
+            Faults.Report(e, FaultSite.Enable, b);
+        }
     }
 
     void DisableBehaviour(Behaviour b)
@@ -219,7 +234,14 @@ public sealed partial class World
         if (!b.EnableNotified)
             return;
         b.EnableNotified = false;
-        b.OnDisable();
+        try
+        {
+            b.OnDisable();
+        }
+        catch (Exception e)
+        {
+            Faults.Report(e, FaultSite.Disable, b);
+        }
     }
 
     void DestroyTree(GameObject obj)
@@ -247,13 +269,25 @@ public sealed partial class World
         {
             DisableBehaviour(b);
             if (b.Awoken)
-                b.OnDestroy();
+                CallDestroyStep(b);
             Deferred.Cancel(b, null);
             Routines.StopAll(b);
         }
         c.IsDestroyed = true;
         c.OnDetached();
         listsDirty = true;
+    }
+
+    void CallDestroyStep(Behaviour b)
+    {
+        try
+        {
+            b.OnDestroy();
+        }
+        catch (Exception e)
+        {
+            Faults.Report(e, FaultSite.Destroy, b);
+        }
     }
 
     void FlushDestroyed()

@@ -1,7 +1,9 @@
 using Quaymarrow.Runtime.Animation;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Navigation;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Physics;
 using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Rendering;
@@ -24,6 +26,7 @@ public sealed partial class World
     {
         Random = new GameRandom(seed);
         Log = log ?? new MemoryLog();
+        Faults = new Faults(this);
         Deferred = new DeferredCalls(this);
         Routines = new Routines(this);
         Physics = new PhysicsWorld(this);
@@ -37,6 +40,9 @@ public sealed partial class World
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
     public ILog Log { get; set; }
+
+    /// <summary>Exceptions components threw at the callback sites, logged and counted; the frame goes on.</summary>
+    public Faults Faults { get; }
     public Catalogue Catalogue { get; }
     public DeferredCalls Deferred { get; }
     public Routines Routines { get; }
@@ -63,6 +69,9 @@ public sealed partial class World
     /// <summary>Device input of the current frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>HTTP requests, whose answers land at the start of a frame.</summary>
+    public HttpService Http { get; } = new();
+
     /// <summary>The preference store; in memory unless the host gives a file store.</summary>
     public IPreferences Prefs { get; set; } = new MemoryPreferences();
 
@@ -70,13 +79,14 @@ public sealed partial class World
     public string? DataFolder { get; set; }
 
     /// <summary>
-    /// One frame: starts, physics steps with their reports, frame updates, animation events,
-    /// results of background work, step routines, deferred calls, tweens, after-update steps,
-    /// end-of-frame destruction, the preference write.
+    /// One frame: HTTP answers land, starts, physics steps with their reports, frame updates,
+    /// animation events, results of background work, step routines, deferred calls, tweens,
+    /// after-update steps, end-of-frame destruction, the preference write.
     /// </summary>
     public void Step(float deltaSeconds)
     {
         Time.BeginFrame(deltaSeconds);
+        Http.Land();
         RunPendingStarts();
         Ui.ProcessInput();
 

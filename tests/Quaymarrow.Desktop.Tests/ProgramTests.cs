@@ -40,15 +40,32 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_made_is_reported_on_one_line_with_exit_1()
+    public void A_survival_arena_without_a_survival_counter_is_refused_before_the_game_starts()
     {
-        var file = Path.Combine(folder, "plain-file");
-        File.WriteAllText(file, "not a folder");
+        var run = DesktopApp.Run(["--headless", "--frames", "60", "--level", "30", "--data-dir", folder]);
 
-        var run = DesktopApp.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(file, "data")]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--level 30 is a survival arena: it needs a stored survival counter of at least 1 (it is 0)", run.Errors);
+        Assert.False(File.Exists(Path.Combine(folder, "prefs.json")), "the game started and saved");
+    }
+
+    [Fact]
+    public void A_survival_arena_with_a_survival_counter_starts()
+    {
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), """{"ints": {"Level": 30, "ExistenceNum": 1}}""");
+
+        var run = DesktopApp.Run(["--headless", "--frames", "60", "--level", "32", "--data-dir", folder]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("\"Level\": 32", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_stored_level_not_reached_is_said_and_exits_1()
+    {
+        var run = DesktopApp.Run(["--headless", "--frames", "60", "--until-level", "5", "--data-dir", folder]);
 
         Assert.Equal(1, run.ExitCode);
-        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Contains(lines, l => l.Contains("data folder", StringComparison.Ordinal) && l.Contains("plain-file", StringComparison.Ordinal));
+        Assert.Equal("Quaymarrow: stored level 5 not reached: the run stopped at level 1 after 60 frames", run.Errors.Trim());
     }
 }

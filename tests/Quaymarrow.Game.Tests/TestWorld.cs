@@ -9,8 +9,10 @@ namespace Quaymarrow.Game.Tests;
 /// <summary>Builds the game's world headless, with a log and sound output the test can read.</summary>
 public static class TestWorld
 {
-    public static World Create(int seed = 1, IPreferences? prefs = null, int? level = null, IPlatform? platform = null, IInputLabels? labels = null) =>
-        GameBoot.Create(new GameSetup
+    public static World Create(int seed = 1, IPreferences? prefs = null, int? level = null, IPlatform? platform = null, IInputLabels? labels = null,
+        IKeyBindings? bindings = null)
+    {
+        var world = GameBoot.Create(new GameSetup
         {
             Seed = seed,
             Prefs = prefs ?? new MemoryPreferences(),
@@ -18,7 +20,12 @@ public static class TestWorld
             Log = new MemoryLog(),
             Platform = platform ?? new RecordingPlatform(),
             InputLabels = labels ?? KeyboardLabels.Default,
+            Bindings = bindings,
         });
+        // A fault in the game is a failed test, not a log line.
+        world.Faults.Rethrow = true;
+        return world;
+    }
 
     /// <summary>Preferences holding the given entries.</summary>
     public static MemoryPreferences Prefs(params (string Key, int Value)[] entries)

@@ -84,4 +84,58 @@ public class BackgroundWorkTests
         {
         }
     }
+
+    sealed class CountTape(bool plays, params int[] counts) : IBackgroundTape
+    {
+        readonly Queue<int> toPlay = new(counts);
+
+        public bool Plays => plays;
+
+        public List<int> Recorded { get; } = new();
+
+        public List<string> Divergences { get; } = new();
+
+        public void Delivered(int count) => Recorded.Add(count);
+
+        public int Deliveries() => toPlay.TryDequeue(out int n) ? n : 0;
+
+        public void Diverged(string what) => Divergences.Add(what);
+    }
+
+    [Fact]
+    public void A_recording_notes_how_many_results_each_frame_took_in_and_a_replay_takes_in_that_many_waiting_for_slow_work()
+    {
+        var recording = new World();
+        var recorded = new CountTape(plays: false);
+        recording.Background.Tape = recorded;
+        recording.Background.Run(() => "a", _ => { });
+        recording.Background.Run(() => "b", _ => { });
+        WaitQuiet(recording);
+        recording.Step(1f / 60f);
+        recording.Step(1f / 60f);
+        Assert.Equal([2], recorded.Recorded); // frames with nothing to take in note nothing
+
+        // The replay: nothing in the first frame, both in the second, although the work is slow.
+        var replay = new World();
+        var played = new CountTape(plays: true, 0, 2);
+        replay.Background.Tape = played;
+        using var release = new ManualResetEventSlim();
+        var got = new List<string?>();
+        replay.Background.Run(() => { release.Wait(patience); return "a"; }, got.Add);
+        replay.Background.Run(() => "b", got.Add);
+        replay.Step(1f / 60f);
+        Assert.Empty(got);
+        release.Set();
+        replay.Step(1f / 60f);
+        Assert.Equal(["a", "b"], got);
+
+        // A recording that hands back more than the game has coming says so instead of waiting for ever.
+        var lacking = new World();
+        var tooMany = new CountTape(plays: true, 3);
+        lacking.Background.Tape = tooMany;
+        lacking.Background.Run(() => "only", got.Add);
+        lacking.Step(1f / 60f);
+        Assert.Single(tooMany.Divergences);
+        Assert.Equal("only", got[^1]);
+    }
 }

@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
 using Quaymarrow.Autoplay;
-using Quaymarrow.Core;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Runtime.Platform;
 
@@ -14,52 +11,39 @@ internal static class HeadlessHost
 
     public static int Run(LaunchOptions options, HostServices services)
     {
-        var stop = new StopSignal();
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.Handle);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.Handle);
-
-        var world = GameBoot.Create(services.Setup(options, HeadlessPlatform.Instance));
+        using var stop = new StopSignal(services.Log, services.Dispose);
+        var drill = FaultDrill.FromEnvironment(services.Log);
+        var world = services.Boot(options, HeadlessPlatform.Instance);
+        var tape = services.Tape;
         world.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Headless run started");
         int frame = 0;
-        for (; !stop.Requested && (options.Frames is not { } limit || frame < limit) && !LevelReached(options); frame++)
+        for (; !stop.Requested && (options.Frames is not { } limit || frame < limit) && !RunEnd.LevelReached(options); frame++)
         {
             long allocatedBefore = FrameStats.AllocatedBytes;
             long start = FrameStats.Now;
+            drill?.BeforeFrame(frame, world);
             bot?.Drive();
-            world.Step(FrameTime);
+            float frameTime = FrameTime;
+            if (tape is not null && !tape.BeforeStep(world.Input, ref frameTime))
+                break;
+            world.Step(frameTime);
+            tape?.AfterStep();
             world.Input.EndFrame();
+            services.Notice.Check();
             if (stats is not null)
             {
                 double ms = FrameStats.Milliseconds(start, FrameStats.Now);
                 stats.Record(ms, 0, ms, FrameStats.AllocatedBytes - allocatedBefore);
             }
         }
+        stop.LoopEnded();
         services.Log.Info(stop.Requested ? "Headless run interrupted" : "Headless run finished");
-        if (options.UntilLevel is { } until)
-        {
-            services.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Stored level {PlayeData.GetLevel()} after {frame} frames ({frame * FrameTime / 60f:0.0} simulated minutes)"));
-            if (!LevelReached(options))
-                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Stored level {until} not reached: stopped at {PlayeData.GetLevel()}"));
-        }
+        world.Faults.LogSummary();
+        int status = RunEnd.ExitCode(options, services.Log, frame);
         stats?.Print(Console.Out, windowed: false);
-        return 0;
-    }
-
-    public static bool LevelReached(LaunchOptions options) => options.UntilLevel is { } until && PlayeData.GetLevel() >= until;
-
-    sealed class StopSignal
-    {
-        volatile bool requested;
-
-        public bool Requested => requested;
-
-        public void Handle(PosixSignalContext context)
-        {
-            context.Cancel = true; // let the loop end and the log close
-            requested = true;
-        }
+        return status;
     }
 }

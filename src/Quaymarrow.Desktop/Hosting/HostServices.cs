@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Options;
+using Quaymarrow.Desktop.Replay;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Input;
@@ -9,7 +10,11 @@ using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Hosting;
 
-/// <summary>The data folder with the log and the preference store kept in it.</summary>
+/// <summary>
+/// The data folder with the log and the preference store kept in it. A folder that takes no
+/// write (read-only, a file in its place, a full disk) does not stop the game: the progress
+/// stays in memory and <see cref="Notice"/> says so once.
+/// </summary>
 internal sealed class HostServices : IDisposable
 {
     HostServices(string dataFolder, FileLog log, IPreferences prefs)
@@ -17,42 +22,57 @@ internal sealed class HostServices : IDisposable
         DataFolder = dataFolder;
         Log = log;
         Prefs = prefs;
+        Notice = new SaveNotice(log, prefs);
     }
 
     public string DataFolder { get; }
     public FileLog Log { get; }
     public IPreferences Prefs { get; }
+    public SaveNotice Notice { get; }
 
+    /// <summary>The session's recording (--record) or the recording being replayed (--replay); null otherwise.</summary>
+    public SessionTape? Tape { get; set; }
+
+    /// <summary>The file this session is being recorded to, for reports that should name it; null when not recording.</summary>
+    public string? RecordingPath => (Tape as RecordTape)?.Path;
+
+    /// <summary>False only when no data folder can even be named (no home folder); the error says what to do.</summary>
     public static bool TryOpen(LaunchOptions options, out HostServices services, out string error)
     {
         services = null!;
         error = "";
         string folder;
+        string unwritable = "";
         try
         {
             folder = Quaymarrow.Runtime.Storage.DataFolder.Resolve(options.DataDir);
+        }
+        catch (DataFolderException e) when (e.Folder is not null)
+        {
+            folder = e.Folder;
+            unwritable = e.Message;
         }
         catch (DataFolderException e)
         {
             error = e.Message;
             return false;
         }
-        // The log doubles as the check that the folder takes writes.
         var log = new FileLog(folder);
-        if (!log.IsWritingFile)
-        {
-            log.Dispose();
-            error = $"cannot write to the data folder {folder}";
-            return false;
-        }
         // First, so every log and any report of a fault names the build it came from.
         log.Info($"Quaymarrow {AppVersion.Full} started ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
+        if (unwritable.Length == 0 && !WriteCheck.Try(folder, out string why))
+            unwritable = $"the data folder {folder} takes no writes ({why})";
         services = new HostServices(folder, log, new FilePreferences(folder, log));
+        if (unwritable.Length > 0)
+            services.Notice.Raise(unwritable);
         return true;
     }
 
-    /// <summary>What the game starts with; without <paramref name="labels"/> the hints name the keyboard's default keys.</summary>
-    public GameSetup Setup(LaunchOptions options, IPlatform platform, IInputLabels? labels = null) => new()
+    /// <summary>
+    /// What the game starts with; without <paramref name="labels"/> the hints name the keyboard's
+    /// default keys, and without <paramref name="bindings"/> the Controls page shows no key and changes none.
+    /// </summary>
+    public GameSetup Setup(LaunchOptions options, IPlatform platform, IInputLabels? labels = null, IKeyBindings? bindings = null) => new()
     {
         Seed = options.Seed,
         Level = options.Level,
@@ -60,19 +80,48 @@ internal sealed class HostServices : IDisposable
         Prefs = Prefs,
         Platform = platform,
         InputLabels = labels ?? KeyboardLabels.Default,
+        Bindings = bindings,
         DataFolder = DataFolder,
         Ads = options.Ads == "none" ? AdsChoice.None : AdsChoice.House,
         AdsKey = options.AdsKey,
         AnalyticsId = options.AnalyticsId,
         Channel = options.Channel,
         PromoUrl = options.PromoUrl,
-        ReadEnvironment = Environment.GetEnvironmentVariable,
+        // A replay takes the build settings from the recording, never from this machine's environment.
+        ReadEnvironment = Tape is { Plays: true } ? static _ => null : Environment.GetEnvironmentVariable,
+        AnalyticsSink = Tape?.Analytics(Log),
+        DeviceId = Tape?.DeviceId,
+        HttpTape = Tape,
+        BackgroundTape = Tape,
     };
+
+    /// <summary>Builds the world and tells the tape, if any, that the game has started.</summary>
+    public Quaymarrow.Runtime.World Boot(LaunchOptions options, IPlatform platform, IInputLabels? labels = null, IKeyBindings? bindings = null)
+    {
+        var world = GameBoot.Create(Setup(options, platform, labels, bindings));
+        Tape?.Started();
+        return world;
+    }
+
+    /// <summary>The stored level and survival counter, for reports; zeros when the store cannot say.</summary>
+    public (int Level, int Survival) StoredProgress()
+    {
+        try
+        {
+            return (Prefs.GetInt(PlayeData.Level), Prefs.GetInt(PlayeData.ExistenceNum));
+        }
+        catch (Exception)
+        {
+            return (0, 0);
+        }
+    }
 
     public void Dispose()
     {
         // Whatever the last frame changed after its own write.
         Prefs.Flush();
+        // The recording's closing line carries the final progress, so it goes before the log closes.
+        Tape?.Dispose();
         Log.Dispose();
     }
 }

@@ -6,13 +6,22 @@ namespace Quaymarrow.Desktop.Hosting;
 /// <summary>Saves what has been drawn so far this frame as a PNG (raylib's own capture ignores folders).</summary>
 internal static class Screenshot
 {
-    public static void Save(string path, ILog log)
+    /// <summary>False (logged) when the picture could not be written.</summary>
+    public static bool Save(string path, ILog log)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save the screenshot to {full}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
@@ -20,5 +29,6 @@ internal static class Screenshot
             log.Info("Screenshot saved to " + full);
         else
             log.Error("Could not save the screenshot to " + full);
+        return saved;
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Quaymarrow.Autoplay;
-using Quaymarrow.Core;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
+using Quaymarrow.Desktop.Settings;
+using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 
@@ -12,80 +13,117 @@ namespace Quaymarrow.Desktop.Hosting;
 /// <summary>
 /// The windowed game: one frame reads the devices, steps the world (unless paused), draws the
 /// scene and then the interface. The pause key stops the world, the fullscreen key toggles a
-/// borderless window (Esc and F11 unless bound anew).
+/// borderless window, the screenshot key saves the frame (Esc, F11 and F12 unless bound anew).
+/// While the Controls page waits for a key, the keys go to it alone. The window and the volume
+/// are kept in desktop.json, the bindings in controls.json.
 /// </summary>
 internal static class WindowHost
 {
     const float MaxFrameTime = 0.1f;
+    const int MinWidth = 320, MinHeight = 180;
 
     public static int Run(LaunchOptions options, HostServices services)
     {
+        using var stop = new StopSignal(services.Log, services.Dispose);
+        var drill = FaultDrill.FromEnvironment(services.Log);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Stats)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var keeper = SettingsKeeper.Open(services.DataFolder, services.Log);
         Raylib.InitWindow(1280, 720, "Quaymarrow");
         WindowIcon.Set();
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        keeper.RestoreWindow(MinWidth, MinHeight);
 
-        var platform = new RaylibPlatform(services.Log, withAudio: true);
-        var devices = new DeviceInput(KeyMap.Default());
-        var world = GameBoot.Create(services.Setup(options, platform, devices.Labels));
+        var platform = new RaylibPlatform(services.Log, withAudio: true) { OpensLinks = services.Tape is not { Plays: true } };
+        keeper.RestoreVolume(platform);
+        var folder = services.DataFolder;
+        var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
+        var devices = new DeviceInput(rebinding.Map);
+        var world = services.Boot(options, platform, devices.Labels, rebinding);
+        var tape = services.Tape;
         platform.World = world;
         var painter = new FramePainter(services.Log, devices.Labels);
+        // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
+        var toast = new Toast(painter.Text);
+        var shots = new ScreenshotKey(folder, services.Log, toast);
         var stats = options.Stats ? new FrameStats() : null;
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
 
         bool paused = false, quit = false;
-        for (int frame = 0; !quit && !Raylib.WindowShouldClose(); frame++)
+        int frame = 0;
+        for (; !quit && !stop.Requested && !Raylib.WindowShouldClose(); frame++)
         {
             long allocatedBefore = FrameStats.AllocatedBytes;
             long start = FrameStats.Now;
             float dt = Raylib.GetFrameTime();
             dt = dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / 60f;
             devices.WatchDevice();
-            if (devices.Pressed(InputAction.Fullscreen))
+            bool capturing = rebinding.Poll(dt);
+            if (!capturing && devices.Pressed(InputAction.Fullscreen))
                 Raylib.ToggleBorderlessWindowed();
-            if (devices.Pressed(InputAction.Pause))
+            if (!capturing && devices.Pressed(InputAction.Pause))
                 paused = !paused;
-            if (paused && devices.Pressed(InputAction.Quit))
+            if (!capturing && paused && devices.Pressed(InputAction.Quit))
                 quit = true;
+            if (!capturing && devices.Pressed(InputAction.Screenshot))
+                shots.Request();
 
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = screen;
             if (!paused)
             {
-                devices.Read(world.Input);
+                devices.Read(world.Input, keys: !capturing);
+                drill?.BeforeFrame(frame, world);
                 bot?.Drive();
-                world.Step(dt);
+                if (tape is not null && !tape.BeforeStep(world.Input, ref dt))
+                {
+                    quit = true;
+                }
+                else
+                {
+                    world.Step(dt);
+                    tape?.AfterStep();
+                }
             }
             world.Input.EndFrame();
+            services.Notice.Check();
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            if (painter.Draw(world, screen, dt, paused))
+            if (painter.Draw(world, screen, dt, paused, services.Notice.Text))
                 quit = true;
-            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || HeadlessHost.LevelReached(options);
+            bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
+            shots.TakeIfRequested();
+            toast.Draw(screen, world.Ui.CanvasScale, dt);
             Raylib.EndDrawing();
+            keeper.Watch(platform);
             long drawn = FrameStats.Now;
 
             stats?.Record(FrameStats.Milliseconds(start, simulated), FrameStats.Milliseconds(simulated, drawn),
                 FrameStats.Milliseconds(start, drawn), FrameStats.AllocatedBytes - allocatedBefore);
             if (last)
+            {
+                frame++;
                 break;
+            }
         }
+        stop.LoopEnded();
 
+        keeper.Close(platform);
         services.Log.Info("Window closed");
+        world.Faults.LogSummary();
         // GPU resources and the audio device go before the context that owns them.
         painter.Dispose();
         platform.Dispose();
         Raylib.CloseWindow();
         stats?.Print(Console.Out, windowed: true);
-        return 0;
+        return RunEnd.ExitCode(options, services.Log, frame);
     }
 }

@@ -42,12 +42,22 @@ internal sealed class DeviceInput
             Labels.Use(InputDevice.Gamepad);
     }
 
-    public void Read(InputState input)
+    /// <summary>
+    /// Fills this frame's input. Without <paramref name="keys"/> (a capture on the Controls page is
+    /// waiting for a key) only the pointer goes through: no key, stick or button reaches the game.
+    /// </summary>
+    public void Read(InputState input, bool keys = true)
     {
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (!keys)
+        {
+            input.Keys = Vector2.Zero;
+            input.Stick = Vector2.Zero;
+            return;
+        }
 
-        float x = Axis(KeyboardKey.D, KeyboardKey.Right) - Axis(KeyboardKey.A, KeyboardKey.Left);
-        float y = Axis(KeyboardKey.W, KeyboardKey.Up) - Axis(KeyboardKey.S, KeyboardKey.Down);
+        float x = Held(InputAction.WalkRight) - Held(InputAction.WalkLeft);
+        float y = Held(InputAction.WalkUp) - Held(InputAction.WalkDown);
         input.Keys = new Vector2(x, y);
         input.Stick = Raylib.IsGamepadAvailable(Pad) ? LeftStick() : Vector2.Zero;
 
@@ -63,7 +73,7 @@ internal sealed class DeviceInput
         var keys = map.Keys(action);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyPressed(keys[i]))
+            if (Raylib.IsKeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter))
                 return true;
         }
         if (!Raylib.IsGamepadAvailable(Pad))
@@ -104,5 +114,15 @@ internal sealed class DeviceInput
     static Vector2 LeftStick() =>
         ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
 
-    static float Axis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    // 1 while a key of the walk action is held.
+    float Held(InputAction walk)
+    {
+        var keys = map.Keys(walk);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (Raylib.IsKeyDown(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
+                return 1f;
+        }
+        return 0f;
+    }
 }

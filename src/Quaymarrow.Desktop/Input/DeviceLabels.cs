@@ -55,6 +55,9 @@ internal sealed class DeviceLabels(KeyMap map) : IInputLabels
             keyboard[(int)action] = keys.Count > 0 ? KeyNames.Of(keys[0]) : "";
             gamepad[(int)action] = buttons.Count > 0 ? KeyNames.Of(buttons[0]) : "";
         }
+        keyboard[(int)InputAction.Walk] = KeyNames.Walk(keyboard[(int)InputAction.WalkUp], keyboard[(int)InputAction.WalkLeft],
+            keyboard[(int)InputAction.WalkDown], keyboard[(int)InputAction.WalkRight]);
+        gamepad[(int)InputAction.Walk] = KeyNames.LeftStick;
         namedVersion = map.Version;
     }
 }

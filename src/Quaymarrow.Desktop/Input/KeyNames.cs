@@ -39,6 +39,26 @@ internal static class KeyNames
         _ => "",
     };
 
+    /// <summary>What the gamepad walks with.</summary>
+    public const string LeftStick = "Left stick";
+
+    /// <summary>The walk keys up, left, down and right in one word when each is a letter ("WASD"), else their names with slashes.</summary>
+    public static string Walk(string up, string left, string down, string right)
+    {
+        if (up.Length == 1 && left.Length == 1 && down.Length == 1 && right.Length == 1)
+            return up + left + down + right;
+        var names = new StringBuilder(32);
+        foreach (var name in (ReadOnlySpan<string>)[up, left, down, right])
+        {
+            if (name.Length == 0)
+                continue;
+            if (names.Length > 0)
+                names.Append('/');
+            names.Append(name);
+        }
+        return names.ToString();
+    }
+
     // "LeftBracket" reads "Left Bracket"; single words and "F11" stay as they are.
     static string Words(string name)
     {

@@ -29,6 +29,12 @@ internal sealed class LaunchOptions
     /// <summary>The built-in player presses video buttons too; without this it never does.</summary>
     public bool AutoplayVideos { get; set; }
 
+    /// <summary>Record the session to this file ("auto": a new file in the data folder, the last few kept).</summary>
+    public string? Record { get; set; }
+
+    /// <summary>Play this recording again in a fresh data folder and compare the outcome.</summary>
+    public string? Replay { get; set; }
+
     /// <summary>Save the game's icon to this PNG file instead of playing.</summary>
     public string? WriteIcon { get; set; }
 

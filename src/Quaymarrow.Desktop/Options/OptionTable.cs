@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quaymarrow.Content;
 
 namespace Quaymarrow.Desktop.Options;
 
@@ -9,17 +10,21 @@ namespace Quaymarrow.Desktop.Options;
 /// </summary>
 internal static class OptionTable
 {
-    internal sealed record Option(string Name, string? Value, string Help, Func<LaunchOptions, string, bool> Apply);
+    /// <param name="Expect">What a good value is, for the error line; null when the help says it.</param>
+    internal sealed record Option(string Name, string? Value, string Help, Func<LaunchOptions, string, bool> Apply, string? Expect = null);
 
     static readonly Option[] options =
     [
-        new("--data-dir", "DIR", "keep progress and logs in DIR", (o, v) => { o.DataDir = v; return v.Length > 0; }),
+        new("--data-dir", "DIR", "keep progress and logs in DIR", (o, v) => { o.DataDir = v; return !string.IsNullOrWhiteSpace(v); },
+            "a folder, not a blank path"),
         new("--seed", "N", "seed of the game's random source (default 1)", (o, v) => SetInt(v, int.MinValue, n => o.Seed = n)),
         new("--headless", null, "no window and no sound: the game loop at a fixed 1/60 s frame", (o, _) => o.Headless = true),
         new("--frames", "N", "stop after N frames", (o, v) => SetInt(v, 1, n => o.Frames = n)),
         new("--until-level", "N", "stop once the stored level reaches N (with --autoplay: play up to that win)", (o, v) => SetInt(v, 1, n => o.UntilLevel = n)),
         new("--screenshot", "FILE", "windowed: save the last frame as a PNG on exit", (o, v) => { o.Screenshot = v; return v.Length > 0; }),
-        new("--level", "N", "start at stored level N (development)", (o, v) => SetInt(v, 1, n => o.Level = n)),
+        new("--level", "N", $"start at stored level N (development): {Campaign.FirstLevel} to {Campaign.LastLevel}, or {Campaign.FirstArena} to {Campaign.LastArena} with a survival counter of at least 1",
+            (o, v) => SetInt(v, Campaign.FirstLevel, n => o.Level = n, Campaign.LastArena),
+            $"a level from {Campaign.FirstLevel} to {Campaign.LastArena}"),
         new("--ads", "none|house", "ad provider: house (default), the game's own ads; none shows no ad", (o, v) => SetAds(o, v)),
         new("--ads-key", "KEY", "advertising app key: 9 lower-case hex characters (a secret)", (o, v) => { o.AdsKey = v; return v.Length > 0; }),
         new("--analytics-id", "ID", "analytics app id: 32 upper-case hex characters (a secret)", (o, v) => { o.AnalyticsId = v; return v.Length > 0; }),
@@ -28,6 +33,8 @@ internal static class OptionTable
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
         new("--autoplay", null, "a built-in player plays: recruits, fights, takes the boss gate, presses on", (o, _) => o.Autoplay = true),
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),
+        new("--record", "FILE|auto", "record the session to FILE (auto: in the data folder, last 5 kept)", (o, v) => { o.Record = v; return v.Length > 0; }),
+        new("--replay", "FILE", "play a recording again in a fresh data folder; exit 1 if the outcome differs", (o, v) => { o.Replay = v; return v.Length > 0; }),
         new("--write-icon", "FILE", "save the game's icon (256x256) as a PNG and exit", (o, v) => { o.WriteIcon = v; return v.Length > 0; }),
         new("--screens", "DIR", "development: take every screen, save each and a contact sheet in DIR, exit", (o, v) => { o.Screens = v; return v.Length > 0; }),
         new("--screens-only", "LIST", "development: with --screens, only these screens (names, comma-separated)", (o, v) => SetNames(o.ScreensOnly, v)),
@@ -75,9 +82,14 @@ internal static class OptionTable
             }
             if (!option.Apply(result, value))
             {
-                error = $"bad value '{value}' for {option.Name} {option.Value}";
+                error = $"bad value '{value}' for {option.Name} {option.Value}" + (option.Expect is null ? "" : $" ({option.Expect})");
                 return false;
             }
+        }
+        if (result.Headless && result.Screenshot is not null)
+        {
+            error = "--screenshot saves a frame of the window, and --headless has none: leave one of them out";
+            return false;
         }
         return true;
     }
@@ -118,9 +130,9 @@ internal static class OptionTable
         return names.Count > 0;
     }
 
-    static bool SetInt(string text, int min, Action<int> set)
+    static bool SetInt(string text, int min, Action<int> set, int max = int.MaxValue)
     {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
             return false;
         set(n);
         return true;

@@ -8,14 +8,17 @@ namespace Quaymarrow.Desktop.Platform;
 
 /// <summary>
 /// Sound through raylib, vibration as a gamepad rumble (or a camera shake without a gamepad), and
-/// links through the system's opener. Without an audio device the game runs silently.
+/// links through the system's opener. Without an audio device the game runs silently. The master
+/// volume and mute are the device's own, under the game's sound switch.
 /// </summary>
-internal sealed class RaylibPlatform : IPlatform, IDisposable
+internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
 {
     const float ShakeWithoutGamepad = 0.12f;
 
     readonly ILog log;
     readonly SoundBank? sounds;
+    int volume = 100;
+    bool muted;
 
     public RaylibPlatform(ILog log, bool withAudio)
     {
@@ -29,8 +32,31 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
             log.Info("No audio device: the game runs without sound");
     }
 
+    public int Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0, 100);
+            ApplyVolume();
+        }
+    }
+
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            muted = value;
+            ApplyVolume();
+        }
+    }
+
     /// <summary>The world whose camera shakes in place of a rumble.</summary>
     public World? World { get; set; }
+
+    /// <summary>False while a recording is replayed: its link clicks are logged, not opened.</summary>
+    public bool OpensLinks { get; set; } = true;
 
     public int PlaySound(SoundClip clip, float volume) =>
         sounds is not null && Raylib.IsAudioDeviceReady() ? sounds.Play(clip, volume) : 0;
@@ -54,8 +80,20 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void OpenUrl(string url)
     {
+        if (!OpensLinks)
+        {
+            log.Info("Replay: not opening link " + url);
+            return;
+        }
         if (!UrlOpener.Open(url, out var problem))
             log.Info("Not opening link " + url + ": " + problem);
+    }
+
+    // The ear hears a gain of a quarter as about half as loud, so the percentage is squared.
+    void ApplyVolume()
+    {
+        if (sounds is not null && Raylib.IsAudioDeviceReady())
+            Raylib.SetMasterVolume(muted ? 0f : volume * volume / 10000f);
     }
 
     public void Dispose()

@@ -49,12 +49,15 @@ internal static class ScreenTour
         Raylib.InitWindow(1280, 720, "Quaymarrow screens");
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var labels = new DeviceInput(KeyMap.Default()).Labels;
+        var map = KeyMap.Default();
+        var labels = new DeviceInput(map).Labels;
         var painter = new FramePainter(services.Log, labels);
         var sheet = new ContactSheet();
         var setup = new TourSetup(options.Seed, services.Log, labels, scratch, options.PromoUrl)
         {
             ScreenSize = window,
+            // The default bindings, kept nowhere: the Controls page shows the keys as the window does.
+            Bindings = new Rebinding(map),
         };
         services.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Screens: {screens.Count} screens at {window.X}x{window.Y} into {folder}"));
 

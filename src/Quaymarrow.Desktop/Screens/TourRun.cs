@@ -5,7 +5,6 @@ using Quaymarrow.Core;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
-using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Screens;
@@ -67,8 +66,9 @@ internal sealed class TourRun
             Log = setup.Log,
             Prefs = prefs,
             // Silent, and no camera shake in place of a rumble: the same picture every time.
-            Platform = HeadlessPlatform.Instance,
+            Platform = new TourPlatform(),
             InputLabels = setup.Labels,
+            Bindings = setup.Bindings,
             DataFolder = folder,
             PromoUrl = screen.Start.Promotion ? setup.PromoUrl : null,
             // Nothing from the shell: the same pictures on every machine.
@@ -149,6 +149,9 @@ internal sealed class TourRun
 internal sealed record TourSetup(int Seed, ILog Log, IInputLabels Labels, string DataRoot, string? PromoUrl)
 {
     public Vector2 ScreenSize { get; init; } = new(1280f, 720f);
+
+    /// <summary>The bindings the Controls page shows; none (empty boxes) when not given.</summary>
+    public IKeyBindings? Bindings { get; init; }
 
     /// <summary>An empty data folder for one screen: a fresh install every time.</summary>
     public string FreshFolder(string name)

@@ -48,6 +48,9 @@ public sealed class Health : Behaviour, IUpdatable
     /// <summary>For kind 2: the member's behaviour, bound at start.</summary>
     public Teammate? Tem;
 
+    /// <summary>What dealt the last damage.</summary>
+    public HurtSource LastHurtBy;
+
     /// <summary>Game time of the last damage taken, for the front end's hurt and hit flashes; no rule reads it.</summary>
     public float HitTime = float.NegativeInfinity;
 
@@ -132,11 +135,14 @@ public sealed class Health : Behaviour, IUpdatable
     }
 
     /// <summary>Deals <paramref name="HurtIndex"/> damage; any value is subtracted, a negative one heals.</summary>
-    public void RefreshHp(float HurtIndex)
+    public void RefreshHp(float HurtIndex, HurtSource source = HurtSource.Unknown)
     {
         Hp -= HurtIndex;
         if (HurtIndex > 0f)
+        {
+            LastHurtBy = source;
             HitTime = World.Time.Time;
+        }
         var battle = BattleController._instance;
         if (type == PlayerKind || type == TeammateKind)
         {

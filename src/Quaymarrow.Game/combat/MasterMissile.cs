@@ -46,6 +46,6 @@ public sealed class MasterMissile : Behaviour, ITriggerListener
             World.Destroy(root);
             return;
         }
-        other.GetComponent<Health>()?.RefreshHp(Hp);
+        other.GetComponent<Health>()?.RefreshHp(Hp, HurtSource.BossRing);
     }
 }

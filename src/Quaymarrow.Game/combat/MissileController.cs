@@ -129,7 +129,7 @@ public sealed class MissileController : Behaviour, IControl, IUpdatable, ITrigge
             blast.Type = 1;
         var health = other.GetComponent<Health>();
         if (health is not null && health.Hp >= 0f)
-            health.RefreshHp(AttackNum);
+            health.RefreshHp(AttackNum, HurtSource.Missile);
         IsCollider = true;
         Missile?.SetActive(false);
     }

@@ -2,6 +2,7 @@ using Quaymarrow.Content;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.Storage;
 
@@ -23,6 +24,9 @@ public sealed class GameSetup
     /// <summary>The names of the keys the host binds, for the hints; the keyboard's defaults without a host.</summary>
     public IInputLabels InputLabels { get; init; } = KeyboardLabels.Default;
 
+    /// <summary>The host's bindings for the Controls page; without them the settings panel offers no Controls page.</summary>
+    public IKeyBindings? Bindings { get; init; }
+
     /// <summary>Build settings given on the command line; null when not given (settings.json and the environment may still set them).</summary>
     public string? AdsKey { get; init; }
     public string? AnalyticsId { get; init; }
@@ -37,6 +41,15 @@ public sealed class GameSetup
 
     /// <summary>Where analytics events go; null writes analytics.jsonl in the data folder (nothing without one).</summary>
     public IAnalyticsSink? AnalyticsSink { get; init; }
+
+    /// <summary>Records the world's HTTP answers, or plays them back instead of the network (set before anything is requested).</summary>
+    public IHttpTape? HttpTape { get; init; }
+
+    /// <summary>Records or replays when background results land; none outside recordings.</summary>
+    public IBackgroundTape? BackgroundTape { get; init; }
+
+    /// <summary>The install's id in the analytics profile; null derives it from the machine and the data folder (a replay gives the recorded one).</summary>
+    public string? DeviceId { get; init; }
 }
 
 /// <summary>Builds the world: the catalogue of content and the one scene.</summary>
@@ -61,6 +74,9 @@ public static class GameBoot
             DataFolder = setup.DataFolder,
         };
         world.Input.Labels = setup.InputLabels;
+        world.Input.Bindings = setup.Bindings;
+        world.Http.Tape = setup.HttpTape;
+        world.Background.Tape = setup.BackgroundTape;
         GameSession.Begin(world);
         BuildSettings.Apply(setup, world);
         if (setup.Level is int level)

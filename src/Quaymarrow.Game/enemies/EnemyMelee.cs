@@ -174,7 +174,7 @@ public sealed partial class EnemyMelee : Behaviour, IUpdatable, IFixedUpdatable
     public void EnemyAttack()
     {
         if (AttackTarger.Exists())
-            AttackTarger.GameObject.GetComponent<Health>()?.RefreshHp(AttackNum);
+            AttackTarger.GameObject.GetComponent<Health>()?.RefreshHp(AttackNum, HurtSource.Melee);
     }
 
     /// <summary>The ranged shot, called by name from the shooting clip: an enemy missile along the enemy's facing.</summary>

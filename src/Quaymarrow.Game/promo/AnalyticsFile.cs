@@ -8,6 +8,8 @@ namespace Quaymarrow.Promo;
 /// <summary>
 /// Analytics as lines of JSON in analytics.jsonl, one object per event, appended and flushed
 /// as it happens so a killed process loses nothing. Chinese ids stay readable (not escaped).
+/// A last line cut short (a full disk, a kill mid-write) is left as it is and the next event
+/// starts on a fresh line, so only that one line is lost. Nothing here throws.
 /// </summary>
 public sealed class AnalyticsFile(string path, ILog log, TimeProvider? clock = null) : IAnalyticsSink
 {
@@ -17,6 +19,7 @@ public sealed class AnalyticsFile(string path, ILog log, TimeProvider? clock = n
 
     readonly TimeProvider clock = clock ?? TimeProvider.System;
     bool failed;
+    bool tailChecked;
 
     public string Path { get; } = path;
 
@@ -30,16 +33,37 @@ public sealed class AnalyticsFile(string path, ILog log, TimeProvider? clock = n
         try
         {
             using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            if (!tailChecked)
+            {
+                tailChecked = true;
+                if (EndsInTornLine(stream))
+                {
+                    log.Error($"{FileName} ends in a line cut short; the next event starts on a fresh line");
+                    stream.WriteByte((byte)'\n');
+                }
+            }
             stream.Write(line);
             stream.Flush(flushToDisk: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // One error line, not one per event.
             if (!failed)
                 log.Error($"{FileName} cannot be written: {e.Message}");
             failed = true;
+            // A write refused half way leaves a torn line: look again before the next one.
+            tailChecked = false;
         }
+    }
+
+    static bool EndsInTornLine(FileStream appending)
+    {
+        long length = appending.Length;
+        if (length == 0)
+            return false;
+        using var reader = new FileStream(appending.Name, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        reader.Seek(length - 1, SeekOrigin.Begin);
+        return reader.ReadByte() != '\n';
     }
 
     /// <summary>The event as one UTF-8 JSON line, ending in a line feed.</summary>

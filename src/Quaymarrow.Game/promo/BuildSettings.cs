@@ -32,6 +32,7 @@ public sealed record BuildSettings
     {
         Current = BuildSettingsReader.Read(setup, world.DataFolder, world.Log);
         TdScenes.UseSink(setup.AnalyticsSink ?? AnalyticsFile.In(world.DataFolder, world.Log));
+        TdScenes.UseDeviceId(setup.DeviceId);
     }
 
     internal static void ResetStatics() => Current = Missing;

@@ -1,3 +1,4 @@
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Net;
 
@@ -81,10 +82,10 @@ public static class PromoCache
     /// <summary>Every promotion request of this world, so hosts and tests can wait for the network.</summary>
     public static List<HttpRequest> Started { get; } = new();
 
-    /// <summary>Starts a promotion GET with the promotion timeout.</summary>
+    /// <summary>Starts a promotion GET with the promotion timeout, through the world's HTTP so its answer lands at a frame start.</summary>
     public static HttpRequest Get(string url, long maxBytes)
     {
-        var request = HttpGet.Start(url, RequestTimeout, maxBytes, Requests);
+        var request = GameSession.World is { } world ? world.Http.Start(url, RequestTimeout, maxBytes, Requests) : HttpGet.Start(url, RequestTimeout, maxBytes, Requests);
         Started.Add(request);
         return request;
     }

@@ -16,6 +16,11 @@ internal static class SettingsFile
         string text;
         try
         {
+            if (Directory.Exists(path))
+            {
+                log.Error($"{BuildSettings.FileName} in {dataFolder} is a folder, not a file; ignored");
+                return none;
+            }
             if (!File.Exists(path))
                 return none;
             text = File.ReadAllText(path);

@@ -19,6 +19,7 @@ public static class TdScenes
 
     static IAnalyticsSink? sink;
     static bool started;
+    static string? deviceId;
 
     /// <summary>True once <see cref="init"/> has started the service with an app id.</summary>
     public static bool IsStarted => started;
@@ -82,10 +83,14 @@ public static class TdScenes
 
     internal static void UseSink(IAnalyticsSink? analyticsSink) => sink = analyticsSink;
 
+    /// <summary>A replay gives the recorded install's id; null derives it from this machine and data folder.</summary>
+    internal static void UseDeviceId(string? id) => deviceId = id;
+
     internal static void ResetStatics()
     {
         sink = null;
         started = false;
+        deviceId = null;
     }
 
     static void Send(AnalyticsEvent analyticsEvent)
@@ -94,10 +99,12 @@ public static class TdScenes
             sink?.Write(analyticsEvent);
     }
 
-    // Stable per machine and data folder, and says nothing about either.
-    static string DeviceId()
+    static string DeviceId() => deviceId ?? DeviceIdFor(GameSession.World?.DataFolder);
+
+    /// <summary>The install's id for a data folder on this machine: stable, and says nothing about either.</summary>
+    public static string DeviceIdFor(string? dataFolder)
     {
-        var seed = Environment.MachineName + "|" + (GameSession.World?.DataFolder ?? "");
+        var seed = Environment.MachineName + "|" + (dataFolder ?? "");
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(seed)), 0, 16);
     }
 }

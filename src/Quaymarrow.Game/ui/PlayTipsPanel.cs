@@ -9,7 +9,8 @@ namespace Quaymarrow.Ui;
 /// </summary>
 public sealed class PlayTipsPanel : Behaviour, IPointerDownHandler
 {
-    public const string Hint = "Drag, WASD or the left stick to move \u2014 the squad fires by itself";
+    /// <summary>A key hint: the host names the walk keys ("WASD") or, on a gamepad, the stick.</summary>
+    public const string Hint = "{Walk} or drag to move \u2014 the squad fires by itself";
 
     /// <summary>A key hint: the host names the pause key.</summary>
     public const string Keys = "{Pause}: Pause";

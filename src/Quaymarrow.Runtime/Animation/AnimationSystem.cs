@@ -1,3 +1,5 @@
+using Quaymarrow.Runtime.Diagnostics;
+
 namespace Quaymarrow.Runtime.Animation;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Quaymarrow.Runtime.Animation;
 /// takes the clip its parameter selects (a new clip restarts at 0), then moves its playhead by the
 /// frame time × <see cref="Animator.Speed"/>; every event the playhead passes (after the old time,
 /// up to and including the new one; events at 0 when a clip starts or loops round) calls
-/// <see cref="GameObject.SendMessage"/> once, in time order. A frozen playhead (time scale or speed 0)
+/// <see cref="GameObject.SendMessage(string)"/> once, in time order. A frozen playhead (time scale or speed 0)
 /// fires nothing. An animator whose object is hidden or destroyed by an event stops there.
 /// </summary>
 public sealed class AnimationSystem
@@ -103,7 +105,7 @@ public sealed class AnimationSystem
                 break;
             if (t > from + Reach || (fromStart && t <= Reach))
             {
-                a.GameObject.SendMessage(events[i].Operation);
+                a.GameObject.SendMessage(events[i].Operation, FaultSite.AnimationEvent);
                 if (!a.IsActiveAndEnabled || a.CurrentClip != clip)
                     return false;
             }

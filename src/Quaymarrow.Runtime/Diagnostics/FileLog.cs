@@ -6,48 +6,67 @@ namespace Quaymarrow.Runtime.Diagnostics;
 /// <summary>
 /// The debug log of a running game: one time-stamped line per entry, errors marked, written to
 /// <c>quaymarrow.log</c> in the data folder and, unless quiet, to the console (errors to
-/// stderr). Every line is flushed as it is written, so a crash loses nothing already logged.
+/// stderr). Every line goes to the file as it is written, so a crash loses nothing already
+/// logged. Logging never throws: a line the disk refuses is dropped from the file (the console
+/// and <see cref="RecentLines"/> still have it), and past <see cref="RollOverBytes"/> the file
+/// becomes the old log and a new one begins, at start or in the middle of a long session.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     public const string FileName = "quaymarrow.log";
     public const string OldFileName = "quaymarrow.old.log";
-    /// <summary>A log past this size at start is kept as the old log and a new one begun.</summary>
     public const long RollOverBytes = 4 * 1024 * 1024;
 
+    /// <summary>How many of the last lines are kept in memory for a crash report.</summary>
+    public const int RecentCapacity = 200;
+
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    static readonly byte[] newLine = utf8.GetBytes(Environment.NewLine);
 
     readonly object gate = new();
-    readonly StreamWriter? file;
     readonly TextWriter? console;
     readonly TextWriter? errorConsole;
     readonly Func<DateTime> clock;
+    readonly long rollOverBytes;
+    readonly string folder;
     readonly StringBuilder line = new(256);
+    readonly string[] recent = new string[RecentCapacity];
+    char[] chars = new char[256];
+    byte[] bytes = new byte[1024];
+    FileStream? file;
+    long fileBytes;
+    long nextRollAt;
+    int recentCount;
+    bool writeFailing;
 
     /// <param name="console">Ordinary lines when echoing (default: standard output).</param>
     /// <param name="errorConsole">Error lines when echoing (default: standard error).</param>
     /// <param name="clock">Local time for the stamps (default: the system clock).</param>
+    /// <param name="rollOverBytes">The size past which the file is kept as the old log and a new one begun.</param>
     public FileLog(string folder, bool echoToConsole = true, TextWriter? console = null,
-        TextWriter? errorConsole = null, Func<DateTime>? clock = null)
+        TextWriter? errorConsole = null, Func<DateTime>? clock = null, long rollOverBytes = RollOverBytes)
     {
         this.clock = clock ?? (() => DateTime.Now);
+        this.rollOverBytes = Math.Max(1, rollOverBytes);
         if (echoToConsole)
         {
             this.console = console ?? Console.Out;
             this.errorConsole = errorConsole ?? Console.Error;
         }
-        FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        this.folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(this.folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
-            RollOver(folder);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            file = new StreamWriter(stream, utf8) { AutoFlush = true };
+            Directory.CreateDirectory(this.folder);
+            var info = new FileInfo(FilePath);
+            if (info.Exists && info.Length > this.rollOverBytes)
+                File.Move(FilePath, Path.Combine(this.folder, OldFileName), overwrite: true);
+            Open();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // The game still runs; say so where a person will see it even when quiet.
-            (this.errorConsole ?? Console.Error).WriteLine($"cannot write the log file {FilePath}: {e.Message}");
+            Tell($"cannot write the log file {FilePath}: {e.Message}");
         }
     }
 
@@ -60,6 +79,19 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Error(string text) => Write(text, error: true);
 
+    /// <summary>The last lines logged (at most <see cref="RecentCapacity"/>), oldest first, as the file has them.</summary>
+    public string[] RecentLines()
+    {
+        lock (gate)
+        {
+            int n = Math.Min(recentCount, RecentCapacity);
+            var copy = new string[n];
+            for (int i = 0; i < n; i++)
+                copy[i] = recent[(recentCount - n + i) % RecentCapacity];
+            return copy;
+        }
+    }
+
     void Write(string text, bool error)
     {
         lock (gate)
@@ -68,15 +100,94 @@ public sealed class FileLog : ILog, IDisposable
             line.Append(clock().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
             line.Append(error ? " ERROR " : " ");
             AppendOneLine(line, text);
+            string finished = line.ToString();
+            recent[recentCount++ % RecentCapacity] = finished;
+            if (recentCount >= 2 * RecentCapacity)
+                recentCount -= RecentCapacity;
+            WriteFile();
             try
             {
-                file?.WriteLine(line);
+                (error ? errorConsole : console)?.WriteLine(finished);
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
-                // A full disk must not take the game down with it.
+                // A closed terminal or pipe: the file still has the line.
             }
-            (error ? errorConsole : console)?.WriteLine(line);
+        }
+    }
+
+    void WriteFile()
+    {
+        if (file is null)
+            return;
+        if (chars.Length < line.Length)
+            chars = new char[Math.Max(line.Length, chars.Length * 2)];
+        line.CopyTo(0, chars, 0, line.Length);
+        int needed = utf8.GetMaxByteCount(line.Length) + newLine.Length;
+        if (bytes.Length < needed)
+            bytes = new byte[Math.Max(needed, bytes.Length * 2)];
+        int count = utf8.GetBytes(chars, 0, line.Length, bytes, 0);
+        newLine.CopyTo(bytes, count);
+        count += newLine.Length;
+        try
+        {
+            // Unbuffered: a write the disk refuses is gone, never left over for a later flush to throw.
+            file.Write(bytes, 0, count);
+            fileBytes += count;
+            writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (!writeFailing)
+                Tell($"cannot write to the log file {FilePath}: {e.Message}; lines go to the console only until it can");
+            writeFailing = true;
+            return;
+        }
+        if (fileBytes > nextRollAt)
+            RollOverNow();
+    }
+
+    void Open()
+    {
+        file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        fileBytes = file.Length;
+        nextRollAt = rollOverBytes;
+    }
+
+    // A long session keeps the same limit as a start does: the full file becomes the old log.
+    void RollOverNow()
+    {
+        try
+        {
+            file?.Dispose();
+            file = null;
+            File.Move(FilePath, Path.Combine(folder, OldFileName), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tell($"cannot roll the log file {FilePath} over: {e.Message}");
+        }
+        try
+        {
+            Open();
+            if (fileBytes > rollOverBytes)
+                nextRollAt = fileBytes + rollOverBytes; // the move failed: try again one limit later
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            file = null;
+            Tell($"cannot write the log file {FilePath}: {e.Message}");
+        }
+    }
+
+    void Tell(string message)
+    {
+        try
+        {
+            (errorConsole ?? Console.Error).WriteLine(message);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
         }
     }
 
@@ -92,16 +203,19 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    void RollOver(string folder)
-    {
-        var info = new FileInfo(FilePath);
-        if (info.Exists && info.Length > RollOverBytes)
-            File.Move(FilePath, Path.Combine(folder, OldFileName), overwrite: true);
-    }
-
     public void Dispose()
     {
         lock (gate)
-            file?.Dispose();
+        {
+            try
+            {
+                file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Nothing is buffered, but a disk that fails on close must not fail the exit.
+            }
+            file = null;
+        }
     }
 }

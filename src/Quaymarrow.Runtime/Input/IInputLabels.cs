@@ -32,6 +32,12 @@ public sealed class KeyboardLabels : IInputLabels
         InputAction.Pick3 => "3",
         InputAction.Quit => "Q",
         InputAction.Fullscreen => "F11",
+        InputAction.Walk => "WASD",
+        InputAction.WalkUp => "W",
+        InputAction.WalkDown => "S",
+        InputAction.WalkLeft => "A",
+        InputAction.WalkRight => "D",
+        InputAction.Screenshot => "F12",
         _ => "",
     };
 }

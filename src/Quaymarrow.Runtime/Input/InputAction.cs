@@ -22,4 +22,19 @@ public enum InputAction
 
     /// <summary>Switches the host's window between windowed and fullscreen.</summary>
     Fullscreen,
+
+    /// <summary>
+    /// The four walk actions together, for hints ("WASD"; on a gamepad the left stick). It binds no
+    /// key of its own: the keys belong to <see cref="WalkUp"/> and the three after it.
+    /// </summary>
+    Walk,
+
+    /// <summary>Walks the character forward (up the screen), back, left or right; on a gamepad the left stick walks.</summary>
+    WalkUp,
+    WalkDown,
+    WalkLeft,
+    WalkRight,
+
+    /// <summary>Saves the picture on screen into the data folder.</summary>
+    Screenshot,
 }

@@ -38,6 +38,9 @@ public sealed class InputState
     /// <summary>The names of the keys bound to each action; the host sets its own, the default is the keyboard's.</summary>
     public IInputLabels Labels { get; set; } = KeyboardLabels.Default;
 
+    /// <summary>The host's bindings the Controls page changes; null when the host has none to change (headless runs, tests).</summary>
+    public IKeyBindings? Bindings { get; set; }
+
     /// <summary>Sets the pointer for this frame from the button state, deriving the press and release edges.</summary>
     public void SetPointer(Vector2 position, bool down)
     {

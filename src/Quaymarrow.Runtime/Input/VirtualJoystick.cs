@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime.Input;
 
@@ -61,7 +62,7 @@ public sealed class VirtualJoystick : Behaviour, IUpdatable
         {
             held = true;
             Direction = direction;
-            OnMove?.Invoke(direction);
+            Tell(direction);
         }
         else if (held)
         {
@@ -80,8 +81,30 @@ public sealed class VirtualJoystick : Behaviour, IUpdatable
     {
         held = false;
         Direction = Vector2.Zero;
-        OnMoveEnd?.Invoke();
+        try
+        {
+            OnMoveEnd?.Invoke();
+        }
+        catch (Exception e)
+        {
+            World.Faults.Report(e, FaultSite.JoystickEvent, Listener(OnMoveEnd), nameof(OnMoveEnd));
+        }
     }
+
+    void Tell(Vector2 direction)
+    {
+        try
+        {
+            OnMove?.Invoke(direction);
+        }
+        catch (Exception e)
+        {
+            World.Faults.Report(e, FaultSite.JoystickEvent, Listener(OnMove), nameof(OnMove));
+        }
+    }
+
+    // The listener's component when it is one, so the line names who failed, not the stick.
+    object Listener(Delegate? handlers) => handlers?.Target as Component ?? (object?)handlers ?? this;
 
     static Vector2 ClampLength(Vector2 v)
     {

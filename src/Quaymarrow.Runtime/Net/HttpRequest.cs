@@ -2,19 +2,28 @@ namespace Quaymarrow.Runtime.Net;
 
 /// <summary>
 /// One GET in flight, polled from the frame thread: once <see cref="IsDone"/> reads true the
-/// other members hold the outcome and never change again.
+/// other members hold the outcome and never change again. A request of a world's
+/// <see cref="HttpService"/> reads done only from the frame its answer landed in.
 /// </summary>
 public sealed class HttpRequest
 {
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly CancellationTokenSource cancel = new();
     volatile bool done;
+    bool gated;
+    bool landed;
 
     internal HttpRequest(string url) => Url = url;
 
     public string Url { get; }
 
-    public bool IsDone => done;
+    public bool IsDone => gated ? landed : done;
+
+    /// <summary>The answer has arrived off the frame thread (it may not have landed yet).</summary>
+    internal bool Arrived => done;
+
+    /// <summary>Its place among the requests its world started, from 0; -1 outside a world.</summary>
+    public int Index { get; private set; } = -1;
 
     /// <summary>A 2xx answer whose whole body arrived within the limits.</summary>
     public bool Succeeded { get; private set; }
@@ -32,6 +41,15 @@ public sealed class HttpRequest
     public Task Completion => finished.Task;
 
     internal CancellationToken CancelToken => cancel.Token;
+
+    /// <summary>From now on the request reads done only once <see cref="Land"/> took its answer in.</summary>
+    internal void Gate(int index)
+    {
+        gated = true;
+        Index = index;
+    }
+
+    internal void Land() => landed = true;
 
     /// <summary>Gives up on the request; it ends as failed unless it already ended.</summary>
     public void Cancel()

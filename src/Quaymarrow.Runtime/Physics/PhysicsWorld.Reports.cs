@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime.Physics;
 
@@ -57,11 +58,18 @@ public sealed partial class PhysicsWorld
                 return;
             if (components[i] is not ITriggerListener listener || components[i].IsDestroyed)
                 continue;
-            switch (e.Kind)
+            try
             {
-                case ContactKind.Enter: listener.OnTriggerEnter(other); break;
-                case ContactKind.Stay: listener.OnTriggerStay(other); break;
-                default: listener.OnTriggerExit(other); break;
+                switch (e.Kind)
+                {
+                    case ContactKind.Enter: listener.OnTriggerEnter(other); break;
+                    case ContactKind.Stay: listener.OnTriggerStay(other); break;
+                    default: listener.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception fault)
+            {
+                target.World.Faults.Report(fault, FaultSite.TriggerReport, components[i], TriggerStep(e.Kind));
             }
         }
     }
@@ -84,8 +92,23 @@ public sealed partial class PhysicsWorld
         {
             if (!e.StillValid)
                 return;
-            if (components[i] is ICollisionListener listener && !components[i].IsDestroyed)
+            if (components[i] is not ICollisionListener listener || components[i].IsDestroyed)
+                continue;
+            try
+            {
                 listener.OnCollisionEnter(other);
+            }
+            catch (Exception fault)
+            {
+                target.World.Faults.Report(fault, FaultSite.CollisionReport, components[i], nameof(ICollisionListener.OnCollisionEnter));
+            }
         }
     }
+
+    static string TriggerStep(ContactKind kind) => kind switch
+    {
+        ContactKind.Enter => nameof(ITriggerListener.OnTriggerEnter),
+        ContactKind.Stay => nameof(ITriggerListener.OnTriggerStay),
+        _ => nameof(ITriggerListener.OnTriggerExit),
+    };
 }

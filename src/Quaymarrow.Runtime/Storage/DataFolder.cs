@@ -24,7 +24,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new DataFolderException($"cannot create the data folder {path}: {e.Message}", e);
+            throw new DataFolderException($"cannot create the data folder {path}: {e.Message}", e, path);
         }
     }
 

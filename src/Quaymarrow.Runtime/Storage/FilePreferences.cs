@@ -47,6 +47,9 @@ public sealed class FilePreferences : IPreferences
     /// <summary>Changes made since the last write.</summary>
     public bool HasUnsavedChanges => dirty;
 
+    /// <summary>Why the last save failed, in the system's words; empty while saves succeed.</summary>
+    public string SaveError { get; private set; } = "";
+
     public int GetInt(string key) => ints.GetValueOrDefault(key);
 
     public string GetString(string key) => strings.GetValueOrDefault(key) ?? "";
@@ -133,6 +136,7 @@ public sealed class FilePreferences : IPreferences
             }
             File.Move(TempPath, FilePath, overwrite: true);
             Writes++;
+            SaveError = "";
             if (saveFailing)
             {
                 saveFailing = false;
@@ -141,6 +145,7 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            SaveError = e.Message;
             // One line per outage, not one per write.
             if (!saveFailing)
             {
@@ -161,6 +166,7 @@ public sealed class FilePreferences : IPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             saveFailing = true;
+            SaveError = e.Message;
             log.Error($"cannot create the preferences folder {Folder}: {e.Message}; keeping preferences in memory");
             return;
         }

@@ -47,11 +47,7 @@ public readonly struct Tween
             return;
         var s = state!;
         s.Alive = false;
-        if (!complete || !s.Target.Exists())
-            return;
-        s.Finish();
-        var done = s.Completed;
-        s.Completed = null;
-        done?.Invoke();
+        if (complete && s.Target.Exists())
+            s.Complete();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime.Tweens;
 
@@ -45,10 +46,7 @@ internal sealed class TweenState
         if (Elapsed + EndTolerance >= Duration)
         {
             Alive = false;
-            Finish();
-            var done = Completed;
-            Completed = null;
-            done?.Invoke();
+            Complete();
         }
         else if (time > 0f)
         {
@@ -69,6 +67,24 @@ internal sealed class TweenState
                 break;
             case TweenKind.LocalRotate: Target.LocalRotation = Quaternion.Slerp(FromRotation, ToRotation, e); break;
             default: Target.LocalScale = Vector3.Lerp(From, To, e); break;
+        }
+    }
+
+    /// <summary>Lands on the target and calls the completion once; a completion that throws is logged.</summary>
+    public void Complete()
+    {
+        Finish();
+        var done = Completed;
+        Completed = null;
+        if (done is null)
+            return;
+        try
+        {
+            done();
+        }
+        catch (Exception e)
+        {
+            Target.GameObject.World.Faults.Report(e, FaultSite.TweenCompletion, Target.GameObject, Faults.NameOf(done));
         }
     }
 

@@ -1,3 +1,5 @@
+using Quaymarrow.Runtime.Diagnostics;
+
 namespace Quaymarrow.Runtime.UI;
 
 /// <summary>Which keyboard or gamepad action clicks a button.</summary>
@@ -30,12 +32,21 @@ public sealed class Button : Behaviour
 
     public void AddListener(Action handler) => onClick.Add(handler);
 
-    /// <summary>Runs the click handlers, as a click on the button would.</summary>
+    /// <summary>Runs the click handlers, as a click on the button would; one that throws is logged and the next still runs.</summary>
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled)
             return;
         for (int i = 0; i < onClick.Count; i++)
-            onClick[i]();
+        {
+            try
+            {
+                onClick[i]();
+            }
+            catch (Exception e)
+            {
+                World.Faults.Report(e, FaultSite.ButtonClick, this, Faults.NameOf(onClick[i]));
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Runtime.UI;
 
@@ -109,7 +110,16 @@ public sealed partial class UiSystem
         }
         // Collected first: a handler may hide or destroy the objects being walked.
         for (int i = 0; i < handlers.Count; i++)
-            handlers[i].OnPointerDown();
+        {
+            try
+            {
+                handlers[i].OnPointerDown();
+            }
+            catch (Exception e)
+            {
+                world.Faults.Report(e, FaultSite.PointerDown, handlers[i]);
+            }
+        }
         handlers.Clear();
     }
 

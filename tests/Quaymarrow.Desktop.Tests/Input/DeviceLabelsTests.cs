@@ -17,6 +17,14 @@ public class DeviceLabelsTests
         // Not bound on the gamepad: the key still does it, so the hint names the key.
         { InputAction.Quit, "Q", "Q" },
         { InputAction.Fullscreen, "F11", "F11" },
+        { InputAction.Screenshot, "F12", "F12" },
+        // The gamepad walks with its stick, so a walk action's hint names the key even there.
+        { InputAction.WalkUp, "W", "W" },
+        { InputAction.WalkDown, "S", "S" },
+        { InputAction.WalkLeft, "A", "A" },
+        { InputAction.WalkRight, "D", "D" },
+        // The four walk keys in one word; the gamepad's answer is its stick.
+        { InputAction.Walk, "WASD", "Left stick" },
     };
 
     [Theory]
@@ -53,7 +61,10 @@ public class DeviceLabelsTests
         var map = KeyMap.Default();
         var keys = new Dictionary<KeyboardKey, InputAction>();
         var buttons = new Dictionary<GamepadButton, InputAction>();
-        foreach (var action in Enum.GetValues<InputAction>())
+        // Walk only names the four walk actions together; their keys are theirs.
+        Assert.Empty(map.Keys(InputAction.Walk));
+        Assert.Equal(Enum.GetValues<InputAction>().Length - 1, KeyMap.Bindable.Count);
+        foreach (var action in KeyMap.Bindable)
         {
             Assert.NotEmpty(map.Keys(action));
             foreach (var key in map.Keys(action))

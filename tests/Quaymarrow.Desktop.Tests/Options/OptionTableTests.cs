@@ -7,15 +7,17 @@ public class OptionTableTests
     public void Every_option_is_read_with_its_value()
     {
         string[] args = ["--data-dir", "/tmp/q", "--seed", "-7", "--headless", "--frames", "180",
-            "--screenshot", "shot.png", "--level", "12", "--stats"];
+            "--level", "12", "--stats"];
 
         Assert.True(OptionTable.TryParse(args, out var o, out var error), error);
+        // A screenshot needs the window, so it is read without --headless.
+        Assert.True(OptionTable.TryParse(["--screenshot", "shot.png"], out var windowed, out error), error);
 
         Assert.Equal("/tmp/q", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Headless);
         Assert.Equal(180, o.Frames);
-        Assert.Equal("shot.png", o.Screenshot);
+        Assert.Equal("shot.png", windowed.Screenshot);
         Assert.Equal(12, o.Level);
         Assert.True(o.Stats);
     }
@@ -86,6 +88,11 @@ public class OptionTableTests
     [InlineData("takes no value", "--headless=yes")] // a switch with a value
     [InlineData("bad value", "--ads", "google")] // only none or house
     [InlineData("needs a value", "--ads-key")] // a setting without its value
+    [InlineData("bad value '33' for --level N (a level from 1 to 32)", "--level", "33")] // past the last survival arena
+    [InlineData("bad value '1000000000' for --level N", "--level", "1000000000")]
+    [InlineData("bad value '   ' for --data-dir DIR (a folder, not a blank path)", "--data-dir", "   ")] // would be the real data folder
+    [InlineData("--screenshot saves a frame of the window, and --headless has none", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot saves a frame of the window, and --headless has none", "--screenshot", "a.png", "--headless")]
     [InlineData("bad value", "--screens-only", ",")] // a list of no names
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {

@@ -49,16 +49,58 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal("""{"time":"2024-05-06T07:08:07.010Z","kind":"custom","id":"玩家关卡7状态","parameters":{"人物":"等级2"},"cause":""}""" + "\n", line);
     }
 
-    [Fact]
-    public void An_unwritable_file_is_reported_once()
+    [Theory]
+    // the folder is missing
+    [InlineData("missing folder")]
+    // a folder sits where the file belongs
+    [InlineData("folder in its place")]
+    // the disk is full: /dev/full refuses every write as a full disk does
+    [InlineData("full disk")]
+    public void An_unwritable_file_is_reported_once(string how)
     {
+        string path = FilePath;
+        switch (how)
+        {
+            case "missing folder":
+                path = Path.Combine(folder, "missing", "analytics.jsonl");
+                break;
+            case "folder in its place":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                if (!File.Exists("/dev/full"))
+                    return; // Linux only
+                File.CreateSymbolicLink(path, "/dev/full");
+                break;
+        }
         var log = new MemoryLog();
-        var file = new AnalyticsFile(Path.Combine(folder, "missing", "analytics.jsonl"), log);
+        var file = new AnalyticsFile(path, log);
         var sent = new AnalyticsEvent(AnalyticsEvent.Begin, "关卡1", AnalyticsEvent.NoParameters, "");
 
         file.Write(sent);
         file.Write(sent);
 
-        Assert.Single(log.Errors);
+        Assert.Contains("cannot be written", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_last_line_cut_short_is_left_and_the_next_event_starts_a_fresh_line()
+    {
+        var earlier = new AnalyticsEvent(AnalyticsEvent.Begin, "关卡1", AnalyticsEvent.NoParameters, "");
+        byte[] whole = AnalyticsFile.Line(earlier, DateTimeOffset.UnixEpoch);
+        File.WriteAllBytes(FilePath, [.. whole, .. whole[..20]]); // the second write stopped part way
+        var log = new MemoryLog();
+        var file = new AnalyticsFile(FilePath, log);
+
+        file.Write(new AnalyticsEvent(AnalyticsEvent.Completed, "关卡1", AnalyticsEvent.NoParameters, ""));
+        file.Write(new AnalyticsEvent(AnalyticsEvent.Begin, "关卡2", AnalyticsEvent.NoParameters, ""));
+
+        var lines = File.ReadAllText(FilePath).Split('\n');
+        Assert.Equal(5, lines.Length); // four lines and the empty rest after the last line feed
+        Assert.Equal(Encoding.UTF8.GetString(whole[..20]), lines[1]);
+        Assert.Equal("completed", JsonDocument.Parse(lines[2]).RootElement.GetProperty("kind").GetString());
+        Assert.Equal("关卡2", JsonDocument.Parse(lines[3]).RootElement.GetProperty("id").GetString());
+        Assert.Equal("", lines[4]);
+        Assert.Contains("cut short", Assert.Single(log.Errors));
     }
 }

@@ -166,6 +166,18 @@ public sealed class BuildSettingsReaderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_named_settings_json_is_logged_and_ignored()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "settings.json"));
+        var log = new MemoryLog();
+
+        GameBoot.Create(new GameSetup { Log = log, DataFolder = folder, ReadEnvironment = name => name == "QUAYMARROW_CHANNEL" ? "env.example" : null });
+
+        Assert.Single(log.Errors, e => e.Contains("settings.json in " + folder + " is a folder, not a file; ignored", StringComparison.Ordinal));
+        Assert.Equal("env.example", ConstApp.Td_channelId);
+    }
+
+    [Fact]
     public void An_invalid_value_is_logged_even_when_a_later_source_overrides_it()
     {
         File.WriteAllText(Path.Combine(folder, "settings.json"), """{"promoUrl": "ftp://file.test/", "channel": "two words"}""");

@@ -53,8 +53,9 @@ public class PlayTipsPanelTests
         var texts = new List<UIText>();
         Tips.GetComponentsInChildren(texts, includeInactive: true);
 
-        Assert.Contains(texts, t => t.Text == PlayTipsPanel.Hint);
+        // The walk keys come from the bindings, as the pause key does.
+        Assert.Contains(texts, t => t.Text == "WASD or drag to move \u2014 the squad fires by itself");
         Assert.Contains(texts, t => t.Text == "Esc: Pause");
-        Assert.Contains("WASD", PlayTipsPanel.Hint, StringComparison.Ordinal);
+        Assert.Contains("{Walk}", PlayTipsPanel.Hint, StringComparison.Ordinal);
     }
 }

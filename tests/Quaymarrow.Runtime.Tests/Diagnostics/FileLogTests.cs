@@ -106,4 +106,56 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("cannot write the log file", errors.ToString());
         Assert.EndsWith("still heard" + Environment.NewLine, console.ToString());
     }
+
+    [Fact]
+    public void A_disk_that_refuses_every_write_never_makes_the_log_throw()
+    {
+        // /dev/full fails every write with "No space left on device", as a full disk does; root or not.
+        if (!File.Exists("/dev/full"))
+            return;
+        File.CreateSymbolicLink(folder.File(FileLog.FileName), "/dev/full");
+
+        var log = Open();
+        for (int i = 0; i < 100; i++)
+            log.Error("line " + i);
+        log.Dispose();
+        log.Dispose();
+
+        Assert.EndsWith("ERROR line 99" + Environment.NewLine, errors.ToString());
+        // Said once on stderr, not once per line.
+        Assert.Single(errors.ToString().Split(Environment.NewLine), l => l.StartsWith("cannot write to the log file", StringComparison.Ordinal));
+        Assert.Contains("2026-12-23 14:00:00.123 ERROR line 99", log.RecentLines());
+    }
+
+    [Fact]
+    public void A_long_session_rolls_the_file_over_when_it_passes_the_limit()
+    {
+        using var log = new FileLog(folder.Path, echoToConsole: false, clock: () => moment, rollOverBytes: 1025);
+
+        for (int i = 0; i < 60; i++)
+            log.Info($"line {i:00} " + new string('x', 17));
+
+        // Each line is 50 bytes: the file passes 1025 bytes with its 21st line, so lines 21 to 41 are the old log.
+        var old = File.ReadAllLines(folder.File(FileLog.OldFileName));
+        Assert.Equal(21, old.Length);
+        Assert.StartsWith("2026-12-23 14:00:00.123 line 21 ", old[0]);
+        Assert.StartsWith("2026-12-23 14:00:00.123 line 41 ", old[^1]);
+        var current = FileLines();
+        Assert.Equal(18, current.Length);
+        Assert.StartsWith("2026-12-23 14:00:00.123 line 42 ", current[0]);
+    }
+
+    [Fact]
+    public void The_last_200_lines_are_kept_in_memory_in_order()
+    {
+        using var log = Open(echo: false);
+
+        for (int i = 0; i < 450; i++)
+            log.Info("line " + i);
+
+        var recent = log.RecentLines();
+        Assert.Equal(FileLog.RecentCapacity, recent.Length);
+        Assert.Equal("2026-12-23 14:00:00.123 line 250", recent[0]);
+        Assert.Equal("2026-12-23 14:00:00.123 line 449", recent[^1]);
+    }
 }

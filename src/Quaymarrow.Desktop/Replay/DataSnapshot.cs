@@ -1,0 +1,113 @@
+using System.Text;
+using System.Text.Json;
+using Quaymarrow.Promo;
+using Quaymarrow.Runtime.Storage;
+
+namespace Quaymarrow.Desktop.Replay;
+
+/// <summary>
+/// The data folder as a recording sees it: the files the game reads at start (prefs.json and the
+/// promotion cache), and hashes of the stored progress and of the analytics events written since
+/// the session began. Paths of the data folder inside prefs.json are replaced, so a replay in
+/// another folder hashes the same.
+/// </summary>
+internal static class DataSnapshot
+{
+    public const string FolderMark = "<data folder>";
+
+    /// <summary>Whether a recording may carry this file: prefs.json, or a plain picture name in the promotion cache.</summary>
+    public static bool IsCarriedFile(string name)
+    {
+        if (name == FilePreferences.FileName)
+            return true;
+        var parts = name.Split('/');
+        return parts[0] == PromoCache.FolderName && (parts.Length == 2 && PromoCache.IsPlainName(parts[1])
+            || parts.Length == 3 && parts[1] == PromoCache.ClassFolderName && PromoCache.IsPlainName(parts[2]));
+    }
+
+    /// <summary>The carried files of a data folder as they are now; a file that cannot be read is left out.</summary>
+    public static Dictionary<string, byte[]> StartingFiles(string folder)
+    {
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        Add(files, folder, FilePreferences.FileName);
+        var cache = Path.Combine(folder, PromoCache.FolderName);
+        foreach (var sub in new[] { "", PromoCache.ClassFolderName })
+        {
+            var dir = sub.Length == 0 ? cache : Path.Combine(cache, sub);
+            if (!Directory.Exists(dir))
+                continue;
+            var names = Directory.GetFiles(dir);
+            Array.Sort(names, StringComparer.Ordinal);
+            foreach (var file in names)
+            {
+                var name = PromoCache.FolderName + "/" + (sub.Length == 0 ? "" : sub + "/") + Path.GetFileName(file);
+                if (IsCarriedFile(name))
+                    Add(files, folder, name);
+            }
+        }
+        return files;
+    }
+
+    /// <summary>Puts carried files into a fresh data folder.</summary>
+    public static void WriteFiles(string folder, IReadOnlyDictionary<string, byte[]> files)
+    {
+        foreach (var (name, bytes) in files)
+        {
+            if (!IsCarriedFile(name))
+                continue;
+            var path = Path.Combine(folder, name.Replace('/', Path.DirectorySeparatorChar));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+    }
+
+    /// <summary>The length analytics.jsonl has now: events after it belong to this session.</summary>
+    public static long AnalyticsLength(string folder)
+    {
+        var info = new FileInfo(Path.Combine(folder, AnalyticsFile.FileName));
+        return info.Exists ? info.Length : 0;
+    }
+
+    public static Snapshot Take(string folder, long analyticsStart)
+    {
+        var prefs = Normalized(ReadOrEmpty(Path.Combine(folder, FilePreferences.FileName)), folder);
+        var analytics = ReadOrEmpty(Path.Combine(folder, AnalyticsFile.FileName));
+        var events = analyticsStart < analytics.Length ? analytics.AsSpan((int)analyticsStart) : [];
+        return new Snapshot(Fnv64.Of(Encoding.UTF8.GetBytes(prefs)), Fnv64.Of(events), events.Count((byte)'\n'), prefs);
+    }
+
+    static string Normalized(byte[] prefs, string folder)
+    {
+        var text = Encoding.UTF8.GetString(prefs);
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        // As the store writes it (escaped in JSON), and as written by hand.
+        var escaped = JsonEncodedText.Encode(full, System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value;
+        return text.Replace(escaped, FolderMark, StringComparison.Ordinal).Replace(full, FolderMark, StringComparison.Ordinal);
+    }
+
+    static byte[] ReadOrEmpty(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    static void Add(Dictionary<string, byte[]> files, string folder, string name)
+    {
+        var path = Path.Combine(folder, name.Replace('/', Path.DirectorySeparatorChar));
+        try
+        {
+            if (File.Exists(path))
+                files[name] = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left out: the replay then starts as if it were missing, and says so if it differs.
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Net;
+
+namespace Quaymarrow.Desktop.Replay;
+
+/// <summary>
+/// Gives a recording back to the game: each frame's frame time and input in place of the devices,
+/// the recorded clock reads and HTTP answers in place of the clock and the network, and checks each
+/// level end against the recorded hashes. The first thing the game does that the recording does not
+/// have ends the replay after that frame.
+/// </summary>
+internal sealed class PlayTape(Recording recording, string dataFolder) : SessionTape(dataFolder, 0)
+{
+    int frame = -1;
+    int next;
+    int end = recording.StartEvents;
+    long lastTicks = recording.Header.Started.UtcTicks;
+
+    public Recording Recording { get; } = recording;
+
+    public override bool Plays => true;
+
+    public override string DeviceId => Recording.Header.DeviceId;
+
+    /// <summary>The first thing the replay did otherwise than the recording, with its frame; null while it follows.</summary>
+    public string? Divergence { get; private set; }
+
+    public int LevelEndsCompared { get; private set; }
+
+    /// <summary>Frame (from 1) of the first level end whose progress or analytics differ; 0 for none.</summary>
+    public long FirstDifferentLevelEnd { get; private set; }
+
+    /// <summary>The replay's state at the last level end it compared.</summary>
+    public Snapshot? LastLevelEnd { get; private set; }
+
+    public override void Started()
+    {
+    }
+
+    public override bool BeforeStep(InputState input, ref float frameTime)
+    {
+        if (Divergence is null && next < end)
+            Diverged($"the recording has {end - next} more outside events than the game asked for");
+        if (Divergence is not null || frame + 1 >= Recording.Frames.Length)
+            return false;
+        var recorded = Recording.Frames[++frame];
+        recorded.Input.ApplyTo(input);
+        frameTime = recorded.Time;
+        next = recorded.FirstEvent;
+        end = next + recorded.EventCount;
+        Frames++;
+        return true;
+    }
+
+    protected override void AfterStep(bool levelEnded)
+    {
+        if (!levelEnded)
+            return;
+        if (!Take(RecordingFormat.LevelEnd, "a level end", out var recorded))
+            return;
+        var now = Snapshot();
+        LevelEndsCompared++;
+        LastLevelEnd = now;
+        if (!now.SameAs(recorded.LevelEnd) && FirstDifferentLevelEnd == 0)
+            FirstDifferentLevelEnd = frame + 1;
+    }
+
+    protected override DateTimeOffset ReadClock()
+    {
+        if (Take(RecordingFormat.Clock, "a clock read", out var recorded))
+            lastTicks = recorded.Ticks;
+        return new DateTimeOffset(lastTicks, TimeSpan.Zero);
+    }
+
+    public override void Landed(HttpAnswer answer)
+    {
+    }
+
+    public override bool NextAnswer(out HttpAnswer answer)
+    {
+        answer = null!;
+        if (Divergence is not null || next >= end || Recording.Events[next].Kind != RecordingFormat.Answer)
+            return false;
+        var a = Recording.Events[next++].Answer!;
+        answer = new HttpAnswer(a.Index, a.Url, a.Succeeded, a.Status, a.Body, a.Error);
+        return true;
+    }
+
+    public override void Diverged(string what)
+    {
+        Divergence ??= (frame < 0 ? "while the game started" : "in frame " + (frame + 1).ToString(CultureInfo.InvariantCulture)) + ": " + what;
+    }
+
+    public override void Delivered(int count)
+    {
+    }
+
+    public override int Deliveries()
+    {
+        if (Divergence is not null || next >= end || Recording.Events[next].Kind != RecordingFormat.Background)
+            return 0;
+        return (int)Recording.Events[next++].Ticks;
+    }
+
+    public override void Dispose()
+    {
+    }
+
+    bool Take(byte kind, string what, out TapeEvent recorded)
+    {
+        recorded = default;
+        if (Divergence is not null)
+            return false;
+        if (next >= end || Recording.Events[next].Kind != kind)
+        {
+            Diverged($"the game made {what} where the recording has {(next >= end ? "nothing more" : Name(Recording.Events[next].Kind))}");
+            return false;
+        }
+        recorded = Recording.Events[next++];
+        return true;
+    }
+
+    static string Name(byte kind) => kind switch
+    {
+        RecordingFormat.Clock => "a clock read",
+        RecordingFormat.Answer => "an HTTP answer",
+        RecordingFormat.Background => "background results",
+        _ => "a level end",
+    };
+}

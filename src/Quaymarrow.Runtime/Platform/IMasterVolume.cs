@@ -1,0 +1,15 @@
+namespace Quaymarrow.Runtime.Platform;
+
+/// <summary>
+/// A host's own loudness of everything it plays, which the settings panel shows when the platform
+/// has one. It leaves the game's sound switch alone: muted or turned down, the switch keeps its value.
+/// </summary>
+public interface IMasterVolume
+{
+    public const int Step = 10;
+
+    /// <summary>0 to 100 percent; the host holds a value set outside that range to it.</summary>
+    int Volume { get; set; }
+
+    bool Muted { get; set; }
+}

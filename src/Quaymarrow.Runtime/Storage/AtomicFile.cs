@@ -1,0 +1,31 @@
+namespace Quaymarrow.Runtime.Storage;
+
+/// <summary>A whole file written under a temporary name, flushed to disk and renamed over the old one, so a crash leaves the old file or the new one, never half of one.</summary>
+public static class AtomicFile
+{
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>False, with the system's reason, when the file could not be written; the old file is then untouched.</summary>
+    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string problem)
+    {
+        string temp = path + TempSuffix;
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+}

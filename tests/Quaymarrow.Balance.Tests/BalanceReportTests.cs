@@ -1,0 +1,72 @@
+using Quaymarrow.Content;
+
+namespace Quaymarrow.Balance.Tests;
+
+public sealed class BalanceReportTests
+{
+    static Attempt Try(int seed, int level, int number, bool won, double seconds = 10, int before = 100, int after = 400, string lost = "") => new()
+    {
+        Policy = SpendingPolicy.Default,
+        Seed = seed,
+        Level = level,
+        Number = number,
+        Won = won,
+        Seconds = seconds,
+        GoldBefore = before,
+        GoldAfter = after,
+        Squad = 2,
+        Kills = 7,
+        Lost = won ? "" : lost,
+    };
+
+    // Level 5: seed 1 wins at once; seed 2 loses twice (ring, melee) and wins; seed 3 loses to the ring and wins.
+    // Level 6: seed 1 wins; seed 2 loses four times and stops there.
+    static readonly Attempt[] attempts =
+    [
+        Try(1, 5, 1, true, seconds: 20, before: 100, after: 900),
+        Try(2, 5, 1, false, seconds: 8, before: 200, lost: "boss ring"),
+        Try(2, 5, 2, false, seconds: 9, lost: "melee"),
+        Try(2, 5, 3, true, seconds: 30, after: 1000),
+        Try(3, 5, 1, false, seconds: 5, before: 300, lost: "boss ring"),
+        Try(3, 5, 2, true, seconds: 25, after: 1100),
+        Try(1, 6, 1, true),
+        .. Enumerable.Range(1, 4).Select(n => Try(2, 6, n, false, lost: "missile")),
+    ];
+
+    [Fact]
+    public void A_level_summary_counts_first_tries_attempts_until_won_and_losses_by_cause()
+    {
+        var rows = LevelSummary.Of(attempts);
+
+        var five = rows.Single(r => r.Level == 5);
+        Assert.Equal(3, five.Seeds);
+        Assert.Equal(1 / 3.0, five.FirstTryWinRate, 6);
+        Assert.Equal(2.0, five.MeanAttempts, 6); // 1, 3 and 2 tries
+        Assert.Equal(3, five.MaxAttempts);
+        Assert.Equal(14.5, five.MedianSeconds, 6); // 5 8 9 | 20 25 30
+        Assert.Equal(200, five.GoldBefore, 6); // each seed's first try
+        Assert.Equal(1000, five.GoldAfter, 6); // each seed's winning try
+        Assert.Equal([("boss ring", 2), ("melee", 1)], five.Losses);
+
+        var six = rows.Single(r => r.Level == 6);
+        Assert.Equal(1, six.Won);
+        Assert.Equal(1.0, six.MeanAttempts, 6); // the seed that never won is left out of the mean...
+        Assert.Equal(4, six.MaxAttempts); // ...but not out of the worst case
+    }
+
+    [Fact]
+    public void The_markdown_has_a_table_per_policy_with_a_row_per_level_and_the_stopped_runs()
+    {
+        var stopped = new Dictionary<(SpendingPolicy, int), string> { [(SpendingPolicy.Default, 2)] = "lost level 6 4 times in a row" };
+
+        var text = BalanceReport.Markdown(attempts, [SpendingPolicy.NoUpgrades, SpendingPolicy.Default], 3, 7, stopped, "Made in 1.0 s.");
+
+        Assert.Contains("## No upgrades", text);
+        Assert.Contains("## " + SpendingPolicy.Default.Title(), text);
+        Assert.Contains("| 5 | boss 1.5 | 33 % | 2.00 | 3 | 14.5 | 200 → 1000 | 2.0 | 7.0 | boss ring 2, melee 1 |", text);
+        Assert.Contains("| 6 | wave 2.1 | 50 % (1 of 2 won) | 1.00 | 4 |", text);
+        Assert.Contains("- seed 2 stopped: lost level 6 4 times in a row", text);
+        Assert.Contains("Made in 1.0 s.", text);
+        Assert.Equal("survival n=3", LevelSummary.KindOf(Campaign.LastLevel + 3));
+    }
+}

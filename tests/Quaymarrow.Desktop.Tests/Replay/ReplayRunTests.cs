@@ -1,0 +1,173 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Quaymarrow.Desktop.Replay;
+
+namespace Quaymarrow.Desktop.Tests.Replay;
+
+/// <summary>One headless autoplay session of levels 1 and 2, recorded once for the tests that replay it.</summary>
+public sealed class RecordedSession : IDisposable
+{
+    public RecordedSession()
+    {
+        Data = Path.Combine(Folder, "data");
+        File = Path.Combine(Folder, "levels-1-2.qrec");
+        Run = DesktopApp.Run(["--headless", "--autoplay", "--until-level", "3", "--data-dir", Data, "--record", File]);
+    }
+
+    public string Folder { get; } = DesktopApp.TempFolder();
+    public string Data { get; }
+    public string File { get; }
+    internal DesktopApp.Result Run { get; }
+
+    public void Dispose() => DesktopApp.DeleteFolder(Folder);
+}
+
+public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<RecordedSession>, IDisposable
+{
+    readonly string folder = DesktopApp.TempFolder();
+
+    public void Dispose() => DesktopApp.DeleteFolder(folder);
+
+    string Variant(string name, byte[] bytes)
+    {
+        var path = Path.Combine(folder, name + ".qrec");
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    [Fact]
+    public void A_recorded_autoplay_run_of_levels_1_and_2_replays_to_the_same_progress_and_analytics()
+    {
+        Assert.True(session.Run.ExitCode == 0, session.Run.Errors);
+        var recording = RecordingReader.Load(session.File);
+        Assert.Null(recording.Damage);
+        Assert.NotNull(recording.End);
+        Assert.Equal(2, recording.LevelEnds);
+        // The stored progress the recording closed with is the data folder's own, level 3 reached.
+        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(session.Data, "prefs.json")))!;
+        Assert.Equal(3, (int)prefs["ints"]!["Level"]!);
+        Assert.Equal(prefs.ToJsonString(), JsonNode.Parse(recording.End!.Prefs)!.ToJsonString());
+        int events = File.ReadAllLines(Path.Combine(session.Data, "analytics.jsonl")).Length;
+        Assert.Equal(events, recording.End.Events);
+
+        var replay = DesktopApp.Run(["--headless", "--replay", session.File]);
+
+        Assert.True(replay.ExitCode == 0, replay.Output + replay.Errors);
+        Assert.Contains("Level ends: 2 compared, progress and analytics the same at each", replay.Output);
+        Assert.Contains("Final progress: the same as recorded", replay.Output);
+        Assert.Contains($"Analytics: the same {events} events as recorded", replay.Output);
+    }
+
+    [Fact]
+    public void Another_starting_progress_replays_to_another_outcome_and_says_which_entries_differ()
+    {
+        // As if the session had begun with 5000 gold: the recorded clicks buy other things.
+        var richer = RecordingEdit.Lines(File.ReadAllBytes(session.File), line =>
+        {
+            if (!line.StartsWith("w ", StringComparison.Ordinal))
+                return line;
+            var header = JsonNode.Parse(line[2..])!;
+            var prefs = "{\"ints\": {\"Gold\": 5000}, \"strings\": {}}";
+            header["files"] = new JsonObject { ["prefs.json"] = Convert.ToBase64String(Encoding.UTF8.GetBytes(prefs)) };
+            return "w " + header.ToJsonString();
+        });
+
+        var replay = DesktopApp.Run(["--headless", "--replay", Variant("richer", richer)]);
+
+        Assert.True(replay.ExitCode == 1, replay.Output + replay.Errors);
+        Assert.Contains("Final progress: differs from the recording", replay.Output);
+        Assert.Contains("Gold ", replay.Output);
+        Assert.Contains("The replay's data folder is kept: ", replay.Output);
+    }
+
+    [Fact]
+    public void A_recording_of_another_version_is_refused_with_a_message()
+    {
+        var older = RecordingEdit.Lines(File.ReadAllBytes(session.File), line =>
+            line.StartsWith("w ", StringComparison.Ordinal) ? line.Replace("\"version\":\"", "\"version\":\"0.1.", StringComparison.Ordinal) : line);
+
+        var replay = DesktopApp.Run(["--headless", "--replay", Variant("older", older)]);
+
+        Assert.Equal(2, replay.ExitCode);
+        Assert.Contains("cannot replay", replay.Errors);
+        Assert.Contains("a replay needs the version that recorded it", replay.Errors);
+    }
+
+    public enum Harm
+    {
+        CutMidLine,
+        FlippedDigit,
+        CutBeforeTheFirstFrame,
+        NotARecording,
+    }
+
+    [Theory]
+    // A crash leaves the last line half written: the whole lines before it replay, and the level end inside them is compared.
+    [InlineData(Harm.CutMidLine, 0, "it ends in the middle of line")]
+    // One changed byte fails its block's checksum: the blocks before it replay.
+    [InlineData(Harm.FlippedDigit, 0, "fails its checksum")]
+    // The game had started but no frame is left: nothing to compare.
+    [InlineData(Harm.CutBeforeTheFirstFrame, 2, "Nothing to compare")]
+    [InlineData(Harm.NotARecording, 2, "this is not a Quaymarrow recording")]
+    public void A_damaged_or_cut_recording_replays_up_to_where_it_is_whole_or_is_refused(Harm harm, int exit, string says)
+    {
+        var bytes = File.ReadAllBytes(session.File);
+        var recording = RecordingReader.Parse(bytes);
+        // After the first level end, well before the second.
+        int firstEnd = Array.FindIndex(recording.Frames, f => f.EventCount > 0 && recording.Events[f.FirstEvent..(f.FirstEvent + f.EventCount)].Any(e => e.Kind == RecordingFormat.LevelEnd));
+        int offset = OffsetOfFrame(bytes, firstEnd + 200) + 1;
+        byte[] harmed = harm switch
+        {
+            Harm.CutMidLine => bytes[..offset],
+            Harm.FlippedDigit => FlipDigitAfter(bytes, offset),
+            Harm.CutBeforeTheFirstFrame => bytes[..OffsetOfFrame(bytes, 0)],
+            _ => Encoding.UTF8.GetBytes("{\"hello\": 1}\n"),
+        };
+
+        var replay = DesktopApp.Run(["--headless", "--replay", Variant(harm.ToString(), harmed)]);
+
+        Assert.True(replay.ExitCode == exit, replay.Output + replay.Errors);
+        Assert.True((replay.Output + replay.Errors).Contains(says, StringComparison.Ordinal), replay.Output + replay.Errors);
+        if (exit == 0)
+        {
+            Assert.Contains("The recording is not whole", replay.Output);
+            Assert.Contains("Level ends: 1 compared, progress and analytics the same at each", replay.Output);
+            Assert.Contains("compared at the level ends only", replay.Output);
+        }
+    }
+
+    [Fact]
+    public void Record_auto_keeps_the_last_five_sessions_in_the_data_folder()
+    {
+        var data = Path.Combine(folder, "data");
+        for (int i = 0; i < 7; i++)
+        {
+            var run = DesktopApp.Run(["--headless", "--frames", "3", "--data-dir", data, "--record", "auto"]);
+            Assert.True(run.ExitCode == 0, run.Errors);
+        }
+
+        var kept = Directory.GetFiles(Path.Combine(data, RecordingFiles.FolderName), "*.qrec");
+        Assert.Equal(RecordingFiles.Kept, kept.Length);
+        Assert.All(kept, file => Assert.NotNull(RecordingReader.Load(file).End));
+        Assert.Contains("Recording this session to " + Path.Combine(data, RecordingFiles.FolderName), File.ReadAllText(Path.Combine(data, "quaymarrow.log")));
+    }
+
+    static int OffsetOfFrame(byte[] bytes, int frame)
+    {
+        int seen = -1;
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            if ((i == 0 || bytes[i - 1] == '\n') && bytes[i] == 'f' && ++seen == frame)
+                return i;
+        }
+        throw new InvalidOperationException("no frame " + frame);
+    }
+
+    static byte[] FlipDigitAfter(byte[] bytes, int offset)
+    {
+        var copy = (byte[])bytes.Clone();
+        int at = Array.FindIndex(copy, offset, b => b is >= (byte)'1' and <= (byte)'8');
+        copy[at]++;
+        return copy;
+    }
+}

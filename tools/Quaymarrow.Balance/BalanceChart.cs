@@ -1,0 +1,48 @@
+using ScottPlot;
+
+namespace Quaymarrow.Balance;
+
+/// <summary>balance.png: attempts per level and gold over the campaign, one line per spending policy.</summary>
+internal static class BalanceChart
+{
+    public const int Width = 1400, Height = 620;
+
+    static readonly Color[] colours = [new Color(214, 69, 65), new Color(52, 120, 198), new Color(46, 160, 90)];
+
+    public static void Save(string path, IReadOnlyCollection<Attempt> attempts, IReadOnlyList<SpendingPolicy> policies)
+    {
+        var multiplot = new Multiplot();
+        multiplot.AddPlots(2);
+        var tries = multiplot.GetPlot(0);
+        var gold = multiplot.GetPlot(1);
+        for (int i = 0; i < policies.Count; i++)
+        {
+            var rows = LevelSummary.Of(attempts.Where(a => a.Policy == policies[i]));
+            double[] levels = [.. rows.Select(r => (double)r.Level)];
+            var colour = colours[i % colours.Length];
+            var line = tries.Add.Scatter(levels, [.. rows.Select(r => double.IsNaN(r.MeanAttempts) ? r.MaxAttempts : r.MeanAttempts)]);
+            line.LegendText = policies[i].Title();
+            line.Color = colour;
+            line.LineWidth = 2;
+            var worst = tries.Add.Scatter(levels, [.. rows.Select(r => (double)r.MaxAttempts)]);
+            worst.Color = colour.WithAlpha(0.45);
+            worst.LinePattern = LinePattern.Dashed;
+            worst.MarkerSize = 0;
+            var money = gold.Add.Scatter(levels, [.. rows.Select(r => r.GoldBefore)]);
+            money.LegendText = policies[i].Title();
+            money.Color = colour;
+            money.LineWidth = 2;
+        }
+        tries.Title("Attempts per level (mean over seeds; dashed: the worst seed)");
+        tries.XLabel("Stored level (30 on: survival n = level - 29)");
+        tries.YLabel("Attempts until won");
+        tries.Axes.SetLimitsY(0, Math.Max(4, attempts.Count == 0 ? 4 : attempts.Max(a => a.Number) + 1));
+        tries.ShowLegend(Edge.Bottom);
+        gold.Title("Gold at Play over the campaign (mean over seeds)");
+        gold.XLabel("Stored level");
+        gold.YLabel("Gold");
+        gold.ShowLegend(Edge.Bottom);
+        multiplot.Layout = new ScottPlot.MultiplotLayouts.Columns();
+        multiplot.SavePng(path, Width, Height);
+    }
+}

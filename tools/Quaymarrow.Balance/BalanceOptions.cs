@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Quaymarrow.Balance;
+
+/// <summary>The command line of the balance report.</summary>
+internal sealed class BalanceOptions
+{
+    public int Seeds { get; private set; } = 16;
+    public int UntilLevel { get; private set; } = 35;
+    public int Jobs { get; private set; } = Environment.ProcessorCount;
+    public string Output { get; private set; } = Path.Combine("out", "balance");
+    public IReadOnlyList<SpendingPolicy> Policies { get; private set; } = SpendingPolicies.All;
+
+    /// <summary>Set in a worker: the one seed and policy it plays.</summary>
+    public bool Worker { get; private set; }
+    public int Seed { get; private set; } = 1;
+    public SpendingPolicy Policy { get; private set; } = SpendingPolicy.Default;
+
+    public const string Usage = """
+        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies none,default,videos] [--out DIR]
+
+        Plays the campaign from a fresh install on seeds 1 to N (default 16) up to the stored level
+        (default 35), once per spending policy, all cores at once, and writes DIR/balance.md and
+        DIR/balance.png (default out/balance).
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out BalanceOptions options, out string error)
+    {
+        var o = new BalanceOptions();
+        options = o;
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg == WorkerPool.WorkerFlag)
+            {
+                o.Worker = true;
+                continue;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = arg.StartsWith("--", StringComparison.Ordinal) ? $"{arg} needs a value" : $"unknown argument '{arg}'";
+                return false;
+            }
+            string value = args[++i];
+            bool ok = arg switch
+            {
+                "--seeds" => Int(value, 1, 10_000, n => o.Seeds = n),
+                "--until-level" => Int(value, 2, 10_000, n => o.UntilLevel = n),
+                "--jobs" => Int(value, 1, 1024, n => o.Jobs = n),
+                "--seed" => Int(value, int.MinValue, int.MaxValue, n => o.Seed = n),
+                "--out" => value.Length > 0 && (o.Output = value) is not null,
+                "--policy" => SpendingPolicies.TryParse(value, out var p) && (o.Policy = p) == p,
+                "--policies" => PolicyList(value, o),
+                _ => false,
+            };
+            if (!ok)
+            {
+                error = $"bad option or value: {arg} {value}";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static bool PolicyList(string value, BalanceOptions options)
+    {
+        var list = new List<SpendingPolicy>();
+        foreach (var name in value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!SpendingPolicies.TryParse(name, out var policy))
+                return false;
+            if (!list.Contains(policy))
+                list.Add(policy);
+        }
+        options.Policies = list;
+        return list.Count > 0;
+    }
+
+    static bool Int(string text, int min, int max, Action<int> set)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+            return false;
+        set(n);
+        return true;
+    }
+}
