@@ -7,9 +7,10 @@ using Quaymarrow.Runtime.Input;
 namespace Quaymarrow.Desktop.Hosting;
 
 /// <summary>
-/// One frame's picture: the scene, the world labels, the interface, the floating stick, the
-/// host's notice strip and, while paused, the pause overlay. The window and the screen tour both draw through here, so the tour's
-/// pictures are what a player sees; whatever the desktop draws over the game belongs here too.
+/// One frame's picture: the scene, the world labels, the first level's walk card, the interface,
+/// the floating stick and the host's notice strip (the pause card is the game's, in its interface).
+/// The window and the screen tour both draw through here, so the tour's pictures are what a player
+/// sees; whatever the desktop draws over the game belongs here too.
 /// </summary>
 internal sealed class FramePainter : IDisposable
 {
@@ -17,7 +18,7 @@ internal sealed class FramePainter : IDisposable
     readonly SceneRenderer scene = new();
     readonly UiRenderer ui;
     readonly OverlayPainter overlays;
-    readonly PauseOverlay pause;
+    readonly MoveHint moveHint;
     readonly NoticeBanner banner;
 
     public FramePainter(ILog log, IInputLabels labels)
@@ -25,24 +26,25 @@ internal sealed class FramePainter : IDisposable
         Text = new TextPainter(fonts);
         ui = new UiRenderer(Text, log);
         overlays = new OverlayPainter(Text);
-        pause = new PauseOverlay(Text, labels);
+        moveHint = new MoveHint(Text, labels);
         banner = new NoticeBanner(Text);
     }
 
     public TextPainter Text { get; }
 
-    /// <summary>Draws between BeginDrawing and EndDrawing; true when the pause overlay's Quit was clicked.</summary>
+    /// <summary>Draws between BeginDrawing and EndDrawing; while <paramref name="paused"/> the scene's own motion (camera shake) holds.</summary>
     /// <param name="notice">What the host has to tell the player (progress cannot be saved), or null.</param>
-    public bool Draw(World world, Vector2 screen, float dt, bool paused, string? notice = null)
+    public void Draw(World world, Vector2 screen, float dt, bool paused, string? notice = null)
     {
         scene.Draw(world, screen, paused ? 0f : dt);
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
         overlays.DrawLabels(scene, canvasScale);
+        if (moveHint.Update())
+            moveHint.Draw(screen, canvasScale);
         ui.Draw(world);
         OverlayPainter.DrawJoysticks(scene.Joysticks);
         banner.Draw(notice, screen, canvasScale, dt);
-        return paused && pause.Draw(screen, canvasScale);
     }
 
     // GPU resources go before the context that owns them.

@@ -6,14 +6,17 @@ using Quaymarrow.Desktop.Platform;
 using Quaymarrow.Desktop.Settings;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
+using Quaymarrow.Ui;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Hosting;
 
 /// <summary>
-/// The windowed game: one frame reads the devices, steps the world (unless paused), draws the
-/// scene and then the interface. The pause key stops the world, the fullscreen key toggles a
-/// borderless window, the screenshot key saves the frame (Esc, F11 and F12 unless bound anew).
+/// The windowed game: one frame reads the devices, steps the world, draws the scene and then the
+/// interface. The pause key goes to the game, which opens its pause card and holds its time (the
+/// world keeps stepping, so the card's buttons work); the quit key ends the program from it, the
+/// fullscreen key toggles a borderless window, the screenshot key saves the frame (Esc, Q, F11 and
+/// F12 unless bound anew).
 /// While the Controls page waits for a key, the keys go to it alone. The window and the volume
 /// are kept in desktop.json, the bindings in controls.json.
 /// </summary>
@@ -47,6 +50,7 @@ internal static class WindowHost
         var tape = services.Tape;
         platform.World = world;
         var painter = new FramePainter(services.Log, devices.Labels);
+        var pause = world.FindFirst<PausePanel>(includeInactive: true);
         // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
         var toast = new Toast(painter.Text);
         var shots = new ScreenshotKey(folder, services.Log, toast);
@@ -54,7 +58,7 @@ internal static class WindowHost
         var bot = options.Autoplay ? new Autoplayer(world) { Videos = options.AutoplayVideos } : null;
         services.Log.Info("Window opened");
 
-        bool paused = false, quit = false;
+        bool quit = false;
         int frame = 0;
         for (; !quit && !stop.Requested && !Raylib.WindowShouldClose(); frame++)
         {
@@ -66,8 +70,7 @@ internal static class WindowHost
             bool capturing = rebinding.Poll(dt);
             if (!capturing && devices.Pressed(InputAction.Fullscreen))
                 Raylib.ToggleBorderlessWindowed();
-            if (!capturing && devices.Pressed(InputAction.Pause))
-                paused = !paused;
+            bool paused = pause?.IsPaused ?? false;
             if (!capturing && paused && devices.Pressed(InputAction.Quit))
                 quit = true;
             if (!capturing && devices.Pressed(InputAction.Screenshot))
@@ -75,28 +78,29 @@ internal static class WindowHost
 
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = screen;
+            devices.Read(world.Input, keys: !capturing);
+            // Through the world's input, so a recording of the run holds the pause too.
+            world.Input.Pause |= !capturing && devices.Pressed(InputAction.Pause);
+            drill?.BeforeFrame(frame, world);
             if (!paused)
-            {
-                devices.Read(world.Input, keys: !capturing);
-                drill?.BeforeFrame(frame, world);
                 bot?.Drive();
-                if (tape is not null && !tape.BeforeStep(world.Input, ref dt))
-                {
-                    quit = true;
-                }
-                else
-                {
-                    world.Step(dt);
-                    tape?.AfterStep();
-                }
+            if (tape is not null && !tape.BeforeStep(world.Input, ref dt))
+            {
+                quit = true;
+            }
+            else
+            {
+                world.Step(dt);
+                tape?.AfterStep();
             }
             world.Input.EndFrame();
+            quit |= pause?.QuitRequested ?? false;
+            paused = pause?.IsPaused ?? false;
             services.Notice.Check();
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            if (painter.Draw(world, screen, dt, paused, services.Notice.Text))
-                quit = true;
+            painter.Draw(world, screen, dt, paused, services.Notice.Text);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);

@@ -6,7 +6,7 @@ namespace Quaymarrow.Desktop.Replay;
 /// <summary>The input state of one frame exactly as the world received it, with the one-frame edges as bits.</summary>
 internal struct InputRecord
 {
-    public const int Down = 1, Pressed = 2, Released = 4, Confirm = 8, Back = 16;
+    public const int Down = 1, Pressed = 2, Released = 4, Confirm = 8, Back = 16, Pause = 32;
 
     /// <summary>What a recording assumes before its first frame says otherwise.</summary>
     public static readonly InputRecord Start = new() { Screen = new Vector2(1280f, 720f) };
@@ -26,7 +26,7 @@ internal struct InputRecord
         Stick = input.Stick,
         Digit = input.Digit,
         Buttons = (input.PointerDown ? Down : 0) | (input.PointerPressed ? Pressed : 0) | (input.PointerReleased ? Released : 0)
-            | (input.Confirm ? Confirm : 0) | (input.Back ? Back : 0),
+            | (input.Confirm ? Confirm : 0) | (input.Back ? Back : 0) | (input.Pause ? Pause : 0),
     };
 
     public readonly void ApplyTo(InputState input)
@@ -41,6 +41,7 @@ internal struct InputRecord
         input.PointerReleased = (Buttons & Released) != 0;
         input.Confirm = (Buttons & Confirm) != 0;
         input.Back = (Buttons & Back) != 0;
+        input.Pause = (Buttons & Pause) != 0;
     }
 
     /// <summary>Equal to the bit, so -0 and 0 (or two NaNs) are told apart as the world would see them.</summary>

@@ -48,8 +48,11 @@ internal abstract class Leg(string what, float seconds)
     /// <summary>Enter, the key that presses the topmost default button.</summary>
     public static Leg Confirm() => new EnterKey();
 
-    /// <summary>The desktop's pause key: the world stops and the pause overlay shows.</summary>
-    public static Leg Pause() => new PauseKey();
+    /// <summary>The pause key: the game opens its pause card.</summary>
+    public static Leg Pause() => new Key("pause key", input => input.Pause = true);
+
+    /// <summary>The back key (Backspace), which in battle asks before it drops the run.</summary>
+    public static Leg Back() => new Key("back key", input => input.Back = true);
 
     static string Span(float seconds, string tail) => string.Create(CultureInfo.InvariantCulture, $"{seconds:0.#} s{tail}");
 
@@ -145,12 +148,18 @@ internal abstract class Leg(string what, float seconds)
         }
     }
 
-    sealed class PauseKey() : Leg("pause", 1f)
+    // A key pressed for one frame, which the world then steps with.
+    sealed class Key(string what, Action<Runtime.Input.InputState> press) : Leg(what, 1f)
     {
+        readonly Action<Runtime.Input.InputState> press = press;
+
         public override bool Drive(TourRun run)
         {
-            run.Paused = true;
-            return true;
+            if (run.LegPhase > 0)
+                return true;
+            press(run.World.Input);
+            run.LegPhase = 1;
+            return false;
         }
     }
 }

@@ -91,7 +91,7 @@ internal static class ScreenTour
         run.Finish();
 
         Raylib.BeginDrawing();
-        painter.Draw(run.World, setup.ScreenSize, 0f, run.Paused);
+        painter.Draw(run.World, setup.ScreenSize, 0f, paused: false);
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

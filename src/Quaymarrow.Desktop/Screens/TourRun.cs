@@ -37,9 +37,6 @@ internal sealed class TourRun
     /// <summary>The built-in player, made on first use and kept for the run, so one leg's plan carries into the next.</summary>
     public Autoplayer Bot => bot ??= new Autoplayer(World);
 
-    /// <summary>The desktop's pause: the world stops stepping and the pause overlay is drawn over it.</summary>
-    public bool Paused { get; set; }
-
     /// <summary>Game seconds the current leg has run.</summary>
     public float LegSeconds => legFrames * FrameTime;
 
@@ -88,7 +85,7 @@ internal sealed class TourRun
             Frame();
     }
 
-    /// <summary>One frame: the current leg's input, then one step of the world unless paused.</summary>
+    /// <summary>One frame: the current leg's input, then one step of the world.</summary>
     public void Frame()
     {
         if (Done)
@@ -116,8 +113,7 @@ internal sealed class TourRun
             return;
         }
         AwaitNetwork();
-        if (!Paused)
-            World.Step(FrameTime);
+        World.Step(FrameTime);
         World.Input.EndFrame();
         legFrames++;
         Frames++;

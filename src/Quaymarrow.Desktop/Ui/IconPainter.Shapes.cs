@@ -88,4 +88,37 @@ internal static partial class IconPainter
         Tri(P(0.3f, 0.64f), P(0.3f, 0.36f), P(0.6f, 0.88f), white);
         Raylib.DrawRing(P(0.62f, 0.5f), side * 0.2f, side * 0.26f, -50f, 50f, 10, C(white));
     }
+
+    static void Bulb()
+    {
+        Circle(0.5f, 0.4f, 0.3f, yellow);
+        Tri(P(0.28f, 0.5f), P(0.72f, 0.5f), P(0.5f, 0.78f), yellow);
+        Box(0.36f, 0.56f, 0.28f, 0.14f, yellow);
+        Rounded(0.36f, 0.72f, 0.28f, 0.08f, 0.5f, grey);
+        Rounded(0.39f, 0.82f, 0.22f, 0.08f, 0.5f, grey);
+        Circle(0.41f, 0.32f, 0.08f, white);
+    }
+
+    static void Clock()
+    {
+        Circle(0.5f, 0.54f, 0.4f, white);
+        Circle(0.5f, 0.54f, 0.32f, dark);
+        Rounded(0.42f, 0.04f, 0.16f, 0.1f, 0.4f, white);
+        Box(0.47f, 0.3f, 0.06f, 0.26f, white);
+        Turned(0.6f, 0.6f, 0.06f, 0.2f, -50f, white);
+        Circle(0.5f, 0.54f, 0.05f, white);
+    }
+
+    static readonly (float X, float Y, float R)[] puffBlobs = [(0.3f, 0.54f, 0.35f), (0.7f, 0.55f, 0.33f), (0.5f, 0.4f, 0.4f), (0.51f, 0.68f, 0.3f)];
+
+    // Overlapping blobs, each a few faint discs inside one another: a soft edge from flat shapes, densest inside.
+    static void Puff()
+    {
+        for (int i = 0; i < puffBlobs.Length; i++)
+        {
+            var (x, y, r) = puffBlobs[i];
+            for (int k = 0; k < 4; k++)
+                Circle(x, y - 0.02f * k, r * (1f - 0.18f * k), smoke);
+        }
+    }
 }

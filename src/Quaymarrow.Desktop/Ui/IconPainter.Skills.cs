@@ -4,6 +4,7 @@ using RColor = Raylib_cs.Color;
 namespace Quaymarrow.Desktop.Ui;
 
 // The survival skills: "rifle" alone is the picture on a disc, "rifle.card" the offer card, "rifle.on" the selected card.
+// A card fills its whole frame, the picture in the square at its top: a taller frame leaves room under it for the name.
 // A skill added to the game's table needs one picture here under its icon name.
 internal static partial class IconPainter
 {
@@ -48,22 +49,38 @@ internal static partial class IconPainter
             return false;
         if (variant.SequenceEqual(selected))
         {
-            Rounded(0f, 0f, 1f, 1f, 0.22f, gold);
-            Rounded(0.05f, 0.05f, 0.9f, 0.9f, 0.2f, tileLit);
+            CardFace(0f, gold);
+            CardFace(0.05f, tileLit);
         }
         else if (variant.SequenceEqual(card))
         {
-            Rounded(0.03f, 0.03f, 0.94f, 0.94f, 0.22f, tile);
+            CardFace(0.03f, tile);
         }
         else
         {
             Circle(0.5f, 0.5f, 0.5f, tile);
+        }
+        if (IsCardFace(variant))
+        {
+            side = MathF.Min(frameSize.X, frameSize.Y);
+            origin = new System.Numerics.Vector2(frameMin.X + (frameSize.X - side) * 0.5f, frameMin.Y);
         }
         // The picture inside the tile.
         origin += new System.Numerics.Vector2(side * 0.14f);
         side *= 0.72f;
         picture();
         return true;
+    }
+
+    static bool IsCardFace(ReadOnlySpan<char> variant) => variant.SequenceEqual(card) || variant.SequenceEqual(selected);
+
+    // The card's rounded face over the whole frame, inset by a share of its width.
+    static void CardFace(float inset, RColor color)
+    {
+        float pad = inset * frameSize.X;
+        var size = frameSize - new System.Numerics.Vector2(2f * pad);
+        float roundness = MathF.Min(1f, 0.22f * frameSize.X / MathF.Max(1f, MathF.Min(size.X, size.Y)));
+        Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(frameMin + new System.Numerics.Vector2(pad), size), roundness, 8, C(color));
     }
 
     static void Rifle()

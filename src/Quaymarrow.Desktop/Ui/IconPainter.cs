@@ -21,10 +21,12 @@ internal static partial class IconPainter
     static readonly RColor orange = new(255, 138, 0, 255);
     static readonly RColor yellow = new(255, 210, 63, 255);
     static readonly RColor white = new(255, 255, 255, 255);
+    static readonly RColor smoke = new(138, 69, 83, 34);
 
     [ThreadStatic] static RColor tint;
     [ThreadStatic] static Vector2 origin;
     [ThreadStatic] static float side;
+    [ThreadStatic] static Vector2 frameMin, frameSize;
 
     // Keyed by the names the game's sprites carry; the skill pictures are keyed by the skill table's names.
     static readonly Dictionary<string, Action> icons = new(StringComparer.Ordinal)
@@ -41,16 +43,27 @@ internal static partial class IconPainter
         ["pause"] = Pause,
         ["video"] = Video,
         ["sound"] = Sound,
+        ["tip"] = Bulb,
+        ["clock"] = Clock,
+        ["puff"] = Puff,
     };
 
     /// <summary>Whether <paramref name="icon"/> is a name this painter draws.</summary>
-    public static bool Knows(string icon) => icons.ContainsKey(icon) || SkillPicture(icon, out _, out _);
+    public static bool Knows(string icon) => icons.ContainsKey(icon) || icon == KeyArt.Name || SkillPicture(icon, out _, out _);
 
     /// <summary>Draws the icon; false when the name is not one of ours (the caller draws a plain shape).</summary>
     public static bool Draw(string icon, Vector2 min, Vector2 size, RColor iconTint)
     {
+        // The key art fills its whole frame, whatever its shape.
+        if (icon == KeyArt.Name)
+        {
+            KeyArt.Draw(min, size, iconTint);
+            return true;
+        }
         side = MathF.Min(size.X, size.Y);
         origin = min + (size - new Vector2(side)) * 0.5f;
+        frameMin = min;
+        frameSize = size;
         tint = iconTint;
         if (icons.TryGetValue(icon, out var paint))
         {

@@ -1,36 +1,125 @@
 using System.Numerics;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.Rendering;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Quaymarrow.Desktop.Ui;
 
-/// <summary>What the interface pass draws besides the draw list: world labels below it, the floating stick above it.</summary>
+/// <summary>
+/// What the interface pass draws besides the draw list: world labels below it, the floating stick
+/// above it. Labels are outlined, stacked so two never overlap, and a label that shows the way
+/// waits at the window's edge with an arrow while its point is out of view.
+/// </summary>
 internal sealed class OverlayPainter(TextPainter text)
 {
-    static readonly RColor labelShadow = new(20, 22, 30, 160);
+    static readonly RColor outline = new(16, 20, 30, 230);
+
+    /// <summary>The part of the canvas a pinned label keeps to: below the HUD's top row, above the banner.</summary>
+    const float EdgeLeft = 70f, EdgeRight = 70f, EdgeTop = 230f, EdgeBottom = 120f;
+
+    const float Gap = 2f;
 
     readonly TextPainter text = text;
 
-    /// <summary>Texts at world points, centred on their projection, with a soft shadow for contrast.</summary>
+    // The boxes of the labels drawn so far this frame, reused.
+    readonly List<(Vector2 Min, Vector2 Max)> placed = new(32);
+
     public void DrawLabels(SceneRenderer scene, float canvasScale)
     {
         if (!scene.HasView)
             return;
         var view = scene.View;
         var labels = scene.Labels;
+        placed.Clear();
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Alpha <= 0f || !view.Project(label.Transform.Position + label.Offset, out var at))
+            if (label.Alpha <= 0f)
                 continue;
+            var point = label.Transform.Position + label.Offset;
             float size = label.FontSize * canvasScale * label.Scale;
-            float shadow = MathF.Max(1f, size * 0.06f);
-            text.Draw(label, label.Text, true, size, at + new Vector2(shadow), Vector2.Zero, 1,
-                Colors.WithAlpha(labelShadow, label.Alpha), wrap: false);
-            text.Draw(label, label.Text, true, size, at, Vector2.Zero, 1, Colors.ToRaylib(label.Color, label.Alpha), wrap: false);
+            bool seen = view.Project(point, out var at);
+            if (label.KeepOnScreen)
+            {
+                PinToEdge(label, view, point, seen, at, size, canvasScale);
+                continue;
+            }
+            if (!seen)
+                continue;
+            var half = new Vector2(text.Measure(label, label.Text, true, size), size) * 0.5f;
+            at = Stacked(at, half);
+            placed.Add((at - half, at + half));
+            Draw(label, at, size);
         }
+    }
+
+    void Draw(WorldLabel label, Vector2 at, float size) =>
+        text.DrawOutlined(label, label.Text, true, size, at, Vector2.Zero, 1, Colors.ToRaylib(label.Color, label.Alpha),
+            Colors.WithAlpha(outline, label.Alpha), wrap: false);
+
+    // Moved up over every label it would overlap, so joins in a crowd read one above the other.
+    Vector2 Stacked(Vector2 at, Vector2 half)
+    {
+        for (int pass = 0; pass <= placed.Count; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < placed.Count; i++)
+            {
+                var (min, max) = placed[i];
+                if (at.X + half.X <= min.X || at.X - half.X >= max.X || at.Y + half.Y <= min.Y || at.Y - half.Y >= max.Y)
+                    continue;
+                at.Y = min.Y - half.Y - Gap;
+                moved = true;
+            }
+            if (!moved)
+                break;
+        }
+        return at;
+    }
+
+    void PinToEdge(WorldLabel label, in ViewCamera view, Vector3 point, bool seen, Vector2 at, float size, float canvasScale)
+    {
+        var screen = view.Screen;
+        var min = new Vector2(EdgeLeft, EdgeTop) * canvasScale;
+        var max = screen - new Vector2(EdgeRight, EdgeBottom) * canvasScale;
+        if (max.X <= min.X || max.Y <= min.Y)
+            return;
+        if (seen && at.X >= min.X && at.X <= max.X && at.Y >= min.Y && at.Y <= max.Y)
+        {
+            Draw(label, at, size);
+            return;
+        }
+        // The way from the middle of the window towards the point, also for a point behind the camera.
+        var d = point - view.Position;
+        var way = seen ? at - screen * 0.5f : new Vector2(Vector3.Dot(d, view.Right), -Vector3.Dot(d, view.Up));
+        if (way.LengthSquared() < 1e-6f)
+            way = new Vector2(0f, -1f);
+        way = Vector2.Normalize(way);
+        var centre = (min + max) * 0.5f;
+        var reach = (max - min) * 0.5f;
+        float tx = MathF.Abs(way.X) > 1e-5f ? reach.X / MathF.Abs(way.X) : float.MaxValue;
+        float ty = MathF.Abs(way.Y) > 1e-5f ? reach.Y / MathF.Abs(way.Y) : float.MaxValue;
+        var edge = centre + way * MathF.Min(tx, ty);
+
+        float arrow = size * 0.7f;
+        var side = new Vector2(-way.Y, way.X);
+        var tip = edge + way * arrow;
+        var color = Colors.ToRaylib(label.Color, label.Alpha);
+        Tri(tip + way * 3f, edge - side * (arrow * 0.9f) - way * 3f, edge + side * (arrow * 0.9f) - way * 3f, Colors.WithAlpha(outline, label.Alpha));
+        Tri(tip, edge - side * (arrow * 0.7f), edge + side * (arrow * 0.7f), color);
+        // The word sits on the inner side of the arrow.
+        Draw(label, edge - way * (size * 0.9f), size);
+    }
+
+    // Any vertex order: raylib wants counter-clockwise on screen.
+    static void Tri(Vector2 a, Vector2 b, Vector2 c, RColor color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f)
+            (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
     }
 
     /// <summary>A ring where the drag began and a knob where the stick points.</summary>

@@ -27,6 +27,30 @@ internal sealed class TextPainter(FontSet fonts)
         DrawnThisFrame += layout.LineCount;
     }
 
+    /// <summary>
+    /// As <see cref="Draw"/>, over a ring of eight copies in <paramref name="outline"/>, so the text
+    /// reads on any ground (gold on the gold pillars, teal over the teal squad).
+    /// </summary>
+    public void DrawOutlined(object owner, string text, bool bold, float size, Vector2 min, Vector2 boxSize, int align, RColor color, RColor outline, bool wrap)
+    {
+        if (outline.A > 0)
+        {
+            float w = MathF.Max(1.5f, size * OutlineShare);
+            for (int i = 0; i < outlineRing.Length; i++)
+                Draw(owner, text, bold, size, min + outlineRing[i] * w, boxSize, align, outline, wrap);
+        }
+        Draw(owner, text, bold, size, min, boxSize, align, color, wrap);
+    }
+
+    /// <summary>The outline's width as a share of the text size.</summary>
+    public const float OutlineShare = 0.07f;
+
+    static readonly Vector2[] outlineRing =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    ];
+
     /// <summary>The width the text takes at <paramref name="size"/> pixels on one line per paragraph.</summary>
     public float Measure(object owner, string text, bool bold, float size)
     {

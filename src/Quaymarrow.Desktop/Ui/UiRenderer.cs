@@ -78,7 +78,11 @@ internal sealed class UiRenderer : IDisposable
         if (item.Text is { } text)
         {
             var color = Look(Colors.ToRaylib(text.Color, item.Alpha), disabled, false);
-            Text.Draw(text, text.Text, text.Bold, text.FontSize * scale, min, size, (int)text.Alignment, color, wrap: true);
+            if (text.Outline.A > 0f)
+                Text.DrawOutlined(text, text.Text, text.Bold, text.FontSize * scale, min, size, (int)text.Alignment, color,
+                    Look(Colors.ToRaylib(text.Outline, item.Alpha), disabled, false), wrap: true);
+            else
+                Text.Draw(text, text.Text, text.Bold, text.FontSize * scale, min, size, (int)text.Alignment, color, wrap: true);
         }
     }
 

@@ -8,7 +8,10 @@ namespace Quaymarrow.Content;
 public static class GameSprites
 {
     public const string IconFolder = "Icon/";
-    public static readonly string[] Icons = ["coin", "sword", "heart", "figure", "play", "gear", "boss", "gift"];
+    public static readonly string[] Icons = ["coin", "sword", "heart", "figure", "play", "gear", "boss", "gift", Puff];
+
+    /// <summary>The fail panel's cloud of smoke.</summary>
+    public const string Puff = "puff";
 
     /// <summary>The offer card drawn around a skill picture; the selected card is lit in gold.</summary>
     public const string CardSuffix = ".card";

@@ -6,6 +6,8 @@ using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Physics;
 using Quaymarrow.Runtime.Rendering;
+using Quaymarrow.Squad;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Content;
 
@@ -59,7 +61,11 @@ public static class LevelBuilder
         if (data.Gate is { } gate)
             control.BossBrush = SceneParts.Inactive(BossGate(root, gate));
         if (data.BossPlane is { } plane)
-            BossArea(root, plane, data);
+        {
+            var trigger = BossArea(root, plane, data);
+            if (control.BossBrush?.GetComponentInChildren<GateBeacon>(includeInactive: true) is { } beacon)
+                beacon.Plane = trigger.GameObject;
+        }
         control.BossPos = SceneParts.Child(root, "BossPos", Vector3.Zero).Transform;
         for (int i = 0; i < data.BossPositions.Count; i++)
             SceneParts.Child(control.BossPos.GameObject, "Pos" + (i + 1), BossSpot(data.BossPositions[i]));
@@ -118,7 +124,11 @@ public static class LevelBuilder
         SceneParts.Inactive(wave);
     }
 
-    // The gate area: a glowing pad with a ring, shown once the first enemies are dead.
+    /// <summary>Height of the arrow over the gate pad; the "BOSS" label stands over the arrow.</summary>
+    public const float BeaconHeight = 3.2f;
+
+    // The gate area: a glowing pad with a ring, shown once the first enemies are dead, and a bobbing
+    // arrow with a "BOSS" label over it that the window keeps in sight until the squad steps on.
     static GameObject BossGate(GameObject root, AreaData gate)
     {
         var brush = SceneParts.Child(root, "BossBrush", Ground(gate.Center));
@@ -126,6 +136,22 @@ public static class LevelBuilder
         SceneParts.Shape(brush, "Pad", MeshShape.Plane, new Vector3(0f, 0.03f, 0f), new Vector3(gate.Size[0], 1f, gate.Size[1]), glow);
         float ring = MathF.Min(gate.Size[0], gate.Size[1]);
         SceneParts.Shape(brush, "Ring", MeshShape.Ring, new Vector3(0f, 0.05f, 0f), new Vector3(ring, 1f, ring), GameMaterials.Flat("GateRing", Palette.Boss));
+
+        var beacon = SceneParts.Child(brush, "Beacon", new Vector3(0f, BeaconHeight, 0f));
+        beacon.AddComponent<GateBeacon>();
+        var arrow = SceneParts.Child(beacon, "Arrow", Vector3.Zero);
+        var orange = GameMaterials.Flat("GateArrow", Palette.Boss);
+        var head = SceneParts.Shape(arrow, "Head", MeshShape.Cone, Vector3.Zero, new Vector3(1.1f, 0.9f, 1.1f), orange);
+        head.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        SceneParts.Shape(arrow, "Shaft", MeshShape.Cylinder, new Vector3(0f, 0.9f, 0f), new Vector3(0.42f, 0.9f, 0.42f), orange);
+        var bob = arrow.AddComponent<TeammateMarker>();
+        bob.Amplitude = 0.3f;
+        var label = beacon.AddComponent<WorldLabel>();
+        label.Text = GateBeacon.Text;
+        label.Color = Palette.Boss;
+        label.FontSize = 40f;
+        label.Offset = new Vector3(0f, 2.2f, 0f);
+        label.KeepOnScreen = true;
         return brush;
     }
 

@@ -32,6 +32,7 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
     bool interstitialReady;
     bool videoAvailable;
     int nextGame;
+    int nextTip;
 
     public string ProviderName => "house";
     public AdEvents Events { get; } = new();
@@ -88,7 +89,7 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
             Events.Raise(new AdEvent(AdFormat.Banner, AdEventKind.LoadFailed) { Error = notStarted });
             return;
         }
-        Banner.Load(edge, NextGame());
+        Banner.Load(edge, NextGame(), NextTip());
         RefreshCanvas();
         Events.Raise(AdFormat.Banner, AdEventKind.Loaded);
     }
@@ -110,7 +111,7 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
         if (!ScreenFree(AdFormat.Interstitial, interstitialReady))
             return;
         interstitialReady = false;
-        Interstitial.Show(NextGame());
+        Interstitial.Show(NextGame(), NextTip());
         RefreshCanvas();
         Events.Raise(AdFormat.Interstitial, AdEventKind.Opened);
         Events.Raise(AdFormat.Interstitial, AdEventKind.ShowSucceeded);
@@ -161,6 +162,9 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
             return null;
         return games[nextGame++ % games.Count];
     }
+
+    // The tips take turns too, one further at each banner and interstitial.
+    string NextTip() => HouseAdsLayout.Tips[nextTip++ % HouseAdsLayout.Tips.Length];
 
     public void Update()
     {

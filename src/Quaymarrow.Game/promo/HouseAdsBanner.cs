@@ -7,66 +7,82 @@ using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Promo;
 
-/// <summary>The banner: a strip at the top or bottom edge of the window; the whole strip is clickable.</summary>
+/// <summary>
+/// The banner: a slim strip the size of a phone banner, in the bottom left corner (the battle's
+/// banner: off the squad in the middle and the boss's rings round it) or in the middle of the top
+/// edge. The whole strip is clickable. It shows a promoted game, or a tip of the day when there is none.
+/// </summary>
 internal sealed class HouseAdsBanner
 {
-    public static readonly Vector2 Size = new(680f, 76f);
+    public static readonly Vector2 Size = new(340f, 56f);
     const float EdgeGap = 8f;
 
     GameObject root = null!;
     RectTransform rect = null!;
+    GameObject promo = null!;
+    GameObject tipBlock = null!;
     UIImage picture = null!;
     UIImage figure = null!;
     UIText title = null!;
+    UIText tip = null!;
 
     public bool Loaded { get; private set; }
     public BannerEdge Edge { get; private set; }
     public bool Visible => root.ActiveSelf;
     public HouseAdGame? Game { get; private set; }
+
+    /// <summary>The tip shown, or null when the banner shows a game.</summary>
+    public string? Tip { get; private set; }
+
     public Button Button { get; private set; } = null!;
 
     public static HouseAdsBanner Build(GameObject canvas, Action onClick)
     {
         var banner = new HouseAdsBanner();
-        var root = UiKit.Element(canvas, "HouseBanner", Anchor.Centre, Vector2.Zero, Size);
+        var root = UiKit.Element(canvas, "HouseBanner", Anchor.Bottom, Vector2.Zero, Size);
         banner.root = root;
         banner.rect = root.GetComponent<RectTransform>()!;
-        UiKit.Image(root, HouseAdsLayout.Card.WithAlpha(0.96f), rounding: 14f);
+        UiKit.Image(root, HouseAdsLayout.Card.WithAlpha(0.96f), rounding: 12f);
         banner.Button = HouseAdsLayout.Clickable(root, onClick);
-        HouseAdsLayout.AdTag(root, Anchor.Left, new Vector2(44f, 0f), 0.8f);
+        HouseAdsLayout.AdTag(root, Anchor.Left, new Vector2(30f, 0f), 0.6f);
 
-        var art = UiKit.Element(root, "Art", Anchor.Left, new Vector2(124f, 0f), new Vector2(84f, 60f));
-        banner.picture = UiKit.Image(UiKit.Stretched(art, "Artwork"), Color.White, rounding: 8f);
-        banner.picture.RaycastTarget = false;
-        banner.figure = UiKit.Icon(art, "figure", Anchor.Centre, Vector2.Zero, 56f, Palette.Player);
+        banner.promo = UiKit.Stretched(root, "Promo");
+        var art = UiKit.Element(banner.promo, "Art", Anchor.Left, new Vector2(92f, 0f), new Vector2(64f, 42f));
+        banner.picture = UiKit.Passive(UiKit.Image(UiKit.Stretched(art, "Artwork"), Color.White, rounding: 6f));
+        banner.figure = UiKit.Icon(art, "figure", Anchor.Centre, Vector2.Zero, 40f, Palette.Player);
+        banner.title = UiKit.Label(banner.promo, "Title", Anchor.Left, new Vector2(184f, 0f), new Vector2(110f, 40f), "", 20f, Palette.Text,
+            align: TextAlign.Left);
+        var play = UiKit.Element(banner.promo, "Play", Anchor.Right, new Vector2(-42f, 0f), new Vector2(64f, 32f));
+        UiKit.Passive(UiKit.Image(play, Palette.Gold, rounding: 16f));
+        UiKit.Text(UiKit.Stretched(play, "Label"), "PLAY", 16f, HouseAdsLayout.Ink, bold: true);
 
-        var titleObj = UiKit.Element(root, "Title", Anchor.Centre, new Vector2(20f, -12f), new Vector2(360f, 36f));
-        banner.title = UiKit.Text(titleObj, HouseAdsLayout.GameName, 30f, Palette.Text, bold: true);
-        var taglineObj = UiKit.Element(root, "Tagline", Anchor.Centre, new Vector2(20f, 18f), new Vector2(360f, 24f));
-        UiKit.Text(taglineObj, HouseAdsLayout.Tagline, 19f, Palette.PlayerTrim);
-
-        var play = UiKit.Element(root, "Play", Anchor.Right, new Vector2(-70f, 0f), new Vector2(108f, 44f));
-        UiKit.Image(play, Palette.Gold, rounding: 22f).RaycastTarget = false;
-        UiKit.Text(UiKit.Stretched(play, "Label"), "PLAY", 22f, HouseAdsLayout.Ink, bold: true);
+        banner.tipBlock = UiKit.Stretched(root, "TipOfTheDay");
+        UiKit.Icon(banner.tipBlock, HouseAdsLayout.TipIcon, Anchor.Left, new Vector2(78f, 0f), 34f);
+        banner.tip = UiKit.Label(banner.tipBlock, "Tip", Anchor.Left, new Vector2(218f, 0f), new Vector2(232f, 50f), "", 16f, Palette.Text,
+            bold: false, TextAlign.Left);
         root.SetActive(false);
         return banner;
     }
 
-    /// <summary>A new banner at <paramref name="edge"/>, shown at once.</summary>
-    public void Load(BannerEdge edge, HouseAdGame? game)
+    /// <summary>A new banner at <paramref name="edge"/>, shown at once: <paramref name="game"/>, or <paramref name="tipText"/> without one.</summary>
+    public void Load(BannerEdge edge, HouseAdGame? game, string tipText)
     {
         Edge = edge;
-        var anchor = edge == BannerEdge.Top ? Anchor.Top : Anchor.Bottom;
+        var anchor = edge == BannerEdge.Top ? Anchor.Top : Anchor.BottomLeft;
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.Pivot = anchor;
-        rect.AnchoredPosition = new Vector2(0f, edge == BannerEdge.Top ? EdgeGap : -EdgeGap);
+        rect.AnchoredPosition = edge == BannerEdge.Top ? new Vector2(0f, EdgeGap) : new Vector2(EdgeGap, -EdgeGap);
         Game = game;
+        Tip = game is null ? tipText : null;
         bool promoted = game?.Picture is not null;
         picture.Sprite = game?.Picture;
         picture.GameObject.SetActive(promoted);
         figure.GameObject.SetActive(!promoted);
-        title.Text = game is null ? HouseAdsLayout.GameName : game.Title;
+        title.Text = game?.Title ?? "";
+        promo.SetActive(game is not null);
+        tipBlock.SetActive(game is null);
+        tip.Text = Tip ?? "";
         Loaded = true;
         root.SetActive(true);
     }

@@ -44,9 +44,11 @@ internal sealed class HouseAdsInterstitial
         return card;
     }
 
-    public void Show(HouseAdGame? game)
+    public HouseAdsContent Content => content;
+
+    public void Show(HouseAdGame? game, string tip)
     {
-        content.Fill(game);
+        content.Fill(game, tip);
         shown = 0f;
         shownSeconds = -1;
         Close.Interactable = false;

@@ -14,6 +14,24 @@ internal static class HouseAdsLayout
     public const string Tagline = "Gather your squad. Hold the quay.";
     public const string PromoTagline = "Tap to play";
 
+    /// <summary>The front end's painting of the game's key art, and its light bulb for the tips.</summary>
+    public const string KeyArt = "keyart";
+    public const string TipIcon = "tip";
+    public const string TipCaption = "TIP OF THE DAY";
+
+    /// <summary>What a house ad tells when there is no game to promote; each short enough for two lines of the banner.</summary>
+    public static readonly string[] Tips =
+    [
+        "Touch grey members to add them to your squad.",
+        "Five units of one level merge into a stronger one.",
+        "Step out of the boss's red rings before they close.",
+        "Shoot the golden pillars: every hit pays gold.",
+        "A video on the result card pays 3x the gold.",
+        "Your squad aims by itself: you pick where it stands.",
+        "Attack and health levels make every unit stronger.",
+        "In survival, kills unlock a choice of three skills.",
+    ];
+
     public static readonly Color Backdrop = Color.Hex("#0B121A");
     public static readonly Color Card = Color.Hex("#1E2E3E");
     public static readonly Color CardInner = Color.Hex("#26394C");

@@ -55,7 +55,7 @@ internal sealed class HouseAdsVideo
 
     public void Show(HouseAdGame? game)
     {
-        content.Fill(game);
+        content.Fill(game, null);
         watched = 0f;
         shownSeconds = -1;
         Bar.FillAmount = 0f;

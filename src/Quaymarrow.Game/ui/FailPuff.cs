@@ -8,14 +8,17 @@ using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Ui;
 
 /// <summary>
-/// Turns a fail effect created on the fail panel into an interface puff: a dark red blot that swells,
-/// sinks and fades where one of the panel's effect positions lies. Its 3D sparks are switched off,
-/// since the panel has no place in the 3D scene.
+/// Turns a fail effect created on the fail panel into an interface puff: a small cloud of smoke
+/// (the front end paints it soft, densest inside) that swells, drifts up and fades where one of
+/// the panel's effect positions lies, behind the card. One image each, as many come while the card
+/// shows. Its 3D sparks are switched off, since the panel has no place in the 3D scene.
 /// </summary>
 public static class FailPuff
 {
-    public const float Size = 72f;
-    static readonly Color puff = Palette.StrongEnemy.WithAlpha(0.85f);
+    public const float Size = 96f;
+
+    /// <summary>Canvas units the puff rises while it fades (y grows downwards).</summary>
+    public const float Rise = -70f;
 
     /// <summary>Gives <paramref name="effect"/> the local position of <paramref name="at"/> and its puff look.</summary>
     public static void Place(GameObject effect, Transform at)
@@ -34,17 +37,16 @@ public static class FailPuff
         if (effect.GetComponent<UIImage>() is null)
         {
             var image = effect.AddComponent<UIImage>();
-            image.Color = puff;
-            image.Rounding = Size * 0.5f;
+            image.Sprite = effect.World.Catalogue.Load<Sprite>(GameSprites.IconFolder + GameSprites.Puff);
             image.RaycastTarget = false;
         }
         if (effect.GetComponent<UiBurst>() is null)
         {
             var burst = effect.AddComponent<UiBurst>();
-            burst.Seconds = 1.2f;
-            burst.From = 0.4f;
-            burst.To = 1.6f;
-            burst.Drift = 40f;
+            burst.Seconds = 1.4f;
+            burst.From = 0.5f;
+            burst.To = 1.5f;
+            burst.Drift = Rise;
         }
     }
 }

@@ -14,6 +14,12 @@ public sealed class LevelDisplay : Behaviour
     public static readonly Color Current = new(0f, 0f, 1f, 1f);
     public static readonly Color Passed = new(0f, 1f, 0f, 1f);
 
+    /// <summary>The number's size on a plain node, and under a node that shows an icon.</summary>
+    public const float NumberSize = 26f, NumberUnderIcon = 18f;
+
+    /// <summary>How far under the node's middle the number stands when an icon fills the disc.</summary>
+    public const float UnderIcon = 40f;
+
     /// <summary>0 no icon; k shows <see cref="Icon"/>[k - 1].</summary>
     public int Type;
 
@@ -43,6 +49,7 @@ public sealed class LevelDisplay : Behaviour
         if (Type != 0 && Type - 1 < Icon.Count)
             Icon[Type - 1]?.SetActive(true);
         labelNumber.Show(Label, leveNum);
+        PlaceNumber();
         int level = PlayeData.GetLevel();
         if (Image is null)
             return;
@@ -50,5 +57,15 @@ public sealed class LevelDisplay : Behaviour
             Image.Color = Current;
         else if (leveNum < level)
             Image.Color = Passed;
+    }
+
+    // On the disc when nothing else is; under the node when an icon fills the disc.
+    void PlaceNumber()
+    {
+        if (Label?.GameObject.GetComponent<RectTransform>() is not { } rect)
+            return;
+        bool icon = Type != 0 && Type - 1 < Icon.Count;
+        rect.AnchoredPosition = new System.Numerics.Vector2(0f, icon ? UnderIcon : 0f);
+        Label.FontSize = icon ? NumberUnderIcon : NumberSize;
     }
 }

@@ -21,6 +21,9 @@ public static class LevelRestart
             battle.LoadPlayer();
         }
         panel.SetActive(false);
+        // The old level goes at the end of the frame. Hidden now, nothing of it takes part in this
+        // frame's physics: its squad, standing where the new level's boss plane may lie, would start the boss.
+        battle?.LevelObj?.SetActive(false);
         battle?.Initialization(PlayeData.GetLevel());
     }
 

@@ -23,8 +23,11 @@ public sealed class NoviceGuide : Behaviour, ILateUpdatable
     /// <summary>Invisible press blockers above, below, left and right of the window.</summary>
     public RectTransform[] Blockers = [];
 
-    /// <summary>The hint, kept just above the window.</summary>
+    /// <summary>The hint, kept over the target and clear of <see cref="KeepClear"/>.</summary>
     public RectTransform? Hint;
+
+    /// <summary>What the hint must not cover besides the target: the menu's upgrade cards with their prices, the combat power.</summary>
+    public List<RectTransform> KeepClear = new(2);
 
     protected override void OnEnable()
     {
@@ -103,9 +106,32 @@ public sealed class NoviceGuide : Behaviour, ILateUpdatable
             Place(Hint, HintRect(Hint.SizeDelta, goal, size));
     }
 
-    // Beside the target, right or left, so the element round it stays in view; above or below it
-    // when neither side has room; always inside the canvas.
-    static UiRect HintRect(Vector2 hint, UiRect window, Vector2 canvas)
+    // Over the target and over whatever of KeepClear lies in its way (the other cards' prices stay
+    // in view); under them when there is no room above; beside the target when neither fits.
+    UiRect HintRect(Vector2 hint, UiRect goal, Vector2 canvas)
+    {
+        float maxX = MathF.Max(EdgeMargin, canvas.X - hint.X - EdgeMargin);
+        float x = Math.Clamp(goal.Center.X - hint.X * 0.5f, EdgeMargin, maxX);
+        float top = goal.Y, bottom = goal.Y + goal.Height;
+        for (int i = 0; i < KeepClear.Count; i++)
+        {
+            if (!KeepClear[i].Exists() || !KeepClear[i].GameObject.ActiveInHierarchy)
+                continue;
+            var r = World.Ui.CanvasRect(KeepClear[i]);
+            if (r.X >= x + hint.X || r.X + r.Width <= x)
+                continue;
+            top = MathF.Min(top, r.Y);
+            bottom = MathF.Max(bottom, r.Y + r.Height);
+        }
+        if (top - HintGap - hint.Y >= EdgeMargin)
+            return new UiRect(x, top - HintGap - hint.Y, hint.X, hint.Y);
+        if (bottom + HintGap + hint.Y <= canvas.Y - EdgeMargin)
+            return new UiRect(x, bottom + HintGap, hint.X, hint.Y);
+        return BesideRect(hint, goal, canvas);
+    }
+
+    // Beside the target, right or left; above or below it when neither side has room; always inside the canvas.
+    static UiRect BesideRect(Vector2 hint, UiRect window, Vector2 canvas)
     {
         float maxX = MathF.Max(EdgeMargin, canvas.X - hint.X - EdgeMargin);
         float maxY = MathF.Max(EdgeMargin, canvas.Y - hint.Y - EdgeMargin);

@@ -5,7 +5,8 @@ namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The hint shown when a battle starts. The battle already runs underneath; the first press on the
-/// overlay hides it (walking with the stick hides it too, from the player controller).
+/// overlay hides it and goes on to the stick, so a drag that starts on the tips already walks
+/// (walking with the keys or the gamepad hides it too, from the player controller).
 /// </summary>
 public sealed class PlayTipsPanel : Behaviour, IPointerDownHandler
 {
@@ -15,5 +16,9 @@ public sealed class PlayTipsPanel : Behaviour, IPointerDownHandler
     /// <summary>A key hint: the host names the pause key.</summary>
     public const string Keys = "{Pause}: Pause";
 
-    public void OnPointerDown() => GameObject.SetActive(false);
+    public void OnPointerDown()
+    {
+        GameObject.SetActive(false);
+        World.Ui.PassPress();
+    }
 }

@@ -16,6 +16,9 @@ public sealed class SkillBut : Behaviour
 
     public GameObject? OnChoice;
 
+    /// <summary>The skill's name on the card, shown from the moment the offer is drawn.</summary>
+    public UIText? NameText;
+
     // The caption under the description picture, if the panel has one.
     UIText? caption;
 
@@ -24,6 +27,13 @@ public sealed class SkillBut : Behaviour
         but = GetComponent<Button>();
         if (Transform.Parent?.GameObject.GetComponent<SkillPanel>() is { } panel)
             Skill = panel.SkillBut;
+    }
+
+    /// <summary>Shows the name of the skill offered now.</summary>
+    public void ShowName()
+    {
+        if (NameText is not null)
+            NameText.Text = SkillKinds.Name(SkillID);
     }
 
     public void OnClick()

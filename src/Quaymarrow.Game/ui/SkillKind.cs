@@ -19,6 +19,8 @@ public sealed class SkillKind
         Id = id;
         Icon = icon;
         Caption = caption;
+        int colon = caption.IndexOf(':');
+        Name = colon > 0 ? caption[..colon] : caption;
         Effect = effect;
         Cap = cap;
         this.taken = taken;
@@ -35,6 +37,9 @@ public sealed class SkillKind
 
     /// <summary>What the description says under the picture.</summary>
     public string Caption { get; }
+
+    /// <summary>The skill's name on its offer card: the caption's words before the colon.</summary>
+    public string Name { get; }
 
     /// <summary>Taken this many times in a battle, it is offered no more; 0 offers it always.</summary>
     public int Cap { get; }

@@ -40,6 +40,8 @@ public static class SkillKinds
 
     public static string Caption(int id) => Get(id)?.Caption ?? "";
 
+    public static string Name(int id) => Get(id)?.Name ?? "";
+
     // The id is the place in the pool, so a row out of order would offer one skill under another's picture.
     static SkillKind[] Checked(SkillKind[] rows)
     {

@@ -64,7 +64,10 @@ public sealed class SkillPanel : Behaviour, IUpdatable
             if (button.GetComponent<UIImage>() is { } image)
                 image.Sprite = World.Catalogue.Load<Sprite>(SkillKinds.IconPath(id));
             if (button.GetComponent<OfferButton>() is { } offer)
+            {
                 offer.SkillID = id;
+                offer.ShowName();
+            }
             Nums.RemoveAt(index);
         }
     }

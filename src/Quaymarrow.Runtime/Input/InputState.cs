@@ -32,6 +32,9 @@ public sealed class InputState
     /// <summary>The back action this frame (by default Backspace or the gamepad's east button; Esc pauses).</summary>
     public bool Back { get; set; }
 
+    /// <summary>The pause action this frame (by default Esc or the gamepad's Start): the game opens or closes its pause card.</summary>
+    public bool Pause { get; set; }
+
     /// <summary>The pick action 1 to 3 this frame (by default the number keys), 0 for none.</summary>
     public int Digit { get; set; }
 
@@ -57,6 +60,7 @@ public sealed class InputState
         PointerReleased = false;
         Confirm = false;
         Back = false;
+        Pause = false;
         Digit = 0;
     }
 }

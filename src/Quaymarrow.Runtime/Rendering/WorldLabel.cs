@@ -14,4 +14,7 @@ public sealed class WorldLabel : Behaviour
     public Vector3 Offset { get; set; }
     public float Alpha { get; set; } = 1f;
     public float Scale { get; set; } = 1f;
+
+    /// <summary>While its point is out of view the label waits at the window's edge, with an arrow towards it (a way to go).</summary>
+    public bool KeepOnScreen { get; set; }
 }

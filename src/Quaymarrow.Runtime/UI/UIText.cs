@@ -18,4 +18,7 @@ public sealed class UIText : Behaviour
     public Color Color { get; set; } = Color.White;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
+
+    /// <summary>A ring round the letters in this colour, so the text reads on any ground; clear draws none.</summary>
+    public Color Outline { get; set; } = Color.Clear;
 }

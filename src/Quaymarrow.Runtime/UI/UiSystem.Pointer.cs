@@ -13,6 +13,16 @@ public sealed partial class UiSystem
     /// <summary>True while the current press began over an interface element; the joystick ignores such presses.</summary>
     public bool PointerCaptured { get; private set; }
 
+    /// <summary>
+    /// Hands the press that began this frame on to the game view, as if it had missed the interface:
+    /// an overlay that only waits for the first press hides itself and the same drag moves the stick.
+    /// </summary>
+    public void PassPress()
+    {
+        PointerCaptured = false;
+        pressTarget = null;
+    }
+
     /// <summary>The topmost element under the pointer this frame, if any.</summary>
     public GameObject? PointerTarget { get; private set; }
 

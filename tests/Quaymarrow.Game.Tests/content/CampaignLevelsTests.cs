@@ -74,6 +74,31 @@ public class CampaignLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void Stepping_anywhere_on_the_gate_pad_starts_the_boss_and_a_boss_arena_door_rises_behind_it(int n)
+    {
+        var data = LevelFiles.Load(n);
+        if (data.Gate is not { } gate)
+            return;
+        var plane = data.BossPlane!;
+        // The pad's four corners lie in the trigger: the pad is where the squad is sent.
+        foreach (float dx in new[] { -0.5f, 0.5f })
+        {
+            foreach (float dz in new[] { -0.5f, 0.5f })
+            {
+                float x = gate.Center[0] + dx * gate.Size[0], z = gate.Center[1] + dz * gate.Size[1];
+                Assert.True(plane.Contains(x, z), $"pad corner {x},{z} outside the boss plane");
+            }
+        }
+        if (data.Kind != LevelKinds.Boss)
+            return;
+        // The door rises before the pad, with the squad standing on the pad inside the arena.
+        float door = plane.Center[1] - plane.Size[1] * 0.5f - LevelBuilder.DoorBehind;
+        Assert.True(door < gate.Center[1] - gate.Size[1] * 0.5f, $"the door at z {door} is on the pad");
+        Assert.Contains(data.Walls, w => MathF.Abs(w.Center[1] - door) < w.Size[2] * 0.5f + 0.01f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void Everything_placed_stands_on_the_floor_clear_of_walls(int n)
     {
         var data = LevelFiles.Load(n);

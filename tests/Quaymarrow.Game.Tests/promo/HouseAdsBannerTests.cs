@@ -55,4 +55,45 @@ public class HouseAdsBannerTests
         Assert.True(banner.Visible);
         Assert.Equal(1, analytics.Count("横幅", "点击"));
     }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1024f, 768f)]
+    public void The_battle_banner_is_a_slim_strip_in_the_bottom_left_corner_clear_of_the_middle(float width, float height)
+    {
+        var world = Ready();
+        world.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+
+        IronManager.Instance.showBanner(IronManager.Banner_BOTTOM);
+
+        var strip = world.Ui.ScreenRect(world.House().Banner.Button.GetComponent<RectTransform>()!);
+        float perReference = height / 720f;
+        Assert.True(strip.Height <= 60f * perReference, $"{strip.Height} px high");
+        Assert.Equal(height, strip.Y + strip.Height, 0.5f * perReference + 8f * perReference);
+        // The boss's rings lie round the squad in the middle third of the window.
+        Assert.True(strip.X + strip.Width < width / 3f, $"reaches {strip.X + strip.Width} of {width}");
+    }
+
+    [Fact]
+    public void With_no_game_to_promote_the_banner_and_the_interstitial_tell_tips_of_the_day_in_turn()
+    {
+        var world = Ready();
+        var house = world.House();
+
+        IronManager.Instance.showBanner(IronManager.Banner_BOTTOM);
+        string first = house.Banner.Tip!;
+        IronManager.Instance.showChaping();
+        string second = house.Interstitial.Content.Tip!;
+        IronManager.Instance.showBanner(IronManager.Banner_BOTTOM);
+
+        Assert.Contains(first, HouseAdsLayout.Tips);
+        Assert.Contains(second, HouseAdsLayout.Tips);
+        Assert.NotEqual(first, second);
+        Assert.NotEqual(first, house.Banner.Tip);
+        var texts = new List<UIText>();
+        house.CanvasObject.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Text == house.Banner.Tip && t.IsActiveAndEnabled);
+        Assert.DoesNotContain(texts, t => t.Text == HouseAdsLayout.GameName && t.IsActiveAndEnabled);
+    }
 }

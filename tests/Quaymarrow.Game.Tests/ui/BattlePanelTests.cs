@@ -31,7 +31,7 @@ public class BattlePanelTests
     }
 
     [Fact]
-    public void Backspace_leaves_a_level_7_battle_for_level_7_again_and_pays_nothing()
+    public void Backspace_asks_first_and_Enter_then_leaves_a_level_7_battle_for_level_7_again_paying_nothing()
     {
         var analytics = new RecordingAnalytics();
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 7, gold: 50), analytics);
@@ -41,11 +41,16 @@ public class BattlePanelTests
         analytics.Events.Clear();
         world.Step(1f / 60f);
 
-        world.Input.Back = true;
-        world.Step(1f / 60f);
-        world.Input.EndFrame();
+        // A key a desktop player may hit by accident: the battle stands still under the question.
+        world.Back();
+        var pause = world.FindFirst<PausePanel>()!;
+        Assert.True(pause.Leave!.ActiveSelf);
+        Assert.False(old.IsDestroyed);
+        Assert.Equal(0f, world.Time.TimeScale);
+        world.Confirm();
 
         var panels = UIManger._instance!;
+        Assert.False(pause.IsShowing);
         Assert.False(panels.BattlePanel!.ActiveSelf);
         Assert.False(panels.PlayTipsPanel!.ActiveSelf);
         Assert.True(old.IsDestroyed);
@@ -54,6 +59,7 @@ public class BattlePanelTests
         Assert.Equal(50, PlayeData.GetGold());
         Assert.Empty(analytics.Events);
         Assert.Equal(1, world.Sounds().Count(GameSounds.Click));
+        Assert.Equal(1f, world.Time.TimeScale);
         UIMainPanelScene.StepUntilMenu(world);
     }
 }

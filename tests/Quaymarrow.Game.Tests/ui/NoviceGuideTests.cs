@@ -45,6 +45,27 @@ public class NoviceGuideTests
         Assert.Equal(goal.Height, window.Height, 2);
     }
 
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1024f, 768f)]
+    public void The_hint_stays_clear_of_the_highlighted_button_and_of_every_price(float width, float height)
+    {
+        world.Input.ScreenSize = new Vector2(width, height);
+        world.Frames(90);
+        var menu = UIManger._instance!.MainPanel!.GetComponent<UIMainPanel>()!;
+        var hint = world.Ui.CanvasRect(Guide.Hint!);
+        var canvas = world.Ui.CanvasSize;
+
+        Assert.True(hint.X >= 0f && hint.Y >= 0f && hint.X + hint.Width <= canvas.X && hint.Y + hint.Height <= canvas.Y, $"hint {hint} off the canvas");
+        foreach (var button in new[] { menu.TeammateBut!, menu.AttackBut!, menu.HpBut! })
+        {
+            var r = world.Ui.CanvasRect(button.GetComponent<RectTransform>()!);
+            bool apart = hint.X >= r.X + r.Width || r.X >= hint.X + hint.Width || hint.Y >= r.Y + r.Height || r.Y >= hint.Y + hint.Height;
+            Assert.True(apart, $"the hint {hint} covers {button.GameObject.Name} at {r}");
+        }
+    }
+
     [Fact]
     public void A_press_outside_the_window_is_blocked()
     {

@@ -38,6 +38,26 @@ public class PlayTipsPanelTests
     }
 
     [Fact]
+    public void A_drag_that_starts_on_the_tips_walks_the_character_at_once()
+    {
+        world.Battle().moveJoystic!.Enabled = true;
+        var player = world.Battle().m_Player!.Transform;
+        var start = player.Position;
+
+        world.Input.SetPointer(new Vector2(640f, 400f), down: true);
+        world.Frames();
+        for (int i = 0; i < 30; i++)
+        {
+            world.Input.SetPointer(new Vector2(640f, 320f), down: true);
+            world.Frames();
+        }
+
+        Assert.False(Tips.ActiveSelf);
+        Assert.NotNull(world.Battle().moveJoystic!.DragOrigin);
+        Assert.True(Vector3.Distance(start, player.Position) > 1f, "the character did not walk");
+    }
+
+    [Fact]
     public void Walking_with_the_keys_hides_the_tips()
     {
         world.Battle().moveJoystic!.Enabled = true;

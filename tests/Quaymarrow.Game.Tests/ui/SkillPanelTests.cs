@@ -44,6 +44,27 @@ public class SkillPanelTests
     }
 
     [Fact]
+    public void Every_card_shows_its_skills_name_from_the_start_and_a_new_draw_renames_them()
+    {
+        Open();
+        for (int i = 0; i < 3; i++)
+        {
+            var name = Offer(i).NameText!;
+            Assert.True(name.IsActiveAndEnabled);
+            Assert.Equal(SkillKinds.Name(Offer(i).SkillID), name.Text);
+            Assert.NotEqual("", name.Text);
+            Assert.DoesNotContain(":", name.Text, StringComparison.Ordinal);
+        }
+
+        for (int draw = 0; draw < 5; draw++)
+        {
+            Panel.StaticSkill();
+            for (int i = 0; i < 3; i++)
+                Assert.Equal(SkillKinds.Name(Offer(i).SkillID), Offer(i).NameText!.Text);
+        }
+    }
+
+    [Fact]
     public void Opening_stops_the_game_plays_the_level_sound_and_offers_three_different_skills_with_their_pictures()
     {
         Open();

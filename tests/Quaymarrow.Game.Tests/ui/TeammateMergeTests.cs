@@ -7,6 +7,28 @@ namespace Quaymarrow.Game.Tests.Ui;
 public class TeammateMergeTests
 {
     [Theory]
+    // The first member's slot lies in front of the character, the second's behind it.
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_bought_member_drops_in_beside_the_character_and_walks_into_its_slot(int characterLevel)
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: characterLevel, gold: 10_000));
+        var character = world.Battle().m_Player!.Transform.Position;
+
+        world.Menu().OnAddTeammate();
+
+        var member = world.Members()[^1];
+        var at = member.Transform.Position;
+        float beside = MathF.Abs(at.X - character.X);
+        Assert.True(beside >= TeammateMerge.DropBeside - 0.01f, $"dropped {beside} beside the character");
+        world.StepSeconds(1.5f);
+        var slot = member.Follow!.Position;
+        float off = System.Numerics.Vector2.Distance(new(member.Transform.Position.X, member.Transform.Position.Z), new(slot.X, slot.Z));
+        Assert.True(off < 0.2f, $"{off} from its slot after 1.5 s");
+    }
+
+    [Theory]
     // The character and three members: the new fifth level-1 unit promotes the character.
     [InlineData(4, new[] { 2 }, 4)]
     // The character at level 2 and four members: the first level-1 member is promoted.

@@ -12,4 +12,5 @@ public static class Anchor
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
     public static readonly Vector2 Bottom = new(0.5f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
 }

@@ -7,7 +7,7 @@ namespace Quaymarrow.Content.Panels;
 /// <summary>The boss level's HUD: gold top left, the level top centre with the boss bar under it, return top right.</summary>
 public static class BossPanelUi
 {
-    public static BossPanel Build(GameObject canvas)
+    public static BossPanel Build(GameObject canvas, Action askLeave)
     {
         var panel = UiKit.Panel(canvas, "BossPanel");
         var hud = panel.AddComponent<BossPanel>();
@@ -23,7 +23,8 @@ public static class BossPanelUi
         hud.ProgressNum = UiKit.Label(progress, "Num", Anchor.Right, new Vector2(-50f, 0f), new Vector2(96f, 48f), "%100", 30f, Palette.BossFlash);
         hud.Progress = SceneParts.Inactive(progress);
 
-        UiKit.BackButton(panel, "Return", "close", hud.OnReturn);
+        BossCueUi.Build(panel, BossCueUi.UnderBossBar);
+        UiKit.LeaveButton(panel, "Return", "close", hud.OnReturn, askLeave);
         return hud;
     }
 }

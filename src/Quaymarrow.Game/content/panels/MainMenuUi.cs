@@ -17,6 +17,9 @@ public static class MainMenuUi
     public const float CardHeight = 140f;
     public const float NodeSpacing = 96f;
 
+    /// <summary>The pieces the novice guide's hint keeps clear of: the upgrade cards with their prices, and the combat power over them.</summary>
+    public static readonly string[] GuideKeepsClear = ["Upgrades", "Power"];
+
     public static UIMainPanel Build(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "MainPanel");
@@ -87,7 +90,7 @@ public static class MainMenuUi
     // The chapter strip: the five nodes of the first chapter and the six of the later ones, node 0 on the right.
     static void Strip(GameObject panel, UIMainPanel menu)
     {
-        var strip = UiKit.Element(panel, "LevelDisplay", Anchor.Top, new Vector2(0f, 122f), new Vector2(6f * NodeSpacing + 20f, 96f));
+        var strip = UiKit.Element(panel, "LevelDisplay", Anchor.Top, new Vector2(0f, 124f), new Vector2(6f * NodeSpacing + 20f, 100f));
         UiKit.Passive(UiKit.Image(strip, UiStyle.Pill, rounding: 30f));
         menu.LevelDisplayObj = strip;
         menu.NoviceGuideObj = Nodes(strip, "Chapter_1", 5, menu.NoviceGuide);
@@ -97,20 +100,30 @@ public static class MainMenuUi
     static GameObject Nodes(GameObject strip, string name, int count, List<LevelDisplay> nodes)
     {
         var row = UiKit.Stretched(strip, name);
-        var line = UiKit.Element(row, "Line", Anchor.Centre, new Vector2(0f, -12f), new Vector2((count - 1) * NodeSpacing, 6f));
-        UiKit.Passive(UiKit.Image(line, UiStyle.Pill, rounding: 3f));
+        var line = UiKit.Element(row, "Line", Anchor.Centre, new Vector2(0f, -8f), new Vector2((count - 1) * NodeSpacing, 6f));
+        UiKit.Passive(UiKit.Image(line, Color.White.WithAlpha(0.3f), rounding: 3f));
         for (int i = 0; i < count; i++)
         {
             float x = ((count - 1) * 0.5f - i) * NodeSpacing;
-            var obj = UiKit.Element(row, "Node" + i, Anchor.Centre, new Vector2(x, -12f), new Vector2(52f, 52f));
-            var node = obj.AddComponent<LevelDisplay>();
-            node.Image = UiKit.Passive(UiKit.Image(obj, Color.White, rounding: 26f));
-            node.Icon.Add(UiKit.Icon(obj, "gift", Anchor.Centre, Vector2.Zero, 36f).GameObject);
-            node.Icon.Add(UiKit.Icon(obj, "boss", Anchor.Centre, Vector2.Zero, 38f).GameObject);
-            node.Label = UiKit.Label(obj, "Level", Anchor.Centre, new Vector2(0f, 42f), new Vector2(70f, 28f), "", 22f, Palette.Text);
-            nodes.Add(node);
+            nodes.Add(Node(row, "Node" + i, new Vector2(x, -8f)));
         }
         return row;
+    }
+
+    // A white ring round the disc the level tints, a soft highlight on it, and the level's number
+    // (or its reward or boss icon, the number then under the node).
+    static LevelDisplay Node(GameObject row, string name, Vector2 at)
+    {
+        var obj = UiKit.Element(row, name, Anchor.Centre, at, new Vector2(62f, 62f));
+        UiKit.Passive(UiKit.Image(obj, Color.White, rounding: 31f));
+        var node = obj.AddComponent<LevelDisplay>();
+        node.Image = UiKit.Passive(UiKit.Image(UiKit.Element(obj, "Disc", Anchor.Centre, Vector2.Zero, new Vector2(50f, 50f)), Color.White, rounding: 25f));
+        UiKit.Passive(UiKit.Image(UiKit.Element(obj, "Shine", Anchor.Centre, new Vector2(-8f, -11f), new Vector2(20f, 12f)), Color.White.WithAlpha(0.35f), rounding: 6f));
+        node.Icon.Add(UiKit.Icon(obj, "gift", Anchor.Centre, Vector2.Zero, 36f).GameObject);
+        node.Icon.Add(UiKit.Icon(obj, "boss", Anchor.Centre, Vector2.Zero, 38f).GameObject);
+        node.Label = UiKit.Label(obj, "Level", Anchor.Centre, Vector2.Zero, new Vector2(62f, 40f), "", LevelDisplay.NumberSize, Color.White);
+        node.Label.Outline = UiStyle.Outline;
+        return node;
     }
 
     static void Survival(GameObject panel, UIMainPanel menu)

@@ -8,11 +8,14 @@ namespace Quaymarrow.Content.Panels;
 
 /// <summary>
 /// The card the win and fail panels share: the outcome in large type, the gold just paid counting
-/// up, the balance, the video bonus button and a plain close button.
+/// up, the balance under it with its caption, the video bonus with its line and a plain close
+/// button with its key, each on a row of its own.
 /// </summary>
 public static class ResultCardUi
 {
-    public static readonly Vector2 CardSize = new(560f, 440f);
+    public static readonly Vector2 CardSize = new(560f, 500f);
+
+    public const string BalanceCaption = "BALANCE";
 
     public static GameObject Build(GameObject panel, string outcome, Color color, Action onVideo, Action onClose,
         out UIText? reward, out UIText? balance, out UIText? videoGold, out Button? video)
@@ -21,24 +24,26 @@ public static class ResultCardUi
         UiKit.Label(card, "Outcome", Anchor.Top, new Vector2(0f, 70f), new Vector2(520f, 100f), outcome, 84f, color);
         reward = Reward(card);
 
-        var gold = UiKit.Pill(card, "Balance", Anchor.Top, new Vector2(0f, 230f), new Vector2(210f, 42f), UiStyle.Row);
-        UiKit.Icon(gold, "coin", Anchor.Left, new Vector2(28f, 0f), 28f);
-        balance = UiKit.Label(gold, "GoldNumber", Anchor.Centre, new Vector2(14f, 0f), new Vector2(150f, 36f), "0", 26f, Palette.Text);
+        var gold = UiKit.Pill(card, "Balance", Anchor.Top, new Vector2(0f, 238f), new Vector2(300f, 42f), UiStyle.Row);
+        UiKit.Label(gold, "Caption", Anchor.Left, new Vector2(70f, 0f), new Vector2(110f, 30f), BalanceCaption, 18f, UiStyle.Hint);
+        UiKit.Icon(gold, "coin", Anchor.Left, new Vector2(148f, 0f), 28f);
+        balance = UiKit.Label(gold, "GoldNumber", Anchor.Left, new Vector2(232f, 0f), new Vector2(120f, 36f), "0", 26f, Palette.Text, align: TextAlign.Left);
 
         videoGold = VideoBonus(card, onVideo, out video);
-        UiKit.TextButton(card, "Close", Anchor.Bottom, new Vector2(0f, -52f), new Vector2(220f, 58f), UiStyle.Close, "Close", 30f, Palette.Text, onClose, ButtonHotkey.Confirm);
-        UiKit.KeyHint(card, "Hint", Anchor.Bottom, new Vector2(200f, -52f), new Vector2(100f, 28f), "{Confirm}", 20f, UiStyle.Hint);
+        var close = UiKit.Button(card, "Close", Anchor.Bottom, new Vector2(0f, -56f), new Vector2(240f, 70f), UiStyle.Close, onClose, ButtonHotkey.Confirm);
+        UiKit.Label(close.GameObject, "Label", Anchor.Centre, new Vector2(0f, -9f), new Vector2(220f, 40f), "Close", 30f, Palette.Text);
+        UiKit.KeyHint(close.GameObject, "Hint", Anchor.Bottom, new Vector2(0f, -13f), new Vector2(220f, 22f), "{Confirm}", 17f, UiStyle.Hint);
         return card;
     }
 
     // The reward: its exact text hidden, a counter drawing it.
     static UIText Reward(GameObject card)
     {
-        UiKit.Icon(card, "coin", Anchor.Top, new Vector2(-110f, 168f), 60f);
-        UiKit.Label(card, "Plus", Anchor.Top, new Vector2(-52f, 166f), new Vector2(40f, 70f), "+", 60f, Palette.Gold);
-        var exact = UiKit.Label(card, "RewardGold", Anchor.Top, new Vector2(60f, 166f), new Vector2(200f, 76f), "0", 64f, Palette.Gold, align: TextAlign.Left);
+        UiKit.Icon(card, "coin", Anchor.Top, new Vector2(-110f, 170f), 60f);
+        UiKit.Label(card, "Plus", Anchor.Top, new Vector2(-52f, 168f), new Vector2(40f, 70f), "+", 60f, Palette.Gold);
+        var exact = UiKit.Label(card, "RewardGold", Anchor.Top, new Vector2(60f, 168f), new Vector2(200f, 76f), "0", 64f, Palette.Gold, align: TextAlign.Left);
         exact.Enabled = false;
-        var counter = UiKit.Label(card, "RewardCount", Anchor.Top, new Vector2(60f, 166f), new Vector2(200f, 76f), "0", 64f, Palette.Gold, align: TextAlign.Left);
+        var counter = UiKit.Label(card, "RewardCount", Anchor.Top, new Vector2(60f, 168f), new Vector2(200f, 76f), "0", 64f, Palette.Gold, align: TextAlign.Left);
         var count = counter.GameObject.AddComponent<CountUpLabel>();
         count.Source = exact;
         count.Shown = counter;
@@ -48,13 +53,13 @@ public static class ResultCardUi
     // The rewarded-video button: play icon, the bonus and its coin.
     static UIText VideoBonus(GameObject card, Action onVideo, out Button? video)
     {
-        var button = UiKit.Button(card, "VideoBut", Anchor.Bottom, new Vector2(0f, -128f), new Vector2(340f, 76f), UiStyle.Video, onVideo);
+        var button = UiKit.Button(card, "VideoBut", Anchor.Bottom, new Vector2(0f, -146f), new Vector2(340f, 76f), UiStyle.Video, onVideo);
         video = button;
         UiKit.Icon(button.GameObject, "play", Anchor.Left, new Vector2(42f, 0f), 44f);
         UiKit.Label(button.GameObject, "Plus", Anchor.Centre, new Vector2(-36f, 0f), new Vector2(30f, 60f), "+", 40f, Color.White);
         var amount = UiKit.Label(button.GameObject, "VideoGold", Anchor.Centre, new Vector2(40f, 0f), new Vector2(120f, 60f), "0", 40f, Color.White, align: TextAlign.Left);
         UiKit.Icon(button.GameObject, "coin", Anchor.Right, new Vector2(-40f, 0f), 40f);
-        UiKit.Hint(card, Anchor.Bottom, new Vector2(0f, -182f), 400f, "Watch a video for 3x the gold");
+        UiKit.Hint(card, Anchor.Bottom, new Vector2(0f, -204f), 400f, "Watch a video for 3x the gold");
         return amount;
     }
 }

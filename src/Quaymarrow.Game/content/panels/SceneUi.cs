@@ -1,17 +1,22 @@
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Content.Panels;
 
 /// <summary>
 /// The interface canvas with the panel registry: every panel comes hidden from its builder, and the
-/// loading cover goes last so it draws over them all.
+/// loading cover goes last so it draws over them all. The pause has a canvas of its own above
+/// everything, ads included, active only while a card shows.
 /// </summary>
 public static class SceneUi
 {
+    public const int PauseSortingOrder = 2000;
+
     public static UIManger Build(World world)
     {
+        var pause = Pause(world);
         var canvasObj = new GameObject(world, "UICanvas") { Tag = ContentPaths.CanvasTag, Layer = Layers.Ui };
         canvasObj.AddComponent<Canvas>();
         var registry = canvasObj.AddComponent<UIManger>();
@@ -19,10 +24,10 @@ public static class SceneUi
         var menu = MainMenuUi.Build(canvasObj);
         registry.MainPanel = menu.GameObject;
         registry.PlayTipsPanel = PlayTipsUi.Build(canvasObj).GameObject;
-        registry.BattlePanel = BattlePanelUi.Build(canvasObj).GameObject;
-        registry.BossPanel = BossPanelUi.Build(canvasObj).GameObject;
-        registry.ExistencePanel = SurvivalPanelUi.Build(canvasObj).GameObject;
-        registry.RewardLevelPanel = RewardPanelUi.Build(canvasObj).GameObject;
+        registry.BattlePanel = BattlePanelUi.Build(canvasObj, pause.AskLeave).GameObject;
+        registry.BossPanel = BossPanelUi.Build(canvasObj, pause.AskLeave).GameObject;
+        registry.ExistencePanel = SurvivalPanelUi.Build(canvasObj, pause.OnQuit).GameObject;
+        registry.RewardLevelPanel = RewardPanelUi.Build(canvasObj, pause.AskLeave).GameObject;
         registry.SkillPanel = SkillPanelUi.Build(canvasObj).GameObject;
         registry.WinPanel = WinPanelUi.Build(canvasObj).GameObject;
         registry.FailWinPanel = FailPanelUi.Build(canvasObj).GameObject;
@@ -30,8 +35,35 @@ public static class SceneUi
         // The guide closes in on the menu's squad-member button.
         var guide = GuideUi.Build(canvasObj);
         guide.target = menu.TeammateBut?.GetComponent<RectTransform>();
+        foreach (var keep in MainMenuUi.GuideKeepsClear)
+        {
+            if (menu.Transform.Find(keep)?.GameObject.GetComponent<RectTransform>() is { } rect)
+                guide.KeepClear.Add(rect);
+        }
         registry.NoviceGuidePanel = guide.GameObject;
         registry.LoginPanel = LoadingCoverUi.Build(canvasObj).GameObject;
         return registry;
+    }
+
+    // The panel on an object of its own that stays active, its canvas under it.
+    static PausePanel Pause(World world)
+    {
+        var holder = new GameObject(world, "Pause") { Layer = Layers.Ui };
+        var pause = holder.AddComponent<PausePanel>();
+        var root = new GameObject(world, "PauseCanvas") { Layer = Layers.Ui };
+        root.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        root.AddComponent<Canvas>().SortingOrder = PauseSortingOrder;
+        pause.Screen = root;
+        pause.Card = PauseCardUi.Build(root, "PauseCard", new PauseCardUi.Handlers
+        {
+            OnResume = pause.OnResume,
+            OnSound = pause.OnSonnd,
+            OnVibration = pause.OnShock,
+            OnMainMenu = pause.OnMainMenu,
+            OnQuit = pause.OnQuit,
+        }, out pause.SonndON, out pause.SonndOFF, out pause.ShockON, out pause.ShockOFF, out pause.MainMenu);
+        pause.Leave = PauseCardUi.Leave(root, pause.OnResume, pause.OnMainMenu);
+        root.SetActive(false);
+        return pause;
     }
 }

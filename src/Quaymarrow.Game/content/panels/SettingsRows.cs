@@ -5,9 +5,12 @@ using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Content.Panels;
 
-/// <summary>The sound and vibration switch rows of the settings panel and of the survival pause overlay.</summary>
+/// <summary>The sound and vibration switch rows of the settings panel and of the pause cards.</summary>
 public static class SettingsRows
 {
+    /// <summary>What the vibration switch drives on a desktop: the gamepad's rumble, or without one a shake of the camera.</summary>
+    public const string VibrationLine = "Rumble or camera shake";
+
     public static void Sound(GameObject card, Vector2 position, Action onClick, out GameObject? on, out GameObject? off)
     {
         var row = SwitchRow(card, "Sonnd", position, "Sound", onClick, out on, out off);
@@ -18,6 +21,9 @@ public static class SettingsRows
     {
         var row = SwitchRow(card, "Shock", position, "Vibration", onClick, out on, out off);
         VibrationIcon(row);
+        var title = row.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!;
+        title.AnchoredPosition += new Vector2(0f, -13f);
+        UiKit.Label(row, "Line", Anchor.Left, new Vector2(220f, 22f), new Vector2(200f, 24f), VibrationLine, 16f, UiStyle.Hint, bold: false, TextAlign.Left);
     }
 
     // The whole row is the switch; its right end shows the ON or the OFF face.

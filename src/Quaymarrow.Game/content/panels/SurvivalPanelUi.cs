@@ -1,15 +1,13 @@
 using System.Numerics;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
-using Quaymarrow.Runtime.Content;
-using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Content.Panels;
 
-/// <summary>The survival HUD: gold top left, wave and kill bar top centre, pause top right; the pause overlay above it all.</summary>
+/// <summary>The survival HUD: gold top left, wave and kill bar top centre, pause top right; the pause card above it all.</summary>
 public static class SurvivalPanelUi
 {
-    public static ExistencePanel Build(GameObject canvas)
+    public static ExistencePanel Build(GameObject canvas, Action onQuit)
     {
         var panel = UiKit.Panel(canvas, "ExistencePanel");
         var hud = panel.AddComponent<ExistencePanel>();
@@ -25,23 +23,18 @@ public static class SurvivalPanelUi
         hud.imgFillAmount.FillAmount = 0f;
 
         UiKit.BackButton(panel, "Suspend", "pause", hud.OnSuspend);
-        hud.SuspendBg = PauseOverlay(panel, hud);
+        hud.SuspendBg = PauseOverlay(panel, hud, onQuit);
         return hud;
     }
 
     // Last child of the HUD, so it covers the HUD's own buttons while the game stands still.
-    static GameObject PauseOverlay(GameObject panel, ExistencePanel hud)
-    {
-        var overlay = UiKit.Screen(panel, "SuspendBg");
-        var card = UiKit.Card(overlay, new Vector2(560f, 520f));
-        UiKit.Label(card, "Title", Anchor.Top, new Vector2(0f, 50f), new Vector2(400f, 64f), "PAUSED", 46f, Palette.Text);
-        SettingsRows.Sound(card, new Vector2(0f, -110f), hud.OnSonnd, out hud.SonndON, out hud.SonndOFF);
-        SettingsRows.Vibration(card, new Vector2(0f, 4f), hud.OnShock, out hud.ShockON, out hud.ShockOFF);
-
-        var resume = UiKit.TextButton(card, "Open", Anchor.Centre, new Vector2(118f, 124f), new Vector2(224f, 80f), Palette.Squad, "Resume", 32f, Color.White, hud.OnOpen, ButtonHotkey.Back);
-        UiKit.Icon(resume.GameObject, "play", Anchor.Left, new Vector2(28f, 0f), 26f);
-        UiKit.TextButton(card, "Return", Anchor.Centre, new Vector2(-118f, 124f), new Vector2(224f, 80f), UiStyle.Row, "Menu", 32f, Palette.Text, hud.OnReturn);
-        UiKit.KeyHint(card, "Hint", Anchor.Bottom, new Vector2(0f, -28f), new Vector2(440f, 30f), "{Back}: resume", 22f, UiStyle.Hint);
-        return overlay;
-    }
+    static GameObject PauseOverlay(GameObject panel, ExistencePanel hud, Action onQuit) =>
+        PauseCardUi.Build(panel, "SuspendBg", new PauseCardUi.Handlers
+        {
+            OnResume = hud.OnOpen,
+            OnSound = hud.OnSonnd,
+            OnVibration = hud.OnShock,
+            OnMainMenu = hud.OnReturn,
+            OnQuit = onQuit,
+        }, out hud.SonndON, out hud.SonndOFF, out hud.ShockON, out hud.ShockOFF, out _);
 }

@@ -135,12 +135,12 @@ public static class UiKit
         return obj;
     }
 
-    /// <summary>The card of a dialog, centred on the panel, with a soft shadow; it takes the pointer.</summary>
+    /// <summary>The card of a dialog, centred on the panel, with a soft shadow; opaque, so no hint behind shows through, and it takes the pointer.</summary>
     public static GameObject Card(GameObject panel, Vector2 size)
     {
         Passive(Image(Element(panel, "Shadow", Anchor.Centre, new Vector2(0f, 8f), size), UiStyle.Shadow, UiStyle.CardRounding));
         var body = Element(panel, "Card", Anchor.Centre, Vector2.Zero, size);
-        Image(body, UiStyle.Card, UiStyle.CardRounding);
+        Image(body, UiStyle.Dialog, UiStyle.CardRounding);
         return body;
     }
 
@@ -191,6 +191,21 @@ public static class UiKit
     {
         var button = CornerButton(panel, name, icon, onClick, ButtonHotkey.Back);
         var hint = Pill(panel, name + "Hint", Anchor.TopRight, CornerPosition + new Vector2(0f, 60f), new Vector2(116f, 26f));
+        KeyHint(hint, "Text", Anchor.Centre, Vector2.Zero, new Vector2(116f, 26f), "{Back}", 18f, Palette.Text);
+        return button;
+    }
+
+    /// <summary>
+    /// A battle HUD's close button: a click leaves at once, as ever, while the back key (a key a
+    /// desktop player may hit by accident) presses the key's name under it, which asks first.
+    /// </summary>
+    public static Button LeaveButton(GameObject panel, string name, string icon, Action onLeave, Action onAsk)
+    {
+        var button = CornerButton(panel, name, icon, onLeave);
+        var hint = Pill(panel, name + "Hint", Anchor.TopRight, CornerPosition + new Vector2(0f, 60f), new Vector2(116f, 26f));
+        var ask = hint.AddComponent<Button>();
+        ask.Hotkey = ButtonHotkey.Back;
+        ask.AddListener(onAsk);
         KeyHint(hint, "Text", Anchor.Centre, Vector2.Zero, new Vector2(116f, 26f), "{Back}", 18f, Palette.Text);
         return button;
     }
