@@ -10,7 +10,7 @@ namespace Quaymarrow.Desktop.Rendering;
 /// <summary>
 /// The character's own readout in battle, over the scene and under the panels: a marker over its head
 /// that nothing hides, a small hit-point bar under the marker, a red flash round the screen's edge
-/// when it is hit, and a slow red pulse there while its hit points run low.
+/// when it is hit, and a pulsing red frame there while its hit points run low.
 /// </summary>
 internal sealed class PlayerReadout
 {
@@ -62,21 +62,30 @@ internal sealed class PlayerReadout
             MarkerAndBar(head, scale, share, shown / full, now);
     }
 
+    // Both are drawn blended over the scene, which a software rasteriser pays for by the pixel: the
+    // flash is a band that fades inwards and lasts a moment, the danger pulse a thin frame.
     static void Edge(Vector2 screen, float sinceHit, float share, float now)
     {
-        float strength = sinceHit >= 0f && sinceHit < EdgeFlashSeconds ? 0.75f * (1f - sinceHit / EdgeFlashSeconds) : 0f;
-        if (share < LowShare)
-            strength = MathF.Max(strength, 0.22f + 0.14f * MathF.Sin(now * 6f));
-        if (strength <= 0.01f)
-            return;
         int w = (int)screen.X, h = (int)screen.Y;
-        int band = (int)(MathF.Min(w, h) * 0.11f);
-        var solid = Colors.WithAlpha(edge, strength);
+        float side = MathF.Min(w, h);
+        if (share < LowShare)
+        {
+            int rim = Math.Max(2, (int)(side * 0.012f));
+            var pulse = Colors.WithAlpha(edge, 0.45f + 0.3f * MathF.Sin(now * 6f));
+            Raylib.DrawRectangle(0, 0, w, rim, pulse);
+            Raylib.DrawRectangle(0, h - rim, w, rim, pulse);
+            Raylib.DrawRectangle(0, rim, rim, h - 2 * rim, pulse);
+            Raylib.DrawRectangle(w - rim, rim, rim, h - 2 * rim, pulse);
+        }
+        if (sinceHit < 0f || sinceHit >= EdgeFlashSeconds)
+            return;
+        int band = (int)(side * 0.075f);
+        var solid = Colors.WithAlpha(edge, 0.75f * (1f - sinceHit / EdgeFlashSeconds));
         var clear = Colors.WithAlpha(edge, 0f);
         Raylib.DrawRectangleGradientV(0, 0, w, band, solid, clear);
         Raylib.DrawRectangleGradientV(0, h - band, w, band, clear, solid);
-        Raylib.DrawRectangleGradientH(0, 0, band, h, solid, clear);
-        Raylib.DrawRectangleGradientH(w - band, 0, band, h, clear, solid);
+        Raylib.DrawRectangleGradientH(0, band, band, h - 2 * band, solid, clear);
+        Raylib.DrawRectangleGradientH(w - band, band, band, h - 2 * band, clear, solid);
     }
 
     static void MarkerAndBar(Vector2 head, float scale, float share, float lingering, float now)
