@@ -31,6 +31,8 @@ internal static class Program
         }
         if (options.WriteIcon is { } iconFile)
             return WriteIcon(iconFile);
+        if (options.CheckContent)
+            return CheckContent();
 
         if (ScreenTour.Refusal(options) is { } refusal)
         {
@@ -55,6 +57,10 @@ internal static class Program
         }
         using (services)
         {
+            // Before anything is played or saved: a damaged level file stops the game here, named.
+            var problems = InstalledLevels.Problems(services.Log);
+            if (problems.Count > 0)
+                return ContentFault(problems, options, services);
             if (!SurvivalLevelAllowed(options, services))
                 return 2;
             // A fault on another thread ends the process whatever we do; it still leaves a report.
@@ -79,6 +85,26 @@ internal static class Program
                 return CrashReport.Handle(e, args, options, services);
             }
         }
+    }
+
+    static int ContentFault(List<LevelFileException> problems, LaunchOptions options, HostServices services)
+    {
+        string message = InstalledLevels.Message(problems, services.Log.FilePath);
+        Console.Error.WriteLine("Quaymarrow: " + message);
+        if (!options.Headless)
+            MessageScreen.Show("The game cannot start", message, options, services.Log);
+        return 1;
+    }
+
+    static int CheckContent()
+    {
+        var problems = Campaign.Problems(LevelFiles.Load);
+        foreach (var problem in problems)
+            Console.WriteLine(problem.Message);
+        Console.WriteLine(problems.Count == 0
+            ? $"{Campaign.FileCount} level files checked in {LevelFiles.Folder}: all sound"
+            : $"{Campaign.FileCount} level files checked in {LevelFiles.Folder}: {problems.Count} refused");
+        return problems.Count == 0 ? 0 : 1;
     }
 
     static int Refuse(string error)

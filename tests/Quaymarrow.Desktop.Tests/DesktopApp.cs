@@ -27,16 +27,57 @@ internal static class DesktopApp
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Start("dotnet", [DllPath, .. args], environment);
 
+    /// <summary>Runs a copy of the app made by <see cref="CopyApp"/>.</summary>
+    public static Result RunCopy(string folder, IEnumerable<string> args, bool windowed = false)
+    {
+        string dll = Path.Combine(folder, Path.GetFileName(DllPath));
+        return windowed ? Windowed(dll, args, null) : Start("dotnet", [dll, .. args], null);
+    }
+
+    /// <summary>
+    /// A copy of the built app in <paramref name="folder"/>, as an install a player can change: its
+    /// assemblies, fonts, level files and this system's native library.
+    /// </summary>
+    public static void CopyApp(string folder)
+    {
+        var build = Path.GetDirectoryName(DllPath)!;
+        foreach (var file in Directory.EnumerateFiles(build))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        string native = Path.Combine("runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier);
+        foreach (var sub in new[] { "assets", "content", native })
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(build, sub), "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(folder, Path.GetRelativePath(build, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
+    }
+
     /// <summary>Runs one of the repository's shell scripts (scripts/NAME) with bash.</summary>
     public static Result RunScript(string name, IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Start("bash", [Path.Combine(RepositoryRoot(), "scripts", name), .. args], environment);
 
     /// <summary>Runs the app under a virtual 1280x720 display; fails when xvfb-run is not installed.</summary>
-    public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
+        Windowed(DllPath, args, environment);
+
+    // With an authority file of its own, xvfb-run makes and removes no temporary folder: that removal
+    // fails now and then on a shared machine and turns the game's exit status into its own (5).
+    static Result Windowed(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment)
     {
         var xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri) to run the windowed test");
-        return Start(xvfb!, ["-a", "-s", "-screen 0 1280x720x24", "dotnet", DllPath, .. args], environment);
+        var authority = TempFolder();
+        try
+        {
+            return Start(xvfb!, ["-a", "-f", Path.Combine(authority, "Xauthority"), "-s", "-screen 0 1280x720x24", "dotnet", dll, .. args], environment);
+        }
+        finally
+        {
+            DeleteFolder(authority);
+        }
     }
 
     public static string TempFolder()

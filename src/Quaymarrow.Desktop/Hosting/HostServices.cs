@@ -62,9 +62,12 @@ internal sealed class HostServices : IDisposable
         log.Info($"Quaymarrow {AppVersion.Full} started ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         if (unwritable.Length == 0 && !WriteCheck.Try(folder, out string why))
             unwritable = $"the data folder {folder} takes no writes ({why})";
-        services = new HostServices(folder, log, new FilePreferences(folder, log));
+        var prefs = new FilePreferences(folder, log);
+        services = new HostServices(folder, log, prefs);
         if (unwritable.Length > 0)
             services.Notice.Raise(unwritable);
+        else if (prefs.ReadError.Length > 0)
+            services.Notice.Raise($"{prefs.FilePath} could not be read ({prefs.ReadError}), so it is left untouched");
         return true;
     }
 

@@ -35,6 +35,9 @@ internal sealed class LaunchOptions
     /// <summary>Play this recording again in a fresh data folder and compare the outcome.</summary>
     public string? Replay { get; set; }
 
+    /// <summary>Check the installed level files and print what is wrong instead of playing.</summary>
+    public bool CheckContent { get; set; }
+
     /// <summary>Save the game's icon to this PNG file instead of playing.</summary>
     public string? WriteIcon { get; set; }
 

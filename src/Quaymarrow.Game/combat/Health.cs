@@ -128,7 +128,7 @@ public sealed class Health : Behaviour, IUpdatable
         {
             int stored = PlayeData.GetBossHpData();
             World.Log.Info(stored.ToString(CultureInfo.InvariantCulture));
-            Hp = stored + 15000;
+            Hp = PlayeData.Plus(stored, 15000);
             PlayeData.SetBossHpData((int)Hp);
         }
         World.Log.Info(PlayeData.GetBossHpData().ToString(CultureInfo.InvariantCulture) + "上一波Boss生命");

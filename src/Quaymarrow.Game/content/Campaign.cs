@@ -100,6 +100,9 @@ public static class Campaign
             ? (nextLevelNum + ChapterLength(0), 0)
             : (nextLevelNum + ChapterLength(displayIndex + 1), displayIndex + 1);
 
+    /// <summary>The number of level files: the campaign's and the arenas'.</summary>
+    public static int FileCount => LastArena - FirstLevel + 1;
+
     /// <summary>
     /// Reads every level file of the campaign and the arenas and checks it against the plan: its
     /// own number and the kind planned for it.
@@ -107,16 +110,37 @@ public static class Campaign
     /// <exception cref="LevelFileException">The first file that is missing, broken or not what the campaign plans.</exception>
     public static void Check(Func<int, LevelData> load)
     {
+        var problems = Problems(load);
+        if (problems.Count > 0)
+            throw problems[0];
+    }
+
+    /// <summary>Every file's problem, in level order: a file that is missing, broken or not what the campaign plans (its first fault).</summary>
+    public static List<LevelFileException> Problems(Func<int, LevelData> load)
+    {
+        var problems = new List<LevelFileException>();
         for (int n = FirstLevel; n <= LastArena; n++)
         {
-            var data = load(n);
-            string file = LevelFiles.NameOf(n);
-            string kind = KindOf(n)!;
-            if (data.Level != n)
-                throw new LevelFileException(file, "level", "is " + data.Level.ToString(CultureInfo.InvariantCulture) + ", the file's own number is " + n.ToString(CultureInfo.InvariantCulture));
-            if (data.Kind != kind)
-                throw new LevelFileException(file, "kind", "is \"" + data.Kind + "\", the campaign plans a " + kind + " level here");
+            try
+            {
+                CheckFile(n, load(n));
+            }
+            catch (LevelFileException e)
+            {
+                problems.Add(e);
+            }
         }
+        return problems;
+    }
+
+    static void CheckFile(int n, LevelData data)
+    {
+        string file = LevelFiles.NameOf(n);
+        string kind = KindOf(n)!;
+        if (data.Level != n)
+            throw new LevelFileException(file, "level", "is " + data.Level.ToString(CultureInfo.InvariantCulture) + ", the file's own number is " + n.ToString(CultureInfo.InvariantCulture));
+        if (data.Kind != kind)
+            throw new LevelFileException(file, "kind", "is \"" + data.Kind + "\", the campaign plans a " + kind + " level here");
     }
 
     static int[] LevelsOf(char kind)

@@ -54,6 +54,7 @@ public sealed class LevelData : IJsonOnDeserialized
             LevelShape.Entries(BossWaves[i], "bossWaves[" + i + "]");
         LevelShape.Points(BossPositions, "bossPositions");
         LevelShape.Points(Pillars, "pillars");
+        LevelRanges.Check(this);
     }
 }
 

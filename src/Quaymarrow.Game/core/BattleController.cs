@@ -94,6 +94,15 @@ public sealed class BattleController : Behaviour, IUpdatable
         CameraShareScript.State = LevelNum == Campaign.FirstLevel ? CameraStates.Play : CameraStates.Start;
         Login?.SetActive(true);
         var template = World.Catalogue.Load<Template>(ContentPaths.Level(LevelNum));
+        if (template is null)
+        {
+            // Stored levels are checked at start, so only a caller's slip gets here: play the nearest campaign level, never an empty scene.
+            int nearest = Math.Clamp(LevelNum, Campaign.FirstLevel, Campaign.LastLevel);
+            World.Log.Error("no level template " + ContentPaths.Level(LevelNum) + ": loading level "
+                + nearest.ToString(CultureInfo.InvariantCulture) + " instead");
+            LevelNum = nearest;
+            template = World.Catalogue.Load<Template>(ContentPaths.Level(LevelNum));
+        }
         if (template is not null)
         {
             LevelObj = World.Instantiate(template);

@@ -55,18 +55,12 @@ public sealed class GameSetup
 /// <summary>Builds the world: the catalogue of content and the one scene.</summary>
 public static class GameBoot
 {
-    /// <exception cref="LevelFileException">A level file is broken or does not fit the campaign; the log has it too.</exception>
+    /// <exception cref="LevelFileException">A level file is broken or does not fit the campaign (the first); the log has every one.</exception>
     public static World Create(GameSetup setup)
     {
-        try
-        {
-            Campaign.Check(LevelFiles.Load);
-        }
-        catch (LevelFileException e)
-        {
-            setup.Log.Error("Level files: " + e.Message);
-            throw;
-        }
+        var problems = InstalledLevels.Problems(setup.Log);
+        if (problems.Count > 0)
+            throw problems[0];
         var world = new World(setup.Seed, setup.Log)
         {
             Prefs = setup.Prefs,
@@ -78,6 +72,7 @@ public static class GameBoot
         world.Http.Tape = setup.HttpTape;
         world.Background.Tape = setup.BackgroundTape;
         GameSession.Begin(world);
+        ProgressCheck.Run(setup.Log);
         BuildSettings.Apply(setup, world);
         if (setup.Level is int level)
             StartAt(level);
@@ -87,31 +82,29 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// The development start at a given level. The chapter entries are set as the campaign would
-    /// have left them on the way there, unless they already fit, so the menu's chapter strip reads right.
+    /// The development start at a given level, with the survival counter and the chapter entries
+    /// set as the campaign would have left them on the way there (entries that already fit stay),
+    /// so it never leaves a state a later start cannot play.
     /// </summary>
     static void StartAt(int level)
     {
+        level = Math.Clamp(level, Campaign.FirstLevel, ProgressCheck.MaxCount);
         PlayeData.SetLevel(level);
-        if (level <= Campaign.FirstLevel || level > Campaign.LastLevel)
+        int survival = PlayeData.GetExistenceNum();
+        if (level > Campaign.LastLevel && survival < 1)
+            PlayeData.SetExistenceNum(survival = 1);
+        else if (level <= Campaign.LastLevel && survival != 0)
+            PlayeData.SetExistenceNum(survival = 0);
+        if (ProgressCheck.ChapterFits(level, survival, PlayeData.GetNextLevelNum(), PlayeData.GetLevelDisplayIndex()))
             return;
-        int next = PlayeData.GetNextLevelNum();
         int chapter = Campaign.ChapterOf(level);
-        int first = Campaign.ChapterStart(chapter);
-        int end = first + Campaign.ChapterLength(chapter);
-        bool fits = next == level && level == first || next == end && level > first;
-        if (fits)
-            return;
-        if (level == first)
+        var (next, index) = ProgressCheck.ChapterEntries(level, survival);
+        if (survival == 0 && level == Campaign.ChapterStart(chapter))
         {
             // About to open a chapter: the chapter rule moves the entries on when the level loads.
-            PlayeData.SetNextLevelNum(level);
-            PlayeData.SetLevelDisplayIndex(chapter - 1);
+            (next, index) = (level, Math.Max(chapter - 1, 0));
         }
-        else
-        {
-            PlayeData.SetNextLevelNum(end);
-            PlayeData.SetLevelDisplayIndex(chapter);
-        }
+        PlayeData.SetNextLevelNum(next);
+        PlayeData.SetLevelDisplayIndex(index);
     }
 }

@@ -2,7 +2,8 @@ namespace Quaymarrow.Core;
 
 /// <summary>
 /// The progress entries. Nothing is cached: every getter reads the store and every setter writes it,
-/// so a value written anywhere is seen by the next read. The key texts are the stored format.
+/// so a value written anywhere is seen by the next read. The key texts are the stored format. The
+/// values are checked once at start (<see cref="ProgressCheck"/>), not here.
 /// </summary>
 public static class PlayeData
 {
@@ -62,7 +63,10 @@ public static class PlayeData
     public static void SetExistenceNum(int index) => GameDataManager.SetInt(ExistenceNum, index);
 
     /// <summary>No balance check here: a purchase compares <see cref="GetGold"/> with the price first.</summary>
-    public static void AddGold(int num) => SetGold(GetGold() + num);
+    public static void AddGold(int num) => SetGold(Plus(GetGold(), num));
 
-    public static void deleteGold(int num) => SetGold(GetGold() - num);
+    public static void deleteGold(int num) => SetGold(Plus(GetGold(), -(long)num));
+
+    /// <summary>A stored count plus <paramref name="num"/>, held at the integer's bounds: stored counters never wrap.</summary>
+    public static int Plus(int value, long num) => (int)Math.Clamp(value + num, int.MinValue, int.MaxValue);
 }

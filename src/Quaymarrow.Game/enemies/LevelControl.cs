@@ -156,7 +156,7 @@ public sealed class LevelControl : Behaviour, IUpdatable
         battle.DanceNum = SquadStates.RandomDance(World.Random);
         IsLoadBoss = true;
         int level = PlayeData.GetLevel();
-        PlayeData.SetLevel(level == Campaign.LastLevel ? level : level + 1);
+        PlayeData.SetLevel(level == Campaign.LastLevel ? level : PlayeData.Plus(level, 1));
     }
 
     void PullToGate(Transform player, float dt)

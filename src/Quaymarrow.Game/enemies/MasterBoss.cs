@@ -263,7 +263,7 @@ public sealed class MasterBoss : Behaviour, IUpdatable
         battle.DanceNum = SquadStates.RandomDance(World.Random);
         int level = PlayeData.GetLevel();
         if (level >= Campaign.LastLevel)
-            PlayeData.SetExistenceNum(PlayeData.GetExistenceNum() + 1);
-        PlayeData.SetLevel(level + 1);
+            PlayeData.SetExistenceNum(PlayeData.Plus(PlayeData.GetExistenceNum(), 1));
+        PlayeData.SetLevel(PlayeData.Plus(level, 1));
     }
 }

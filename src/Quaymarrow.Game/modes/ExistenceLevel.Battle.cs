@@ -69,8 +69,8 @@ public sealed partial class ExistenceLevel
         ExistenceIndex = 1;
         int level = PlayeData.GetLevel();
         if (level >= Campaign.LastLevel)
-            PlayeData.SetExistenceNum(PlayeData.GetExistenceNum() + 1);
-        PlayeData.SetLevel(level + 1);
+            PlayeData.SetExistenceNum(PlayeData.Plus(PlayeData.GetExistenceNum(), 1));
+        PlayeData.SetLevel(PlayeData.Plus(level, 1));
     }
 
     void EndWave()

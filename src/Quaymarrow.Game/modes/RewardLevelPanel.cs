@@ -155,7 +155,7 @@ public sealed class RewardLevelPanel : Behaviour, IUpdatable
         CameraShareScript.State = CameraStates.Win;
         GameObject.SetActive(false);
         int level = PlayeData.GetLevel();
-        PlayeData.SetLevel(level == Campaign.LastLevel ? level : level + 1);
+        PlayeData.SetLevel(level == Campaign.LastLevel ? level : PlayeData.Plus(level, 1));
     }
 
     public void OnReturn()

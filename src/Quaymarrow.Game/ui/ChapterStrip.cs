@@ -23,7 +23,8 @@ public static class ChapterStrip
     {
         int displayIndex = 0;
         displayList.Clear();
-        var text = levelDisplay[chapter];
+        // The stored index is checked at start; this keeps a stray one from ending the menu.
+        var text = levelDisplay[Math.Clamp(chapter, 0, levelDisplay.Count - 1)];
         for (int i = 0; i < text.Length; i++)
             displayList.Add(OneCharacter(text[i]));
         displayList.Reverse();

@@ -22,7 +22,14 @@ public static class SquadRebuild
     public const float DropHeight = 2.7f;
 
     /// <summary>
-    /// Rebuilds <paramref name="digits"/> on the battle's character (level 1, as it is created).
+    /// The most members a rebuild creates. The formation's third ring takes any number, so a stored
+    /// squad of millions would otherwise be built member by member in one frame.
+    /// </summary>
+    public const int MaxMembers = 150;
+
+    /// <summary>
+    /// Rebuilds <paramref name="digits"/> on the battle's character (level 1, as it is created),
+    /// highest units first, at most <see cref="MaxMembers"/> members besides the character.
     /// </summary>
     public static void Rebuild(SquadDigits digits, float leveTwo = LeveTwo, float leveThree = LeveThree)
     {
@@ -34,13 +41,13 @@ public static class SquadRebuild
         if (character is null)
             return;
         var (threes, twos, ones) = digits;
+        int room = MaxMembers;
         if (threes >= 1)
         {
             character.Level = 3;
             player.Transform.LocalScale = new Vector3(leveThree);
             threes--;
-            for (int i = 0; i < threes; i++)
-                CreateInitial(3, leveTwo, leveThree);
+            room = CreateSome(3, threes, room, leveTwo, leveThree);
         }
         if (character.Level != 3 && twos >= 1)
         {
@@ -48,14 +55,20 @@ public static class SquadRebuild
             player.Transform.LocalScale = new Vector3(leveTwo);
             twos--;
         }
-        for (int i = 0; i < twos; i++)
-            CreateInitial(2, leveTwo, leveThree);
+        room = CreateSome(2, twos, room, leveTwo, leveThree);
         // The character is one of the ones.
         if (character.Level == 1)
             ones--;
-        for (int i = 0; i < ones; i++)
-            CreateInitial(1, leveTwo, leveThree);
+        CreateSome(1, ones, room, leveTwo, leveThree);
         SetUnitHp(player, character.Level);
+    }
+
+    static int CreateSome(int level, int count, int room, float leveTwo, float leveThree)
+    {
+        int made = Math.Clamp(count, 0, room);
+        for (int i = 0; i < made; i++)
+            CreateInitial(level, leveTwo, leveThree);
+        return room - made;
     }
 
     /// <summary>One member of <paramref name="level"/>, free of charge: the rebuild's step for each member.</summary>

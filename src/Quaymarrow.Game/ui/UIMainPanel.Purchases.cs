@@ -21,7 +21,7 @@ public sealed partial class UIMainPanel
         if (PlayeData.GetGold() < GoldAttack)
             return;
         AudioManager._instance?.PlayLevelButAudioClick();
-        PlayeData.SetAttackLevel(PlayeData.GetAttackLevel() + 1);
+        PlayeData.SetAttackLevel(PlayeData.Plus(PlayeData.GetAttackLevel(), 1));
         PlayeData.deleteGold(GoldAttack);
         LevelEffect(ButtonPosition(AttackBut));
         UpdateComatEffectiveness();
@@ -33,7 +33,7 @@ public sealed partial class UIMainPanel
         if (PlayeData.GetGold() < GoldHp)
             return;
         AudioManager._instance?.PlayLevelButAudioClick();
-        PlayeData.SetHpLevel(PlayeData.GetHpLevel() + 1);
+        PlayeData.SetHpLevel(PlayeData.Plus(PlayeData.GetHpLevel(), 1));
         PlayeData.deleteGold(GoldHp);
         UpdateHp();
         LevelEffect(ButtonPosition(HpBut));

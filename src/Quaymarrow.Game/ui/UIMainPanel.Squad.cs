@@ -32,7 +32,7 @@ public sealed partial class UIMainPanel
         AudioManager._instance?.PlayLevelButAudioClick();
         PlayeData.deleteGold(GoldTeammate);
         LevelEffect(ButtonPosition(TeammateBut));
-        PlayeData.SetCharacterLevel(PlayeData.GetCharacterLevel() + 1);
+        PlayeData.SetCharacterLevel(PlayeData.Plus(PlayeData.GetCharacterLevel(), 1));
         TeammateMerge.AddBoughtMember();
         if (GetTeammateOne() == TeammateMerge.MergeCount)
             SynthesisOne();

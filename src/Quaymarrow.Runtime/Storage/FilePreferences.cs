@@ -38,8 +38,14 @@ public sealed class FilePreferences : IPreferences
     public string FilePath { get; }
     public string TempPath { get; }
 
-    /// <summary>False while saves fail and the store lives only in memory.</summary>
-    public bool IsPersistent => !saveFailing;
+    /// <summary>False while saves fail, or the file could not be read, and the store lives only in memory.</summary>
+    public bool IsPersistent => !saveFailing && ReadError.Length == 0;
+
+    /// <summary>
+    /// Why the file, there at start, could not be read, in the system's words; empty when it was read.
+    /// Such a file may hold progress, so this store never writes over it.
+    /// </summary>
+    public string ReadError { get; private set; } = "";
 
     /// <summary>Whole files written so far; a frame adds at most one.</summary>
     public long Writes { get; private set; }
@@ -126,6 +132,8 @@ public sealed class FilePreferences : IPreferences
 
     void Save()
     {
+        if (ReadError.Length > 0)
+            return;
         PrefsFormat.Write(buffer, intKeys, ints, stringKeys, strings);
         try
         {
@@ -190,11 +198,12 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside("it cannot be read: " + e.Message);
+            ReadError = e.Message.TrimEnd('.');
+            log.Error($"cannot read the preferences file {FilePath}: {ReadError}; it is left as it is and this session's progress is not saved");
             return;
         }
 
-        if (!PrefsFormat.TryParse(bytes, ints, strings, out string reason))
+        if (!PrefsFormat.TryParse(bytes, ints, strings, log, out string reason))
         {
             ints.Clear();
             strings.Clear();

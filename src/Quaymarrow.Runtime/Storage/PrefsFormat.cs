@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -19,11 +20,23 @@ internal static class PrefsFormat
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    /// <summary>Reads a whole file's bytes; false with a reason when they are not a store.</summary>
-    public static bool TryParse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, out string reason)
+    /// <summary>
+    /// The largest file taken as a store. The game writes a few kilobytes; anything near this is
+    /// not a store it wrote, and reading and rewriting it on every change would stall the frame.
+    /// </summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads a whole file's bytes; false with a reason when they are no store at all (too large,
+    /// not JSON, or not a JSON object). Entry by entry it is forgiving: a number of the wrong kind
+    /// is read as the nearest integer, anything else left out, each with an error line in <paramref name="log"/>.
+    /// </summary>
+    public static bool TryParse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings, ILog log, out string reason)
     {
         ints.Clear();
         strings.Clear();
+        if (bytes.Length > MaxBytes)
+            return Fail($"it has {bytes.Length} bytes, more than the {MaxBytes} a store may have", out reason);
         try
         {
             // A hand edit in some editors adds a byte order mark; the parser does not skip it.
@@ -34,10 +47,10 @@ internal static class PrefsFormat
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return Fail("the top level is not an object", out reason);
-            if (root.TryGetProperty("ints", out var intSection) && !ReadInts(intSection, ints, out reason))
-                return false;
-            if (root.TryGetProperty("strings", out var stringSection) && !ReadStrings(stringSection, strings, out reason))
-                return false;
+            if (root.TryGetProperty("ints", out var intSection))
+                ReadInts(intSection, ints, log);
+            if (root.TryGetProperty("strings", out var stringSection))
+                ReadStrings(stringSection, strings, log);
             reason = "";
             return true;
         }
@@ -47,32 +60,87 @@ internal static class PrefsFormat
         }
     }
 
-    static bool ReadInts(JsonElement section, Dictionary<string, int> ints, out string reason)
+    static void ReadInts(JsonElement section, Dictionary<string, int> ints, ILog log)
     {
         if (section.ValueKind != JsonValueKind.Object)
-            return Fail("\"ints\" is not an object", out reason);
+        {
+            log.Error($"preferences: \"ints\" is {Shown(section)}, not an object: no integer entry is read");
+            return;
+        }
         foreach (var entry in section.EnumerateObject())
         {
-            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
-                return Fail($"\"ints\".\"{entry.Name}\" is not a 32-bit integer", out reason);
-            ints[entry.Name] = value;
+            var value = entry.Value;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int exact))
+            {
+                ints[entry.Name] = exact;
+            }
+            else if (TryNearestInt(value, out int nearest))
+            {
+                ints[entry.Name] = nearest;
+                log.Error(string.Create(CultureInfo.InvariantCulture,
+                    $"preferences: \"{entry.Name}\" is {Shown(value)}, not a 32-bit integer: read as {nearest}"));
+            }
+            else
+            {
+                log.Error($"preferences: \"{entry.Name}\" is {Shown(value)}, not a number: left out");
+            }
         }
-        reason = "";
+    }
+
+    static void ReadStrings(JsonElement section, Dictionary<string, string> strings, ILog log)
+    {
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            log.Error($"preferences: \"strings\" is {Shown(section)}, not an object: no text entry is read");
+            return;
+        }
+        foreach (var entry in section.EnumerateObject())
+        {
+            if (entry.Value.ValueKind == JsonValueKind.String)
+                strings[entry.Name] = entry.Value.GetString()!;
+            else
+                log.Error($"preferences: \"{entry.Name}\" is {Shown(entry.Value)}, not a text: left out");
+        }
+    }
+
+    /// <summary>
+    /// A number out of range or with a fraction, a number written as text, or true and false:
+    /// the nearest integer (halves towards zero, so a hand edit never gains a level).
+    /// </summary>
+    static bool TryNearestInt(JsonElement value, out int result)
+    {
+        double number;
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Number:
+                number = value.GetDouble();
+                break;
+            case JsonValueKind.String when double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number)
+                && !double.IsNaN(number):
+                break;
+            case JsonValueKind.True:
+                number = 1;
+                break;
+            case JsonValueKind.False:
+                number = 0;
+                break;
+            default:
+                result = 0;
+                return false;
+        }
+        double whole = Math.Truncate(number);
+        if (Math.Abs(number - whole) > 0.5)
+            whole += Math.Sign(number);
+        result = (int)Math.Clamp(whole, int.MinValue, int.MaxValue);
         return true;
     }
 
-    static bool ReadStrings(JsonElement section, Dictionary<string, string> strings, out string reason)
+    // Enough of a value for a log line; a hand-edited file may hold anything.
+    static string Shown(JsonElement value)
     {
-        if (section.ValueKind != JsonValueKind.Object)
-            return Fail("\"strings\" is not an object", out reason);
-        foreach (var entry in section.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.String)
-                return Fail($"\"strings\".\"{entry.Name}\" is not a string", out reason);
-            strings[entry.Name] = entry.Value.GetString()!;
-        }
-        reason = "";
-        return true;
+        const int Most = 40;
+        string raw = value.ValueKind == JsonValueKind.Undefined ? "nothing" : value.GetRawText();
+        return raw.Length <= Most ? raw : raw[..Most] + "...";
     }
 
     static bool Fail(string why, out string reason)

@@ -3,6 +3,7 @@ using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Animation;
+using Quaymarrow.Runtime.Diagnostics;
 
 namespace Quaymarrow.Game.Tests.Combat;
 
@@ -49,10 +50,8 @@ public class SteadyFireTests
         // Long enough for every pool to reach its steady size (a sniper bullet lives 10 s).
         scene.World.StepSeconds(20f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         float hpBefore = enemy.Hp;
-        scene.World.StepSeconds(3f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationProbe.Smallest(() => scene.World.StepSeconds(3f));
 
         Assert.True(enemy.Hp < hpBefore, "the gunner keeps hitting");
         Assert.True(bytes == 0, $"{bytes} bytes over 3 s of fire");

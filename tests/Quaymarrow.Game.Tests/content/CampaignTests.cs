@@ -86,13 +86,16 @@ public class CampaignTests
     [Fact]
     public void Every_level_file_fits_the_campaign() => Campaign.Check(LevelFiles.Load);
 
+    // What a wave or boss level needs besides its kind, so only the plan is wrong in the files below.
+    const string GateAndPlane = """ "gate": {"center": [0, 2], "size": [2, 2]}, "bossPlane": {"center": [0, 4], "size": [2, 2]}, "bossPositions": [[0, 4]] """;
+
     [Theory]
     // A reward level's file that says it is a wave level.
-    [InlineData(8, """{"level": 8, "kind": "wave"}""", "8.json: kind: is \"wave\", the campaign plans a reward level here")]
+    [InlineData(8, """{"level": 8, "kind": "wave", """ + GateAndPlane + "}", "8.json: kind: is \"wave\", the campaign plans a reward level here")]
     // An arena that is not a survival level.
-    [InlineData(31, """{"level": 31, "kind": "boss"}""", "31.json: kind: is \"boss\", the campaign plans a survival level here")]
+    [InlineData(31, """{"level": 31, "kind": "boss", """ + GateAndPlane + "}", "31.json: kind: is \"boss\", the campaign plans a survival level here")]
     // A copied file that kept the number of the one it came from.
-    [InlineData(12, """{"level": 11, "kind": "wave"}""", "12.json: level: is 11, the file's own number is 12")]
+    [InlineData(12, """{"level": 11, "kind": "wave", """ + GateAndPlane + "}", "12.json: level: is 11, the file's own number is 12")]
     public void A_file_that_does_not_fit_the_plan_is_refused_by_name(int level, string json, string message)
     {
         var error = Assert.Throws<LevelFileException>(() =>

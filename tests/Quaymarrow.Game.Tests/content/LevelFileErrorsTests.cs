@@ -49,6 +49,61 @@ public class LevelFileErrorsTests
         Assert.Contains(problem, error.Message);
     }
 
+    // A wave level the reader takes; each case below adds or overrides a field (the last of a key wins).
+    const string Playable = """
+        "level": 7, "kind": "wave", "floor": {"center": [0, 10], "size": [10, 30]}, "playerPos": [0, 0],
+        "gate": {"center": [0, 15], "size": [4, 2]}, "bossPlane": {"center": [0, 20], "size": [8, 2]}
+        """;
+
+    [Theory]
+    // Sizes that are no size: a floor of size 0 leaves no walk graph, the level never leaves the loading cover.
+    [InlineData("""  "floor": {"center": [0, 10], "size": [0, 30]} """, "floor.size", "has 0, each size is above 0")]
+    [InlineData("""  "floor": {"center": [0, 10], "size": [10, -3]} """, "floor.size", "has -3")]
+    [InlineData("""  "floor": {"center": [1e6, 10], "size": [10, 30]} """, "floor.center", "within 500 of the origin")]
+    [InlineData("""  "walls": [{"center": [0, 5], "size": [1, 0, 1]}] """, "walls[0].size", "has 0")]
+    [InlineData("""  "gate": {"center": [0, 15], "size": [0, 2]} """, "gate.size", "has 0")]
+    // Places off the floor, however far: an enemy at 1e30 is never reached and the gate never opens.
+    [InlineData("""  "enemies": [{"kind": "melee", "pos": [0, 1e30]}] """, "enemies[0].pos", "off the floor")]
+    [InlineData("""  "enemies": [{"kind": "melee", "pos": [0, 5]}, {"kind": "melee", "pos": [-40, 5]}] """, "enemies[1].pos", "is [-40, 5], off the floor (centre [0, 10], size [10, 30])")]
+    [InlineData("""  "bossWaves": [[{"kind": "melee", "pos": [0, 90]}]] """, "bossWaves[0][0].pos", "off the floor")]
+    [InlineData("""  "neutrals": [{"pos": [9, 0]}] """, "neutrals[0].pos", "off the floor")]
+    [InlineData("""  "playerPos": [0, -20] """, "playerPos", "off the floor")]
+    [InlineData("""  "bossPlane": {"center": [0, 99], "size": [8, 2]} """, "bossPlane.center", "off the floor")]
+    [InlineData("""  "kind": "reward", "pillars": [[0, 5], [0, 50]] """, "pillars[1]", "off the floor")]
+    // Numbers outside what they name.
+    [InlineData("""  "neutrals": [{"level": 7, "pos": [0, 5]}] """, "neutrals[0].level", "is 7, from 1 to 3")]
+    [InlineData("""  "enemies": [{"kind": "melee", "group": -1, "pos": [0, 5]}] """, "enemies[0].group", "is -1, from 0 up")]
+    // A kind without the parts its level code needs.
+    [InlineData("""  "gate": null """, "gate", "a wave level needs its boss gate")]
+    [InlineData("""  "bossPlane": null """, "bossPlane", "a wave level needs its boss plane")]
+    [InlineData("""  "kind": "boss" """, "bossPositions", "a boss level needs at least one spot")]
+    [InlineData("""  "kind": "survival" """, "existence", "a survival level needs its arena values")]
+    // Arena values the spawn grid cannot use.
+    [InlineData("""  "kind": "survival", "existence": {"Transverse": 9, "Vertical": 9, "interval": 0} """, "existence.interval", "is 0, from 1")]
+    [InlineData("""  "kind": "survival", "existence": {"Transverse": 2, "Vertical": 9, "interval": 3} """, "existence.transverse", "is 2, from 3")]
+    [InlineData("""  "kind": "survival", "floor": {"center": [0, 0], "size": [400, 400]}, "existence": {"Transverse": 400, "Vertical": 400, "interval": 1} """, "existence", "makes 160000 spawn points, at most 2500")]
+    [InlineData("""  "kind": "survival", "existence": {"Transverse": 9, "Vertical": 9, "interval": 3, "Xpos": 80} """, "existence.xpos", "off the floor")]
+    [InlineData("""  "kind": "survival", "existence": {"Transverse": 9, "Vertical": 9, "interval": 3, "delayTime": -1} """, "existence.delayTime", "is -1, seconds from 0 to 600")]
+    [InlineData("""  "kind": "survival", "existence": {"Transverse": 9, "Vertical": 9, "interval": 3, "WaveNumber": 0} """, "existence.waveNumber", "is 0, from 1 to 100")]
+    [InlineData("""  "kind": "survival", "existence": {"Transverse": 9, "Vertical": 9, "interval": 3, "EnemyTypeNum": [0, -2, 5]} """, "existence.enemyTypeNum[1]", "is -2")]
+    public void A_value_the_level_code_cannot_play_is_refused(string fields, string field, string problem)
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelFiles.Parse("{" + Playable + ", " + fields + "}", "7.json"));
+
+        Assert.Equal(("7.json", field), (error.File, error.Field));
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void The_playable_base_of_those_cases_is_taken()
+    {
+        var data = LevelFiles.Parse("{" + Playable + "}", "7.json");
+        var arena = LevelFiles.Parse("{" + Playable + """, "kind": "survival", "existence": {"Transverse": 9, "Vertical": 9, "interval": 3}}""", "7.json");
+
+        Assert.Equal((10f, 30f), (data.Floor.Size[0], data.Floor.Size[1]));
+        Assert.Equal(3, arena.Existence!.Interval);
+    }
+
     [Fact]
     public void A_refusal_says_on_which_line_the_fault_is()
     {
@@ -73,7 +128,7 @@ public class LevelFileErrorsTests
         // The survival values are written as the controller names them.
         var data = LevelFiles.Parse("""
             {"Level": 31, "kind": "survival", "neutrals": [{"Level": 2, "pos": [1, 2]}],
-             "existence": {"Transverse": 39, "interval": 3, "EnemyTypeNum": [0, 2, 5]}}
+             "existence": {"Transverse": 39, "vertical": 30, "interval": 3, "EnemyTypeNum": [0, 2, 5]}}
             """);
 
         Assert.Equal(31, data.Level);

@@ -59,8 +59,9 @@ public class SurvivalArenasTests
     [MemberData(nameof(Arenas))]
     public void Spawn_points_cover_the_floor_clear_of_walls_near_and_far_from_the_start(int n)
     {
-        // The campaign counter at 0 with the stored level at the arena loads that arena itself.
-        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", n)));
+        // Survival battles draw their arena; loading it by its number shows that one.
+        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", 29)));
+        world.Battle().Initialization(n);
         world.StepSeconds(0.7f);
         var survival = ExistenceLevel._instance!;
         var data = LevelFiles.Load(n);

@@ -51,6 +51,20 @@ public class BattleControllerTests
         Assert.Equal(1, CameraShareScript.State);
     }
 
+    [Theory]
+    // Numbers the campaign has no level for: said in the log, and the nearest campaign level plays.
+    [InlineData(33, "29")]
+    [InlineData(-5, "1")]
+    public void A_level_without_a_template_is_logged_and_the_nearest_one_loads(int number, string loaded)
+    {
+        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", 12), ("NextLevelNum", 18), ("LevelDisplayIndex", 2)));
+
+        world.Battle().Initialization(number);
+
+        Assert.Equal(loaded, world.Battle().LevelObj!.Name);
+        Assert.Contains(world.Log().Errors, line => line.StartsWith("no level template Level/" + number, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Survival_loads_one_of_the_three_survival_levels_at_random()
     {

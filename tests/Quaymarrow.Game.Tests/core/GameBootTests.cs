@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime.Input;
@@ -46,6 +47,41 @@ public class GameBootTests
         TestWorld.Create(level: level);
 
         Assert.Equal((next, index), (PlayeData.GetNextLevelNum(), PlayeData.GetLevelDisplayIndex()));
+    }
+
+    public static TheoryData<int, int, int, int> DevelopmentStarts()
+    {
+        var starts = new TheoryData<int, int, int, int>();
+        foreach (int level in new[] { 1, 2, 5, 6, 7, 23, 24, 29, 30, 31, 32, 33 })
+        {
+            // stored before: fresh progress, the campaign's last chapter, and survival battles under way
+            starts.Add(level, 0, 0, 0);
+            starts.Add(level, 30, 4, 0);
+            starts.Add(level, 30, 4, 3);
+        }
+        return starts;
+    }
+
+    [Theory]
+    [MemberData(nameof(DevelopmentStarts))]
+    public void A_development_start_leaves_a_state_every_later_start_plays(int level, int next, int index, int survival)
+    {
+        var prefs = TestWorld.Prefs((PlayeData.NextLevelNum, next), (PlayeData.LevelDisplayIndex, index), (PlayeData.ExistenceNum, survival), (PlayeData.NoviceGuide, 1));
+        TestWorld.Create(prefs: prefs, level: level).StepFrames(2);
+
+        // A later start without the option: nothing to repair, and the level plays.
+        var later = TestWorld.Create(prefs: prefs);
+        if (level == 1)
+            later.StepFrames(2);
+        else
+            Ui.UIMainPanelScene.StepUntilMenu(later);
+
+        Assert.Empty(later.Log().Errors);
+        Assert.Equal(level, PlayeData.GetLevel());
+        Assert.Equal(level > 29, PlayeData.GetExistenceNum() > 0);
+        Assert.Equal(0, ProgressCheck.Run(later.Log()));
+        // Once the level has loaded, the strip shows its chapter (survival battles the last one).
+        Assert.Equal(level > 29 ? Campaign.ChapterCount - 1 : Campaign.ChapterOf(level), PlayeData.GetLevelDisplayIndex());
     }
 
     [Fact]

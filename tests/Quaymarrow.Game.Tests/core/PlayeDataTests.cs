@@ -56,6 +56,10 @@ public class PlayeDataTests
     [InlineData(300, -500, -200)]
     [InlineData(0, 1000, 1000)]
     [InlineData(120, -120, 0)]
+    // The balance never wraps: it holds at the integer's bounds.
+    [InlineData(int.MaxValue - 10, 1000, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -1000, int.MinValue)]
+    [InlineData(int.MaxValue, int.MinValue + 1, 0)]
     public void Gold_changes_by_the_amount(int start, int change, int expected)
     {
         PlayeData.SetGold(start);

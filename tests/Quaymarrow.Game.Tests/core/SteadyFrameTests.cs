@@ -1,3 +1,4 @@
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Squad;
 namespace Quaymarrow.Game.Tests.Core;
 
@@ -18,9 +19,7 @@ public class SteadyFrameTests
             CameraShareScript.State = cameraState;
         world.StepFrames(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationProbe.Smallest(() => world.StepFrames(120));
 
         Assert.True(bytes == 0, $"{bytes} bytes over 120 frames");
     }

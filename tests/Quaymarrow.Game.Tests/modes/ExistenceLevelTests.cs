@@ -14,8 +14,6 @@ public class ExistenceLevelTests
     const string Ordinary = "Enemy1_1";
 
     [Theory]
-    // A development start at level 30 in the campaign: the arena file's own values stand.
-    [InlineData(0, 4, 30, 5)]
     // The first survival battle: 4 waves of 31, the third opening with 5 strong enemies.
     [InlineData(1, 4, 31, 5)]
     [InlineData(4, 7, 34, 8)]
@@ -222,8 +220,8 @@ public class ExistenceLevelTests
     [Theory]
     // The counter keeps counting through the survival battles, and n follows every win from 29 on.
     [InlineData(40, 3, 41, 4)]
-    // A development start at 30 in the campaign: the win opens the survival battles.
-    [InlineData(30, 0, 31, 1)]
+    // The first survival battle won.
+    [InlineData(30, 1, 31, 2)]
     public void A_win_raises_the_level_and_from_29_on_the_survival_counter(int level, int n, int nextLevel, int nextN)
     {
         var arena = new ExistenceLevelArena(n, level);

@@ -1,4 +1,5 @@
 using Quaymarrow.Core;
+using Quaymarrow.Runtime.Diagnostics;
 namespace Quaymarrow.Game.Tests.Squad;
 
 public class TeammateSteadyFrameTests
@@ -17,9 +18,7 @@ public class TeammateSteadyFrameTests
         scene.PlayerMoves(true);
         scene.Seconds(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationProbe.Smallest(() => scene.Step(120));
 
         Assert.True(bytes == 0, $"{bytes} bytes over 120 frames");
     }

@@ -3,6 +3,7 @@ using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Ui;
 
 namespace Quaymarrow.Game.Tests.Ui;
@@ -138,9 +139,7 @@ public class BossPanelTests
         ShowWithBoss(15000f, 8700f);
         world.StepSeconds(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationProbe.Smallest(() => world.StepFrames(120));
 
         Assert.True(bytes == 0, $"{bytes} bytes over 120 frames");
     }

@@ -40,6 +40,9 @@ public class ChapterStripTests
     [InlineData(1, 12, new[] { 11, 10, 9, 8, 7, 6 }, new[] { 2, 0, 0, 1, 0, 0 })]
     // The last, levels 24 to 29: a reward at 26, the boss at 29.
     [InlineData(4, 30, new[] { 29, 28, 27, 26, 25, 24 }, new[] { 2, 0, 0, 1, 0, 0 })]
+    // A chapter index past the plan (the start repairs it; the strip must not end the menu): the last chapter.
+    [InlineData(9, 30, new[] { 29, 28, 27, 26, 25, 24 }, new[] { 2, 0, 0, 1, 0, 0 })]
+    [InlineData(-1, 6, new[] { 5, 4, 3, 2, 1 }, new[] { 2, 0, 1, 0, 0 })]
     public void Node_0_is_the_chapters_last_level(int chapter, int nextLevelNum, int[] levels, int[] types)
     {
         var (_, nodes) = Strip(new World(), levels.Length);

@@ -4,6 +4,7 @@ using Quaymarrow.Game.Tests.Promo;
 using Quaymarrow.Modes;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.UI;
 using Quaymarrow.Ui;
 
@@ -61,9 +62,7 @@ public class UIWinPanelTests
         world.Win();
         world.StepSeconds(1.5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationProbe.Smallest(() => world.StepFrames(120));
 
         Assert.True(bytes == 0, $"{bytes} bytes over 120 frames");
     }

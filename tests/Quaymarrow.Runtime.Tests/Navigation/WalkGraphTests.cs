@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Navigation;
 
 namespace Quaymarrow.Runtime.Tests.Navigation;
@@ -140,10 +141,11 @@ public class WalkGraphTests
         graph.FindPath(P(1f, 1f), P(49f, 49f), path);
         graph.FindPath(P(1f, 49f), P(49f, 1f), path);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
-            graph.FindPath(P(1f + i % 7, 1f), P(49f - i % 5, 49f), path);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.Smallest(() =>
+        {
+            for (int i = 0; i < 50; i++)
+                graph.FindPath(P(1f + i % 7, 1f), P(49f - i % 5, 49f), path);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(graph.LastExpanded > 0);

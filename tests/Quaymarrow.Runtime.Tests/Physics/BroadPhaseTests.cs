@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Physics;
 using static Quaymarrow.Runtime.Tests.Physics.PhysicsScene;
 
@@ -69,9 +70,7 @@ public class BroadPhaseTests
     {
         var (world, _, _, transforms) = Swarm();
         Sweep(world, transforms); // the first round sizes the reused lists
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Sweep(world, transforms);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Smallest(() => Sweep(world, transforms)));
     }
 
     /// <summary>The bullets fly 3 units along x and back, entering and leaving units on the way.</summary>

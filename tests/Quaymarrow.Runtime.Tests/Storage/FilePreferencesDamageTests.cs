@@ -19,14 +19,9 @@ public sealed class FilePreferencesDamageTests : IDisposable
     [InlineData("{\"ints\": {\"Level\": 7, \"Go")]
     // an empty file
     [InlineData("")]
-    // JSON of the wrong shape
+    // JSON that is no store at all
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": [1, 2]}")]
-    [InlineData("{\"strings\": {\"splashMd5\": 5}}")]
-    // numbers that are no 32-bit integer
-    [InlineData("{\"ints\": {\"Level\": 1.5}}")]
-    [InlineData("{\"ints\": {\"Gold\": 3000000000}}")]
-    [InlineData("{\"ints\": {\"Level\": \"7\"}}")]
+    [InlineData("\"Level\"")]
     public void A_damaged_file_is_set_aside_logged_and_replaced_by_defaults(string content)
     {
         File.WriteAllText(PrefsPath, content);

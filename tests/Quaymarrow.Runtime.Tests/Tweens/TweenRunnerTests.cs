@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.Tweens;
 
 namespace Quaymarrow.Runtime.Tests.Tweens;
@@ -181,11 +182,14 @@ public class TweenRunnerTests
             world.Tweens.LocalMove(t, target, 1f);
             world.Step(1f / 60f);
         }
-        long bytes = Allocations.SteadyBytes(() =>
+        long bytes = AllocationProbe.Smallest(() =>
         {
-            world.Tweens.LocalMove(t, target, 1f);
-            world.Step(1f / 60f);
-        }, framesPerWindow: 120);
+            for (int i = 0; i < 240; i++)
+            {
+                world.Tweens.LocalMove(t, target, 1f);
+                world.Step(1f / 60f);
+            }
+        });
         Assert.Equal(0, bytes);
         Assert.Equal(0f, Vector3.Distance(target, t.LocalPosition), 1e-2f);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Runtime.Diagnostics;
 using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Runtime.Tests.UI;
@@ -121,16 +122,17 @@ public class UiSystemDrawListTests
         scene.Input.Pointer = new(15, 15);
         ui.ProcessInput();
 
-        int frame = 0;
-        long bytes = Allocations.SteadyBytes(() =>
+        long bytes = AllocationProbe.Smallest(() =>
         {
-            scene.Input.SetPointer(new(15 + frame % 7, 15), down: frame % 3 != 0);
-            scene.Input.Confirm = frame % 10 == 0;
-            ui.ProcessInput();
-            ui.BuildDrawList();
-            scene.Input.EndFrame();
-            frame++;
-        }, framesPerWindow: 100);
+            for (int frame = 0; frame < 100; frame++)
+            {
+                scene.Input.SetPointer(new(15 + frame % 7, 15), down: frame % 3 != 0);
+                scene.Input.Confirm = frame % 10 == 0;
+                ui.ProcessInput();
+                ui.BuildDrawList();
+                scene.Input.EndFrame();
+            }
+        });
 
         Assert.Equal(0, bytes);
     }

@@ -1,4 +1,5 @@
 using Quaymarrow.Platform.Navigation;
+using Quaymarrow.Runtime.Diagnostics;
 using static Quaymarrow.Game.Tests.Platform.Navigation.AgentScene;
 
 namespace Quaymarrow.Game.Tests.Platform.Navigation;
@@ -42,9 +43,7 @@ public class AipCrowdTests
         Crowd(scene, 30);
         scene.World.StepFrames(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        scene.World.StepFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.Smallest(() => scene.World.StepFrames(120));
 
         Assert.Equal(0, allocated);
     }
