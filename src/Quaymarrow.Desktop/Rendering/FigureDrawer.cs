@@ -9,25 +9,41 @@ namespace Quaymarrow.Desktop.Rendering;
 /// <summary>
 /// Builds a figure from a few shapes in the pose of its animator. The object's origin is at the
 /// feet; a humanoid is about 1.8 units tall at scale 1, the boss <see cref="BossScale"/> times that.
+/// Each part may also go, in one flat colour, to a silhouette set (drawn where something hides the
+/// figure) and, a little larger, to an outline set (drawn inside out, so only its rim shows).
 /// At <see cref="FigureDetail.Boxes"/> every part but the helmet is a box a little slimmer than the
 /// shape it stands for, so the figure keeps its outline.
 /// </summary>
-internal sealed class FigureDrawer(InstanceBatches batches)
+internal sealed class FigureDrawer(InstanceBatches shadows)
 {
     public const float BossScale = 4.5f;
+
+    /// <summary>How far an outline stands out of each part, in figure units.</summary>
+    const float OutlineWidth = 0.035f;
+
     static readonly RColor eyes = new(30, 34, 48, 255);
     static readonly RColor defaultBody = new(168, 162, 154, 255);
 
-    readonly InstanceBatches batches = batches;
+    // Blob shadows of every figure go to one set: they are drawn after everything solid anyway.
+    readonly InstanceBatches shadows = shadows;
+    InstanceBatches batches = null!;
+    InstanceBatches? silhouettes, outlines;
+    RColor silhouette, outline;
     Matrix4x4 figure;
     Matrix4x4 torso;
 
     // Far away the eyes are a pixel or two: left out.
     bool low;
     bool boxes;
+    bool flashing;
 
-    public void Draw(SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, FigureDetail detail)
+    /// <summary>
+    /// Draws into <paramref name="target"/>; with a <paramref name="flash"/> colour (after a hit) the whole
+    /// figure wears it, so all flashing figures share a few batches.
+    /// </summary>
+    public void Draw(InstanceBatches target, SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, FigureDetail detail, RColor? flash = null)
     {
+        batches = target;
         low = detail != FigureDetail.Full;
         boxes = detail == FigureDetail.Boxes;
         var animator = AnimatorOf(body);
@@ -36,13 +52,16 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
         var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
         var trim = Colors.ToRaylib(body.Trim, alpha);
+        flashing = flash is not null;
+        if (flash is { } lit)
+            color = trim = Colors.WithAlpha(lit, alpha);
         var kind = body.Figure;
         bool heavy = kind != FigureKinds.Humanoid;
         float scale = kind == FigureKinds.Boss ? BossScale : 1f;
 
         var root = Matrix4x4.CreateScale(scale) * localToWorld;
         float width = heavy ? 1.25f : 0.9f;
-        batches.Add(ShapeMeshes.Disc, new RColor(0, 0, 0, (int)(90 * alpha)),
+        shadows.Add(ShapeMeshes.Disc, new RColor(0, 0, 0, (int)(90 * alpha)),
             Matrix4x4.CreateScale(width, 1f, width * 0.9f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f) * root);
 
         figure = Matrix4x4.CreateRotationX(-pose.Fall) * Matrix4x4.CreateTranslation(0f, pose.Lift + pose.Bob, 0f)
@@ -51,12 +70,30 @@ internal sealed class FigureDrawer(InstanceBatches batches)
             Brute(pose, color, trim, kind == FigureKinds.Boss);
         else
             Humanoid(pose, color, trim, body.Level);
+        silhouettes = outlines = null;
+    }
+
+    // A flashing figure is one colour all over.
+    RColor Tone(RColor c, float factor) => flashing ? c : Colors.Shade(c, factor);
+
+    /// <summary>The next figure also goes to <paramref name="set"/> in <paramref name="color"/>, for where it is hidden.</summary>
+    public void WithSilhouette(InstanceBatches set, RColor color)
+    {
+        silhouettes = set;
+        silhouette = color;
+    }
+
+    /// <summary>The next figure also gets an outline of <paramref name="color"/> in <paramref name="set"/>.</summary>
+    public void WithOutline(InstanceBatches set, RColor color)
+    {
+        outlines = set;
+        outline = color;
     }
 
     void Humanoid(in FigurePose pose, RColor color, RColor trim, int level)
     {
         const float hip = 0.78f;
-        var limbs = Colors.Shade(color, 0.78f);
+        var limbs = Tone(color, 0.78f);
         Limb(MeshShape.Capsule, limbs, new(0.22f, 0.8f, 0.24f), new(-0.13f, hip, 0f), 0f, pose.LeftLeg, 0.38f, figure);
         Limb(MeshShape.Capsule, limbs, new(0.22f, 0.8f, 0.24f), new(0.13f, hip, 0f), 0f, pose.RightLeg, 0.38f, figure);
 
@@ -65,11 +102,11 @@ internal sealed class FigureDrawer(InstanceBatches batches)
         Part(MeshShape.Capsule, color, new(0.58f, 0.8f, 0.42f), new(0f, 0.37f, 0f), torso);
         if (!boxes)
             Part(MeshShape.Cylinder, trim, new(0.6f, 0.09f, 0.44f), new(0f, 0.1f, 0f), torso);
-        Part(MeshShape.Sphere, Colors.Shade(color, 1.18f), new(0.42f, 0.42f, 0.42f), new(0f, 0.83f, 0f), torso);
+        Part(MeshShape.Sphere, Tone(color, 1.18f), new(0.42f, 0.42f, 0.42f), new(0f, 0.83f, 0f), torso);
         if (!low)
         {
-            Part(MeshShape.Cube, eyes, new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f), torso);
-            Part(MeshShape.Cube, eyes, new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f), torso);
+            Eye(new(0.07f, 0.08f, 0.05f), new(-0.085f, 0.86f, 0.19f));
+            Eye(new(0.07f, 0.08f, 0.05f), new(0.085f, 0.86f, 0.19f));
         }
         Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(-0.36f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
         Limb(MeshShape.Capsule, color, new(0.17f, 0.66f, 0.17f), new(0.36f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
@@ -88,14 +125,14 @@ internal sealed class FigureDrawer(InstanceBatches batches)
             Part(MeshShape.Cube, trim, new(0.26f, 0.1f, 0.3f), new(-0.37f, 0.72f, 0f), torso);
             Part(MeshShape.Cube, trim, new(0.26f, 0.1f, 0.3f), new(0.37f, 0.72f, 0f), torso);
             var cape = Matrix4x4.CreateRotationX(-0.18f - pose.Lean * 0.8f) * Matrix4x4.CreateTranslation(0f, 0.7f, -0.22f) * torso;
-            Part(MeshShape.Cube, Colors.Shade(trim, 0.7f), new(0.52f, 0.85f, 0.04f), new(0f, -0.4f, 0f), cape);
+            Part(MeshShape.Cube, Tone(trim, 0.7f), new(0.52f, 0.85f, 0.04f), new(0f, -0.4f, 0f), cape);
         }
     }
 
     void Brute(in FigurePose pose, RColor color, RColor trim, bool boss)
     {
         const float hip = 0.8f;
-        var limbs = Colors.Shade(color, 0.72f);
+        var limbs = Tone(color, 0.72f);
         Limb(MeshShape.Cube, limbs, new(0.3f, 0.82f, 0.32f), new(-0.19f, hip, 0f), 0f, pose.LeftLeg, 0.38f, figure);
         Limb(MeshShape.Cube, limbs, new(0.3f, 0.82f, 0.32f), new(0.19f, hip, 0f), 0f, pose.RightLeg, 0.38f, figure);
 
@@ -103,14 +140,14 @@ internal sealed class FigureDrawer(InstanceBatches batches)
             * Matrix4x4.CreateTranslation(0f, hip, 0f) * figure;
         Part(MeshShape.Cube, color, new(0.86f, 0.78f, 0.52f), new(0f, 0.4f, 0f), torso);
         Part(MeshShape.Cube, limbs, new(0.7f, 0.12f, 0.48f), new(0f, 0.06f, 0f), torso);
-        var shoulders = Colors.Shade(color, 0.88f);
+        var shoulders = Tone(color, 0.88f);
         Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(-0.52f, 0.72f, 0f), torso);
         Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(0.52f, 0.72f, 0f), torso);
-        Part(MeshShape.Cube, Colors.Shade(color, 1.12f), new(0.38f, 0.36f, 0.38f), new(0f, 0.98f, 0.04f), torso);
+        Part(MeshShape.Cube, Tone(color, 1.12f), new(0.38f, 0.36f, 0.38f), new(0f, 0.98f, 0.04f), torso);
         if (!low || boss)
         {
-            Part(MeshShape.Cube, eyes, new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f), torso);
-            Part(MeshShape.Cube, eyes, new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f), torso);
+            Eye(new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f));
+            Eye(new(0.08f, 0.06f, 0.05f), new(0.09f, 1.02f, 0.23f));
         }
         Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(-0.56f, 0.66f, 0f), pose.LeftArmOut, pose.LeftArm, 0.3f, torso);
         Limb(MeshShape.Capsule, color, new(0.26f, 0.72f, 0.26f), new(0.56f, 0.66f, 0f), pose.RightArmOut, pose.RightArm, 0.3f, torso);
@@ -134,8 +171,19 @@ internal sealed class FigureDrawer(InstanceBatches batches)
     }
 
     // The shape as asked, whatever the detail.
-    void Shape(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent) =>
-        batches.Add(ShapeMeshes.Index(shape, low), color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * parent);
+    void Shape(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
+    {
+        int mesh = ShapeMeshes.Index(shape, low);
+        var at = Matrix4x4.CreateTranslation(centre) * parent;
+        var m = Matrix4x4.CreateScale(size) * at;
+        batches.Add(mesh, color, m);
+        silhouettes?.Add(mesh, silhouette, m);
+        outlines?.Add(mesh, outline, Matrix4x4.CreateScale(size + new Vector3(2f * OutlineWidth)) * at);
+    }
+
+    // Too small to need a silhouette or an outline of their own.
+    void Eye(Vector3 size, Vector3 centre) =>
+        batches.Add(ShapeMeshes.Index(MeshShape.Cube, low), eyes, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * torso);
 
     // A box as wide on screen as the round shape it stands for looks heavier: it is trimmed across.
     static Vector3 BoxFit(MeshShape shape) => shape switch

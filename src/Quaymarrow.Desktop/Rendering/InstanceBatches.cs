@@ -5,7 +5,8 @@ namespace Quaymarrow.Desktop.Rendering;
 
 /// <summary>
 /// This frame's instances grouped per (mesh, colour), so each group is one instanced draw.
-/// Groups live across frames and only their counts reset; opaque groups draw before see-through ones.
+/// Groups live across frames and only their counts reset; the renderer draws the opaque groups and
+/// the see-through ones of each set at the moment their turn comes.
 /// </summary>
 internal sealed class InstanceBatches
 {
@@ -13,6 +14,10 @@ internal sealed class InstanceBatches
 
     readonly Dictionary<long, Batch> byKey = new();
     readonly List<Batch> batches = new();
+
+    // Forgotten groups keep their storage for the next new one, so colours that come and go
+    // (a flash, a silhouette) do not allocate each time they come back.
+    readonly Stack<Batch> spare = new();
 
     public int Instances { get; private set; }
     public int Draws { get; private set; }
@@ -23,7 +28,8 @@ internal sealed class InstanceBatches
         long key = ((long)mesh << 32) | (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
         if (!byKey.TryGetValue(key, out var batch))
         {
-            batch = new Batch(key, mesh, color);
+            batch = spare.Count > 0 ? spare.Pop() : new Batch();
+            batch.Reset(key, mesh, color);
             byKey.Add(key, batch);
             batches.Add(batch);
         }
@@ -40,26 +46,24 @@ internal sealed class InstanceBatches
         return n;
     }
 
-    public unsafe void Flush(Mesh[] meshes, LitShader shader)
+    /// <summary>Draws the opaque groups, or the see-through ones (without writing depth), in the colour each was added with.</summary>
+    public void Draw(Mesh[] meshes, LitShader shader, bool seeThrough)
     {
-        Draws = 0;
-        for (int pass = 0; pass < 2; pass++)
+        if (seeThrough)
+            Rlgl.DisableDepthMask();
+        for (int i = 0; i < batches.Count; i++)
         {
-            bool seeThrough = pass == 1;
-            if (seeThrough)
-                Rlgl.DisableDepthMask();
-            for (int i = 0; i < batches.Count; i++)
-            {
-                var batch = batches[i];
-                if (batch.Count == 0 || (batch.Color.A < 255) != seeThrough)
-                    continue;
-                fixed (Matrix4x4* items = batch.Items)
-                    shader.Draw(meshes[batch.Mesh], batch.Color, items, batch.Count);
-                Draws++;
-            }
-            if (seeThrough)
-                Rlgl.EnableDepthMask();
+            var batch = batches[i];
+            if (batch.Count > 0 && (batch.Color.A < 255) == seeThrough)
+                DrawBatch(meshes, shader, batch);
         }
+        if (seeThrough)
+            Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Starts the next frame: counts reset, groups unused for a while forgotten.</summary>
+    public void EndFrame()
+    {
         // Fading colours make short-lived groups; forget those unused for a while.
         for (int i = batches.Count - 1; i >= 0; i--)
         {
@@ -70,19 +74,37 @@ internal sealed class InstanceBatches
             {
                 byKey.Remove(batch.Key);
                 batches.RemoveAt(i);
+                spare.Push(batch);
             }
         }
         Instances = 0;
+        Draws = 0;
     }
 
-    sealed class Batch(long key, int mesh, Raylib_cs.Color color)
+    unsafe void DrawBatch(Mesh[] meshes, LitShader shader, Batch batch)
     {
-        public readonly long Key = key;
-        public readonly int Mesh = mesh;
-        public readonly Raylib_cs.Color Color = color;
+        fixed (Matrix4x4* items = batch.Items)
+            shader.Draw(meshes[batch.Mesh], batch.Color, items, batch.Count);
+        Draws++;
+    }
+
+    sealed class Batch
+    {
+        public long Key;
+        public int Mesh;
+        public Raylib_cs.Color Color;
         public Matrix4x4[] Items = new Matrix4x4[16];
         public int Count;
         public int IdleFrames;
+
+        public void Reset(long key, int mesh, Raylib_cs.Color color)
+        {
+            Key = key;
+            Mesh = mesh;
+            Color = color;
+            Count = 0;
+            IdleFrames = 0;
+        }
 
         public void Add(in Matrix4x4 m)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Rendering;
@@ -10,12 +11,20 @@ namespace Quaymarrow.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world from its main camera: walks the active objects once, batches every shape
-/// per (mesh, colour) and draws each batch instanced. Labels and joysticks found on the way
-/// are kept for the interface pass.
+/// per (mesh, colour) and draws each batch instanced. The squad goes last of the solid things, each
+/// part after its silhouette: a silhouette is drawn over everything, and the figure itself covers it
+/// wherever the figure shows, so it remains only where something hides the figure (a wall, the boss;
+/// for the character, its own squad too). Labels and joysticks found on the way are kept for the
+/// interface pass.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     static readonly Raylib_cs.Color noCamera = new(159, 184, 200, 255);
+    static readonly Raylib_cs.Color characterSilhouette = new(143, 179, 255, 190);
+    static readonly Raylib_cs.Color memberSilhouette = new(110, 224, 210, 165);
+    static readonly Raylib_cs.Color bossOutline = new(46, 20, 6, 255);
+    static readonly Raylib_cs.Color hurtFlash = new(255, 120, 120, 255);
+    static readonly Raylib_cs.Color hitFlash = new(255, 240, 235, 255);
 
     // Below this size on screen the fewer-sided meshes look the same.
     const float LowDetailPixels = 14f;
@@ -23,20 +32,39 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Width of the rim a two-material slab shows round its top.</summary>
     const float RimWidth = 2f;
 
+    // raylib's face culling modes.
+    const int CullFront = 0, CullBack = 1;
+
     readonly Mesh[] meshes = ShapeMeshes.UploadAll();
     readonly LitShader shader = new();
+    readonly LitShader flat = new(Shading.Flat);
+    readonly LitShader hazy = new(Shading.Hazy);
     readonly InstanceBatches batches = new();
+    readonly InstanceBatches squad = new();
+    readonly InstanceBatches silhouettes = new();
+    readonly InstanceBatches character = new();
+    readonly InstanceBatches characterSilhouettes = new();
+    readonly InstanceBatches outlines = new();
+    readonly InstanceBatches scenery = new();
     readonly FigureDrawer figures;
     readonly ParticleDrawer particles;
+    readonly Backdrop backdrop;
+    readonly SquadMarks marks;
+    readonly PlayerReadout readout = new();
     readonly List<Component> components = new(1024);
+    readonly List<PendingFigure> pending = new(64);
+    readonly Occluders occluders = new();
+    readonly Occluders crowd = new();
 
     // Figures drawn in the last frame: a crowd is drawn with less detail each.
-    int figuresShown;
+    int figuresBefore, figuresShown;
 
     public SceneRenderer()
     {
         figures = new FigureDrawer(batches);
         particles = new ParticleDrawer(batches);
+        backdrop = new Backdrop(scenery);
+        marks = new SquadMarks(batches);
     }
 
     public ViewCamera View { get; private set; }
@@ -44,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
     public List<WorldLabel> Labels { get; } = new(32);
     public List<VirtualJoystick> Joysticks { get; } = new(2);
     public int Instances { get; private set; }
-    public int Draws => batches.Draws;
+    public int Draws { get; private set; }
 
     public void Draw(World world, Vector2 screen, float dt)
     {
@@ -62,11 +90,14 @@ internal sealed class SceneRenderer : IDisposable
         }
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
         View = view;
-        Raylib.ClearBackground(Colors.ToRaylib(camera!.Background));
-        DecayShake(camera, dt);
+        DecayShake(camera!, dt);
+        float now = world.Time.Time;
+        marks.BeginFrame();
+        occluders.Clear();
 
-        var cull = camera.LayerCullDistances;
-        int crowd = figuresShown;
+        LevelScenery? level = null;
+        var cull = camera!.LayerCullDistances;
+        figuresBefore = figuresShown;
         figuresShown = 0;
         for (int i = 0; i < components.Count; i++)
         {
@@ -77,13 +108,7 @@ internal sealed class SceneRenderer : IDisposable
                     AddMesh(mesh, view);
                     break;
                 case SkinnedMeshRenderer body when body.Enabled && InRange(body, view, cull):
-                    var m = body.Transform.LocalToWorld;
-                    float reach = body.Figure == FigureKinds.Boss ? 5f * FigureDrawer.BossScale : 2f;
-                    if (view.MayBeVisible(m.Translation, reach))
-                    {
-                        figures.Draw(body, m, 1f, DetailOf(body, reach * view.PixelsPerUnitAt(m.Translation), crowd));
-                        figuresShown++;
-                    }
+                    AddFigure(body, view, now);
                     break;
                 case ParticleEffect effect when effect.Enabled && InRange(effect, view, cull):
                     particles.Draw(effect, effect.Transform.Position, 1f);
@@ -94,24 +119,177 @@ internal sealed class SceneRenderer : IDisposable
                 case VirtualJoystick stick:
                     Joysticks.Add(stick);
                     break;
+                case LevelScenery found:
+                    level = found;
+                    break;
             }
         }
+        DrawSquad(view);
+        marks.AddRing(now);
+        if (level is not null)
+        {
+            backdrop.Add(level, view, now);
+            hazy.SetHaze(backdrop.Haze, HazeFrom, HazeTo);
+            backdrop.DrawGround(view, HazeFrom, HazeTo);
+        }
+        else
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(camera.Background));
+        }
 
-        Instances = batches.Instances;
+        Instances = batches.Instances + squad.Instances + silhouettes.Instances + character.Instances
+            + characterSilhouettes.Instances + outlines.Instances + scenery.Instances;
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(view.Raylib);
-        batches.Flush(meshes, shader);
+        DrawPasses();
         Raylib.EndMode3D();
+        Draws = batches.Draws + squad.Draws + silhouettes.Draws + character.Draws + characterSilhouettes.Draws
+            + outlines.Draws + scenery.Draws;
+        EndFrame();
+
+        readout.Draw(marks, view, world, now);
     }
 
     // The player's character must be found at a glance in any crowd: never boxes.
-    internal static FigureDetail DetailOf(SkinnedMeshRenderer body, float pixels, int figuresOnScreen)
+    internal static FigureDetail DetailOf(bool isCharacter, float pixels, int figuresOnScreen)
     {
         var detail = FigureDetails.Pick(pixels, figuresOnScreen);
-        if (detail == FigureDetail.Boxes && body.Transform.Parent?.GameObject.GetComponent<Health>() is { type: Health.PlayerKind })
-            return FigureDetail.Reduced;
-        return detail;
+        return isCharacter && detail == FigureDetail.Boxes ? FigureDetail.Reduced : detail;
     }
+
+    /// <summary>The view depths over which the world beyond the walls fades into the haze.</summary>
+    const float HazeFrom = 18f, HazeTo = 46f;
+
+    void DrawPasses()
+    {
+        batches.Draw(meshes, shader, seeThrough: false);
+        // Inside out: only the rim of each larger copy shows round the figure.
+        Rlgl.SetCullFace(CullFront);
+        outlines.Draw(meshes, flat, seeThrough: false);
+        Rlgl.SetCullFace(CullBack);
+        // After the level, so the depth test spares every pixel the floor and walls already cover.
+        scenery.Draw(meshes, hazy, seeThrough: false);
+
+        Silhouettes(silhouettes);
+        squad.Draw(meshes, shader, seeThrough: false);
+        Silhouettes(characterSilhouettes);
+        character.Draw(meshes, shader, seeThrough: false);
+
+        batches.Draw(meshes, shader, seeThrough: true);
+        squad.Draw(meshes, shader, seeThrough: true);
+        character.Draw(meshes, shader, seeThrough: true);
+    }
+
+    void Silhouettes(InstanceBatches set)
+    {
+        Rlgl.DisableDepthTest();
+        set.Draw(meshes, flat, seeThrough: true);
+        Rlgl.EnableDepthTest();
+    }
+
+    void EndFrame()
+    {
+        batches.EndFrame();
+        squad.EndFrame();
+        silhouettes.EndFrame();
+        character.EndFrame();
+        characterSilhouettes.EndFrame();
+        outlines.EndFrame();
+        scenery.EndFrame();
+    }
+
+    /// <summary>Seconds a squad figure shows its hurt flash, and an enemy its hit flash.</summary>
+    const float HurtSeconds = 0.15f, HitSeconds = 0.06f;
+
+    void AddFigure(SkinnedMeshRenderer body, in ViewCamera view, float now)
+    {
+        var m = body.Transform.LocalToWorld;
+        bool boss = body.Figure == FigureKinds.Boss;
+        float reach = boss ? 5f * FigureDrawer.BossScale : 2f;
+        var root = body.Transform.Parent?.GameObject;
+        var health = root?.GetComponent<Health>();
+        bool alive = health is null || health.Hp > 0f;
+        bool isCharacter = alive && health is { type: Health.PlayerKind };
+        bool member = alive && !isCharacter && root!.CompareTag(ContentPaths.TeammateTag);
+        if (isCharacter)
+            marks.Character(root!, health!);
+        if (!view.MayBeVisible(m.Translation, reach))
+            return;
+
+        // One colour for every flashing figure, not a fade: each colour drawn is a batch of its own.
+        Raylib_cs.Color? flash = null;
+        if (health is not null && !boss && alive)
+        {
+            float since = now - health.HitTime;
+            if ((isCharacter || member) && since < HurtSeconds)
+                flash = hurtFlash;
+            else if (!isCharacter && !member && since < HitSeconds)
+                flash = hitFlash;
+        }
+        var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
+        figuresShown++;
+        if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
+            marks.MuzzleFlash(unit, m, now);
+        if (isCharacter || member)
+        {
+            // Drawn once every wall and the boss are known, to tell which of them may hide it.
+            pending.Add(new PendingFigure(body, m, detail, flash, isCharacter));
+            return;
+        }
+        if (boss)
+        {
+            figures.WithOutline(outlines, bossOutline);
+            var feet = m.Translation;
+            var half = new Vector3(BossHalfWidth, 0f, BossHalfWidth) * body.Transform.LossyScale.X;
+            occluders.AddBox(feet - half, feet + half + new Vector3(0f, BossHeight * body.Transform.LossyScale.Y, 0f));
+        }
+        figures.Draw(batches, body, m, 1f, detail, flash);
+    }
+
+    /// <summary>Half the boss's reach across (arms out) and its height, at scale 1.</summary>
+    const float BossHalfWidth = 0.75f * FigureDrawer.BossScale, BossHeight = 1.85f * FigureDrawer.BossScale;
+
+    // A silhouette only where something may stand between the figure and the camera: a wall or the
+    // boss for anyone, and for the character its own squad, which crowds round it.
+    void DrawSquad(in ViewCamera view)
+    {
+        crowd.Clear();
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (!pending[i].Character)
+                crowd.AddBox(FigureBox(pending[i].Transform));
+        }
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var f = pending[i];
+            bool hidden = MayBeHidden(occluders, view.Position, f.Transform) || f.Character && MayBeHidden(crowd, view.Position, f.Transform);
+            if (hidden)
+                figures.WithSilhouette(f.Character ? characterSilhouettes : silhouettes, f.Character ? characterSilhouette : memberSilhouette);
+            figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Detail, f.Flash);
+        }
+        pending.Clear();
+    }
+
+    // Feet, waist and head, scaled with the figure.
+    static bool MayBeHidden(Occluders by, Vector3 eye, in Matrix4x4 body)
+    {
+        if (by.Count == 0)
+            return false;
+        var feet = body.Translation;
+        var up = new Vector3(body.M21, body.M22, body.M23);
+        return by.Hides(eye, feet + up * 0.25f) || by.Hides(eye, feet + up * 0.95f) || by.Hides(eye, feet + up * 1.7f);
+    }
+
+    // A standing figure's box: a little wider than its shoulders, as tall as its head.
+    static (Vector3 Min, Vector3 Max) FigureBox(in Matrix4x4 body)
+    {
+        var feet = body.Translation;
+        float scale = new Vector3(body.M21, body.M22, body.M23).Length();
+        var half = new Vector3(0.45f, 0f, 0.45f) * scale;
+        return (feet - half, feet + half + new Vector3(0f, 1.9f * scale, 0f));
+    }
+
+    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, FigureDetail Detail, Raylib_cs.Color? Flash, bool Character);
 
     void CollectOverlays()
     {
@@ -140,6 +318,8 @@ internal sealed class SceneRenderer : IDisposable
             color = Colors.ToRaylib(side.Color);
         }
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
+        if (mesh.Shape == MeshShape.Cube && color.A == 255 && mesh.GameObject.Layer == Layers.SpawnBlock)
+            occluders.AddShape(m);
         if (mesh.CastShadow)
         {
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
@@ -169,6 +349,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
+        flat.Dispose();
+        hazy.Dispose();
         ShapeMeshes.UnloadAll(meshes);
     }
 }

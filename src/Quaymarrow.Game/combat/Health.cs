@@ -51,6 +51,9 @@ public sealed class Health : Behaviour, IUpdatable
     /// <summary>What dealt the last damage.</summary>
     public HurtSource LastHurtBy;
 
+    /// <summary>Game time of the last damage taken, for the front end's hurt and hit flashes; no rule reads it.</summary>
+    public float HitTime = float.NegativeInfinity;
+
     protected override void Awake()
     {
         if (type == BossKind)
@@ -136,7 +139,10 @@ public sealed class Health : Behaviour, IUpdatable
     {
         Hp -= HurtIndex;
         if (HurtIndex > 0f)
+        {
             LastHurtBy = source;
+            HitTime = World.Time.Time;
+        }
         var battle = BattleController._instance;
         if (type == PlayerKind || type == TeammateKind)
         {

@@ -34,6 +34,7 @@ public static class LevelBuilder
         control.Type = data.ControlType;
 
         var floor = LevelFloor.Build(root, data.Floor, tone);
+        LevelScenery.Add(root, data);
         var wallMat = GameMaterials.Flat("Wall", tone.Wall);
         var walls = SceneParts.Child(root, "Walls", Vector3.Zero);
         for (int i = 0; i < data.Walls.Count; i++)
@@ -98,6 +99,9 @@ public static class LevelBuilder
     public const float PlaneHeight = 3f;
 
     public const float DoorThickness = 0.6f;
+
+    /// <summary>The arena door's slab: as tall as the walls, so the squad cannot pass and the camera sees over it.</summary>
+    public const float DoorSlabHeight = 1.6f;
 
     /// <summary>How far before the boss plane the door rises, so the squad behind the character is inside.</summary>
     public const float DoorBehind = 2.5f;
@@ -169,11 +173,14 @@ public static class LevelBuilder
         if (!bossLevel)
             return trigger;
 
-        var doorAt = Ground(plane.Center) - new Vector3(0f, BossPlane.DoorHeight, plane.Size[1] * 0.5f + DoorBehind);
+        // The door rises to the plane's height like the rest, but it is only as tall as the walls and
+        // see-through, so it hides none of the arena's near edge (nor the boss's rings there) from the camera.
+        var doorAt = Ground(plane.Center) - new Vector3(0f, 0f, plane.Size[1] * 0.5f + DoorBehind);
         var door = SceneParts.Child(root, "Door", doorAt);
-        var size = new Vector3(plane.Size[0], BossPlane.DoorHeight, DoorThickness);
-        // The door's top is its origin, so it rises out of the floor to stand on it.
-        var slab = SceneParts.Shape(door, "Slab", MeshShape.Cube, new Vector3(0f, -size.Y * 0.5f, 0f), size, GameMaterials.Flat("Door", Palette.StrongEnemy), Layers.SpawnBlock);
+        var size = new Vector3(plane.Size[0], DoorSlabHeight, DoorThickness);
+        // Below its origin: the slab stands on the floor once the origin has risen to the door's height.
+        var slab = SceneParts.Shape(door, "Slab", MeshShape.Cube, new Vector3(0f, size.Y * 0.5f - BossPlane.DoorHeight, 0f), size,
+            GameMaterials.Flat("Door", Palette.StrongEnemy.WithAlpha(0.55f)), Layers.SpawnBlock);
         var solid = slab.AddComponent<BoxCollider>();
         solid.Size = size;
         trigger.Door = SceneParts.Inactive(door);

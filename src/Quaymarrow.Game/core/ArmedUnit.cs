@@ -43,6 +43,9 @@ public abstract class ArmedUnit : Behaviour
     /// <summary>The last shot-sound object spawned.</summary>
     public GameObject? Audio;
 
+    /// <summary>Game time of the last shot fired, for the front end's muzzle flash; no rule reads it.</summary>
+    public float ShotTime = float.NegativeInfinity;
+
     public float AttackAngle;
     public float AttackAngle_1;
     public Vector3 ShotgunPos;
@@ -199,6 +202,8 @@ public abstract class ArmedUnit : Behaviour
     {
         if (!AttackTarger.Exists() || Dor is null)
             return;
+        if (WeaponKinds.IsKind(ArmsType))
+            ShotTime = World.Time.Time;
         switch (ArmsType)
         {
             case WeaponKinds.Pistol:

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Runtime;
@@ -45,7 +44,7 @@ public class FigureDetailsTests
         body.Level = level;
         var batches = new InstanceBatches();
 
-        new FigureDrawer(batches).Draw(body, Matrix4x4.Identity, 1f, FigureDetail.Boxes);
+        new FigureDrawer(batches).Draw(batches, body, Matrix4x4.Identity, 1f, FigureDetail.Boxes);
 
         Assert.Equal(instances, batches.Instances);
         Assert.Equal(1, batches.InstancesOf(ShapeMeshes.Disc));
@@ -62,7 +61,7 @@ public class FigureDetailsTests
         body.Level = 2;
         var batches = new InstanceBatches();
 
-        new FigureDrawer(batches).Draw(body, Matrix4x4.Identity, 1f, FigureDetail.Full);
+        new FigureDrawer(batches).Draw(batches, body, Matrix4x4.Identity, 1f, FigureDetail.Full);
 
         Assert.Equal(5, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Capsule, low: false)));
         Assert.Equal(2, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Sphere, low: false)));
@@ -73,17 +72,11 @@ public class FigureDetailsTests
 
     [Theory]
     // the player's character: rounded, if with fewer sides, in any crowd
-    [InlineData(1f, "Reduced")]
+    [InlineData(true, "Reduced")]
     // a squad member of the same size is boxes
-    [InlineData(2f, "Boxes")]
-    public void The_character_is_never_boxes(float kind, string detail)
+    [InlineData(false, "Boxes")]
+    public void The_character_is_never_boxes(bool character, string detail)
     {
-        var world = new World();
-        var unit = new GameObject(world, "Unit");
-        unit.AddComponent<Health>().type = kind;
-        var body = new GameObject(world, "Body").AddComponent<SkinnedMeshRenderer>();
-        body.Transform.SetParent(unit.Transform);
-
-        Assert.Equal(detail, SceneRenderer.DetailOf(body, pixels: 80f, figuresOnScreen: 107).ToString());
+        Assert.Equal(detail, SceneRenderer.DetailOf(character, pixels: 80f, figuresOnScreen: 107).ToString());
     }
 }

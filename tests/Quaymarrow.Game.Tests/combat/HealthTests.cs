@@ -125,4 +125,22 @@ public class HealthTests
 
         Assert.Equal(expected, health.Hp);
     }
+
+    [Theory]
+    // damage taken stamps the game time, which the hit and hurt flashes are drawn from
+    [InlineData(5f, true)]
+    // nothing taken, or healed: no flash
+    [InlineData(0f, false)]
+    [InlineData(-10f, false)]
+    public void A_hit_records_when_it_was_taken(float hurt, bool stamped)
+    {
+        var world = TestWorld.Create();
+        var health = Build(world, Health.EnemyKind, enemyType: 1f);
+        world.StepFrames(3);
+
+        health.RefreshHp(hurt);
+
+        Assert.True(world.Time.Time > 0f);
+        Assert.Equal(stamped ? world.Time.Time : float.NegativeInfinity, health.HitTime);
+    }
 }

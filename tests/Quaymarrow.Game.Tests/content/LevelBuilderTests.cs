@@ -34,6 +34,11 @@ public class LevelBuilderTests
         Assert.False(floor.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Equal(Palette.FloorTones[data.Tone].Floor, floor.GetComponent<MeshRenderer>()!.Material!.Color);
         Assert.True(floor.Transform.Find("Tiles")!.ChildCount > 4);
+        // What the world beyond the walls is drawn round.
+        var scenery = level.GetComponent<LevelScenery>()!;
+        Assert.Equal(data.Tone, scenery.Tone);
+        Assert.Equal(new Vector2(data.Floor.Center[0], data.Floor.Center[1]), scenery.FloorCenter);
+        Assert.Equal(new Vector2(data.Floor.Size[0], data.Floor.Size[1]), scenery.FloorSize);
 
         var walls = level.Transform.Find("Walls")!;
         Assert.Equal(data.Walls.Count, walls.ChildCount);
@@ -117,6 +122,28 @@ public class LevelBuilderTests
         // Sunk in the floor, clear of the squad, until it rises.
         if (trigger.Door is { } door)
             Assert.True(door.Transform.Position.Y <= 0f && door.Transform.Position.Z < plane.Transform.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(29)]
+    public void The_risen_arena_door_stands_on_the_floor_no_taller_than_the_walls(int n)
+    {
+        var world = TestWorld.Create();
+        var data = LevelFiles.Load(n);
+        var level = world.Instantiate(world.Catalogue.Load<Template>("Level/" + n)!);
+        var door = level.Transform.Find("BossPlane")!.GameObject.GetComponent<BossPlane>()!.Door!;
+        var slab = door.GetComponentInChildren<MeshRenderer>(includeInactive: true)!;
+        float Bottom() => slab.Transform.Position.Y - slab.Size.Y * 0.5f;
+        float Top() => slab.Transform.Position.Y + slab.Size.Y * 0.5f;
+        float tallestWall = data.Walls.Max(w => w.Size[1]);
+
+        Assert.True(Top() <= 0f, "the door shows before it rises");
+        var at = door.Transform.Position;
+        door.Transform.Position = new Vector3(at.X, BossPlane.DoorHeight, at.Z);
+        Assert.Equal(0f, Bottom(), 3);
+        Assert.True(Top() <= tallestWall + 1e-3f, $"the door stands {Top()} high, the walls {tallestWall}");
+        Assert.Equal(slab.Size, slab.GameObject.GetComponent<BoxCollider>()!.Size);
     }
 
     [Fact]

@@ -72,6 +72,27 @@ public class ArmedUnitShootingTests
     }
 
     [Theory]
+    [InlineData(WeaponKinds.Pistol)]
+    [InlineData(WeaponKinds.Rifle)]
+    [InlineData(WeaponKinds.Sniper)]
+    [InlineData(WeaponKinds.Shotgun)]
+    [InlineData(WeaponKinds.RocketLauncher)]
+    public void A_shot_stamps_the_moment_it_leaves_for_the_muzzle_flash_and_no_target_none(int kind)
+    {
+        var target = scene.Enemy(0f, 19f, volume: false);
+        var fighter = Fighter(kind, target);
+        fighter.AttackTarger = null;
+
+        fighter.AttackPistol();
+        Assert.Equal(float.NegativeInfinity, fighter.ShotTime);
+
+        fighter.AttackTarger = target.Transform;
+        fighter.AttackPistol();
+        Assert.True(scene.World.Time.Time > 0f);
+        Assert.Equal(scene.World.Time.Time, fighter.ShotTime);
+    }
+
+    [Theory]
     // at exactly the range: the player's character does not shoot, a squad member does
     [InlineData(8f, 1f, true, false)]
     [InlineData(8f, 1f, false, true)]

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Core;
+using Quaymarrow.Runtime;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quaymarrow.Desktop.Rendering;
+
+/// <summary>
+/// The character's own readout in battle, over the scene and under the panels: a marker over its head
+/// that nothing hides, a small hit-point bar under the marker, a red flash round the screen's edge
+/// when it is hit, and a pulsing red frame there while its hit points run low.
+/// </summary>
+internal sealed class PlayerReadout
+{
+    const float EdgeFlashSeconds = 0.45f;
+
+    /// <summary>Below this share of its hit points at the start of the fight the character is in danger.</summary>
+    const float LowShare = 0.3f;
+
+    static readonly RColor edge = new(215, 38, 61, 255);
+    static readonly RColor marker = new(47, 111, 237, 255);
+    static readonly RColor outline = new(255, 255, 255, 255);
+    static readonly RColor barBack = new(22, 34, 46, 210);
+    static readonly RColor barLost = new(255, 255, 255, 200);
+    static readonly RColor healthy = new(76, 217, 100, 255);
+    static readonly RColor hurt = new(255, 210, 63, 255);
+    static readonly RColor danger = new(215, 38, 61, 255);
+
+    Health? tracked;
+    bool wasPlaying;
+    float full = 1f, shown;
+
+    public void Draw(SquadMarks marks, in ViewCamera view, World world, float now)
+    {
+        var battle = BattleController._instance;
+        var health = marks.CharacterHealth;
+        bool playing = battle is { IsPlay: true, IsWin: false, IsFail: false } && health is not null;
+        if (!playing)
+        {
+            wasPlaying = false;
+            return;
+        }
+        // The bar is full at the start of each fight: hit points have no maximum, and only fall in battle.
+        if (!ReferenceEquals(health, tracked) || !wasPlaying)
+        {
+            tracked = health;
+            full = MathF.Max(health!.Hp, 1f);
+            shown = full;
+        }
+        wasPlaying = true;
+        float hp = MathF.Max(health!.Hp, 0f);
+        full = MathF.Max(full, hp);
+        // The lost part lingers a moment, so a hit reads as a bite out of the bar.
+        shown = shown > hp ? MathF.Max(hp, shown - full * 1.2f * world.Time.UnscaledDeltaTime) : hp;
+
+        float scale = world.Ui.CanvasScale;
+        float share = hp / full;
+        Edge(view.Screen, now - health.HitTime, share, now);
+        if (view.Project(marks.OverHead(), out var head))
+            MarkerAndBar(head, scale, share, shown / full, now);
+    }
+
+    // Both are drawn blended over the scene, which a software rasteriser pays for by the pixel: the
+    // flash is a band that fades inwards and lasts a moment, the danger pulse a thin frame.
+    static void Edge(Vector2 screen, float sinceHit, float share, float now)
+    {
+        int w = (int)screen.X, h = (int)screen.Y;
+        float side = MathF.Min(w, h);
+        if (share < LowShare)
+        {
+            int rim = Math.Max(2, (int)(side * 0.012f));
+            var pulse = Colors.WithAlpha(edge, 0.45f + 0.3f * MathF.Sin(now * 6f));
+            Raylib.DrawRectangle(0, 0, w, rim, pulse);
+            Raylib.DrawRectangle(0, h - rim, w, rim, pulse);
+            Raylib.DrawRectangle(0, rim, rim, h - 2 * rim, pulse);
+            Raylib.DrawRectangle(w - rim, rim, rim, h - 2 * rim, pulse);
+        }
+        if (sinceHit < 0f || sinceHit >= EdgeFlashSeconds)
+            return;
+        int band = (int)(side * 0.075f);
+        var solid = Colors.WithAlpha(edge, 0.75f * (1f - sinceHit / EdgeFlashSeconds));
+        var clear = Colors.WithAlpha(edge, 0f);
+        Raylib.DrawRectangleGradientV(0, 0, w, band, solid, clear);
+        Raylib.DrawRectangleGradientV(0, h - band, w, band, clear, solid);
+        Raylib.DrawRectangleGradientH(0, band, band, h - 2 * band, solid, clear);
+        Raylib.DrawRectangleGradientH(w - band, band, band, h - 2 * band, clear, solid);
+    }
+
+    static void MarkerAndBar(Vector2 head, float scale, float share, float lingering, float now)
+    {
+        var barSize = new Vector2(64f, 9f) * scale;
+        var barAt = head - new Vector2(barSize.X * 0.5f, barSize.Y);
+        float pad = MathF.Max(1f, 2f * scale);
+        Raylib.DrawRectangleRounded(new Rectangle(barAt - new Vector2(pad), barSize + new Vector2(2f * pad)), 0.5f, 4, barBack);
+        if (lingering > share)
+            Raylib.DrawRectangleRounded(new Rectangle(barAt, new Vector2(barSize.X * lingering, barSize.Y)), 0.5f, 4, barLost);
+        var fill = share > 0.5f ? healthy : share > LowShare ? hurt : danger;
+        if (share > 0f)
+            Raylib.DrawRectangleRounded(new Rectangle(barAt, new Vector2(barSize.X * share, barSize.Y)), 0.5f, 4, fill);
+
+        // A chevron pointing down at the character, bobbing a little.
+        float bob = 3f * scale * MathF.Sin(now * 4f);
+        var tip = new Vector2(head.X, barAt.Y - 6f * scale + bob);
+        float half = 11f * scale, tall = 14f * scale, rim = MathF.Max(1.5f, 2.5f * scale);
+        Raylib.DrawTriangle(tip + new Vector2(0f, rim), new Vector2(tip.X + half + rim * 1.6f, tip.Y - tall - rim), new Vector2(tip.X - half - rim * 1.6f, tip.Y - tall - rim), outline);
+        Raylib.DrawTriangle(tip, new Vector2(tip.X + half, tip.Y - tall), new Vector2(tip.X - half, tip.Y - tall), marker);
+    }
+}

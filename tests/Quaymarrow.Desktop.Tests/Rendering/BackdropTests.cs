@@ -1,0 +1,89 @@
+using System.Numerics;
+using Quaymarrow.Content;
+using Quaymarrow.Desktop.Rendering;
+using Quaymarrow.Runtime;
+
+namespace Quaymarrow.Desktop.Tests.Rendering;
+
+public class BackdropTests
+{
+    static Backdrop LaidOut(string tone, Vector2 centre, Vector2 size)
+    {
+        var world = new World(1);
+        var scenery = new GameObject(world, "Level").AddComponent<LevelScenery>();
+        scenery.Tone = tone;
+        scenery.FloorCenter = centre;
+        scenery.FloorSize = size;
+        var backdrop = new Backdrop(new InstanceBatches());
+        backdrop.LayOut(scenery);
+        return backdrop;
+    }
+
+    public static TheoryData<string, float, float, float, float> Floors() => new()
+    {
+        // a course of each chapter's tone
+        { "sand", 0f, 23f, 16f, 54f },
+        { "moss", 0f, 27f, 18f, 63f },
+        { "slate", 0f, 35f, 16f, 78f },
+        { "ice", 0f, 30f, 22f, 78f },
+        { "ash", 0f, 45f, 16f, 98f },
+        // a survival arena, and a floor off the origin
+        { "moss", 0f, 0f, 48f, 32f },
+        { "slate", -30f, 12f, 24f, 32f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void Props_stand_round_the_floor_and_never_over_it(string tone, float x, float z, float width, float depth)
+    {
+        var backdrop = LaidOut(tone, new Vector2(x, z), new Vector2(width, depth));
+
+        Assert.True(backdrop.Props.Count >= 8, $"only {backdrop.Props.Count} shapes round a {tone} floor");
+        foreach (var prop in backdrop.Props)
+        {
+            // The nearest point of the floor to the shape's centre is farther than the shape reaches.
+            float nearX = Math.Clamp(prop.Centre.X, x - width * 0.5f, x + width * 0.5f);
+            float nearZ = Math.Clamp(prop.Centre.Z, z - depth * 0.5f, z + depth * 0.5f);
+            float gap = new Vector2(prop.Centre.X - nearX, prop.Centre.Z - nearZ).Length();
+            Assert.True(gap > prop.Radius, $"a {tone} prop at {prop.Centre} reaches {prop.Radius} but stands {gap} off the floor");
+        }
+    }
+
+    static ViewCamera Looking(float downDegrees, float height)
+    {
+        var world = new World(1);
+        var obj = new GameObject(world, "Camera");
+        obj.Transform.Position = new Vector3(0f, height, -7f);
+        obj.Transform.LocalEulerAngles = new Vector3(downDegrees, 0f, 0f);
+        var camera = obj.AddComponent<Quaymarrow.Runtime.Rendering.Camera>();
+        return ViewCamera.From(camera, new Vector2(1280f, 720f), 0f);
+    }
+
+    [Theory]
+    // looking 10 degrees down: the horizon a third of the way down the screen
+    [InlineData(10f)]
+    // level, and a little up: the horizon on the middle row, then below it
+    [InlineData(0f)]
+    [InlineData(-8f)]
+    public void The_haze_is_solid_down_to_the_horizon_row(float downDegrees)
+    {
+        var band = Backdrop.HazeOver(Looking(downDegrees, 13f), -0.5f, 18f, 46f);
+
+        float expected = (1f - MathF.Tan(downDegrees * MathF.PI / 180f) / MathF.Tan(MathF.PI / 6f)) * 0.5f * 720f;
+        Assert.InRange(band.HorizonY, expected - 2f, expected + 2f);
+        Assert.Equal(1f, band.Top);
+        Assert.True(band.FadedY > band.HorizonY);
+    }
+
+    [Fact]
+    public void From_the_play_view_the_horizon_is_out_of_sight_and_the_haze_fades_before_the_squad()
+    {
+        // The play camera: 55 degrees down, about 13 above the floor.
+        var band = Backdrop.HazeOver(Looking(55f, 13.2f), -0.5f, 18f, 46f);
+
+        Assert.Equal(0, band.HorizonY);
+        Assert.InRange(band.Top, 0.05f, 0.5f);
+        // The squad stands in the middle of the screen, clear of the haze.
+        Assert.InRange(band.FadedY, 100, 360);
+    }
+}
