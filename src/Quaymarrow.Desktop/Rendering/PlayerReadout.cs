@@ -28,6 +28,9 @@ internal sealed class PlayerReadout
     static readonly RColor hurt = new(255, 210, 63, 255);
     static readonly RColor danger = new(215, 38, 61, 255);
 
+    /// <summary>The window box the marker and the bar took this frame; null when they were not drawn.</summary>
+    public (Vector2 Min, Vector2 Max)? Box { get; private set; }
+
     Health? tracked;
     bool wasPlaying;
     float full = 1f, shown;
@@ -36,6 +39,7 @@ internal sealed class PlayerReadout
     {
         var battle = BattleController._instance;
         var health = marks.CharacterHealth;
+        Box = null;
         bool playing = battle is { IsPlay: true, IsWin: false, IsFail: false } && health is not null;
         if (!playing)
         {
@@ -59,7 +63,7 @@ internal sealed class PlayerReadout
         float share = hp / full;
         Edge(view.Screen, now - health.HitTime, share, now);
         if (view.Project(marks.OverHead(), out var head))
-            MarkerAndBar(head, scale, share, shown / full, now);
+            Box = MarkerAndBar(head, scale, share, shown / full, now);
     }
 
     // Both are drawn blended over the scene, which a software rasteriser pays for by the pixel: the
@@ -88,7 +92,7 @@ internal sealed class PlayerReadout
         Raylib.DrawRectangleGradientH(w - band, band, band, h - 2 * band, clear, solid);
     }
 
-    static void MarkerAndBar(Vector2 head, float scale, float share, float lingering, float now)
+    static (Vector2 Min, Vector2 Max) MarkerAndBar(Vector2 head, float scale, float share, float lingering, float now)
     {
         var barSize = new Vector2(64f, 9f) * scale;
         var barAt = head - new Vector2(barSize.X * 0.5f, barSize.Y);
@@ -106,5 +110,10 @@ internal sealed class PlayerReadout
         float half = 11f * scale, tall = 14f * scale, rim = MathF.Max(1.5f, 2.5f * scale);
         Raylib.DrawTriangle(tip + new Vector2(0f, rim), new Vector2(tip.X + half + rim * 1.6f, tip.Y - tall - rim), new Vector2(tip.X - half - rim * 1.6f, tip.Y - tall - rim), outline);
         Raylib.DrawTriangle(tip, new Vector2(tip.X + half, tip.Y - tall), new Vector2(tip.X - half, tip.Y - tall), marker);
+
+        // The box holds the chevron at the top of its bob, so a label stacked over it never jumps.
+        float wide = MathF.Max(barSize.X * 0.5f + pad, half + rim * 1.6f);
+        float top = barAt.Y - 6f * scale - 3f * scale - tall - rim;
+        return (new Vector2(head.X - wide, top), new Vector2(head.X + wide, barAt.Y + barSize.Y + pad));
     }
 }

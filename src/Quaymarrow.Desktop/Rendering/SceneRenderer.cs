@@ -70,6 +70,9 @@ internal sealed class SceneRenderer : IDisposable
     public ViewCamera View { get; private set; }
     public bool HasView { get; private set; }
     public List<WorldLabel> Labels { get; } = new(32);
+
+    /// <summary>The window box of the character's marker and bar this frame, which labels keep clear of.</summary>
+    public (Vector2 Min, Vector2 Max)? ReadoutBox => readout.Box;
     public List<VirtualJoystick> Joysticks { get; } = new(2);
     public int Instances { get; private set; }
     public int Draws { get; private set; }

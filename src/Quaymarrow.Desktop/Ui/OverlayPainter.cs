@@ -9,7 +9,7 @@ namespace Quaymarrow.Desktop.Ui;
 
 /// <summary>
 /// What the interface pass draws besides the draw list: world labels below it, the floating stick
-/// above it. Labels are outlined, stacked so two never overlap, and a label that shows the way
+/// above it. Labels are outlined, stacked so two never overlap nor cover the character's marker and bar, and a label that shows the way
 /// waits at the window's edge with an arrow while its point is out of view.
 /// </summary>
 internal sealed class OverlayPainter(TextPainter text)
@@ -19,12 +19,8 @@ internal sealed class OverlayPainter(TextPainter text)
     /// <summary>The part of the canvas a pinned label keeps to: below the HUD's top row, above the banner.</summary>
     const float EdgeLeft = 70f, EdgeRight = 70f, EdgeTop = 230f, EdgeBottom = 120f;
 
-    const float Gap = 2f;
-
     readonly TextPainter text = text;
-
-    // The boxes of the labels drawn so far this frame, reused.
-    readonly List<(Vector2 Min, Vector2 Max)> placed = new(32);
+    readonly LabelStack stack = new();
 
     public void DrawLabels(SceneRenderer scene, float canvasScale)
     {
@@ -32,7 +28,9 @@ internal sealed class OverlayPainter(TextPainter text)
             return;
         var view = scene.View;
         var labels = scene.Labels;
-        placed.Clear();
+        stack.Clear();
+        if (scene.ReadoutBox is { } readout)
+            stack.Reserve(readout.Min, readout.Max);
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
@@ -49,8 +47,7 @@ internal sealed class OverlayPainter(TextPainter text)
             if (!seen)
                 continue;
             var half = new Vector2(text.Measure(label, label.Text, true, size), size) * 0.5f;
-            at = Stacked(at, half);
-            placed.Add((at - half, at + half));
+            at = stack.Place(at, half);
             Draw(label, at, size);
         }
     }
@@ -58,26 +55,6 @@ internal sealed class OverlayPainter(TextPainter text)
     void Draw(WorldLabel label, Vector2 at, float size) =>
         text.DrawOutlined(label, label.Text, true, size, at, Vector2.Zero, 1, Colors.ToRaylib(label.Color, label.Alpha),
             Colors.WithAlpha(outline, label.Alpha), wrap: false);
-
-    // Moved up over every label it would overlap, so joins in a crowd read one above the other.
-    Vector2 Stacked(Vector2 at, Vector2 half)
-    {
-        for (int pass = 0; pass <= placed.Count; pass++)
-        {
-            bool moved = false;
-            for (int i = 0; i < placed.Count; i++)
-            {
-                var (min, max) = placed[i];
-                if (at.X + half.X <= min.X || at.X - half.X >= max.X || at.Y + half.Y <= min.Y || at.Y - half.Y >= max.Y)
-                    continue;
-                at.Y = min.Y - half.Y - Gap;
-                moved = true;
-            }
-            if (!moved)
-                break;
-        }
-        return at;
-    }
 
     void PinToEdge(WorldLabel label, in ViewCamera view, Vector3 point, bool seen, Vector2 at, float size, float canvasScale)
     {

@@ -10,7 +10,8 @@ namespace Quaymarrow.Promo;
 /// <summary>
 /// The banner: a slim strip the size of a phone banner, in the bottom left corner (the battle's
 /// banner: off the squad in the middle and the boss's rings round it) or in the middle of the top
-/// edge. The whole strip is clickable. It shows a promoted game, or a tip of the day when there is none.
+/// edge. The whole strip is clickable. It shows a promoted game, or a tip of the day when there is none,
+/// and fades while a boss ring lies under it.
 /// </summary>
 internal sealed class HouseAdsBanner
 {
@@ -36,12 +37,18 @@ internal sealed class HouseAdsBanner
 
     public Button Button { get; private set; } = null!;
 
+    public BannerGiveWay GiveWay { get; private set; } = null!;
+
     public static HouseAdsBanner Build(GameObject canvas, Action onClick)
     {
         var banner = new HouseAdsBanner();
         var root = UiKit.Element(canvas, "HouseBanner", Anchor.Bottom, Vector2.Zero, Size);
         banner.root = root;
         banner.rect = root.GetComponent<RectTransform>()!;
+        var giveWay = root.AddComponent<BannerGiveWay>();
+        giveWay.Rect = banner.rect;
+        giveWay.Group = root.AddComponent<CanvasGroup>();
+        banner.GiveWay = giveWay;
         UiKit.Image(root, HouseAdsLayout.Card.WithAlpha(0.96f), rounding: 12f);
         banner.Button = HouseAdsLayout.Clickable(root, onClick);
         HouseAdsLayout.AdTag(root, Anchor.Left, new Vector2(30f, 0f), 0.6f);

@@ -1,6 +1,11 @@
+using System.Numerics;
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Runtime.Rendering;
 using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Game.Tests.Promo;
@@ -63,7 +68,7 @@ public class HouseAdsBannerTests
     public void The_battle_banner_is_a_slim_strip_in_the_bottom_left_corner_clear_of_the_middle(float width, float height)
     {
         var world = Ready();
-        world.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        world.Input.ScreenSize = new Vector2(width, height);
 
         IronManager.Instance.showBanner(IronManager.Banner_BOTTOM);
 
@@ -95,5 +100,51 @@ public class HouseAdsBannerTests
         house.CanvasObject.GetComponentsInChildren(texts);
         Assert.Contains(texts, t => t.Text == house.Banner.Tip && t.IsActiveAndEnabled);
         Assert.DoesNotContain(texts, t => t.Text == HouseAdsLayout.GameName && t.IsActiveAndEnabled);
+    }
+
+    [Theory]
+    // A ring whose centre lies under the banner, and one far up the floor, clear of it.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_banner_fades_while_a_boss_ring_lies_under_it_and_comes_back_after(bool under)
+    {
+        var world = Ready();
+        IronManager.Instance.showBanner(IronManager.Banner_BOTTOM);
+        var banner = world.House().Banner;
+        var rect = world.Ui.ScreenRect(banner.Button.GetComponent<RectTransform>()!);
+        var camera = world.MainCamera!;
+        var screen = world.Input.ScreenSize;
+        var pixel = under ? rect.Center : new Vector2(screen.X * 0.6f, screen.Y * 0.25f);
+        var floor = FloorUnder(camera, pixel, screen);
+        Assert.True(camera.WorldToScreenPoint(floor, screen, out var seen));
+        Assert.Equal(pixel.X, seen.X, 0.5f);
+        Assert.Equal(pixel.Y, seen.Y, 0.5f);
+
+        var template = world.Catalogue.Load<Template>(ContentPaths.MasterBossSkill)!;
+        var ring = world.Instantiate(template, floor + new Vector3(0f, MasterBossSkill.SpawnHeight, 0f), Quaternion.Identity);
+        world.StepSeconds(BannerGiveWay.FadeSeconds + 0.1f);
+
+        var group = banner.GiveWay.Group!;
+        Assert.Equal(under, banner.GiveWay.Covering);
+        Assert.Equal(under ? 0f : 1f, group.Alpha);
+        Assert.Equal(!under, group.BlocksRaycasts);
+        Assert.True(banner.Visible);
+
+        world.Destroy(ring);
+        world.StepSeconds(BannerGiveWay.FadeSeconds + 0.1f);
+        Assert.False(banner.GiveWay.Covering);
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(group.BlocksRaycasts);
+    }
+
+    // Where the ray through a window pixel meets the floor plane at height 0.
+    static Vector3 FloorUnder(Camera camera, Vector2 pixel, Vector2 screen)
+    {
+        var t = camera.Transform;
+        float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        float x = (pixel.X / screen.X * 2f - 1f) * tan * screen.X / screen.Y;
+        float y = (1f - pixel.Y / screen.Y * 2f) * tan;
+        var direction = t.Forward + t.Right * x + t.Up * y;
+        return t.Position + direction * (-t.Position.Y / direction.Y);
     }
 }
