@@ -24,7 +24,7 @@ public static class Program
             var report = new Report(Console.Out, args[1..]);
             report.Line($"{name}: {about}");
             run(report);
-            return 0;
+            return report.ExitCode;
         }
         Console.Error.WriteLine(wanted.Length == 0 ? "Name a benchmark:" : $"No benchmark named '{wanted}'. Known:");
         foreach (var (name, about, _) in benchmarks)

@@ -20,6 +20,16 @@ public sealed class Report(TextWriter output, IReadOnlyList<string>? arguments =
 
     public void Line(string text) => output.WriteLine(text);
 
+    /// <summary>2 once a benchmark has refused its arguments, else 0.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Says on stderr why the arguments cannot be used; the benchmark then returns without measuring.</summary>
+    public void Refuse(string why)
+    {
+        Console.Error.WriteLine(why);
+        ExitCode = 2;
+    }
+
     public void Value(string what, double value, string unit) => output.WriteLine($"  {what,-44} {value,12:0.###} {unit}");
 
     /// <summary>Seconds taken by each of <paramref name="runs"/> calls, after <paramref name="warmUp"/> untimed ones.</summary>

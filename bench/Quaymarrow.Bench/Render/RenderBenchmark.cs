@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Hosting;
+using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 
@@ -31,9 +32,20 @@ public static class RenderBenchmark
     /// </summary>
     public static void Run(Report report)
     {
-        var sizes = report.Option("--sizes") is { } list ? Array.ConvertAll(list.Split(','), s => int.Parse(s, CultureInfo.InvariantCulture)) : defaultSizes;
+        var sizes = defaultSizes;
+        if (report.Option("--sizes") is { } list && !TrySizes(list, out sizes))
+        {
+            report.Refuse($"render: bad value '{list}' for --sizes (whole numbers from 1 to {MaxFigures}, comma-separated)");
+            return;
+        }
         var pictures = report.Option("--pictures");
-        float scale = report.Option("--render-scale") is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : 1f;
+        float scale = 1f;
+        if (report.Option("--render-scale") is { } text
+            && !(float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out scale) && scale >= SceneTarget.MinScale && scale <= 1f))
+        {
+            report.Refuse($"render: bad value '{text}' for --render-scale (a number from {SceneTarget.MinScale:0.0} to 1)");
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(Width, Height, "Quaymarrow render benchmark");
@@ -113,6 +125,20 @@ public static class RenderBenchmark
         double a = Report.Median(withTimes.ToArray()), b = Report.Median(withoutTimes.ToArray());
         report.Line(string.Create(CultureInfo.InvariantCulture,
             $"  novice guide: the first menu with it {a:0.00} ms, without {b:0.00} ms: the guide costs {a - b:0.00} ms"));
+    }
+
+    const int MaxFigures = 1000;
+
+    static bool TrySizes(string list, out int[] sizes)
+    {
+        var parts = list.Split(',');
+        sizes = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out sizes[i]) || sizes[i] < 1 || sizes[i] > MaxFigures)
+                return false;
+        }
+        return true;
     }
 
     static double GameFrame(CrowdScene crowd, FramePainter frame, Vector2 screen)
