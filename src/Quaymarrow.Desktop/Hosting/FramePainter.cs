@@ -50,6 +50,7 @@ internal sealed class FramePainter : IDisposable
         target.Begin(screen);
         scene.Draw(world, screen, paused ? 0f : dt);
         target.End(screen);
+        scene.DrawReadout(world);
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
         overlays.DrawLabels(scene, canvasScale);

@@ -149,8 +149,16 @@ internal sealed class SceneRenderer : IDisposable
         Draws = batches.Draws + squad.Draws + silhouettes.Draws + character.Draws + characterSilhouettes.Draws
             + outlines.Draws + scenery.Draws;
         EndFrame();
+    }
 
-        readout.Draw(marks, view, world, now);
+    /// <summary>
+    /// The character's marker, health bar and danger frame, in window pixels: after the scene, which may
+    /// have gone to a smaller texture, so they stay sharp and in place.
+    /// </summary>
+    public void DrawReadout(World world)
+    {
+        if (HasView)
+            readout.Draw(marks, View, world, world.Time.Time);
     }
 
     // The player's character must be found at a glance in any crowd: never boxes.

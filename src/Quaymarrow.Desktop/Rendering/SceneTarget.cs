@@ -39,6 +39,8 @@ internal sealed class SceneTarget : IDisposable
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(texture);
+        // What the scene draws flat (the ground's haze band) is laid out in window pixels.
+        Rlgl.Scalef(width / MathF.Max(screen.X, 1f), height / MathF.Max(screen.Y, 1f), 1f);
     }
 
     /// <summary>Ends the scene's drawing and, when it went to the texture, stretches it over the window.</summary>
