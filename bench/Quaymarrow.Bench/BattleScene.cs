@@ -13,7 +13,8 @@ namespace Quaymarrow.Bench;
 /// <summary>
 /// A heavy battle, headless: the player's character with a full squad of 30 members of every weapon
 /// kind on an open 40 x 40 floor, and a ring of awake enemies of every kind chasing and fighting them.
-/// No unit can die, so the battle stays the same size for as long as it is stepped.
+/// No unit can die, so the battle stays the same size for as long as it is stepped. Other sizes
+/// (a crowd of members and no enemy) are asked for by name.
 /// </summary>
 public sealed class BattleScene
 {
@@ -27,7 +28,7 @@ public sealed class BattleScene
     public BattleController Battle { get; }
     int frame;
 
-    public BattleScene(int seed = 5)
+    public BattleScene(int seed = 5, int members = Members, int enemies = Enemies)
     {
         World = GameBoot.Create(new GameSetup { Seed = seed, Level = 7 });
         World.StepFrames(30, Frame);
@@ -46,7 +47,7 @@ public sealed class BattleScene
 
         var formation = World.FindFirst<GeneratePos>()!;
         var template = World.Catalogue.Load<Template>(ContentPaths.BoughtMember)!;
-        for (int i = 0; i < Members; i++)
+        for (int i = 0; i < members; i++)
         {
             formation.OnLoad();
             var slot = formation.ObjList[^1].Transform;
@@ -59,9 +60,9 @@ public sealed class BattleScene
         }
         var random = new GameRandom(seed);
         var parent = level.GetComponent<LevelControl>()!.EnemyObj!;
-        for (int i = 0; i < Enemies; i++)
+        for (int i = 0; i < enemies; i++)
         {
-            float angle = i * MathF.Tau / Enemies;
+            float angle = i * MathF.Tau / enemies;
             float distance = random.Range(12f, 18f);
             var at = new Vector3(MathF.Sin(angle) * distance, 0f, MathF.Cos(angle) * distance);
             var enemy = World.Construct(w => EnemyTemplates.Build(w, EnemyKinds.Find(kinds[i % kinds.Length])!, 1));
@@ -80,13 +81,13 @@ public sealed class BattleScene
             Immortal(obj);
     }
 
-    /// <summary>Steps frames with the character walking in a slow circle for 3 s and standing for 3 s, over and over.</summary>
-    public void Step(int frames)
+    /// <summary>Steps frames with the character walking in a slow circle for 3 s and standing for 3 s, over and over (or standing still).</summary>
+    public void Step(int frames, bool walk = true)
     {
         for (int i = 0; i < frames; i++, frame++)
         {
             float t = frame * Frame;
-            bool walking = (int)(t / 3f) % 2 == 0;
+            bool walking = walk && (int)(t / 3f) % 2 == 0;
             World.Input.Keys = walking ? new Vector2(MathF.Cos(t * 0.7f), MathF.Sin(t * 0.7f)) : Vector2.Zero;
             World.Step(Frame);
             World.Input.EndFrame();

@@ -1,3 +1,5 @@
+using Quaymarrow.Bench.Render;
+
 namespace Quaymarrow.Bench;
 
 /// <summary>Runs one named benchmark: <c>dotnet run -c Release --project bench/Quaymarrow.Bench -- name</c>.</summary>
@@ -8,6 +10,7 @@ public static class Program
     [
         ("pathfinding", "walk-graph rebuild of a large level and path queries on a 100 x 100 grid", PathfindingBenchmark.Run),
         ("battle", "simulation time and bytes per frame of a 31-unit squad fighting 45 enemies and of a survival battle at its cap; walk-graph rebuild of the largest level", BattleBenchmark.Run),
+        ("render", "whole frames of the game's crowd scene against a plain instanced scene, for 8 to 157 figures (windowed: under xvfb-run -a without a screen)", RenderBenchmark.Run),
         ("promotion", "worst frame and peak memory while a loopback server sends a 3,000-entry promotion configuration of oversized pictures", PromotionBenchmark.Run),
     ];
 
@@ -18,10 +21,10 @@ public static class Program
         {
             if (name != wanted)
                 continue;
-            var report = new Report(Console.Out);
+            var report = new Report(Console.Out, args[1..]);
             report.Line($"{name}: {about}");
             run(report);
-            return 0;
+            return report.ExitCode;
         }
         Console.Error.WriteLine(wanted.Length == 0 ? "Name a benchmark:" : $"No benchmark named '{wanted}'. Known:");
         foreach (var (name, about, _) in benchmarks)

@@ -2,10 +2,33 @@ using System.Diagnostics;
 
 namespace Quaymarrow.Bench;
 
-/// <summary>Prints results and times work; medians over many runs after a warm-up.</summary>
-public sealed class Report(TextWriter output)
+/// <summary>Prints results and times work; medians over many runs after a warm-up. Holds the arguments after the benchmark's name.</summary>
+public sealed class Report(TextWriter output, IReadOnlyList<string>? arguments = null)
 {
+    readonly IReadOnlyList<string> arguments = arguments ?? [];
+
+    /// <summary>The value after <paramref name="name"/> among the arguments, or null.</summary>
+    public string? Option(string name)
+    {
+        for (int i = 0; i + 1 < arguments.Count; i++)
+        {
+            if (arguments[i] == name)
+                return arguments[i + 1];
+        }
+        return null;
+    }
+
     public void Line(string text) => output.WriteLine(text);
+
+    /// <summary>2 once a benchmark has refused its arguments, else 0.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Says on stderr why the arguments cannot be used; the benchmark then returns without measuring.</summary>
+    public void Refuse(string why)
+    {
+        Console.Error.WriteLine(why);
+        ExitCode = 2;
+    }
 
     public void Value(string what, double value, string unit) => output.WriteLine($"  {what,-44} {value,12:0.###} {unit}");
 

@@ -35,6 +35,9 @@ public sealed class GameObject
     internal bool PendingDestroy { get; set; }
     internal IReadOnlyList<Component> ComponentList => components;
 
+    /// <summary>Components that take trigger reports; a pair of volumes on objects without any is not tracked.</summary>
+    internal int TriggerListeners { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -56,6 +59,8 @@ public sealed class GameObject
     {
         component.Attach(this);
         components.Add(component);
+        if (component is ITriggerListener)
+            TriggerListeners++;
         World.OnComponentAdded(component);
         return component;
     }
@@ -129,7 +134,11 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && component is ITriggerListener)
+            TriggerListeners--;
+    }
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 }

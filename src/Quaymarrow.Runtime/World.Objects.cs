@@ -93,8 +93,12 @@ public sealed partial class World
         component.GameObject.RemoveComponent(component);
     }
 
+    /// <summary>Objects made since the world began, for measuring: a frame that makes some spawns something.</summary>
+    public long ObjectsCreated { get; private set; }
+
     internal void Register(GameObject obj)
     {
+        ObjectsCreated++;
         roots.Add(obj);
         if (constructions.Count > 0)
             constructions.Peek().Add(obj);

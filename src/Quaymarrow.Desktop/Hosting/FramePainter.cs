@@ -16,6 +16,7 @@ internal sealed class FramePainter : IDisposable
 {
     readonly FontSet fonts = new(FontSet.DefaultFolder);
     readonly SceneRenderer scene = new();
+    readonly SceneTarget target = new();
     readonly UiRenderer ui;
     readonly OverlayPainter overlays;
     readonly MoveHint moveHint;
@@ -32,11 +33,24 @@ internal sealed class FramePainter : IDisposable
 
     public TextPainter Text { get; }
 
+    /// <summary>The 3D scene's share of the window's size (<c>--render-scale</c>); the interface is always drawn at full size.</summary>
+    public float RenderScale
+    {
+        get => target.Scale;
+        set => target.Scale = value;
+    }
+
+    /// <summary>The scene pass, whose view the render benchmark borrows.</summary>
+    public SceneRenderer Scene => scene;
+
     /// <summary>Draws between BeginDrawing and EndDrawing; while <paramref name="paused"/> the scene's own motion (camera shake) holds.</summary>
     /// <param name="notice">What the host has to tell the player (progress cannot be saved), or null.</param>
     public void Draw(World world, Vector2 screen, float dt, bool paused, string? notice = null)
     {
+        target.Begin(screen);
         scene.Draw(world, screen, paused ? 0f : dt);
+        target.End(screen);
+        scene.DrawReadout(world);
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
         overlays.DrawLabels(scene, canvasScale);
@@ -51,6 +65,7 @@ internal sealed class FramePainter : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        target.Dispose();
         scene.Dispose();
         fonts.Dispose();
     }

@@ -23,7 +23,8 @@ namespace Quaymarrow.Desktop.Hosting;
 internal static class WindowHost
 {
     const float MaxFrameTime = 0.1f;
-    const int MinWidth = 320, MinHeight = 180;
+    /// <summary>The smallest window the game lays its interface out in.</summary>
+    internal const int MinWidth = 320, MinHeight = 180;
 
     public static int Run(LaunchOptions options, HostServices services)
     {
@@ -40,6 +41,8 @@ internal static class WindowHost
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         keeper.RestoreWindow(MinWidth, MinHeight);
+        if (options.WindowSize is { } size)
+            Raylib.SetWindowSize(size.Width, size.Height);
 
         var platform = new RaylibPlatform(services.Log, withAudio: true) { OpensLinks = services.Tape is not { Plays: true } };
         keeper.RestoreVolume(platform);
@@ -49,7 +52,7 @@ internal static class WindowHost
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
-        var painter = new FramePainter(services.Log, devices.Labels);
+        var painter = new FramePainter(services.Log, devices.Labels) { RenderScale = options.RenderScale };
         var pause = world.FindFirst<PausePanel>(includeInactive: true);
         // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
         var toast = new Toast(painter.Text);

@@ -23,6 +23,12 @@ internal sealed class LaunchOptions
 
     public bool Stats { get; set; }
 
+    /// <summary>The window's size for this run, as if the player had resized it to that (so it is remembered).</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>The 3D scene's share of the window's size in each direction, 0.5 to 1; never changed by the game itself.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>The built-in player steers and presses the buttons.</summary>
     public bool Autoplay { get; set; }
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Quaymarrow.Content;
+using Quaymarrow.Desktop.Hosting;
+using Quaymarrow.Desktop.Rendering;
 
 namespace Quaymarrow.Desktop.Options;
 
@@ -30,6 +32,10 @@ internal static class OptionTable
         new("--analytics-id", "ID", "analytics app id: 32 upper-case hex characters (a secret)", (o, v) => { o.AnalyticsId = v; return v.Length > 0; }),
         new("--channel", "NAME", "analytics distribution channel: the store's domain name", (o, v) => { o.Channel = v; return v.Length > 0; }),
         new("--promo-url", "URL", "base URL of the promotion server", (o, v) => { o.PromoUrl = v; return v.Length > 0; }),
+        new("--render-scale", "S", "draw the 3D scene at S times the window's size (0.5 to 1, default 1) and scale it up; the interface stays sharp",
+            (o, v) => SetFloat(v, SceneTarget.MinScale, 1f, f => o.RenderScale = f), $"a number from {SceneTarget.MinScale:0.0} to 1"),
+        new("--window-size", "WxH", "open the window at W by H pixels (it is remembered, as a resize is)",
+            (o, v) => SetSize(v, size => o.WindowSize = size), $"a size from {WindowHost.MinWidth}x{WindowHost.MinHeight} to {MaxWindowSide}x{MaxWindowSide}, such as 1920x1080"),
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
         new("--autoplay", null, "a built-in player plays: recruits, fights, takes the boss gate, presses on", (o, _) => o.Autoplay = true),
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),
@@ -129,6 +135,29 @@ internal static class OptionTable
         foreach (var name in value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
             names.Add(name);
         return names.Count > 0;
+    }
+
+    // Larger than any screen sold, and within every graphics driver's largest surface.
+    const int MaxWindowSide = 8192;
+
+    static bool SetSize(string text, Action<(int, int)> set)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < WindowHost.MinWidth || height < WindowHost.MinHeight || width > MaxWindowSide || height > MaxWindowSide)
+            return false;
+        set((width, height));
+        return true;
+    }
+
+    static bool SetFloat(string text, float min, float max, Action<float> set)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !(f >= min && f <= max))
+            return false;
+        set(f);
+        return true;
     }
 
     static bool SetInt(string text, int min, Action<int> set, int max = int.MaxValue)

@@ -11,6 +11,8 @@ namespace Quaymarrow.Desktop.Rendering;
 /// feet; a humanoid is about 1.8 units tall at scale 1, the boss <see cref="BossScale"/> times that.
 /// Each part may also go, in one flat colour, to a silhouette set (drawn where something hides the
 /// figure) and, a little larger, to an outline set (drawn inside out, so only its rim shows).
+/// At <see cref="FigureDetail.Boxes"/> every part but the helmet is a box a little slimmer than the
+/// shape it stands for, so the figure keeps its outline.
 /// </summary>
 internal sealed class FigureDrawer(InstanceBatches shadows)
 {
@@ -32,16 +34,18 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
 
     // Far away the eyes are a pixel or two: left out.
     bool low;
+    bool boxes;
     bool flashing;
 
     /// <summary>
     /// Draws into <paramref name="target"/>; with a <paramref name="flash"/> colour (after a hit) the whole
     /// figure wears it, so all flashing figures share a few batches.
     /// </summary>
-    public void Draw(InstanceBatches target, SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, bool lowDetail, RColor? flash = null)
+    public void Draw(InstanceBatches target, SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, FigureDetail detail, RColor? flash = null)
     {
         batches = target;
-        low = lowDetail;
+        low = detail != FigureDetail.Full;
+        boxes = detail == FigureDetail.Boxes;
         var animator = AnimatorOf(body);
         var clip = animator?.CurrentClip;
         float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
@@ -96,7 +100,8 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
         torso = Matrix4x4.CreateTranslation(0f, 0f, -pose.Recoil) * Matrix4x4.CreateRotationX(pose.Lean)
             * Matrix4x4.CreateTranslation(0f, hip, 0f) * figure;
         Part(MeshShape.Capsule, color, new(0.58f, 0.8f, 0.42f), new(0f, 0.37f, 0f), torso);
-        Part(MeshShape.Cylinder, trim, new(0.6f, 0.09f, 0.44f), new(0f, 0.1f, 0f), torso);
+        if (!boxes)
+            Part(MeshShape.Cylinder, trim, new(0.6f, 0.09f, 0.44f), new(0f, 0.1f, 0f), torso);
         Part(MeshShape.Sphere, Tone(color, 1.18f), new(0.42f, 0.42f, 0.42f), new(0f, 0.83f, 0f), torso);
         if (!low)
         {
@@ -108,8 +113,12 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
 
         if (level >= 2)
         {
-            Part(MeshShape.Sphere, trim, new(0.47f, 0.26f, 0.47f), new(0f, 0.94f, -0.01f), torso);
-            Part(MeshShape.Cube, trim, new(0.07f, 0.12f, 0.3f), new(0f, 1.07f, -0.02f), torso);
+            // The dome is the helmet, which tells a level 2 from a level 1 in a crowd and is most of what
+            // the camera sees of a figure from above: round even among boxes (a few vertices more than a
+            // box), without the crest (a few pixels then).
+            Shape(MeshShape.Sphere, trim, new(0.47f, 0.26f, 0.47f), new(0f, 0.94f, -0.01f), torso);
+            if (!boxes)
+                Part(MeshShape.Cube, trim, new(0.07f, 0.12f, 0.3f), new(0f, 1.07f, -0.02f), torso);
         }
         if (level >= 3)
         {
@@ -153,6 +162,17 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
 
     void Part(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
     {
+        if (boxes && shape != MeshShape.Cube)
+        {
+            size *= BoxFit(shape);
+            shape = MeshShape.Cube;
+        }
+        Shape(shape, color, size, centre, parent);
+    }
+
+    // The shape as asked, whatever the detail.
+    void Shape(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
+    {
         int mesh = ShapeMeshes.Index(shape, low);
         var at = Matrix4x4.CreateTranslation(centre) * parent;
         var m = Matrix4x4.CreateScale(size) * at;
@@ -164,6 +184,14 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
     // Too small to need a silhouette or an outline of their own.
     void Eye(Vector3 size, Vector3 centre) =>
         batches.Add(ShapeMeshes.Index(MeshShape.Cube, low), eyes, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * torso);
+
+    // A box as wide on screen as the round shape it stands for looks heavier: it is trimmed across.
+    static Vector3 BoxFit(MeshShape shape) => shape switch
+    {
+        MeshShape.Sphere => new Vector3(0.8f),
+        MeshShape.Cone => new Vector3(0.6f, 1f, 0.6f),
+        _ => new Vector3(0.82f, 0.94f, 0.82f),
+    };
 
     // A limb hanging from its joint: raised sideways by out, then swung forwards by swing.
     void Limb(MeshShape shape, RColor color, Vector3 size, Vector3 joint, float outwards, float swing, float drop, in Matrix4x4 parent)

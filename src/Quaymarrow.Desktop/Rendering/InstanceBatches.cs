@@ -37,6 +37,15 @@ internal sealed class InstanceBatches
         Instances++;
     }
 
+    /// <summary>Instances of <paramref name="mesh"/> added since the last flush, whatever their colour.</summary>
+    public int InstancesOf(int mesh)
+    {
+        int n = 0;
+        foreach (var batch in batches)
+            n += batch.Mesh == mesh ? batch.Count : 0;
+        return n;
+    }
+
     /// <summary>Draws the opaque groups, or the see-through ones (without writing depth), in the colour each was added with.</summary>
     public void Draw(Mesh[] meshes, LitShader shader, bool seeThrough)
     {

@@ -17,9 +17,11 @@ internal enum Shading
 }
 
 /// <summary>
-/// Instanced flat-colour shading: one directional light from the upper left, a sky/ground
-/// ambient, per-pixel Lambert. The colour comes from the material's diffuse colour per draw.
-/// Each shading is its own small program, so the common one pays for nothing it does not use.
+/// Instanced flat-colour shading: one directional light from the upper left and a sky/ground
+/// ambient, Lambert, worked out per vertex. The shapes are flat-faced or low-poly, so per pixel it
+/// looks the same, and a software rasteriser then does no more per pixel than pass a colour on.
+/// The colour comes from the material's diffuse colour per draw. Each shading is its own small
+/// program, so the common one pays for nothing it does not use.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -31,8 +33,9 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
-        out float fragAmbient;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        out vec4 fragColor;
         out float fragDepth;
         invariant gl_Position;
         void main()
@@ -40,28 +43,22 @@ internal sealed unsafe class LitShader : IDisposable
             // Rotation times scale: the inverse transpose is the matrix over the squared scales.
             mat3 m = mat3(instanceTransform);
             vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = normalize(m * (vertexNormal / scale2));
-            // Sky above, ground below; linear in the normal, so it interpolates exactly.
-            fragAmbient = mix(0.38, 0.55, 0.5 + 0.5 * fragNormal.y);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(m * (vertexNormal / scale2));
+            // Sky above, ground below.
+            float ambient = mix(0.38, 0.55, 0.5 + 0.5 * normal.y);
+            float light = max(dot(normal, lightDirection), 0.0);
+            fragColor = vec4(colDiffuse.rgb * min(ambient + 0.62 * light, 1.15), colDiffuse.a);
+            // Two matrix-vector products, not a matrix product per vertex.
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
             fragDepth = gl_Position.w;
         }
         """;
 
     const string LitSource = """
         #version 330
-        in vec3 fragNormal;
-        in float fragAmbient;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
+        in vec4 fragColor;
         out vec4 finalColor;
-        void main()
-        {
-            // Unit normals from the vertices: across a low-poly face the shortening is slight,
-            // and a software rasteriser feels every operation per pixel.
-            float light = max(dot(fragNormal, lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * min(fragAmbient + 0.62 * light, 1.15), colDiffuse.a);
-        }
+        void main() { finalColor = fragColor; }
         """;
 
     const string FlatSource = """
@@ -76,20 +73,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     const string HazySource = """
         #version 330
-        in vec3 fragNormal;
-        in float fragAmbient;
+        in vec4 fragColor;
         in float fragDepth;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
         uniform vec3 hazeColor;
         uniform vec2 hazeRange;
         out vec4 finalColor;
         void main()
         {
-            float light = max(dot(fragNormal, lightDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * min(fragAmbient + 0.62 * light, 1.15);
             float haze = clamp((fragDepth - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(lit, hazeColor, haze * haze), colDiffuse.a);
+            finalColor = vec4(mix(fragColor.rgb, hazeColor, haze * haze), fragColor.a);
         }
         """;
 

@@ -26,8 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     static readonly Raylib_cs.Color hurtFlash = new(255, 120, 120, 255);
     static readonly Raylib_cs.Color hitFlash = new(255, 240, 235, 255);
 
-    // Below these sizes on screen the fewer-sided meshes look the same.
-    const float LowDetailPixels = 14f, LowDetailFigurePixels = 110f;
+    // Below this size on screen the fewer-sided meshes look the same.
+    const float LowDetailPixels = 14f;
 
     /// <summary>Width of the rim a two-material slab shows round its top.</summary>
     const float RimWidth = 2f;
@@ -55,6 +55,9 @@ internal sealed class SceneRenderer : IDisposable
     readonly List<PendingFigure> pending = new(64);
     readonly Occluders occluders = new();
     readonly Occluders crowd = new();
+
+    // Figures drawn in the last frame: a crowd is drawn with less detail each.
+    int figuresBefore, figuresShown;
 
     public SceneRenderer()
     {
@@ -97,6 +100,8 @@ internal sealed class SceneRenderer : IDisposable
 
         LevelScenery? level = null;
         var cull = camera!.LayerCullDistances;
+        figuresBefore = figuresShown;
+        figuresShown = 0;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -144,8 +149,23 @@ internal sealed class SceneRenderer : IDisposable
         Draws = batches.Draws + squad.Draws + silhouettes.Draws + character.Draws + characterSilhouettes.Draws
             + outlines.Draws + scenery.Draws;
         EndFrame();
+    }
 
-        readout.Draw(marks, view, world, now);
+    /// <summary>
+    /// The character's marker, health bar and danger frame, in window pixels: after the scene, which may
+    /// have gone to a smaller texture, so they stay sharp and in place.
+    /// </summary>
+    public void DrawReadout(World world)
+    {
+        if (HasView)
+            readout.Draw(marks, View, world, world.Time.Time);
+    }
+
+    // The player's character must be found at a glance in any crowd: never boxes.
+    internal static FigureDetail DetailOf(bool isCharacter, float pixels, int figuresOnScreen)
+    {
+        var detail = FigureDetails.Pick(pixels, figuresOnScreen);
+        return isCharacter && detail == FigureDetail.Boxes ? FigureDetail.Reduced : detail;
     }
 
     /// <summary>The view depths over which the world beyond the walls fades into the haze.</summary>
@@ -217,13 +237,14 @@ internal sealed class SceneRenderer : IDisposable
             else if (!isCharacter && !member && since < HitSeconds)
                 flash = hitFlash;
         }
-        bool low = reach * view.PixelsPerUnitAt(m.Translation) < LowDetailFigurePixels;
+        var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
+        figuresShown++;
         if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
             marks.MuzzleFlash(unit, m, now);
         if (isCharacter || member)
         {
             // Drawn once every wall and the boss are known, to tell which of them may hide it.
-            pending.Add(new PendingFigure(body, m, low, flash, isCharacter));
+            pending.Add(new PendingFigure(body, m, detail, flash, isCharacter));
             return;
         }
         if (boss)
@@ -233,7 +254,7 @@ internal sealed class SceneRenderer : IDisposable
             var half = new Vector3(BossHalfWidth, 0f, BossHalfWidth) * body.Transform.LossyScale.X;
             occluders.AddBox(feet - half, feet + half + new Vector3(0f, BossHeight * body.Transform.LossyScale.Y, 0f));
         }
-        figures.Draw(batches, body, m, 1f, low, flash);
+        figures.Draw(batches, body, m, 1f, detail, flash);
     }
 
     /// <summary>Half the boss's reach across (arms out) and its height, at scale 1.</summary>
@@ -255,7 +276,7 @@ internal sealed class SceneRenderer : IDisposable
             bool hidden = MayBeHidden(occluders, view.Position, f.Transform) || f.Character && MayBeHidden(crowd, view.Position, f.Transform);
             if (hidden)
                 figures.WithSilhouette(f.Character ? characterSilhouettes : silhouettes, f.Character ? characterSilhouette : memberSilhouette);
-            figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Low, f.Flash);
+            figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Detail, f.Flash);
         }
         pending.Clear();
     }
@@ -279,7 +300,7 @@ internal sealed class SceneRenderer : IDisposable
         return (feet - half, feet + half + new Vector3(0f, 1.9f * scale, 0f));
     }
 
-    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, bool Low, Raylib_cs.Color? Flash, bool Character);
+    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, FigureDetail Detail, Raylib_cs.Color? Flash, bool Character);
 
     void CollectOverlays()
     {

@@ -162,18 +162,34 @@ internal static class ShapeMeshes
         for (int side = bothSides ? -1 : 1; side <= 1; side += 2)
         {
             var n = Vector3.UnitY * side;
+            if (inner <= 0f)
+            {
+                Fan(b, outer, segments, n);
+                continue;
+            }
             for (int s = 0; s < segments; s++)
             {
                 float a0 = s / (float)segments * MathF.Tau, a1 = (s + 1) / (float)segments * MathF.Tau;
                 var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
                 var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
-                if (inner <= 0f)
-                    b.Triangle(b.Vertex(Vector3.Zero, n), b.Vertex(d0 * outer, n), b.Vertex(d1 * outer, n));
-                else
-                    b.FlatQuad(d0 * inner, d0 * outer, d1 * outer, d1 * inner, n);
+                b.FlatQuad(d0 * inner, d0 * outer, d1 * outer, d1 * inner, n);
             }
         }
         return b;
+    }
+
+    // A disc sharing its centre and rim: a blob shadow under every figure is drawn often.
+    static void Fan(MeshBuilder b, float radius, int segments, Vector3 normal)
+    {
+        int centre = b.Vertex(Vector3.Zero, normal);
+        int first = b.Vertex(new Vector3(radius, 0f, 0f), normal), previous = first;
+        for (int s = 1; s <= segments; s++)
+        {
+            float a = s / (float)segments * MathF.Tau;
+            int next = s == segments ? first : b.Vertex(new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius), normal);
+            b.Triangle(centre, previous, next);
+            previous = next;
+        }
     }
 
     static MeshBuilder Plane()

@@ -18,6 +18,7 @@ internal sealed class UiRenderer : IDisposable
     static readonly RColor disabledGrey = new(138, 138, 138, 255);
 
     readonly TextureCache textures = new();
+    readonly MaskDrawer mask = new();
     readonly ILog log;
 
     // Icon names already reported as unknown: each is logged once, not every frame it is drawn.
@@ -96,7 +97,7 @@ internal sealed class UiRenderer : IDisposable
         if (color.A == 0 || size.X <= 0f || size.Y <= 0f)
             return;
         if (image.Material is { } material && world is not null
-            && MaskDrawer.Draw(material, min, size, color, alpha, world.Input.ScreenSize, world.Ui.CanvasScale))
+            && mask.Draw(material, min, size, color, alpha, world.Input.ScreenSize, world.Ui.CanvasScale))
             return;
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (sprite?.Image is { } picture)
@@ -127,5 +128,9 @@ internal sealed class UiRenderer : IDisposable
         return false;
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        mask.Dispose();
+    }
 }

@@ -79,6 +79,26 @@ internal static class GridBaker
         }
     }
 
+    /// <summary>Cells <see cref="Bake"/> visits on each row: the row twice, and the span of every footprint that reaches it.</summary>
+    public static long[] RowVisits(WalkGrid grid, Footprint[] floors, Footprint[] obstacles)
+    {
+        var visits = new long[grid.Height];
+        Array.Fill(visits, 2L * grid.Width);
+        AddSpans(grid, floors, visits);
+        AddSpans(grid, obstacles, visits);
+        return visits;
+    }
+
+    static void AddSpans(WalkGrid grid, Footprint[] footprints, long[] visits)
+    {
+        foreach (var f in footprints)
+        {
+            Span(grid, f, 0, grid.Height, out int x0, out int x1, out int r0, out int r1);
+            for (int z = r0; z <= r1; z++)
+                visits[z] += Math.Max(0, x1 - x0 + 1);
+        }
+    }
+
     // Cells whose centres may lie inside the footprint's world box, clipped to the rows.
     static void Span(WalkGrid grid, in Footprint f, int z0, int z1, out int x0, out int x1, out int r0, out int r1)
     {

@@ -4,6 +4,9 @@ namespace Quaymarrow.Runtime.Physics;
 /// A uniform grid over x and z, rebuilt every step: each volume lists the cells it covers, the
 /// list is sorted so each cell's volumes lie together, and a pair is tried only in the first cell
 /// both cover. Volumes spanning many cells (floors) are tried against the triggers directly.
+/// A pair is passed over unless it could be reported to someone: a trigger in it, layers that
+/// meet, and a trigger listener on one of the two objects (a crowd of squad members touching one
+/// another and the floor would otherwise be tracked by the thousand for nobody).
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -14,30 +17,42 @@ internal sealed class BroadPhase
     int[] minX = new int[256];
     int[] minZ = new int[256];
     bool[] large = new bool[256];
+    byte[] kinds = new byte[256];
+    uint[] layerBits = new uint[256];
+    uint[] meets = new uint[256];
     int[] triggers = new int[256];
     int[] larges = new int[16];
     long[] entries = new long[1024];
     int partCount, triggerCount, largeCount, entryCount;
 
-    public void Build(List<Collider> colliders)
+    const byte Trigger = 1, Listened = 2;
+
+    /// <param name="layerMasks">Per layer, the layers it meets, one bit each.</param>
+    public void Build(List<Collider> colliders, uint[] layerMasks)
     {
         partCount = triggerCount = largeCount = entryCount = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.Participates)
-                Insert(c);
+                Insert(c, layerMasks);
         }
         Array.Sort(entries, 0, entryCount);
     }
 
-    void Insert(Collider c)
+    void Insert(Collider c, uint[] layerMasks)
     {
         ref readonly var s = ref c.WorldShape;
         int idx = partCount++;
         if (idx == parts.Length)
             GrowParts();
         parts[idx] = c;
+        var obj = c.GameObject;
+        int layer = obj.Layer;
+        bool inRange = (uint)layer < 32;
+        layerBits[idx] = inRange ? 1u << layer : 0u;
+        meets[idx] = inRange ? layerMasks[layer] : 0u;
+        kinds[idx] = (byte)((c.IsTrigger ? Trigger : 0) | (obj.TriggerListeners > 0 ? Listened : 0));
         int x0 = Cell(s.Min.X), z0 = Cell(s.Min.Z), x1 = Cell(s.Max.X), z1 = Cell(s.Max.Z);
         minX[idx] = x0;
         minZ[idx] = z0;
@@ -77,7 +92,7 @@ internal sealed class BroadPhase
                 for (int b = a + 1; b < j; b++)
                 {
                     int ib = (int)(uint)entries[b];
-                    if (Math.Max(minX[ia], minX[ib]) == cx && Math.Max(minZ[ia], minZ[ib]) == cz)
+                    if (MayReport(ia, ib) && Math.Max(minX[ia], minX[ib]) == cx && Math.Max(minZ[ia], minZ[ib]) == cz)
                         physics.TestTriggerPair(parts[ia], parts[ib]);
                 }
             }
@@ -96,7 +111,7 @@ internal sealed class BroadPhase
             {
                 for (int x = 0; x < partCount; x++)
                 {
-                    if (x != l && !(large[x] && x < l))
+                    if (x != l && !(large[x] && x < l) && MayReport(l, x))
                         physics.TestTriggerPair(parts[l], parts[x]);
                 }
             }
@@ -105,12 +120,18 @@ internal sealed class BroadPhase
                 for (int t = 0; t < triggerCount; t++)
                 {
                     int x = triggers[t];
-                    if (!(large[x] && x < l))
+                    if (!(large[x] && x < l) && MayReport(l, x))
                         physics.TestTriggerPair(parts[l], parts[x]);
                 }
             }
         }
         Array.Clear(parts, 0, partCount); // no references kept to destroyed volumes
+    }
+
+    bool MayReport(int a, int b)
+    {
+        int both = kinds[a] | kinds[b];
+        return (both & (Trigger | Listened)) == (Trigger | Listened) && (meets[a] & layerBits[b]) != 0;
     }
 
     static int Cell(float v)
@@ -128,6 +149,9 @@ internal sealed class BroadPhase
         Array.Resize(ref minX, n);
         Array.Resize(ref minZ, n);
         Array.Resize(ref large, n);
+        Array.Resize(ref kinds, n);
+        Array.Resize(ref layerBits, n);
+        Array.Resize(ref meets, n);
         Array.Resize(ref triggers, n);
     }
 }

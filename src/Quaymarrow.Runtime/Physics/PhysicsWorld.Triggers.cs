@@ -11,9 +11,12 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<long, Contact> overlaps = new(256);
     readonly BroadPhase broad = new();
 
+    /// <summary>Pairs with a trigger found touching in the last step (for measuring).</summary>
+    public int TouchingPairs => overlaps.Count;
+
     void StepTriggers()
     {
-        broad.Build(colliders);
+        broad.Build(colliders, layerMasks);
         broad.ForEachCandidatePair(this);
         Sweep(overlaps, reportExits: true);
         DeliverTriggers();

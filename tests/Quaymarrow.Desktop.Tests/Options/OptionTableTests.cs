@@ -59,6 +59,27 @@ public class OptionTableTests
         Assert.Null(o.Frames);
         Assert.Null(o.Level);
         Assert.Null(o.DataDir);
+        Assert.Equal(1f, o.RenderScale);
+        Assert.Null(o.WindowSize);
+    }
+
+    [Theory]
+    [InlineData("0.5", 0.5f)] // the least
+    [InlineData("0.75", 0.75f)]
+    [InlineData("1", 1f)] // full size, as without the option
+    public void The_render_scale_is_read(string value, float scale)
+    {
+        Assert.True(OptionTable.TryParse(["--render-scale", value], out var o, out var error), error);
+        Assert.Equal(scale, o.RenderScale);
+    }
+
+    [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("320x180", 320, 180)] // the smallest window
+    public void The_window_size_is_read(string value, int width, int height)
+    {
+        Assert.True(OptionTable.TryParse(["--window-size", value], out var o, out var error), error);
+        Assert.Equal((width, height), o.WindowSize);
     }
 
     [Fact]
@@ -94,6 +115,15 @@ public class OptionTableTests
     [InlineData("--screenshot saves a frame of the window, and --headless has none", "--headless", "--screenshot", "a.png")]
     [InlineData("--screenshot saves a frame of the window, and --headless has none", "--screenshot", "a.png", "--headless")]
     [InlineData("bad value", "--screens-only", ",")] // a list of no names
+    [InlineData("bad value '0.4' for --render-scale S (a number from 0.5 to 1)", "--render-scale", "0.4")] // too blurred to play
+    [InlineData("bad value", "--render-scale", "1.5")] // more pixels than the window has
+    [InlineData("bad value", "--render-scale", "NaN")]
+    [InlineData("bad value", "--render-scale", "0,75")] // a decimal point, whatever the locale
+    [InlineData("bad value '1920' for --window-size WxH (a size from 320x180 to 8192x8192, such as 1920x1080)", "--window-size", "1920")]
+    [InlineData("bad value", "--window-size", "319x180")] // smaller than the interface is laid out for
+    [InlineData("bad value", "--window-size", "1920x9000")] // past any driver's surface
+    [InlineData("bad value", "--window-size", "-1920x1080")]
+    [InlineData("bad value", "--window-size", "1920x1080x2")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(OptionTable.TryParse(args, out _, out var error));

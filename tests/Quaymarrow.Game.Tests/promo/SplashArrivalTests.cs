@@ -1,5 +1,7 @@
 using Quaymarrow.Core;
 using Quaymarrow.Game.Tests.Ui;
+using Quaymarrow.Platform;
+using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 
@@ -27,6 +29,9 @@ public class SplashArrivalTests
         server.After(SplashPath, arrive.Task, PromotionDownloadTests.Png(64, 32));
         game.Prefs.SetInt(PlayeData.Level, 2);
         var world = game.Launch(server.BaseUrl);
+        // A level loads in a few frames, quicker than a download: the cover is held up until the splash is in.
+        if (when == "before the menu")
+            GameServices.WalkGraph = new HeldScan(() => showCoolSplash.Instance is null);
         bool Held(Runtime.Net.HttpRequest r) => r.Url.EndsWith("late.png", StringComparison.Ordinal);
 
         if (when != "before the menu")
@@ -121,5 +126,20 @@ public class SplashArrivalTests
         Assert.Equal(["a.gif", "b.gif"], players.ConvertAll(p => p._ironGifInfo!.Img));
         Assert.Equal(6, players[1]._sprites[0].Image!.Width);
         Assert.Equal(1, server.Count(PromotionServer.ImagePath + "a.gif"));
+    }
+
+    // The level's scan reports half way for as long as it is held, then runs.
+    sealed class HeldScan(Func<bool> held) : IWalkGraph
+    {
+        readonly LevelWalkGraph scan = new();
+
+        public IEnumerator<float> Rebuild(GameObject level)
+        {
+            while (held())
+                yield return 0.5f;
+            var rebuild = scan.Rebuild(level);
+            while (rebuild.MoveNext())
+                yield return rebuild.Current;
+        }
     }
 }

@@ -29,7 +29,7 @@ public class WalkGraphRebuildTests
             readyAt.Add(graph.IsReady);
         }
 
-        Assert.InRange(reports.Count, 10, 20);
+        Assert.Equal(rebuild.Chunks, reports.Count);
         for (int i = 1; i < reports.Count; i++)
             Assert.True(reports[i] > reports[i - 1], $"report {i}: {reports[i]} after {reports[i - 1]}");
         Assert.Equal(1f, reports[^1]);
@@ -39,13 +39,40 @@ public class WalkGraphRebuildTests
         Assert.Same(rebuild.Result, graph.Grid);
     }
 
+    public static TheoryData<string, WalkGraphSource, int> Sizes => new()
+    {
+        // a floor one row deep cannot be cut: its row, then the labelling
+        { "one row", Levels.Open(20f, 0.5f), 2 },
+        // any level of today fits one chunk: it is still cut in two, so a loading bar moves
+        { "small", Levels.Open(20f, 10f), 3 },
+        { "large", LargeLevel(), 3 },
+        // 800 x 800 cells, about 3.9 chunks of rows
+        { "huge", Levels.Open(200f, 200f, cell: 0.25f), 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Rows_come_in_as_few_chunks_as_keep_each_within_the_budget(string name, WalkGraphSource source, int chunks)
+    {
+        var rebuild = new WalkGraph().Rebuild(source);
+
+        Assert.True(chunks == rebuild.Chunks, $"{name}: {rebuild.Chunks} chunks");
+        // The last chunk labels the regions, a single pass that is not cut.
+        for (int i = 0; i < rebuild.Chunks - 1; i++)
+            Assert.InRange(rebuild.ChunkVisits[i], 1, WalkGraphRebuild.StepBudget);
+        int reports = 0;
+        while (rebuild.MoveNext())
+            reports++;
+        Assert.Equal(chunks, reports);
+    }
+
     [Fact]
     public void Queries_use_the_previous_graph_until_the_rebuild_ends()
     {
         var graph = Levels.Build(Levels.Open(20f, 10f).AddObstacle(Levels.WallAcrossX(-1f, 11f)));
         var rebuild = graph.Rebuild(Levels.Open(20f, 10f));
 
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < rebuild.Chunks - 1; i++)
             rebuild.MoveNext();
         Assert.False(graph.LineOfSight(P(5f, 5f), P(15f, 5f)));
 

@@ -84,4 +84,54 @@ public class BroadPhaseTests
             world.Step(Step);
         }
     }
+
+    [Theory]
+    // two triggers whose objects take no reports: nobody would hear of them
+    [InlineData(true, false, true, false, true, 0)]
+    // a listener on either object makes the pair count
+    [InlineData(true, true, true, false, true, 1)]
+    [InlineData(true, false, false, true, true, 1)]
+    // the listener on the solid one of the pair hears the trigger
+    [InlineData(false, true, true, false, true, 1)]
+    // two solids never make a trigger pair, listened or not
+    [InlineData(false, true, false, true, true, 0)]
+    // layers set to ignore each other
+    [InlineData(true, true, true, true, false, 0)]
+    public void Only_pairs_that_someone_would_hear_of_are_tracked(bool aTrigger, bool aListens, bool bTrigger, bool bListens, bool layersMeet, int tracked)
+    {
+        var world = new World();
+        if (!layersMeet)
+            world.Physics.IgnoreLayerCollision(SampleLayers.Allies, SampleLayers.Foes);
+        var a = Sphere(world, "A", Vector3.Zero, 0.5f, aTrigger, SampleLayers.Allies);
+        var b = Sphere(world, "B", new Vector3(0.4f, 0f, 0f), 0.5f, bTrigger, SampleLayers.Foes);
+        if (aListens)
+            a.GameObject.AddComponent(new Counter());
+        if (bListens)
+            b.GameObject.AddComponent(new Counter());
+
+        world.StepFrames(2, Step);
+
+        Assert.Equal(tracked, world.Physics.TouchingPairs);
+    }
+
+    [Fact]
+    public void A_crowd_of_unheard_triggers_is_not_tracked_and_a_listener_added_later_hears_its_contacts_enter()
+    {
+        var world = new World();
+        Floor(world, top: 0f);
+        var crowd = new List<SphereCollider>();
+        for (int i = 0; i < 60; i++)
+            crowd.Add(Sphere(world, "Member", new Vector3(i % 6 * 0.3f, 0.6f, i / 6 * 0.3f), 0.6f, trigger: true, layer: SampleLayers.Allies));
+        world.StepFrames(3, Step);
+        Assert.Equal(0, world.Physics.TouchingPairs);
+
+        // The first member sits in a corner: within reach of its neighbours up to 4 cells along and across.
+        var counter = crowd[0].GameObject.AddComponent(new Counter());
+        world.StepFrames(1, Step);
+        int touching = world.Physics.TouchingPairs;
+        world.StepFrames(1, Step);
+
+        Assert.InRange(touching, 10, 59);
+        Assert.Equal((touching, touching), (counter.Enters, counter.Stays));
+    }
 }

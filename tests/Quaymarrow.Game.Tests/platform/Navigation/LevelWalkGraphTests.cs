@@ -32,7 +32,8 @@ public class LevelWalkGraphTests
             Assert.Equal(scan.Current >= 1f, world.Navigation.IsReady);
         }
 
-        Assert.InRange(reports, 10, 20);
+        // The rows in two halves (the level is small), then the regions.
+        Assert.Equal(3, reports);
         Assert.Equal(1f, scan.Current);
         Assert.False(world.Navigation.LineOfSight(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f)));
     }

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Quaymarrow.Core;
+using Quaymarrow.Desktop.Hosting;
+using Quaymarrow.Desktop.Rendering;
+using Quaymarrow.Runtime.Input;
+using Raylib_cs;
+
+namespace Quaymarrow.Bench.Render;
+
+/// <summary>
+/// Whole frames of the game's crowd scene against the plain reference scene, in one window and
+/// one process, for several squad sizes. The two are drawn in alternating blocks of frames, so a
+/// change in the machine's load falls on both; the ratio of their medians is the figure to steer by.
+/// </summary>
+public static class RenderBenchmark
+{
+    static readonly int[] defaultSizes = [8, 37, 67, 107, 157];
+    const int Width = 1280, Height = 720;
+    const int WarmUpFrames = 60;
+    const int Rounds = 20;
+    const int BlockFrames = 12;
+
+    // The first frames after a switch pay for the other scene's caches: left out.
+    const int SettleFrames = 2;
+    const float Frame = 1f / 60f;
+
+    /// <summary>
+    /// Options: <c>--sizes 8,107</c> measures only those; <c>--pictures DIR</c> saves a frame of each scene per size;
+    /// <c>--render-scale S</c> draws the game's scene as the option of that name does (the reference always at full size).
+    /// </summary>
+    public static void Run(Report report)
+    {
+        var sizes = defaultSizes;
+        if (report.Option("--sizes") is { } list && !TrySizes(list, out sizes))
+        {
+            report.Refuse($"render: bad value '{list}' for --sizes (whole numbers from 1 to {MaxFigures}, comma-separated)");
+            return;
+        }
+        var pictures = report.Option("--pictures");
+        float scale = 1f;
+        if (report.Option("--render-scale") is { } text
+            && !(float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out scale) && scale >= SceneTarget.MinScale && scale <= 1f))
+        {
+            report.Refuse($"render: bad value '{text}' for --render-scale (a number from {SceneTarget.MinScale:0.0} to 1)");
+            return;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(Width, Height, "Quaymarrow render benchmark");
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var log = new Runtime.MemoryLog();
+        report.Line(string.Create(CultureInfo.InvariantCulture,
+            $"  window {screen.X}x{screen.Y}, scene at {scale:0.00} of it, {Rounds} x {BlockFrames} frames of each scene per size, alternating; load average {LoadAverage()}"));
+        report.Line("  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls");
+        using (var frame = new FramePainter(log, KeyboardLabels.Default) { RenderScale = scale })
+        using (var reference = new ReferenceScene())
+        {
+            var spots = new List<Matrix4x4>(256);
+            foreach (int size in sizes)
+            {
+                var crowd = new CrowdScene(size);
+                var gameTimes = new List<double>(Rounds * BlockFrames);
+                var referenceTimes = new List<double>(Rounds * BlockFrames);
+                for (int i = 0; i < WarmUpFrames; i++)
+                    GameFrame(crowd, frame, screen);
+                crowd.FigureMatrices(spots);
+                reference.Place(spots, frame.Scene.View);
+                for (int i = 0; i < WarmUpFrames; i++)
+                    ReferenceFrame(reference);
+                for (int round = 0; round < Rounds; round++)
+                {
+                    // ABBA: neither scene always comes first after the switch.
+                    bool gameFirst = round % 2 == 0;
+                    for (int pass = 0; pass < 2; pass++)
+                    {
+                        bool game = gameFirst == (pass == 0);
+                        for (int i = 0; i < BlockFrames; i++)
+                        {
+                            double ms = game ? GameFrame(crowd, frame, screen) : ReferenceFrame(reference);
+                            if (i >= SettleFrames)
+                                (game ? gameTimes : referenceTimes).Add(ms);
+                        }
+                    }
+                }
+                if (pictures is not null)
+                    Pictures(pictures, crowd, frame, reference, screen, log);
+                var g = gameTimes.ToArray();
+                var r = referenceTimes.ToArray();
+                double ratio = Report.Median(g) / Report.Median(r);
+                report.Line(string.Create(CultureInfo.InvariantCulture,
+                    $"  {crowd.Figures,3} figures: game median {Report.Median(g),6:0.00} ms, p95 {Report.Percentile(g, 0.95),6:0.00} | reference median {Report.Median(r),6:0.00} ms, p95 {Report.Percentile(r, 0.95),6:0.00} | ratio {ratio:0.00}"));
+            }
+            Guide(report, frame, screen);
+        }
+        report.Line($"  load average {LoadAverage()}");
+        Raylib.CloseWindow();
+    }
+
+    // The novice guide dims the whole window but a hole: its cost is the menu with it less the
+    // menu without (the same world, the guide's panel shown and hidden, since the game keeps one world).
+    static void Guide(Report report, FramePainter frame, Vector2 screen)
+    {
+        var menu = CrowdScene.FirstMenu();
+        var guide = UIManger._instance!.NoviceGuidePanel!;
+        var withTimes = new List<double>();
+        var withoutTimes = new List<double>();
+        for (int i = 0; i < WarmUpFrames; i++)
+            GameFrame(menu, frame, screen);
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int pass = 0; pass < 2; pass++)
+            {
+                bool shown = (round % 2 == 0) == (pass == 0);
+                guide.SetActive(shown);
+                for (int i = 0; i < BlockFrames; i++)
+                {
+                    double ms = GameFrame(menu, frame, screen);
+                    if (i >= SettleFrames)
+                        (shown ? withTimes : withoutTimes).Add(ms);
+                }
+            }
+        }
+        double a = Report.Median(withTimes.ToArray()), b = Report.Median(withoutTimes.ToArray());
+        report.Line(string.Create(CultureInfo.InvariantCulture,
+            $"  novice guide: the first menu with it {a:0.00} ms, without {b:0.00} ms: the guide costs {a - b:0.00} ms"));
+    }
+
+    const int MaxFigures = 1000;
+
+    static bool TrySizes(string list, out int[] sizes)
+    {
+        var parts = list.Split(',');
+        sizes = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out sizes[i]) || sizes[i] < 1 || sizes[i] > MaxFigures)
+                return false;
+        }
+        return true;
+    }
+
+    static double GameFrame(CrowdScene crowd, FramePainter frame, Vector2 screen)
+    {
+        long start = Stopwatch.GetTimestamp();
+        crowd.Step(screen);
+        Raylib.BeginDrawing();
+        frame.Draw(crowd.World, screen, Frame, paused: false);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    static void Pictures(string folder, CrowdScene crowd, FramePainter frame, ReferenceScene reference, Vector2 screen, Runtime.ILog log)
+    {
+        crowd.Step(screen);
+        Raylib.BeginDrawing();
+        frame.Draw(crowd.World, screen, Frame, paused: false);
+        Screenshot.Save(Path.Combine(folder, $"game-{crowd.Figures}.png"), log);
+        Raylib.EndDrawing();
+        Raylib.BeginDrawing();
+        reference.Draw(Frame);
+        Screenshot.Save(Path.Combine(folder, $"reference-{crowd.Figures}.png"), log);
+        Raylib.EndDrawing();
+    }
+
+    static double ReferenceFrame(ReferenceScene reference)
+    {
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        reference.Draw(Frame);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    static string LoadAverage()
+    {
+        try
+        {
+            var parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return $"{parts[0]} {parts[1]} {parts[2]} on {Environment.ProcessorCount} processors";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+}
