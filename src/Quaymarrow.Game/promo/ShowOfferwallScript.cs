@@ -11,7 +11,7 @@ public sealed class ShowOfferwallScript
     public const string EventId = "优惠墙";
 
     /// <summary>The latest request's callback; replaced by each request, kept after use.</summary>
-    public static CallBackHandler? callback;
+    public static CallBackHandler? callback { get; set; }
 
     readonly IAdProvider provider;
     readonly ILog log;

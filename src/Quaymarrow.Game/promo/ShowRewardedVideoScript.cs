@@ -13,7 +13,7 @@ public sealed class ShowRewardedVideoScript
     public const string EventId = "视频";
 
     /// <summary>The latest request's callback; replaced by each request, kept after use.</summary>
-    public static CallBackHandler? callback;
+    public static CallBackHandler? callback { get; set; }
 
     readonly IAdProvider provider;
     readonly ILog log;

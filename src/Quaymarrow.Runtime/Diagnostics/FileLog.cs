@@ -75,9 +75,9 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>False when the log file could not be opened and only the console hears.</summary>
     public bool IsWritingFile => file is not null;
 
-    public void Info(string text) => Write(text, error: false);
+    public void Info(string line) => Write(line, error: false);
 
-    public void Error(string text) => Write(text, error: true);
+    public void Error(string line) => Write(line, error: true);
 
     /// <summary>The last lines logged (at most <see cref="RecentCapacity"/>), oldest first, as the file has them.</summary>
     public string[] RecentLines()

@@ -26,7 +26,7 @@ public class PromotionHostileCasesTests
         public PromotionServer Server => server;
         public PromotionWorld Game => game;
         public World World = null!;
-        public GifNet Net => GifNet.Instance;
+        public static GifNet Net => GifNet.Instance;
         public List<GifPlayer> Players => World.FindFirst<PromoGifShelf>(includeInactive: true)!.Buttons;
         public readonly ConcurrentQueue<(string Kind, int Thread)> Decodes = new();
         public long MostHeld;
@@ -112,7 +112,7 @@ public class PromotionHostileCasesTests
 
     static void Expect(Case c, string about)
     {
-        var (net, world, server) = (c.Net, c.World, c.Server);
+        var (net, world, server) = (Case.Net, c.World, c.Server);
         switch (about)
         {
             case "null entries":

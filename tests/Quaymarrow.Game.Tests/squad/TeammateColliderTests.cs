@@ -45,7 +45,7 @@ public class TeammateColliderTests
         // Its recruit volume is done; left on, an untagged trigger would end a boss ring it stands in.
         Assert.False(volume.GetComponent<SphereCollider>()!.Enabled);
         Assert.Equal("TeammateMat", member.Mat!.GetComponent<SkinnedMeshRenderer>()!.Material!.Name);
-        Assert.Same(scene.Formation.ObjList[0].Transform, member.Follow);
+        Assert.Same(TeammateScene.Formation.ObjList[0].Transform, member.Follow);
         Assert.Equal(-1, ExistenceLevel.TeammateNum);
         Assert.Equal(1, scene.Sounds.Count(GameSounds.Join));
         Assert.Same(member.GameObject, scene.World.FindFirst<JoinTips>()!.Targe);
@@ -53,7 +53,7 @@ public class TeammateColliderTests
         TouchAgain();
 
         Assert.Single(scene.Battle.TeammateList);
-        Assert.Equal(1, scene.Formation.index);
+        Assert.Equal(1, TeammateScene.Formation.index);
         Assert.Equal(-1, ExistenceLevel.TeammateNum);
         Assert.Equal(1, scene.Sounds.Count(GameSounds.Join));
         var labels = new List<JoinTips>();
@@ -73,7 +73,7 @@ public class TeammateColliderTests
         scene.Step(10);
 
         Assert.Equal([first.GameObject, second.GameObject], scene.Battle.TeammateList);
-        Assert.Same(scene.Formation.ObjList[1].Transform, second.Follow);
+        Assert.Same(TeammateScene.Formation.ObjList[1].Transform, second.Follow);
         Assert.Null(aside.Follow);
     }
 
@@ -113,7 +113,7 @@ public class TeammateColliderTests
         Assert.False(volume.Effect.ActiveSelf);
         Assert.False(volume.IsFollow);
         Assert.Empty(scene.Battle.TeammateList);
-        Assert.Empty(scene.Formation.ObjList);
+        Assert.Empty(TeammateScene.Formation.ObjList);
         Assert.False(member.hero!.Enabled);
         Assert.Null(member.Follow);
     }
