@@ -21,8 +21,17 @@ public sealed class DesktopSettingsTests : IDisposable
         var mode = (WindowMode)modeIndex;
         var saved = new DesktopSettings
         {
-            Window = new ScreenRect(-1200, 64, 1366, 768), WindowMode = mode, Resolution = (1600, 900), Volume = volume, Muted = muted,
-            VSync = muted, FrameCap = frameCap, InterfaceScale = 125, PauseOnFocusLoss = !muted, MuteInBackground = muted, ReduceFlashes = true,
+            Window = new ScreenRect(-1200, 64, 1366, 768),
+            WindowMode = mode,
+            Resolution = (1600, 900),
+            Volume = volume,
+            Muted = muted,
+            VSync = muted,
+            FrameCap = frameCap,
+            InterfaceScale = 125,
+            PauseOnFocusLoss = !muted,
+            MuteInBackground = muted,
+            ReduceFlashes = true,
             ColourBlind = !muted,
         };
 
