@@ -7,11 +7,14 @@ namespace Quaymarrow.Core;
 /// </summary>
 public static class CanvasOrders
 {
+    /// <summary>
+    /// The promotion's GIF buttons beside the menu: under the interface, so the novice guide's dim
+    /// and blockers, a panel opened over the menu and the loading cover all cover them too.
+    /// </summary>
+    public const int GifShelf = -10;
+
     /// <summary>The panels of the registry, the novice guide and the loading cover.</summary>
     public const int Interface = 0;
-
-    /// <summary>The promotion's GIF buttons, beside the menu.</summary>
-    public const int GifShelf = 40;
 
     /// <summary>The game's own ads, over every panel while one shows.</summary>
     public const int HouseAds = 1000;
