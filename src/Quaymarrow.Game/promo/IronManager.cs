@@ -180,9 +180,6 @@ public sealed class IronManager : Behaviour
     public const string SplashNumKey = "SplashNum";
     public const string SplashCanvasName = "PromoSplash";
 
-    /// <summary>Above everything, the house ads included, so the topmost canvas is always the splash's own.</summary>
-    public const int SplashSortingOrder = HouseAds.SortingOrder + 1000;
-
     public Template? _splashObj;
 
     // Built once per process (per world: tests start many), when first used after the settings are read.
@@ -204,7 +201,7 @@ public sealed class IronManager : Behaviour
         var canvasObj = new GameObject(World, SplashCanvasName) { Layer = Layers.Ui };
         canvasObj.AddComponent<RectTransform>().StretchToParent();
         SplashCanvas = canvasObj.AddComponent<Canvas>();
-        SplashCanvas.SortingOrder = SplashSortingOrder;
+        SplashCanvas.SortingOrder = CanvasOrders.Splash;
         World.Construct(PromoGifShelf.Create);
         if (RoviVadaPHP.Length == 0)
         {

@@ -87,7 +87,7 @@ public class CampaignTests
     public void Every_level_file_fits_the_campaign() => Campaign.Check(LevelFiles.Load);
 
     // What a wave or boss level needs besides its kind, so only the plan is wrong in the files below.
-    const string GateAndPlane = """ "gate": {"center": [0, 2], "size": [2, 2]}, "bossPlane": {"center": [0, 4], "size": [2, 2]}, "bossPositions": [[0, 4]] """;
+    const string GateAndPlane = """ "gate": {"center": [0, 2], "size": [2, 2]}, "bossPlane": {"center": [0, 4], "size": [2, 2]}, "bossPositions": [[0, 4], [0, 3], [0, 2]] """;
 
     [Theory]
     // A reward level's file that says it is a wave level.

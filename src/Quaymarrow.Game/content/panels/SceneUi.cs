@@ -12,13 +12,11 @@ namespace Quaymarrow.Content.Panels;
 /// </summary>
 public static class SceneUi
 {
-    public const int PauseSortingOrder = 2000;
-
     public static UIManger Build(World world)
     {
         var pause = Pause(world);
         var canvasObj = new GameObject(world, "UICanvas") { Tag = ContentPaths.CanvasTag, Layer = Layers.Ui };
-        canvasObj.AddComponent<Canvas>();
+        canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrders.Interface;
         var registry = canvasObj.AddComponent<UIManger>();
 
         var menu = MainMenuUi.Build(canvasObj);
@@ -52,7 +50,7 @@ public static class SceneUi
         var pause = holder.AddComponent<PausePanel>();
         var root = new GameObject(world, "PauseCanvas") { Layer = Layers.Ui };
         root.Transform.SetParent(holder.Transform, worldPositionStays: false);
-        root.AddComponent<Canvas>().SortingOrder = PauseSortingOrder;
+        root.AddComponent<Canvas>().SortingOrder = CanvasOrders.Pause;
         pause.Screen = root;
         pause.Card = PauseCardUi.Build(root, "PauseCard", new PauseCardUi.Handlers
         {
