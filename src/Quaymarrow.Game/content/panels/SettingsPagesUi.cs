@@ -43,7 +43,24 @@ public static class SettingsPagesUi
             "Gentle hit flashes and danger pulse, no camera shake");
         SettingRowUi.Switch(page, card, "ColourBlind", SettingsPageUi.Row(1), HostSetting.ColourBlind, "Colour-blind friendly colours",
             "Squad, enemies, neutrals and the dead stay apart");
+        Families(card, SettingsPageUi.Row(2) + new Vector2(0f, 20f));
         return page.GameObject;
+    }
+
+    // The unit colours as the game draws them, so the switch above shows what it does.
+    static void Families(GameObject card, Vector2 position)
+    {
+        (string Name, Color Colour)[] families =
+            [("You", Palette.Player), ("Squad", Palette.Squad), ("Neutral", Palette.Neutral), ("Enemy", Palette.Enemy), ("Dead", Palette.Death), ("Boss", Palette.Boss)];
+        var strip = UiKit.Element(card, "Families", Anchor.Centre, position, new Vector2(SettingRowUi.RowSize.X, 96f));
+        float pitch = SettingRowUi.RowSize.X / families.Length;
+        for (int i = 0; i < families.Length; i++)
+        {
+            float x = -SettingRowUi.RowSize.X * 0.5f + pitch * (i + 0.5f);
+            UiKit.Pill(strip, families[i].Name, Anchor.Centre, new Vector2(x, -14f), new Vector2(56f, 56f), families[i].Colour);
+            UiKit.Label(strip, families[i].Name + "Name", Anchor.Centre, new Vector2(x, 32f), new Vector2(pitch, 26f), families[i].Name, 18f, UiStyle.Hint,
+                bold: false);
+        }
     }
 
     public static GameObject Data(GameObject canvas, GameObject returnTo)
