@@ -41,9 +41,9 @@ internal static class Program
         }
 
         MallocTuning.Apply();
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(noDisplay);
             return 1;
         }
         if (options.Replay is not null)

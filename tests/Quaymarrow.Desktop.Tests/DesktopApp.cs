@@ -72,16 +72,20 @@ internal static class DesktopApp
     public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Windowed(DllPath, Pinned(args), environment);
 
+    /// <summary>As <see cref="RunWindowed"/>, with variables set inside the virtual display's session (xvfb-run sets XAUTHORITY itself).</summary>
+    public static Result RunWindowedSetting(IEnumerable<string> variables, IEnumerable<string> args) =>
+        Windowed(DllPath, Pinned(args), null, ["env", .. variables]);
+
     // With an authority file of its own, xvfb-run makes and removes no temporary folder: that removal
     // fails now and then on a shared machine and turns the game's exit status into its own (5).
-    static Result Windowed(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment)
+    static Result Windowed(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment, IEnumerable<string>? prefix = null)
     {
         var xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri) to run the windowed test");
         var authority = TempFolder();
         try
         {
-            return Start(xvfb!, ["-a", "-f", Path.Combine(authority, "Xauthority"), "-s", "-screen 0 1280x720x24", "dotnet", dll, .. args], environment);
+            return Start(xvfb!, ["-a", "-f", Path.Combine(authority, "Xauthority"), "-s", "-screen 0 1280x720x24", .. prefix ?? [], "dotnet", dll, .. args], environment);
         }
         finally
         {

@@ -40,6 +40,12 @@ internal static class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow");
+        if (!Raylib.IsWindowReady())
+        {
+            services.Log.Error(DisplayCheck.NoWindow);
+            Console.Error.WriteLine(DisplayCheck.NoWindow);
+            return 1;
+        }
         WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -50,6 +50,11 @@ internal static class ScreenTour
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow screens");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoWindow);
+            return 1;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var map = KeyMap.Default();

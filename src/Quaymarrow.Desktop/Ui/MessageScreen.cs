@@ -23,6 +23,9 @@ internal static class MessageScreen
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow");
+        // The message is already on stderr; without a window there is nothing more to show.
+        if (!Raylib.IsWindowReady())
+            return;
         WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         var fonts = new FontSet(FontSet.DefaultFolder);
