@@ -112,13 +112,18 @@ internal static class DesktopApp
         }
     }
 
-    static Result Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment)
+    /// <summary>As <see cref="Run"/>, started in <paramref name="workingFolder"/> (as a menu entry starts it in the install folder).</summary>
+    public static Result RunIn(string workingFolder, IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
+        Start("dotnet", [DllPath, .. Pinned(args)], environment, workingFolder);
+
+    static Result Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, string? workingFolder = null)
     {
         var start = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? "",
         };
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

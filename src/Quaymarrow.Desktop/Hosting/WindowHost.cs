@@ -63,6 +63,7 @@ internal static class WindowHost
         var folder = services.DataFolder;
         var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
         var devices = new DeviceInput(rebinding.Map);
+        rebinding.KeyPressed = devices.KeyPressed;
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
@@ -127,6 +128,7 @@ internal static class WindowHost
                 Screenshot.Save(path, services.Log);
             shots.TakeIfRequested();
             toast.Draw(screen, world.Ui.CanvasScale, dt);
+            CaptureKeys.Hold();
             Raylib.EndDrawing();
             keeper.Watch(platform);
             long drawn = FrameStats.Now;

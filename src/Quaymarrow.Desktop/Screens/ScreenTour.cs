@@ -102,6 +102,7 @@ internal static class ScreenTour
         painter.Draw(run.World, setup.ScreenSize, 0f, paused: false);
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib.LoadImageFromScreen();
+        Input.CaptureKeys.Hold();
         Raylib.EndDrawing();
         if (!Raylib.ExportImage(shot, file))
             setup.Log.Error("Screens: could not save " + file);

@@ -47,6 +47,7 @@ internal static class MessageScreen
             text.Draw(hintKey, Hint, true, 24f * scale, min + new Vector2(0f, 280f * scale), new Vector2(box.X, 32f * scale), 0, accent, wrap: false);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, log);
+            Input.CaptureKeys.Hold();
             Raylib.EndDrawing();
             if (last || AnyPress())
                 break;
