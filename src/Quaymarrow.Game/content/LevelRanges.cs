@@ -14,6 +14,9 @@ static class LevelRanges
     /// <summary>The most spawn points a survival grid may make: each is a scene object probing the floor.</summary>
     public const int MaxGridPoints = 2500;
 
+    /// <summary>The boss jumps to another spot at 75, 50 and 25 % of its hit points.</summary>
+    public const int MinBossPositions = 3;
+
     public static void Check(LevelData data)
     {
         Area(data.Floor, "floor");

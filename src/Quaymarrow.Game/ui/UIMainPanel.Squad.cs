@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 namespace Quaymarrow.Ui;
@@ -57,8 +58,11 @@ public sealed partial class UIMainPanel
     public void SetLevelDisplay()
     {
         bool first = Campaign.ChapterOf(PlayeData.GetLevel()) == 0;
-        DisplayIndex = ChapterStrip.Fill(LevelDisplay, PlayeData.GetLevelDisplayIndex(), PlayeData.GetNextLevelNum(),
-            DisplayList, first ? NoviceGuide : NoviceGuide_1);
+        var nodes = first ? NoviceGuide : NoviceGuide_1;
+        DisplayIndex = ChapterStrip.Fill(LevelDisplay, PlayeData.GetLevelDisplayIndex(), PlayeData.GetNextLevelNum(), DisplayList, nodes);
+        if (DisplayIndex > nodes.Count)
+            World.Log.Error("chapter strip: the chapter has " + DisplayIndex.ToString(CultureInfo.InvariantCulture) + " levels, the strip "
+                + nodes.Count.ToString(CultureInfo.InvariantCulture) + " nodes; its first levels are not shown");
         NoviceGuideObj?.SetActive(first);
         NoviceGuideObj_1?.SetActive(!first);
     }
