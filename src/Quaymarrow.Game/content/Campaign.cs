@@ -11,15 +11,16 @@ namespace Quaymarrow.Content;
 /// </summary>
 public static class Campaign
 {
-    // One line per chapter, one letter per level from the chapter's first:
-    // w a wave level, r a reward level, b a boss level.
+    // One line per chapter, one letter per level from the chapter's first: w a wave level, r a
+    // reward level, b a boss level. The numbers follow from the letters (1-5, 6-11, ... today).
+    // A new level goes before the last b, its file named after its number.
     static readonly string[] chapters =
     [
-        "wwrwb",  // 1-5
-        "wwrwwb", // 6-11
-        "wwrwwb", // 12-17
-        "wwrwwb", // 18-23
-        "wwrwwb", // 24-29
+        "wwrwb",
+        "wwrwwb",
+        "wwrwwb",
+        "wwrwwb",
+        "wwrwwb",
     ];
 
     /// <summary>The survival arenas, each its own file; each survival battle draws one.</summary>
