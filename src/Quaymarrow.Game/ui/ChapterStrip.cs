@@ -18,10 +18,14 @@ public static class ChapterStrip
     public const float NodeSpacing = 96f;
 
     /// <summary>
-    /// The most levels a chapter may have: eight nodes keep the strip between the menu's shelves at
-    /// its smallest width. The campaign lint holds every chapter to it.
+    /// The most levels a chapter may have: a strip of eight nodes stays clear of the gold and video
+    /// badges top left and the settings button top right on the 1280-unit canvas. The campaign lint
+    /// holds every chapter to it.
     /// </summary>
     public const int MaxNodes = 8;
+
+    /// <summary>The width of the strip's pill round <paramref name="nodes"/> nodes.</summary>
+    public static float StripWidth(int nodes) => nodes * NodeSpacing + 20f;
 
     static readonly string[] digits = BuildDigits();
 

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
+using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Ui;
 
 // The squad: its rebuild from the stored size, the member purchase with its merges, combat power and the chapter strip.
@@ -63,6 +65,9 @@ public sealed partial class UIMainPanel
         if (DisplayIndex > nodes.Count)
             World.Log.Error("chapter strip: the chapter has " + DisplayIndex.ToString(CultureInfo.InvariantCulture) + " levels, the strip "
                 + nodes.Count.ToString(CultureInfo.InvariantCulture) + " nodes; its first levels are not shown");
+        // The pill fits the chapter shown.
+        if (LevelDisplayObj?.GetComponent<RectTransform>() is { } strip)
+            strip.SizeDelta = new Vector2(ChapterStrip.StripWidth(Math.Min(DisplayIndex, nodes.Count)), strip.SizeDelta.Y);
         NoviceGuideObj?.SetActive(first);
         NoviceGuideObj_1?.SetActive(!first);
     }

@@ -54,10 +54,11 @@ public class UIMainPanelStripTests
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 2));
         var menu = world.Menu();
         var nodes = chapter == 0 ? menu.NoviceGuide : menu.NoviceGuide_1;
-        menu.NoviceGuideObj!.SetActive(chapter == 0);
-        menu.NoviceGuideObj_1!.SetActive(chapter != 0);
+        PlayeData.SetLevel(Campaign.ChapterStart(chapter));
+        PlayeData.SetNextLevelNum(Campaign.ChapterStart(chapter + 1));
+        PlayeData.SetLevelDisplayIndex(chapter);
 
-        ChapterStrip.Fill(menu.LevelDisplay, chapter, Campaign.ChapterStart(chapter + 1), menu.DisplayList, nodes);
+        menu.SetLevelDisplay();
 
         var shown = nodes.FindAll(n => n.GameObject.ActiveInHierarchy);
         Assert.Equal(Enumerable.Range(Campaign.ChapterStart(chapter), Campaign.ChapterLength(chapter)).Reverse(), shown.ConvertAll(n => n.leveNum));
@@ -68,6 +69,28 @@ public class UIMainPanelStripTests
         Assert.Equal(strip.X + strip.Width * 0.5f, (rects[0].X + rects[^1].X + rects[0].Width) * 0.5f, 1);
         for (int i = 1; i < rects.Count; i++)
             Assert.True(rects[i].X + rects[i].Width <= rects[i - 1].X);
+    }
+
+    [Fact]
+    public void The_widest_strip_a_chapter_may_have_stays_clear_of_the_top_corners()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 2));
+        var menu = world.Menu();
+        var strip = menu.LevelDisplayObj!.GetComponent<RectTransform>()!;
+        strip.SizeDelta = new System.Numerics.Vector2(ChapterStrip.StripWidth(ChapterStrip.MaxNodes), strip.SizeDelta.Y);
+
+        var wide = world.Ui.CanvasRect(strip);
+        foreach (var name in new[] { "Gold", "VideoBut", "SetBut" })
+        {
+            var corner = world.Ui.CanvasRect(menu.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!);
+            Assert.False(wide.X < corner.X + corner.Width && corner.X < wide.X + wide.Width && wide.Y < corner.Y + corner.Height && corner.Y < wide.Y + wide.Height,
+                $"a strip of {ChapterStrip.MaxNodes} nodes ({wide}) overlaps {name} ({corner})");
+        }
+        // One node more would not fit beside them.
+        strip.SizeDelta = new System.Numerics.Vector2(ChapterStrip.StripWidth(ChapterStrip.MaxNodes + 1), strip.SizeDelta.Y);
+        var wider = world.Ui.CanvasRect(strip);
+        var gold = world.Ui.CanvasRect(menu.Transform.Find("Gold")!.GameObject.GetComponent<RectTransform>()!);
+        Assert.True(wider.X < gold.X + gold.Width);
     }
 
     [Fact]

@@ -92,8 +92,7 @@ public static class MainMenuUi
     {
         int first = Campaign.ChapterLength(0);
         int later = Campaign.Plan.LaterChapterNodes;
-        float width = Math.Max(first, later) * ChapterStrip.NodeSpacing + 20f;
-        var strip = UiKit.Element(panel, "LevelDisplay", Anchor.Top, new Vector2(0f, 124f), new Vector2(width, 100f));
+        var strip = UiKit.Element(panel, "LevelDisplay", Anchor.Top, new Vector2(0f, 124f), new Vector2(ChapterStrip.StripWidth(Math.Max(first, later)), 100f));
         UiKit.Passive(UiKit.Image(strip, UiStyle.Pill, rounding: 30f));
         menu.LevelDisplayObj = strip;
         menu.NoviceGuideObj = Nodes(strip, "Chapter_1", first, menu.NoviceGuide);
