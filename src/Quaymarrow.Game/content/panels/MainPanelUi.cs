@@ -11,7 +11,7 @@ namespace Quaymarrow.Content.Panels;
 /// settings top right, the three upgrade cards along the bottom with combat power above them, and
 /// Play at the bottom right.
 /// </summary>
-public static class MainMenuUi
+public static class MainPanelUi
 {
     public const float CardWidth = 210f;
     public const float CardHeight = 140f;

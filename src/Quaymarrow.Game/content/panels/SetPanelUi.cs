@@ -11,7 +11,7 @@ namespace Quaymarrow.Content.Panels;
 /// master volume, the button to the Controls page and the close button, and its own gold badge
 /// exactly over the menu's.
 /// </summary>
-public static class SettingsPanelUi
+public static class SetPanelUi
 {
     public static SetPanel Build(GameObject canvas)
     {
