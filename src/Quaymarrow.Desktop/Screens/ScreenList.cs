@@ -50,8 +50,12 @@ internal static class ScreenList
             Leg.CloseAd(), Leg.Wait(1f)),
         new("menu", "Main menu, level 2", level2,
             Leg.Until("menu", Seen.Menu), Leg.Wait(1f)),
-        new("settings", "Settings panel: switches, volume, controls", level2,
+        new("settings", "Settings panel: switches and pages", level2,
             Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")), Leg.Wait(0.5f)),
+        Page("settings-display", "Settings, Display: window, frame limit, size", "Display"),
+        Page("settings-volume", "Settings, Volume", "Volume"),
+        Page("settings-access", "Settings, Accessibility", "Accessibility"),
+        Page("settings-data", "Settings, Data & privacy", "Data"),
         new("controls", "Controls page (settings, Controls)", level2,
             Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")),
             Leg.Press("controls button", Seen.Named(p => p.SetPanel, "Controls")), Leg.Wait(0.5f)),
@@ -70,6 +74,12 @@ internal static class ScreenList
         new("promo-splash", "Promotion splash (sample server)", new TourStart(Promotion: true),
             Leg.Until("splash picture", Seen.Splash, 30f), Leg.Wait(0.5f)),
     ];
+
+    // A settings page, opened from the settings card by its button.
+    static TourScreen Page(string name, string caption, string button) =>
+        new(name, caption, level2,
+            Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")),
+            Leg.Press(button + " button", Seen.Named(p => p.SetPanel, button)), Leg.Wait(0.5f));
 
     /// <summary>The screens named in <paramref name="names"/> (all when empty), in sheet order; false naming the first unknown one.</summary>
     public static bool TrySelect(IReadOnlyCollection<string> names, out List<TourScreen> chosen, out string unknown)

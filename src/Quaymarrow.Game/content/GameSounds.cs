@@ -28,7 +28,7 @@ public static class GameSounds
 
     public static SoundClip Get(string name) => clips.Value[name];
 
-    static IReadOnlyDictionary<string, SoundClip> Make()
+    static Dictionary<string, SoundClip> Make()
     {
         var made = new Dictionary<string, SoundClip>(StringComparer.Ordinal);
         void Add(string name, float[] samples) => made[name] = SoundSynth.Clip(name, samples);

@@ -6,7 +6,7 @@ namespace Quaymarrow.Core;
 /// <summary>One prepared source per interface or event sound, and the global sound-off switch.</summary>
 public sealed class AudioManager : Behaviour
 {
-    public static AudioManager? _instance;
+    public static AudioManager? _instance { get; set; }
 
     public AudioSource? PlayerDeathAudio;
     public AudioSource? TeammateJoinAudio;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
@@ -15,6 +16,7 @@ namespace Quaymarrow.Enemies;
 /// with a ring skill from its attack clip, flashes to an unused arena spot each time its hit points
 /// fall below 75 %, 50 % and 25 %, and wins the level 0.2 s after it dies.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "Mat (the body) and mat (its material) are both fixed names.")]
 public sealed class MasterBoss : Behaviour, IUpdatable
 {
     /// <summary>Each value is the "BossState" the animator gets in that state.</summary>

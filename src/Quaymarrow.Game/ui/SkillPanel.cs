@@ -18,7 +18,7 @@ public sealed class SkillPanel : Behaviour, IUpdatable
     public const int None = 100;
 
     /// <summary>The selected skill; <see cref="None"/> when nothing is selected.</summary>
-    public static int SkillId = None;
+    public static int SkillId { get; set; } = None;
 
     public List<Button> SkillBut = new(3);
     public UIImage? Introduce;

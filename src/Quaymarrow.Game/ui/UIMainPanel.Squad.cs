@@ -55,7 +55,7 @@ public sealed partial class UIMainPanel
     public void SynthesisTwo() => TeammateMerge.Synthesis(2, GetGetTeammateTwo(), LeveThree);
 
     /// <summary>Level 3 is the top: nothing to merge into.</summary>
-    public void SynthesisThree() { }
+    public static void SynthesisThree() { }
 
     public void SetLevelDisplay()
     {

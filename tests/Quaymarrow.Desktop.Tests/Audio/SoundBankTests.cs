@@ -5,7 +5,7 @@ using Quaymarrow.Runtime.Content;
 
 namespace Quaymarrow.Desktop.Tests.Audio;
 
-public class SoundBankTests
+public sealed class SoundBankTests : IDisposable
 {
     /// <summary>Voices that play for their clip's length on a clock the test moves; a play on a busy voice is a cut.</summary>
     sealed class ClockDevice : ISoundDevice
@@ -49,6 +49,8 @@ public class SoundBankTests
     readonly SoundBank bank;
 
     public SoundBankTests() => bank = new SoundBank(new MemoryLog(), device);
+
+    public void Dispose() => bank.Dispose();
 
     [Fact]
     public void Thirty_pistol_shots_within_a_tenth_of_a_second_all_play_to_the_end()

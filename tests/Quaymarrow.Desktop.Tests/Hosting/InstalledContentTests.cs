@@ -34,6 +34,8 @@ public sealed class InstalledContentTests : IDisposable
         File.WriteAllText(Level(12), "");
         File.Delete(Level(20));
         Change(3, l => l["floor"]!["size"] = new JsonArray(0, 30));
+        // A boss with two spots to flash to, where it flashes three times.
+        Change(5, l => l["bossPositions"]!.AsArray().RemoveRange(2, l["bossPositions"]!.AsArray().Count - 2));
         Change(9, l => l["enemies"]![0]!["pos"] = new JsonArray(0, 1e30));
         Change(14, l => l["walls"] = "none");
         Change(Campaign.FirstArena, l => l.Remove("existence"));
@@ -44,7 +46,7 @@ public sealed class InstalledContentTests : IDisposable
             l["bossPositions"] = new JsonArray();
         });
         string last = LevelFiles.NameOf(Campaign.LastLevel);
-        return [("3.json", "floor.size"), ("7.json", "not valid JSON"), ("9.json", "enemies[0].pos"), ("12.json", "empty"),
+        return [("3.json", "floor.size"), ("5.json", "bossPositions"), ("7.json", "not valid JSON"), ("9.json", "enemies[0].pos"), ("12.json", "empty"),
             ("14.json", "walls"), ("20.json", "(file)"), ("arena-1.json", "existence"),
             (last, "bossPositions: has 0 spots"), (last, "kind: is \"wave\", the campaign plans a boss level here (rule KindsMatchCampaign)")];
     }

@@ -17,6 +17,7 @@ public class OptionTableTests
 
         Assert.Equal("/tmp/q", o.DataDir);
         Assert.Equal(-7, o.Seed);
+        Assert.True(o.SeedGiven);
         Assert.True(o.Headless);
         Assert.Equal(180, o.Frames);
         Assert.Equal("shot.png", windowed.Screenshot);
@@ -52,11 +53,25 @@ public class OptionTableTests
     }
 
     [Fact]
+    public void Without_a_seed_each_launch_draws_its_own()
+    {
+        var seeds = new HashSet<int>();
+        for (int launch = 0; launch < 6; launch++)
+        {
+            Assert.True(OptionTable.TryParse(["--headless"], out var o, out _));
+            seeds.Add(o.Seed);
+        }
+
+        // Six draws of 2^31 values: equal ones would mean a fixed default.
+        Assert.True(seeds.Count >= 5, $"seeds drawn: {string.Join(", ", seeds)}");
+    }
+
+    [Fact]
     public void No_arguments_keep_the_defaults()
     {
         Assert.True(OptionTable.TryParse([], out var o, out _));
 
-        Assert.Equal(1, o.Seed);
+        Assert.False(o.SeedGiven);
         Assert.False(o.Headless);
         Assert.Null(o.Frames);
         Assert.Null(o.Level);

@@ -76,7 +76,10 @@ public class LevelFileErrorsTests
     // A kind without the parts its level code needs.
     [InlineData("""  "gate": null """, "gate", "a wave level needs its boss gate")]
     [InlineData("""  "bossPlane": null """, "bossPlane", "a wave level needs its boss plane")]
-    [InlineData("""  "kind": "boss" """, "bossPositions", "a boss level needs at least one spot")]
+    // The boss flashes to a spot of its own at 75, 50 and 25 % of its hit points.
+    [InlineData("""  "kind": "boss" """, "bossPositions", "has 0; a boss level needs at least 3 spots")]
+    [InlineData("""  "kind": "boss", "bossPositions": [[0, 5], [0, 6]] """, "bossPositions", "has 2; a boss level needs at least 3 spots")]
+    [InlineData("""  "kind": "boss", "bossPositions": [[0, 5], [0, 6], [0, 90]] """, "bossPositions[2]", "off the floor")]
     [InlineData("""  "kind": "survival" """, "existence", "a survival level needs its arena values")]
     // Arena values the spawn grid cannot use.
     [InlineData("""  "kind": "survival", "existence": {"Transverse": 9, "Vertical": 9, "interval": 0} """, "existence.interval", "is 0, from 1")]

@@ -70,8 +70,9 @@ public sealed class StoredProgressTests : IDisposable
         { Ints("\"Level\": 12.5, \"NextLevelNum\": 18, \"LevelDisplayIndex\": 2, \"Gold\": 300"), "Level=12 Gold=300", "Level" },
         { Ints("\"Level\": null, \"NextLevelNum\": 18, \"LevelDisplayIndex\": 2, \"Gold\": 300"), "Level=1 Gold=300 NextLevelNum=6 LevelDisplayIndex=0", "Level NextLevelNum LevelDisplayIndex" },
         { Ints("\"Level\": 7, \"NextLevelNum\": 12, \"LevelDisplayIndex\": 1, \"AttackLevel\": 1e300, \"BossHpData\": 99999999999, \"Sonnd\": true"), "AttackLevel=1000000 BossHpData=100000000 Sonnd=1 Level=7", "AttackLevel BossHpData Sonnd" },
-        // switches out of range: the nearest of 0 and 1
-        { Ints("\"Level\": 2, \"NextLevelNum\": 6, \"Sonnd\": 7, \"Shock\": -1, \"NoviceGuide\": 2, \"BossFailData\": 5"), "Sonnd=1 Shock=0 NoviceGuide=1 BossFailData=1 Level=2", "Sonnd Shock NoviceGuide BossFailData" },
+        // switches out of range: the game reads any nonzero sound, vibration or guide value as off or done, so it stays so
+        { Ints("\"Level\": 2, \"NextLevelNum\": 6, \"Sonnd\": 7, \"Shock\": -1, \"NoviceGuide\": 2, \"BossFailData\": 5"), "Sonnd=1 Shock=1 NoviceGuide=1 BossFailData=1 Level=2", "Sonnd Shock NoviceGuide BossFailData" },
+        { Ints("\"Level\": 2, \"NextLevelNum\": 6, \"Sonnd\": -1, \"Shock\": -2147483648, \"NoviceGuide\": -3"), "Sonnd=1 Shock=1 NoviceGuide=1 Level=2", "Sonnd Shock NoviceGuide" },
         // missing keys read as never written; extra keys and sections are kept and harm nothing
         { Ints("\"Gold\": 250"), "Gold=250 Level=1 CharacterLevel=0 NextLevelNum=6", "" },
         { "{\"ints\": {\"Level\": 3, \"NextLevelNum\": 6, \"Unknown\": 9}, \"strings\": {\"x.gif\": \"tag\"}, \"extra\": [1, 2]}", "Level=3 Unknown=9 NextLevelNum=6", "" },

@@ -11,7 +11,7 @@ namespace Quaymarrow.Content.Panels;
 /// settings top right, the three upgrade cards along the bottom with combat power above them, and
 /// Play at the bottom right.
 /// </summary>
-public static class MainMenuUi
+public static class MainPanelUi
 {
     public const float CardWidth = 210f;
     public const float CardHeight = 140f;
@@ -25,7 +25,7 @@ public static class MainMenuUi
         var menu = panel.AddComponent<UIMainPanel>();
         menu.GoldNum = UiKit.GoldBadge(panel);
         VideoButton(panel, menu);
-        UiKit.CornerButton(panel, "SetBut", "gear", menu.OnSet);
+        UiKit.CornerButton(panel, "SetBut", "gear", UIMainPanel.OnSet);
 
         var level = UiKit.Pill(panel, "Level", Anchor.Top, new Vector2(0f, 40f), new Vector2(250f, 56f));
         UiKit.Label(level, "Caption", Anchor.Left, new Vector2(80f, 0f), new Vector2(120f, 44f), "LEVEL", 26f, UiStyle.Hint);
