@@ -124,20 +124,10 @@ public sealed class IronManager : Behaviour
 
     internal static void ResetStatics()
     {
-        // The whole promotion side's shared state belongs to one world, like this singleton.
         instance = null;
         ProviderOverride = null;
-        ShowRewardedVideoScript.ResetStatics();
-        ShowOfferwallScript.ResetStatics();
-        TdScenes.ResetStatics();
-        BuildSettings.ResetStatics();
-        HouseAdsPromotions.ResetStatics();
-        PromoCache.ResetStatics();
         roviVadaUrl = null;
         roviVadaPHP = null;
-        showCoolSplash.ResetStatics();
-        GetConnection.ResetStatics();
-        Picture.ResetStatics();
     }
 
     public RoviVadaInfo? _roviVadaInfo;

@@ -19,27 +19,27 @@ public static class SceneUi
         canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrders.Interface;
         var registry = canvasObj.AddComponent<UIManger>();
 
-        var menu = MainMenuUi.Build(canvasObj);
+        var menu = MainPanelUi.Build(canvasObj);
         registry.MainPanel = menu.GameObject;
-        registry.PlayTipsPanel = PlayTipsUi.Build(canvasObj).GameObject;
+        registry.PlayTipsPanel = PlayTipsPanelUi.Build(canvasObj).GameObject;
         registry.BattlePanel = BattlePanelUi.Build(canvasObj, pause.AskLeave).GameObject;
         registry.BossPanel = BossPanelUi.Build(canvasObj, pause.AskLeave).GameObject;
-        registry.ExistencePanel = SurvivalPanelUi.Build(canvasObj, pause.OnQuit).GameObject;
-        registry.RewardLevelPanel = RewardPanelUi.Build(canvasObj, pause.AskLeave).GameObject;
+        registry.ExistencePanel = ExistencePanelUi.Build(canvasObj, pause.OnQuit).GameObject;
+        registry.RewardLevelPanel = RewardLevelPanelUi.Build(canvasObj, pause.AskLeave).GameObject;
         registry.SkillPanel = SkillPanelUi.Build(canvasObj).GameObject;
         registry.WinPanel = WinPanelUi.Build(canvasObj).GameObject;
-        registry.FailWinPanel = FailPanelUi.Build(canvasObj).GameObject;
-        registry.SetPanel = SettingsPanelUi.Build(canvasObj).GameObject;
+        registry.FailWinPanel = FailWinPanelUi.Build(canvasObj).GameObject;
+        registry.SetPanel = SetPanelUi.Build(canvasObj).GameObject;
         // The guide closes in on the menu's squad-member button.
-        var guide = GuideUi.Build(canvasObj);
+        var guide = NoviceGuidePanelUi.Build(canvasObj);
         guide.target = menu.TeammateBut?.GetComponent<RectTransform>();
-        foreach (var keep in MainMenuUi.GuideKeepsClear)
+        foreach (var keep in MainPanelUi.GuideKeepsClear)
         {
             if (menu.Transform.Find(keep)?.GameObject.GetComponent<RectTransform>() is { } rect)
                 guide.KeepClear.Add(rect);
         }
         registry.NoviceGuidePanel = guide.GameObject;
-        registry.LoginPanel = LoadingCoverUi.Build(canvasObj).GameObject;
+        registry.LoginPanel = LoginPanelUi.Build(canvasObj).GameObject;
         return registry;
     }
 

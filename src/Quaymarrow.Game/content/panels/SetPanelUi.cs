@@ -11,7 +11,7 @@ namespace Quaymarrow.Content.Panels;
 /// buttons to the pages (Display, Volume, Accessibility, Data and privacy, Controls), the close
 /// button, and its own gold badge exactly over the menu's.
 /// </summary>
-public static class SettingsPanelUi
+public static class SetPanelUi
 {
     static readonly Vector2 pageButton = new(232f, 60f);
 
