@@ -112,6 +112,9 @@ internal static class DesktopApp
         }
     }
 
+    /// <summary>Another program of the solution (a dll built beside the app's), with these arguments as they are.</summary>
+    public static Result RunOther(string dll, IEnumerable<string> args) => Start("dotnet", [dll, .. args], null);
+
     /// <summary>As <see cref="Run"/>, started in <paramref name="workingFolder"/> (as a menu entry starts it in the install folder).</summary>
     public static Result RunIn(string workingFolder, IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Start("dotnet", [DllPath, .. Pinned(args)], environment, workingFolder);
