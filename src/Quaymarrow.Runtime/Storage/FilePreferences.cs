@@ -188,19 +188,18 @@ public sealed class FilePreferences : IPreferences
         {
         }
 
-        if (!File.Exists(FilePath))
-            return;
-
-        byte[] bytes;
-        try
+        // Bounded and without blocking: a FIFO or a link to a device in its place holds no progress.
+        switch (PlainFile.TryRead(FilePath, PrefsFormat.MaxBytes, out byte[] bytes, out string problem))
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReadError = e.Message.TrimEnd('.');
-            log.Error($"cannot read the preferences file {FilePath}: {ReadError}; it is left as it is and this session's progress is not saved");
-            return;
+            case ReadOutcome.Missing:
+                return;
+            case ReadOutcome.Unreadable:
+                ReadError = problem;
+                log.Error($"cannot read the preferences file {FilePath}: {ReadError}; it is left as it is and this session's progress is not saved");
+                return;
+            case ReadOutcome.TooLarge or ReadOutcome.NotRegular:
+                SetAside(problem);
+                return;
         }
 
         if (!PrefsFormat.TryParse(bytes, ints, strings, log, out string reason))
