@@ -1,8 +1,8 @@
 using System.Buffers;
 using System.Text.Json;
 using System.Text.Unicode;
-using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Storage;
 
