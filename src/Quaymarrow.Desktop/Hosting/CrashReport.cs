@@ -91,10 +91,20 @@ internal static class CrashReport
         {
             string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string path = Path.Combine(folder, FilePrefix + stamp + ".txt");
-            for (int n = 2; File.Exists(path); n++)
-                path = Path.Combine(folder, FilePrefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
-            File.WriteAllText(path, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            return path;
+            for (int n = 2; ; n++)
+            {
+                try
+                {
+                    // Made new: a file or a link already under the name is never written through.
+                    using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                    file.Write(new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
+                    return path;
+                }
+                catch (IOException) when (n < 100 && Path.Exists(path) || n < 100 && new FileInfo(path).LinkTarget is not null)
+                {
+                    path = Path.Combine(folder, FilePrefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -137,7 +137,9 @@ public sealed class FilePreferences : IPreferences
         PrefsFormat.Write(buffer, intKeys, ints, stringKeys, strings);
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made new, so a link left under the temporary name is replaced, never written through.
+            File.Delete(TempPath);
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);

@@ -86,18 +86,23 @@ public static class PlainFile
 
     /// <summary>
     /// A regular file opened for appending (every write lands at the end, even with another writer),
-    /// created when missing; readable too, so its last line can be checked.
+    /// created when missing. A path that leads through a link out of <paramref name="folder"/> is refused.
     /// </summary>
     /// <exception cref="NotRegularFileException">A FIFO, device, socket or folder is in its place.</exception>
-    /// <exception cref="IOException">It cannot be opened.</exception>
-    public static FileStream OpenAppend(string path)
+    /// <exception cref="IOException">It cannot be opened, or it leads out of the folder.</exception>
+    public static AppendFile OpenAppend(string path, string folder)
     {
+        if (FolderGuard.Outside(path, folder) is { } elsewhere)
+            throw new IOException($"{Path.GetFileName(path)} is a link out of {folder} (to {elsewhere}); nothing is written through it");
         if (OperatingSystem.IsWindows())
-            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        return Open(path, OpenFlags.O_RDWR | OpenFlags.O_APPEND, FileAccess.ReadWrite, create: true);
+            return new AppendFile(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0));
+        return new AppendFile(OpenHandle(path, OpenFlags.O_RDWR | OpenFlags.O_APPEND, create: true));
     }
 
-    static FileStream Open(string path, OpenFlags access, FileAccess fileAccess, bool create)
+    static FileStream Open(string path, OpenFlags access, FileAccess fileAccess, bool create) =>
+        new(OpenHandle(path, access, create), fileAccess, bufferSize: 0);
+
+    static SafeFileHandle OpenHandle(string path, OpenFlags access, bool create)
     {
         var flags = access | OpenFlags.O_NONBLOCK | OpenFlags.O_NOCTTY | OpenFlags.O_CLOEXEC;
         int fd = create
@@ -115,7 +120,7 @@ public static class PlainFile
                 throw new NotRegularFileException(path, TypeName(type));
             if (flock(fd, LockShared | LockNonBlocking) != 0 && Marshal.GetLastPInvokeError() is var error && error != 0)
                 throw new IOException($"The process cannot access the file '{path}' because it is locked by another process", error);
-            return new FileStream(handle, fileAccess, bufferSize: 0);
+            return handle;
         }
         catch
         {
