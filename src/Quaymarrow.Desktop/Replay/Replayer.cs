@@ -42,7 +42,7 @@ internal static class Replayer
         var folder = Directory.CreateTempSubdirectory("quaymarrow-replay-").FullName;
         DataSnapshot.WriteFiles(folder, header.Files);
         var replayOptions = ReplayOptions(options, recording, folder);
-        if (!HostServices.TryOpen(replayOptions, out var services, out var error))
+        if (!HostServices.TryOpen(replayOptions, out var services, out var error, out _))
         {
             errors.WriteLine("Quaymarrow: " + error);
             return Unusable;

@@ -12,7 +12,7 @@ namespace Quaymarrow.Runtime.Storage;
 /// </summary>
 public static class PlainFile
 {
-    const int LockShared = 1, LockNonBlocking = 4;
+    const int LockShared = 1, LockExclusive = 2, LockNonBlocking = 4;
 
     /// <summary>The file's bytes, at most <paramref name="limit"/>; what kept them from being read otherwise.</summary>
     public static ReadOutcome TryRead(string path, int limit, out byte[] bytes, out string problem)
@@ -118,8 +118,8 @@ public static class PlainFile
             var type = status.st_mode & FilePermissions.S_IFMT;
             if (type != FilePermissions.S_IFREG)
                 throw new NotRegularFileException(path, TypeName(type));
-            if (flock(fd, LockShared | LockNonBlocking) != 0 && Marshal.GetLastPInvokeError() is var error && error != 0)
-                throw new IOException($"The process cannot access the file '{path}' because it is locked by another process", error);
+            if (!TryLock(fd, exclusive: false, out bool busy) && busy)
+                throw new IOException($"The process cannot access the file '{path}' because it is locked by another process");
             return handle;
         }
         catch
@@ -148,6 +148,17 @@ public static class PlainFile
         FilePermissions.S_IFDIR => "a folder",
         _ => "not a plain file",
     };
+
+    /// <summary>An advisory lock (flock) that does not wait; <paramref name="busy"/> when another holder has it.</summary>
+    internal static bool TryLock(int fd, bool exclusive, out bool busy)
+    {
+        busy = false;
+        if (flock(fd, (exclusive ? LockExclusive : LockShared) | LockNonBlocking) == 0)
+            return true;
+        var error = NativeConvert.ToErrno(Marshal.GetLastPInvokeError());
+        busy = error is Errno.EWOULDBLOCK or Errno.EAGAIN;
+        return false;
+    }
 
     [DllImport("libc", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

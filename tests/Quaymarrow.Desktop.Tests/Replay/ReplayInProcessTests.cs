@@ -74,7 +74,7 @@ public sealed class ReplayInProcessTests : IDisposable
     static void Record(LaunchOptions options, Func<int, float> frameTime, Func<World, bool> done, Action<World>? afterFrame = null)
     {
         var files = Recorder.StartingFiles(options);
-        Assert.True(HostServices.TryOpen(options, out var services, out var error), error);
+        Assert.True(HostServices.TryOpen(options, out var services, out var error, out _), error);
         using (services)
         {
             Assert.True(Recorder.Start(options, ["(test)"], services, files, out error), error);
