@@ -190,6 +190,9 @@ public sealed class FilePreferences : IPreferences
         {
         }
 
+        // A folder in its place is no store to set aside; saving says it fails.
+        if (Directory.Exists(FilePath))
+            return;
         // Bounded and without blocking: a FIFO or a link to a device in its place holds no progress.
         switch (PlainFile.TryRead(FilePath, PrefsFormat.MaxBytes, out byte[] bytes, out string problem))
         {
