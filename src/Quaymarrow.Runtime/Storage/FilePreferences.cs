@@ -15,6 +15,9 @@ public sealed class FilePreferences : IPreferences
     public const string FileName = "prefs.json";
     public const string TempSuffix = ".tmp";
 
+    /// <summary>The largest file read as a store.</summary>
+    public const int MaxBytes = PrefsFormat.MaxBytes;
+
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     // Kept in ordinal order so a save needs no sort.
