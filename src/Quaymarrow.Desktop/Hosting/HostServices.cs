@@ -87,6 +87,7 @@ internal sealed class HostServices : IDisposable
         var log = new FileLog(folder);
         // First, so every log and any report of a fault names the build it came from.
         log.Info($"Quaymarrow {AppVersion.Full} started ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
+        log.Info(options.SeedGiven ? $"Seed {options.Seed} (--seed)" : $"Seed {options.Seed}, drawn for this launch (--seed {options.Seed} plays it again)");
         if (folderLock is null)
             log.Error($"the data folder {folder} could not be locked ({lockProblem}); a second game on it would not be stopped");
         bool crashed = StartMark.Begin(folder);

@@ -6,7 +6,7 @@ using Quaymarrow.Ui;
 
 namespace Quaymarrow.Game.Tests.Ui;
 
-public class SetPanelVolumeTests
+public class MasterVolumeRowTests
 {
     /// <summary>A host with a master volume of its own.</summary>
     sealed class VolumePlatform : IPlatform, IMasterVolume
@@ -33,19 +33,19 @@ public class SetPanelVolumeTests
     readonly VolumePlatform platform = new();
     readonly World world;
 
-    public SetPanelVolumeTests()
+    public MasterVolumeRowTests()
     {
         world = TestWorld.Create(level: 2, prefs: TestWorld.Prefs(("NoviceGuide", 1)), platform: platform);
         world.OpenMenu();
-        PanelObj.SetActive(true);
+        PageObj.SetActive(true);
         world.Frames();
     }
 
-    static GameObject PanelObj => UIManger._instance!.SetPanel!;
+    static GameObject PageObj => UIManger._instance!.SetPanel!.GetComponent<SetPanel>()!.VolumePage!;
 
-    static SetPanel Panel => PanelObj.GetComponent<SetPanel>()!;
+    static MasterVolumeRow Row => PageObj.Transform.Find("Card/Volume")!.GameObject.GetComponent<MasterVolumeRow>()!;
 
-    void Press(string button) => world.Click(world.Centre(PanelObj.Transform.Find("Card/Volume/" + button)!.GameObject));
+    void Press(string button) => world.Click(world.Centre(PageObj.Transform.Find("Card/Volume/" + button)!.GameObject));
 
     [Fact]
     public void Minus_and_plus_step_the_volume_within_its_range()
@@ -53,8 +53,8 @@ public class SetPanelVolumeTests
         Press("Down");
         Press("Down");
         Assert.Equal(80, platform.Volume);
-        Assert.Equal("80%", Panel.VolumeNum!.Text);
-        Assert.Equal(0.8f, Panel.VolumeFill!.FillAmount, 3);
+        Assert.Equal("80%", Row.VolumeNum!.Text);
+        Assert.Equal(0.8f, Row.VolumeFill!.FillAmount, 3);
 
         for (int i = 0; i < 12; i++)
             Press("Down");
@@ -62,7 +62,7 @@ public class SetPanelVolumeTests
         for (int i = 0; i < 12; i++)
             Press("Up");
         Assert.Equal(100, platform.Volume);
-        Assert.Equal("100%", Panel.VolumeNum.Text);
+        Assert.Equal("100%", Row.VolumeNum.Text);
     }
 
     [Fact]
@@ -70,43 +70,46 @@ public class SetPanelVolumeTests
     {
         Press("Mute");
         Assert.True(platform.Muted);
-        Assert.Equal("Muted", Panel.VolumeNum!.Text);
-        Assert.True(Panel.VolumeMuted!.ActiveSelf);
+        Assert.Equal("Muted", Row.VolumeNum!.Text);
+        Assert.True(Row.VolumeMuted!.ActiveSelf);
 
         Press("Up");
         Assert.False(platform.Muted);
-        Assert.False(Panel.VolumeMuted.ActiveSelf);
+        Assert.False(Row.VolumeMuted.ActiveSelf);
         Press("Mute");
         Press("Mute");
         Assert.False(platform.Muted);
 
         Assert.Equal(0, world.Prefs.GetInt("Sonnd"));
         Assert.False(AudioManager._instance!.IsCloseAudio);
-        Assert.True(Panel.SonndON!.ActiveSelf);
+        Assert.True(UIManger._instance!.SetPanel!.GetComponent<SetPanel>()!.SonndON!.ActiveSelf);
     }
 
     [Fact]
-    public void The_panel_shows_the_hosts_volume_when_it_opens()
+    public void The_page_shows_the_hosts_volume_when_it_opens()
     {
-        PanelObj.SetActive(false);
+        PageObj.SetActive(false);
         platform.Volume = 30;
         platform.Muted = true;
 
-        PanelObj.SetActive(true);
+        PageObj.SetActive(true);
 
-        Assert.Equal("Muted", Panel.VolumeNum!.Text);
-        Assert.Equal(0.3f, Panel.VolumeFill!.FillAmount, 3);
+        Assert.Equal("Muted", Row.VolumeNum!.Text);
+        Assert.Equal(0.3f, Row.VolumeFill!.FillAmount, 3);
     }
 
     [Fact]
-    public void Without_a_master_volume_the_row_is_not_shown()
+    public void Without_a_master_volume_the_row_stays_in_place_greyed_and_its_buttons_do_nothing()
     {
         var bare = TestWorld.Create(level: 2, prefs: TestWorld.Prefs(("NoviceGuide", 1)));
         bare.OpenMenu();
+        PageObj.SetActive(true);
+        bare.Frames();
 
-        PanelObj.SetActive(true);
-
-        Assert.False(Panel.VolumeRow!.ActiveSelf);
-        Assert.True(PanelObj.Transform.Find("Card/Sonnd")!.GameObject.ActiveSelf);
+        Assert.True(Row.GameObject.ActiveSelf);
+        Assert.Equal("\u2014", Row.VolumeNum!.Text);
+        Assert.All(Row.Buttons, b => Assert.False(b.Interactable));
+        bare.Click(bare.Centre(PageObj.Transform.Find("Card/Volume/Up")!.GameObject));
+        Assert.Equal("\u2014", Row.VolumeNum.Text);
     }
 }
