@@ -122,7 +122,7 @@ internal static class WindowHost
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            painter.Draw(world, screen, dt, paused, services.Notice.Text);
+            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
@@ -131,6 +131,8 @@ internal static class WindowHost
             CaptureKeys.Hold();
             Raylib.EndDrawing();
             keeper.Watch(platform);
+            if (frame == 0)
+                services.Playable();
             long drawn = FrameStats.Now;
             pacer.Wait(paced ? watch.Rate(keeper.Options.FrameRate) : 0);
 
