@@ -1,4 +1,5 @@
 using Quaymarrow.Content;
+using Quaymarrow.Desktop.Audio;
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Replay;
@@ -33,6 +34,8 @@ internal static class Program
             return WriteIcon(iconFile);
         if (options.CheckContent)
             return CheckContent();
+        if (options.ExportAudio is { } exportFolder)
+            return AudioExport.Run(exportFolder, Console.Out, Console.Error);
 
         if (ScreenTour.Refusal(options) is { } refusal)
         {
