@@ -5,7 +5,8 @@ namespace Quaymarrow.Desktop.Settings;
 
 /// <summary>
 /// What the desktop keeps of itself in desktop.json of the data folder: the window as it was left
-/// (its windowed place and size, and whether it was fullscreen) and the master volume and mute. A
+/// (its windowed place and size, and whether it was fullscreen), the master volume ("volume", as it
+/// always was), the music and effects volumes and the mute. A
 /// damaged file gives the defaults; a value out of its range is brought into it, with a log line.
 /// </summary>
 internal sealed class DesktopSettings
@@ -22,6 +23,8 @@ internal sealed class DesktopSettings
     public ScreenRect? Window { get; set; }
     public bool Fullscreen { get; set; }
     public int Volume { get; set; } = DefaultVolume;
+    public int MusicVolume { get; set; } = DefaultVolume;
+    public int EffectsVolume { get; set; } = DefaultVolume;
     public bool Muted { get; set; }
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
@@ -47,6 +50,8 @@ internal sealed class DesktopSettings
         }
         json.WriteBoolean("fullscreen", Fullscreen);
         json.WriteNumber("volume", Volume);
+        json.WriteNumber("musicVolume", MusicVolume);
+        json.WriteNumber("effectsVolume", EffectsVolume);
         json.WriteBoolean("muted", Muted);
     }
 
@@ -65,6 +70,12 @@ internal sealed class DesktopSettings
                     break;
                 case "volume":
                     settings.Volume = Number(field.Value, "volume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
+                    break;
+                case "musicVolume":
+                    settings.MusicVolume = Number(field.Value, "musicVolume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
+                    break;
+                case "effectsVolume":
+                    settings.EffectsVolume = Number(field.Value, "effectsVolume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
                     break;
                 case "muted":
                     settings.Muted = Flag(field, settings.Muted, log);

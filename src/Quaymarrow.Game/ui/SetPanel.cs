@@ -9,7 +9,7 @@ namespace Quaymarrow.Ui;
 
 /// <summary>
 /// The settings panel opened from the main menu: the sound and vibration switches, where the host has
-/// one the master volume with its mute (which leave the sound switch alone), and the way to the
+/// one the master, music and effects volumes with the mute (which leave the sound switch alone), and the way to the
 /// Controls page. That way is there with any host, so a session replayed without the desktop's
 /// bindings opens the same panels from the same presses.
 /// </summary>
@@ -25,6 +25,11 @@ public sealed class SetPanel : Behaviour, IUpdatable
     public GameObject? VolumeRow;
     public UIText? VolumeNum;
     public UIImage? VolumeFill;
+
+    public UIText? MusicNum;
+    public UIImage? MusicFill;
+    public UIText? EffectsNum;
+    public UIImage? EffectsFill;
 
     /// <summary>The cross over the speaker, up while muted.</summary>
     public GameObject? VolumeMuted;
@@ -50,6 +55,14 @@ public sealed class SetPanel : Behaviour, IUpdatable
     public void OnVolumeDown() => ChangeVolume(-IMasterVolume.Step);
 
     public void OnVolumeUp() => ChangeVolume(IMasterVolume.Step);
+
+    public void OnMusicDown() => ChangeVolume(-IMasterVolume.Step, VolumeKind.Music);
+
+    public void OnMusicUp() => ChangeVolume(IMasterVolume.Step, VolumeKind.Music);
+
+    public void OnEffectsDown() => ChangeVolume(-IMasterVolume.Step, VolumeKind.Effects);
+
+    public void OnEffectsUp() => ChangeVolume(IMasterVolume.Step, VolumeKind.Effects);
 
     public void OnMute()
     {
@@ -81,12 +94,24 @@ public sealed class SetPanel : Behaviour, IUpdatable
 
     public void SetShockImage(int index) => SettingSwitches.SetFace(ShockON, ShockOFF, index);
 
-    // A step of the volume also ends a mute: the player who turns it up wants to hear it.
-    void ChangeVolume(int step)
+    enum VolumeKind
+    {
+        Master,
+        Music,
+        Effects,
+    }
+
+    // A step of a volume also ends a mute: the player who turns it up wants to hear it.
+    void ChangeVolume(int step, VolumeKind kind = VolumeKind.Master)
     {
         if (World.Platform is not IMasterVolume volume)
             return;
-        volume.Volume = Math.Clamp(volume.Volume + step, 0, 100);
+        if (kind == VolumeKind.Music)
+            volume.MusicVolume = Math.Clamp(volume.MusicVolume + step, 0, 100);
+        else if (kind == VolumeKind.Effects)
+            volume.EffectsVolume = Math.Clamp(volume.EffectsVolume + step, 0, 100);
+        else
+            volume.Volume = Math.Clamp(volume.Volume + step, 0, 100);
         volume.Muted = false;
         AudioManager._instance?.PlayButtonAudioClick();
         ShowVolume();
@@ -99,13 +124,25 @@ public sealed class SetPanel : Behaviour, IUpdatable
         if (volume is null)
             return;
         if (VolumeNum is not null)
-            VolumeNum.Text = volume.Muted ? "Muted" : volume.Volume.ToString(CultureInfo.InvariantCulture) + "%";
-        if (VolumeFill is not null)
-        {
-            VolumeFill.FillAmount = volume.Volume / 100f;
-            VolumeFill.Color = volume.Muted ? Palette.Neutral : Palette.Squad;
-        }
+            VolumeNum.Text = volume.Muted ? "Muted" : Percent(volume.Volume);
+        ShowLevel(VolumeFill, volume.Volume, volume.Muted);
+        if (MusicNum is not null)
+            MusicNum.Text = Percent(volume.MusicVolume);
+        ShowLevel(MusicFill, volume.MusicVolume, volume.Muted);
+        if (EffectsNum is not null)
+            EffectsNum.Text = Percent(volume.EffectsVolume);
+        ShowLevel(EffectsFill, volume.EffectsVolume, volume.Muted);
         VolumeMuted?.SetActive(volume.Muted);
+    }
+
+    static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+
+    static void ShowLevel(UIImage? fill, int value, bool muted)
+    {
+        if (fill is null)
+            return;
+        fill.FillAmount = value / 100f;
+        fill.Color = muted ? Palette.Neutral : Palette.Squad;
     }
 
 }
