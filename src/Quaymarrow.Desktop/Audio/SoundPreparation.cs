@@ -17,7 +17,7 @@ internal static class SoundPreparation
         try
         {
             GameSounds.PrepareAll();
-            MusicTracks.Get(GameMusic.Menu);
+            MusicTracks.PrepareAll();
             log.Info($"Sounds made in {clock.ElapsedMilliseconds} ms");
         }
 #pragma warning disable CA1031 // a worker's fault must not end the process; the game plays on without the sounds not made

@@ -8,15 +8,27 @@ namespace Quaymarrow.Game.Tests.Ui;
 
 public class SetPanelVolumeTests
 {
-    /// <summary>A host with a master volume of its own.</summary>
+    /// <summary>A host with volumes of its own.</summary>
     sealed class VolumePlatform : IPlatform, IMasterVolume
     {
-        int volume = 100;
+        int volume = 100, music = 100, effects = 100;
 
         public int Volume
         {
             get => volume;
             set => volume = Math.Clamp(value, 0, 100);
+        }
+
+        public int MusicVolume
+        {
+            get => music;
+            set => music = Math.Clamp(value, 0, 100);
+        }
+
+        public int EffectsVolume
+        {
+            get => effects;
+            set => effects = Math.Clamp(value, 0, 100);
         }
 
         public bool Muted { get; set; }
@@ -45,24 +57,41 @@ public class SetPanelVolumeTests
 
     static SetPanel Panel => PanelObj.GetComponent<SetPanel>()!;
 
-    void Press(string button) => world.Click(world.Centre(PanelObj.Transform.Find("Card/Volume/" + button)!.GameObject));
+    void Press(string button, string line = "Master") => world.Click(world.Centre(PanelObj.Transform.Find("Card/Volume/" + line + "/" + button)!.GameObject));
 
-    [Fact]
-    public void Minus_and_plus_step_the_volume_within_its_range()
+    int Level(string line) => line switch
     {
-        Press("Down");
-        Press("Down");
-        Assert.Equal(80, platform.Volume);
-        Assert.Equal("80%", Panel.VolumeNum!.Text);
-        Assert.Equal(0.8f, Panel.VolumeFill!.FillAmount, 3);
+        "Music" => platform.MusicVolume,
+        "Effects" => platform.EffectsVolume,
+        _ => platform.Volume,
+    };
+
+    [Theory]
+    [InlineData("Master")]
+    [InlineData("Music")]
+    [InlineData("Effects")]
+    public void Minus_and_plus_step_each_volume_within_its_range_and_leave_the_others(string line)
+    {
+        Press("Down", line);
+        Press("Down", line);
+        Assert.Equal(80, Level(line));
+        var (number, fill) = line switch
+        {
+            "Music" => (Panel.MusicNum!, Panel.MusicFill!),
+            "Effects" => (Panel.EffectsNum!, Panel.EffectsFill!),
+            _ => (Panel.VolumeNum!, Panel.VolumeFill!),
+        };
+        Assert.Equal("80%", number.Text);
+        Assert.Equal(0.8f, fill.FillAmount, 3);
+        Assert.Equal(200 + 80, platform.Volume + platform.MusicVolume + platform.EffectsVolume);
 
         for (int i = 0; i < 12; i++)
-            Press("Down");
-        Assert.Equal(0, platform.Volume);
+            Press("Down", line);
+        Assert.Equal(0, Level(line));
         for (int i = 0; i < 12; i++)
-            Press("Up");
-        Assert.Equal(100, platform.Volume);
-        Assert.Equal("100%", Panel.VolumeNum.Text);
+            Press("Up", line);
+        Assert.Equal(100, Level(line));
+        Assert.Equal("100%", number.Text);
     }
 
     [Fact]
@@ -73,7 +102,7 @@ public class SetPanelVolumeTests
         Assert.Equal("Muted", Panel.VolumeNum!.Text);
         Assert.True(Panel.VolumeMuted!.ActiveSelf);
 
-        Press("Up");
+        Press("Up", "Music");
         Assert.False(platform.Muted);
         Assert.False(Panel.VolumeMuted.ActiveSelf);
         Press("Mute");

@@ -16,11 +16,16 @@ public static class GameMusic
     public const string WinSting = "win";
     public const string DefeatSting = "defeat";
 
-    /// <summary>The battle loop of a floor tone is named after the tone.</summary>
-    public static string Battle(string tone) => "battle-" + tone;
+    static readonly Dictionary<string, string> battles = new(StringComparer.Ordinal)
+    {
+        ["sand"] = "battle-sand", ["moss"] = "battle-moss", ["slate"] = "battle-slate", ["ice"] = "battle-ice", ["ash"] = "battle-ash",
+    };
+
+    /// <summary>The battle loop of a floor tone, named after the tone; the sand loop for a tone without one.</summary>
+    public static string Battle(string tone) => battles.GetValueOrDefault(tone, "battle-sand");
 
     public static IReadOnlyList<string> Loops { get; } =
-        [Menu, Battle("sand"), Battle("moss"), Battle("slate"), Battle("ice"), Battle("ash"), Boss, Survival, Reward];
+        [Menu, "battle-sand", "battle-moss", "battle-slate", "battle-ice", "battle-ash", Boss, Survival, Reward];
 
     public static IReadOnlyList<string> Stings { get; } = [WinSting, DefeatSting];
 
