@@ -58,8 +58,9 @@ public sealed partial class Mixer
             Data = data,
             Rate = clip.SampleRate / (double)SampleRate * pitch,
             Gain = volume * level,
-            Left = MathF.Sqrt(0.5f * (1f - pan)),
-            Right = MathF.Sqrt(0.5f * (1f + pan)),
+            // Balance rather than equal power: a sound in the middle keeps its own peak on both sides.
+            Left = MathF.Min(1f, 1f - pan),
+            Right = MathF.Min(1f, 1f + pan),
             Category = category,
             Handle = handle,
             Started = ++starts,
