@@ -10,7 +10,7 @@ public sealed record RenderedCue(string Name, string Kind, float[] Samples, int 
 
     public int Frames => Samples.Length / Channels;
 
-    public float Seconds => Frames / (float)Mixer.SampleRate;
+    public double Seconds => Frames / (double)Mixer.SampleRate;
 }
 
 /// <summary>

@@ -24,6 +24,7 @@ public sealed class MusicDirector : Behaviour, IUpdatable
     public bool LogChanges;
 
     GameObject? toneLevel;
+    GameObject? bossLevel;
     string battleTrack = GameMusic.Battle("sand");
     bool ducked;
 
@@ -67,8 +68,15 @@ public sealed class MusicDirector : Behaviour, IUpdatable
             case LevelTypes.Reward:
                 return (MusicState.Reward, GameMusic.Reward);
         }
-        bool boss = battle.IsBoss || battle.BossLevelObj is { ActiveInHierarchy: true } released && released.Exists();
-        return boss ? (MusicState.Boss, GameMusic.Boss) : (MusicState.Battle, BattleTrack(battle));
+        // Once begun in this level, the boss track holds to the end: the phase's last moments before the win are still the boss's.
+        bool boss = battle.IsBoss || battle.BossLevelObj is { ActiveInHierarchy: true } released && released.Exists()
+            || State == MusicState.Boss && ReferenceEquals(bossLevel, battle.LevelObj);
+        if (boss)
+        {
+            bossLevel = battle.LevelObj;
+            return (MusicState.Boss, GameMusic.Boss);
+        }
+        return (MusicState.Battle, BattleTrack(battle));
     }
 
     string BattleTrack(BattleController battle)
