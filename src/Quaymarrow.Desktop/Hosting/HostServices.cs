@@ -60,6 +60,7 @@ internal sealed class HostServices : IDisposable
         var log = new FileLog(folder);
         // First, so every log and any report of a fault names the build it came from.
         log.Info($"Quaymarrow {AppVersion.Full} started ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
+        log.Info(options.SeedGiven ? $"Seed {options.Seed} (--seed)" : $"Seed {options.Seed}, drawn for this launch (--seed {options.Seed} plays it again)");
         if (unwritable.Length == 0 && !WriteCheck.Try(folder, out string why))
             unwritable = $"the data folder {folder} takes no writes ({why})";
         var prefs = new FilePreferences(folder, log);

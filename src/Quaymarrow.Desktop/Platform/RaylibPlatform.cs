@@ -9,12 +9,13 @@ namespace Quaymarrow.Desktop.Platform;
 
 /// <summary>
 /// Sound through the game's own mixer into one raylib stream, vibration as a gamepad rumble (or a
-/// camera shake without a gamepad), and links through the system's opener. Without an audio device
-/// the game runs silently. The master, music and effects volumes and the mute are the mixer's own,
-/// under the game's sound switch; each percentage is squared into a gain, since the ear hears a gain
-/// of a quarter as about half as loud.
+/// camera shake without a gamepad), and links and folders through the system's opener. Without an
+/// audio device the game runs silently. The master, music and effects volumes and the mute are the
+/// mixer's own, under the game's sound switch; each percentage is squared into a gain, since the ear
+/// hears a gain of a quarter as about half as loud. The settings pages reach the desktop's own
+/// settings through it (<see cref="Options"/>).
 /// </summary>
-internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IMusicOutput, IDisposable
+internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IMusicOutput, IHostSettings, IDisposable
 {
     const float ShakeWithoutGamepad = 0.12f;
 
@@ -25,6 +26,7 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IMusicOutput, I
     int musicVolume = 100;
     int effectsVolume = 100;
     bool muted;
+    bool backgroundMuted;
 
     public RaylibPlatform(ILog log, bool withAudio)
     {
@@ -89,6 +91,32 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IMusicOutput, I
         }
     }
 
+    /// <summary>Silence while the window is in the background ("Mute when in the background"); the stored mute stays as it is.</summary>
+    public bool BackgroundMuted
+    {
+        get => backgroundMuted;
+        set
+        {
+            if (backgroundMuted == value)
+                return;
+            backgroundMuted = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The desktop's settings the pages show; none until the window has them.</summary>
+    public IHostSettings? Options { get; set; }
+
+    public int Version => Options?.Version ?? 0;
+
+    public bool Has(HostSetting setting) => Options?.Has(setting) ?? false;
+
+    public int Get(HostSetting setting) => Options?.Get(setting) ?? 0;
+
+    public void Set(HostSetting setting, int value) => Options?.Set(setting, value);
+
+    public IReadOnlyList<string> Choices(HostSetting setting) => Options?.Choices(setting) ?? [];
+
     /// <summary>The world whose camera shakes in place of a rumble.</summary>
     public World? World { get; set; }
 
@@ -134,11 +162,22 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IMusicOutput, I
             log.Info("Not opening link " + url + ": " + problem);
     }
 
+    public void OpenFolder(string path)
+    {
+        if (!OpensLinks)
+        {
+            log.Info("Replay: not opening folder " + path);
+            return;
+        }
+        if (!UrlOpener.OpenFolder(path, out var problem))
+            log.Info("Not opening folder " + path + ": " + problem);
+    }
+
     void ApplyVolume()
     {
         if (mixer is null)
             return;
-        mixer.Muted = muted;
+        mixer.Muted = muted || backgroundMuted;
         mixer.MasterGain = Gain(volume);
         mixer.MusicGain = Gain(musicVolume);
         mixer.EffectsGain = Gain(effectsVolume);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 
 namespace Quaymarrow.Desktop.Screens;
@@ -17,7 +18,7 @@ internal static class ScreenList
     // A squad bought in the menu (CharacterLevel counts level-1 units), so the fight lasts.
     static readonly TourStart boss5 = new(5, Stored: [(PlayeData.NoviceGuide, 1), (PlayeData.CharacterLevel, 8)]);
     static readonly TourStart reward3 = new(3, Stored: [(PlayeData.NoviceGuide, 1), (PlayeData.CharacterLevel, 4)]);
-    static readonly TourStart survival = new(30, Stored:
+    static readonly TourStart survival = new(Campaign.FirstArena, Stored:
         [(PlayeData.NoviceGuide, 1), (PlayeData.ExistenceNum, 1), (PlayeData.CharacterLevel, 15), (PlayeData.AttackLevel, 6), (PlayeData.HpLevel, 30)]);
 
     // A lone character against a later chapter's enemies does not last.
@@ -49,8 +50,12 @@ internal static class ScreenList
             Leg.CloseAd(), Leg.Wait(1f)),
         new("menu", "Main menu, level 2", level2,
             Leg.Until("menu", Seen.Menu), Leg.Wait(1f)),
-        new("settings", "Settings panel: switches, volume, controls", level2,
+        new("settings", "Settings panel: switches and pages", level2,
             Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")), Leg.Wait(0.5f)),
+        Page("settings-display", "Settings, Display: window, frame limit, size", "Display"),
+        Page("settings-volume", "Settings, Volume", "Volume"),
+        Page("settings-access", "Settings, Accessibility", "Accessibility"),
+        Page("settings-data", "Settings, Data & privacy", "Data"),
         new("controls", "Controls page (settings, Controls)", level2,
             Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")),
             Leg.Press("controls button", Seen.Named(p => p.SetPanel, "Controls")), Leg.Wait(0.5f)),
@@ -69,6 +74,12 @@ internal static class ScreenList
         new("promo-splash", "Promotion splash (sample server)", new TourStart(Promotion: true),
             Leg.Until("splash picture", Seen.Splash, 30f), Leg.Wait(0.5f)),
     ];
+
+    // A settings page, opened from the settings card by its button.
+    static TourScreen Page(string name, string caption, string button) =>
+        new(name, caption, level2,
+            Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")),
+            Leg.Press(button + " button", Seen.Named(p => p.SetPanel, button)), Leg.Wait(0.5f));
 
     /// <summary>The screens named in <paramref name="names"/> (all when empty), in sheet order; false naming the first unknown one.</summary>
     public static bool TrySelect(IReadOnlyCollection<string> names, out List<TourScreen> chosen, out string unknown)

@@ -21,7 +21,7 @@ public static class PromoCache
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    /// <summary>How long one promotion request may take; tests shorten it (a new world keeps it).</summary>
+    /// <summary>How long one promotion request may take: the world's setup says (tests shorten it).</summary>
     public static TimeSpan RequestTimeout { get; internal set; } = DefaultTimeout;
 
     /// <summary>Where requests may be redirected; tests say which of their loopback addresses plays the private network.</summary>
@@ -137,5 +137,7 @@ public static class PromoCache
         foreach (var request in Started)
             request.Cancel();
         Started.Clear();
+        RequestTimeout = DefaultTimeout;
+        Requests = HttpGetOptions.Default;
     }
 }

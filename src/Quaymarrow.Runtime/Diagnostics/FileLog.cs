@@ -4,7 +4,7 @@ using System.Text;
 namespace Quaymarrow.Runtime.Diagnostics;
 
 /// <summary>
-/// The debug log of a running game: one time-stamped line per entry, errors marked, written to
+/// The debug log of a running game: one time-stamped line per entry, warnings and errors marked, written to
 /// <c>quaymarrow.log</c> in the data folder and, unless quiet, to the console (errors to
 /// stderr). Every line goes to the file as it is written, so a crash loses nothing already
 /// logged. Logging never throws: a line the disk refuses is dropped from the file (the console
@@ -75,9 +75,11 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>False when the log file could not be opened and only the console hears.</summary>
     public bool IsWritingFile => file is not null;
 
-    public void Info(string line) => Write(line, error: false);
+    public void Info(string line) => Write(line, " ", error: false);
 
-    public void Error(string line) => Write(line, error: true);
+    public void Warning(string line) => Write(line, " WARNING ", error: false);
+
+    public void Error(string line) => Write(line, " ERROR ", error: true);
 
     /// <summary>The last lines logged (at most <see cref="RecentCapacity"/>), oldest first, as the file has them.</summary>
     public string[] RecentLines()
@@ -92,13 +94,13 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    void Write(string text, bool error)
+    void Write(string text, string mark, bool error)
     {
         lock (gate)
         {
             line.Clear();
             line.Append(clock().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-            line.Append(error ? " ERROR " : " ");
+            line.Append(mark);
             AppendOneLine(line, text);
             string finished = line.ToString();
             recent[recentCount++ % RecentCapacity] = finished;

@@ -159,7 +159,8 @@ public class MixerTests
         {
             made.Add(v);
             return Enumerable.Repeat(0.1f * (v + 1), Rate / 10).ToArray();
-        }) { PitchJitter = 0.05f, LevelJitter = 0.3f };
+        })
+        { PitchJitter = 0.05f, LevelJitter = 0.3f };
         clip.Prepare();
         var mixer = new Mixer();
         var heard = new List<float>();

@@ -23,16 +23,18 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void Lines_are_stamped_errors_marked_and_on_disk_before_the_log_closes()
+    public void Lines_are_stamped_warnings_and_errors_marked_and_on_disk_before_the_log_closes()
     {
         using var log = Open();
 
         log.Info("访问请求：http://127.0.0.1/RoviVada.php");
+        log.Warning("Already loading.");
         log.Error("返回值为空");
 
         // Read while the log is still open: each line is flushed as it is written.
         Assert.Equal(
-            ["2026-12-23 14:00:00.123 访问请求：http://127.0.0.1/RoviVada.php", "2026-12-23 14:00:00.123 ERROR 返回值为空"],
+            ["2026-12-23 14:00:00.123 访问请求：http://127.0.0.1/RoviVada.php", "2026-12-23 14:00:00.123 WARNING Already loading.",
+                "2026-12-23 14:00:00.123 ERROR 返回值为空"],
             FileLines());
         Assert.True(log.IsWritingFile);
     }
@@ -49,14 +51,16 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void Ordinary_lines_go_to_standard_output_and_errors_to_standard_error()
+    public void Ordinary_lines_and_warnings_go_to_standard_output_and_errors_to_standard_error()
     {
         using var log = Open();
 
         log.Info("本地a.gif");
+        log.Warning("State is not READY.");
         log.Error("URL不能为空");
 
-        Assert.Equal("2026-12-23 14:00:00.123 本地a.gif" + Environment.NewLine, console.ToString());
+        Assert.Equal("2026-12-23 14:00:00.123 本地a.gif" + Environment.NewLine + "2026-12-23 14:00:00.123 WARNING State is not READY." + Environment.NewLine,
+            console.ToString());
         Assert.Equal("2026-12-23 14:00:00.123 ERROR URL不能为空" + Environment.NewLine, errors.ToString());
     }
 

@@ -7,7 +7,7 @@ using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Content.Panels;
 
 /// <summary>The loading cover: full screen, the game's name, a progress bar and a spinner. It is up from the start, since the first level loads at once.</summary>
-public static class LoadingCoverUi
+public static class LoginPanelUi
 {
     public const int SpinnerDots = 8;
     public const float SpinnerRadius = 26f;

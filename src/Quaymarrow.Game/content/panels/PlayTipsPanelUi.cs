@@ -6,7 +6,7 @@ using Quaymarrow.Ui;
 namespace Quaymarrow.Content.Panels;
 
 /// <summary>The play tips: an invisible full-screen catch for the first press, with the controls on a card near the bottom.</summary>
-public static class PlayTipsUi
+public static class PlayTipsPanelUi
 {
     public static PlayTipsPanel Build(GameObject canvas)
     {

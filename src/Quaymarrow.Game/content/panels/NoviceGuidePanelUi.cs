@@ -11,7 +11,7 @@ namespace Quaymarrow.Content.Panels;
 /// invisible blockers round the window, the guide's button over the target and the hint. The
 /// target is a stand-in where the menu's squad-member card sits until the menu hands over its button.
 /// </summary>
-public static class GuideUi
+public static class NoviceGuidePanelUi
 {
     public const string GuideMaskMaterial = "GuideMask";
 

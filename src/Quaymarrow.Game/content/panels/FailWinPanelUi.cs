@@ -5,7 +5,7 @@ using Quaymarrow.Ui;
 namespace Quaymarrow.Content.Panels;
 
 /// <summary>The fail panel: the result card over a dimmed screen, with the fail puffs gathering round it.</summary>
-public static class FailPanelUi
+public static class FailWinPanelUi
 {
     public static FailWinPanel Build(GameObject canvas)
     {

@@ -5,7 +5,7 @@ using Quaymarrow.Runtime;
 namespace Quaymarrow.Content.Panels;
 
 /// <summary>The survival HUD: gold top left, wave and kill bar top centre, pause top right; the pause card above it all.</summary>
-public static class SurvivalPanelUi
+public static class ExistencePanelUi
 {
     public static ExistencePanel Build(GameObject canvas, Action onQuit)
     {

@@ -6,7 +6,7 @@ using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Content.Panels;
 
 /// <summary>The reward level's HUD: gold top left, the seconds and time bar top centre, gold earned under them.</summary>
-public static class RewardPanelUi
+public static class RewardLevelPanelUi
 {
     public static RewardLevelPanel Build(GameObject canvas, Action askLeave)
     {
