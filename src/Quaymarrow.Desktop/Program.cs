@@ -1,4 +1,5 @@
 using Quaymarrow.Content;
+using Quaymarrow.Content.Lint;
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Replay;
@@ -98,12 +99,11 @@ internal static class Program
 
     static int CheckContent()
     {
-        var problems = Campaign.Problems(LevelFiles.Load);
+        var problems = CampaignLint.Installed();
         foreach (var problem in problems)
             Console.WriteLine(problem.Message);
-        Console.WriteLine(problems.Count == 0
-            ? $"{Campaign.FileCount} level files checked in {LevelFiles.Folder}: all sound"
-            : $"{Campaign.FileCount} level files checked in {LevelFiles.Folder}: {problems.Count} refused");
+        string checkedLine = $"{Campaign.FileCount} level files checked in {LevelFiles.Folder} with {CampaignLint.Rules.Count} campaign rules";
+        Console.WriteLine(problems.Count == 0 ? checkedLine + ": all sound" : checkedLine + $": {problems.Count} refused");
         return problems.Count == 0 ? 0 : 1;
     }
 

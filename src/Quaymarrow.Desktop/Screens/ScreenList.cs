@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Ui;
@@ -20,7 +21,7 @@ internal static class ScreenList
     // A squad bought in the menu (CharacterLevel counts level-1 units), so the fight lasts.
     static readonly TourStart boss5 = new(5, Stored: [(PlayeData.NoviceGuide, 1), (PlayeData.CharacterLevel, 8)]);
     static readonly TourStart reward3 = new(3, Stored: [(PlayeData.NoviceGuide, 1), (PlayeData.CharacterLevel, 4)]);
-    static readonly TourStart survival = new(30, Stored:
+    static readonly TourStart survival = new(Campaign.FirstArena, Stored:
         [(PlayeData.NoviceGuide, 1), (PlayeData.ExistenceNum, 1), (PlayeData.CharacterLevel, 15), (PlayeData.AttackLevel, 6), (PlayeData.HpLevel, 30)]);
 
     // A lone character against a later chapter's enemies does not last.

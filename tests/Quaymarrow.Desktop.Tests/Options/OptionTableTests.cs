@@ -1,3 +1,5 @@
+using System.Globalization;
+using Quaymarrow.Content;
 using Quaymarrow.Desktop.Options;
 namespace Quaymarrow.Desktop.Tests.Options;
 
@@ -124,7 +126,6 @@ public class OptionTableTests
     [InlineData("takes no value", "--headless=yes")] // a switch with a value
     [InlineData("bad value", "--ads", "google")] // only none or house
     [InlineData("needs a value", "--ads-key")] // a setting without its value
-    [InlineData("bad value '33' for --level N (a level from 1 to 32)", "--level", "33")] // past the last survival arena
     [InlineData("bad value '1000000000' for --level N", "--level", "1000000000")]
     [InlineData("bad value '   ' for --data-dir DIR (a folder, not a blank path)", "--data-dir", "   ")] // would be the real data folder
     [InlineData("--screenshot saves a frame of the window, and --headless has none", "--headless", "--screenshot", "a.png")]
@@ -143,6 +144,15 @@ public class OptionTableTests
     {
         Assert.False(OptionTable.TryParse(args, out _, out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_level_past_the_last_survival_arena_is_refused()
+    {
+        string past = (Campaign.LastArena + 1).ToString(CultureInfo.InvariantCulture);
+
+        Assert.False(OptionTable.TryParse(["--level", past], out _, out var error));
+        Assert.Contains("bad value '" + past + "' for --level N (a level from 1 to " + Campaign.LastArena + ")", error);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class LevelFileErrorsTests
     // The typos that used to load as a level with no enemies: the first one read is refused.
     [InlineData("""{"level": 7, "kind": "wavee", "tone": "sandd", "enemys": []}""", "kind", "\"wavee\" is not one of wave, boss, reward, survival")]
     // An unknown key at the top and inside an entry, with the keys the object takes.
-    [InlineData("""{"level": 7, "enemys": []}""", "enemys", "unknown field; allowed: level, kind, tone, floor, playerPos, walls, enemies")]
+    [InlineData("""{"level": 7, "enemys": []}""", "enemys", "unknown field; allowed: level, arena, kind, tone, floor, playerPos, walls, enemies")]
     [InlineData("""{"enemies": [{"kind": "melee", "gruop": 1, "pos": [0, 20]}]}""", "enemies[0].gruop", "allowed: kind, group, pos")]
     [InlineData("""{"existence": {"Transverse": 39, "Intervall": 3}}""", "existence.Intervall", "allowed: transverse, vertical")]
     // The controller type follows the kind; a file cannot set it.

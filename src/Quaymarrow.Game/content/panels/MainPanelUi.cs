@@ -15,7 +15,6 @@ public static class MainPanelUi
 {
     public const float CardWidth = 210f;
     public const float CardHeight = 140f;
-    public const float NodeSpacing = 96f;
 
     /// <summary>The pieces the novice guide's hint keeps clear of: the upgrade cards with their prices, and the combat power over them.</summary>
     public static readonly string[] GuideKeepsClear = ["Upgrades", "Power"];
@@ -87,36 +86,38 @@ public static class MainPanelUi
         return buy;
     }
 
-    // The chapter strip: the five nodes of the first chapter and the six of the later ones, node 0 on the right.
+    // The chapter strip: a node per level of the first chapter, and as many as the longest later
+    // chapter has for the others, node 0 on the right.
     static void Strip(GameObject panel, UIMainPanel menu)
     {
-        var strip = UiKit.Element(panel, "LevelDisplay", Anchor.Top, new Vector2(0f, 124f), new Vector2(6f * NodeSpacing + 20f, 100f));
+        int first = Campaign.ChapterLength(0);
+        int later = Campaign.Plan.LaterChapterNodes;
+        var strip = UiKit.Element(panel, "LevelDisplay", Anchor.Top, new Vector2(0f, 124f), new Vector2(ChapterStrip.StripWidth(Math.Max(first, later)), 100f));
         UiKit.Passive(UiKit.Image(strip, UiStyle.Pill, rounding: 30f));
         menu.LevelDisplayObj = strip;
-        menu.NoviceGuideObj = Nodes(strip, "Chapter_1", 5, menu.NoviceGuide);
-        menu.NoviceGuideObj_1 = SceneParts.Inactive(Nodes(strip, "Chapter_2", 6, menu.NoviceGuide_1));
+        menu.NoviceGuideObj = Nodes(strip, "Chapter_1", first, menu.NoviceGuide);
+        menu.NoviceGuideObj_1 = SceneParts.Inactive(Nodes(strip, "Chapter_2", later, menu.NoviceGuide_1));
     }
 
     static GameObject Nodes(GameObject strip, string name, int count, List<LevelDisplay> nodes)
     {
         var row = UiKit.Stretched(strip, name);
-        var line = UiKit.Element(row, "Line", Anchor.Centre, new Vector2(0f, -8f), new Vector2((count - 1) * NodeSpacing, 6f));
-        UiKit.Passive(UiKit.Image(line, Color.White.WithAlpha(0.3f), rounding: 3f));
         for (int i = 0; i < count; i++)
-        {
-            float x = ((count - 1) * 0.5f - i) * NodeSpacing;
-            nodes.Add(Node(row, "Node" + i, new Vector2(x, -8f)));
-        }
+            nodes.Add(Node(row, "Node" + i, new Vector2(ChapterStrip.NodeX(i, count), -8f)));
         return row;
     }
 
-    // A white ring round the disc the level tints, a soft highlight on it, and the level's number
-    // (or its reward or boss icon, the number then under the node).
+    // A white ring round the disc the level tints, a soft highlight on it, the level's number (or
+    // its reward or boss icon, the number then under the node) and the line to the node on its left.
     static LevelDisplay Node(GameObject row, string name, Vector2 at)
     {
         var obj = UiKit.Element(row, name, Anchor.Centre, at, new Vector2(62f, 62f));
+        const float gap = ChapterStrip.NodeSpacing - 62f;
+        var link = UiKit.Element(obj, "Link", Anchor.Centre, new Vector2(-31f - gap * 0.5f, 0f), new Vector2(gap, 6f));
+        UiKit.Passive(UiKit.Image(link, Color.White.WithAlpha(0.3f), rounding: 3f));
         UiKit.Passive(UiKit.Image(obj, Color.White, rounding: 31f));
         var node = obj.AddComponent<LevelDisplay>();
+        node.Link = link;
         node.Image = UiKit.Passive(UiKit.Image(UiKit.Element(obj, "Disc", Anchor.Centre, Vector2.Zero, new Vector2(50f, 50f)), Color.White, rounding: 25f));
         UiKit.Passive(UiKit.Image(UiKit.Element(obj, "Shine", Anchor.Centre, new Vector2(-8f, -11f), new Vector2(20f, 12f)), Color.White.WithAlpha(0.35f), rounding: 6f));
         node.Icon.Add(UiKit.Icon(obj, "gift", Anchor.Centre, Vector2.Zero, 36f).GameObject);
