@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
 
 namespace Quaymarrow.Desktop.Settings;
 
@@ -97,8 +98,11 @@ internal sealed class DesktopSettings
         var settings = new DesktopSettings();
         foreach (var field in root.EnumerateObject())
         {
-            switch (field.Name)
+            switch (JsonText.TryName(field, out string name) ? name : null)
             {
+                case null:
+                    log.Error($"{FileName}: an entry whose name is no valid text ignored");
+                    break;
                 case "window":
                     settings.Window = ReadWindow(field.Value, log);
                     break;
@@ -147,7 +151,7 @@ internal sealed class DesktopSettings
                     settings.ColourBlind = Flag(field, settings.ColourBlind, log);
                     break;
                 default:
-                    log.Error($"{FileName}: unknown entry {JsonFile.Quote(field.Name)} ignored");
+                    log.Error($"{FileName}: unknown entry {JsonFile.Quote(name)} ignored");
                     break;
             }
         }
@@ -205,13 +209,13 @@ internal sealed class DesktopSettings
         int? x = null, y = null, width = null, height = null;
         foreach (var field in value.EnumerateObject())
         {
-            switch (field.Name)
+            switch (JsonText.TryName(field, out string name) ? name : "")
             {
                 case "x": x = Number(field.Value, "window x", -MaxCoordinate, MaxCoordinate, null, log); break;
                 case "y": y = Number(field.Value, "window y", -MaxCoordinate, MaxCoordinate, null, log); break;
                 case "width": width = Number(field.Value, "window width", 1, MaxSize, null, log); break;
                 case "height": height = Number(field.Value, "window height", 1, MaxSize, null, log); break;
-                default: log.Error($"{FileName}: unknown window entry {JsonFile.Quote(field.Name)} ignored"); break;
+                default: log.Error($"{FileName}: unknown window entry {JsonFile.Quote(name)} ignored"); break;
             }
         }
         if (x is { } px && y is { } py && width is { } w && height is { } h)
@@ -239,7 +243,7 @@ internal sealed class DesktopSettings
     {
         if (field.Value.ValueKind is JsonValueKind.True or JsonValueKind.False)
             return field.Value.GetBoolean();
-        log.Error($"{FileName}: {field.Name} is not true or false; using {(fallback ? "true" : "false")}");
+        log.Error($"{FileName}: {(JsonText.TryName(field, out string name) ? name : "an entry")} is not true or false; using {(fallback ? "true" : "false")}");
         return fallback;
     }
 }

@@ -33,6 +33,9 @@ public sealed class GameSetup
     public string? Channel { get; init; }
     public string? PromoUrl { get; init; }
 
+    /// <summary>No promotion request this start, whatever the settings say (the last start crashed before its first frame).</summary>
+    public bool NoPromotion { get; init; }
+
     /// <summary>Which ad provider the ad facade uses.</summary>
     public AdsChoice Ads { get; init; } = AdsChoice.House;
 
