@@ -43,7 +43,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "analytics.jsonl"), "{\"time\":" + new string(' ', 4096 - 8));
 
         // The new level is a change to save, on a disk with no block left (its own small file system).
-        if (DesktopApp.RunOnFullDisk(folder, ["--headless", "--frames", "300", "--level", "3", "--data-dir", folder]) is not { } run)
+        if (DesktopApp.RunOnFullDisk(folder, ["--headless", "--verbose", "--frames", "300", "--level", "3", "--data-dir", folder]) is not { } run)
             return; // this system lets no test mount a file system of its own
 
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -53,7 +53,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         Assert.Single(errors, l => l.StartsWith("cannot write to the log file", StringComparison.Ordinal));
         Assert.Single(errors, l => l.Contains("analytics.jsonl cannot be written", StringComparison.Ordinal));
         Assert.Contains("Headless run finished", run.Output);
-        Assert.Contains("prefs.json unchanged", run.Output);
+        Assert.Contains("prefs.json unchanged", run.Errors);
         Assert.Single(errors, l => l.Contains("analytics.jsonl ends in a line cut short", StringComparison.Ordinal));
     }
 }
