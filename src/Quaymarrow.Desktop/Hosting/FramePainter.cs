@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
+using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Hosting;
 
@@ -40,6 +42,9 @@ internal sealed class FramePainter : IDisposable
         set => target.Scale = value;
     }
 
+    /// <summary>The interface pass, whose cache the render benchmark reports on.</summary>
+    public UiRenderer Ui => ui;
+
     /// <summary>The scene pass, whose view the render benchmark borrows.</summary>
     public SceneRenderer Scene => scene;
 
@@ -47,9 +52,13 @@ internal sealed class FramePainter : IDisposable
     /// <param name="notice">What the host has to tell the player (progress cannot be saved), or null.</param>
     public void Draw(World world, Vector2 screen, float dt, bool paused, string? notice = null)
     {
+        long start = Stopwatch.GetTimestamp();
         target.Begin(screen);
         scene.Draw(world, screen, paused ? 0f : dt);
         target.End(screen);
+        if (FinishPhases)
+            Gl.Finish();
+        long drawn = Stopwatch.GetTimestamp();
         scene.DrawReadout(world);
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
@@ -59,7 +68,21 @@ internal sealed class FramePainter : IDisposable
         ui.Draw(world);
         OverlayPainter.DrawJoysticks(scene.Joysticks);
         banner.Draw(notice, screen, canvasScale, dt);
+        // Sent now rather than at the present, so its cost is counted here.
+        Rlgl.DrawRenderBatchActive();
+        if (FinishPhases)
+            Gl.Finish();
+        long end = Stopwatch.GetTimestamp();
+        Phases = new FramePhases(Milliseconds(start, scene.PreparedAt), Milliseconds(scene.PreparedAt, drawn), Milliseconds(drawn, end), FinishPhases);
     }
+
+    /// <summary>Wait for the driver after the scene and after the interface, so <see cref="Phases"/> holds their pixels too.</summary>
+    public bool FinishPhases { get; set; }
+
+    /// <summary>The last frame's drawing, phase by phase.</summary>
+    public FramePhases Phases { get; private set; }
+
+    static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     // GPU resources go before the context that owns them.
     public void Dispose()

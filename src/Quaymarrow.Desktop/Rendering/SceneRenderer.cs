@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
@@ -75,6 +76,9 @@ internal sealed class SceneRenderer : IDisposable
     public (Vector2 Min, Vector2 Max)? ReadoutBox => readout.Box;
     public List<VirtualJoystick> Joysticks { get; } = new(2);
     public int Instances { get; private set; }
+
+    /// <summary>When the last <see cref="Draw"/> had walked the world and batched it, before its first draw (a stopwatch time stamp).</summary>
+    public long PreparedAt { get; private set; }
     public int Draws { get; private set; }
 
     public void Draw(World world, Vector2 screen, float dt)
@@ -87,8 +91,9 @@ internal sealed class SceneRenderer : IDisposable
         HasView = camera is { IsActiveAndEnabled: true };
         if (!HasView)
         {
-            Raylib.ClearBackground(noCamera);
             CollectOverlays();
+            PreparedAt = Stopwatch.GetTimestamp();
+            Raylib.ClearBackground(noCamera);
             return;
         }
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
@@ -133,12 +138,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             backdrop.Add(level, view, now);
             hazy.SetHaze(backdrop.Haze, HazeFrom, HazeTo);
+        }
+        PreparedAt = Stopwatch.GetTimestamp();
+        if (level is not null)
             backdrop.DrawGround(view, HazeFrom, HazeTo);
-        }
         else
-        {
             Raylib.ClearBackground(Colors.ToRaylib(camera.Background));
-        }
 
         Instances = batches.Instances + squad.Instances + silhouettes.Instances + character.Instances
             + characterSilhouettes.Instances + outlines.Instances + scenery.Instances;
