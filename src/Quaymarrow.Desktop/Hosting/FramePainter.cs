@@ -35,12 +35,25 @@ internal sealed class FramePainter : IDisposable
 
     public TextPainter Text { get; }
 
-    /// <summary>The 3D scene's share of the window's size (<c>--render-scale</c>); the interface is always drawn at full size.</summary>
+    /// <summary>
+    /// The 3D scene's share of the window's size; the interface is always drawn at full size. Set, it
+    /// is pinned there (<c>--render-scale</c>, the benchmark); else <see cref="Dynamic"/> chooses it.
+    /// </summary>
     public float RenderScale
     {
         get => target.Scale;
-        set => target.Scale = value;
+        set
+        {
+            Dynamic.Pin(value);
+            target.Scale = Dynamic.Scale;
+        }
     }
+
+    /// <summary>Chooses the scene's render scale from its time while active.</summary>
+    public DynamicScale Dynamic { get; } = new();
+
+    /// <summary>What the 3D scene (preparation and drawing, its pixels included) may take of a frame.</summary>
+    public double SceneBudgetMs { get; set; } = 1000.0 / 60.0 * DynamicScale.SceneShare;
 
     /// <summary>The interface pass, whose cache the render benchmark reports on.</summary>
     public UiRenderer Ui => ui;
@@ -56,7 +69,8 @@ internal sealed class FramePainter : IDisposable
         target.Begin(screen);
         scene.Draw(world, screen, paused ? 0f : dt);
         target.End(screen);
-        if (FinishPhases)
+        // Choosing the scale needs the scene's pixels timed too.
+        if (FinishPhases || Dynamic.Active)
             Gl.Finish();
         long drawn = Stopwatch.GetTimestamp();
         scene.DrawReadout(world);
@@ -74,6 +88,10 @@ internal sealed class FramePainter : IDisposable
             Gl.Finish();
         long end = Stopwatch.GetTimestamp();
         Phases = new FramePhases(Milliseconds(start, scene.PreparedAt), Milliseconds(scene.PreparedAt, drawn), Milliseconds(drawn, end), FinishPhases);
+        if (Dynamic.Update(Milliseconds(start, drawn), SceneBudgetMs, dt))
+            target.Scale = Dynamic.Scale;
+        else if (!Dynamic.Active && !Dynamic.Pinned)
+            target.Scale = 1f;
     }
 
     /// <summary>Wait for the driver after the scene and after the interface, so <see cref="Phases"/> holds their pixels too.</summary>

@@ -3,6 +3,7 @@ using Quaymarrow.Autoplay;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
+using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Settings;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
@@ -26,6 +27,13 @@ internal static class WindowHost
     /// <summary>The smallest window the game lays its interface out in.</summary>
     internal const int MinWidth = 320, MinHeight = 180;
 
+    // The scene's share of one refresh of the monitor the window is on (60 Hz when it says nothing).
+    static double SceneBudget()
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return 1000.0 / (hz is > 0 and <= 1000 ? hz : 60) * DynamicScale.SceneShare;
+    }
+
     public static int Run(LaunchOptions options, HostServices services)
     {
         using var stop = new StopSignal(services.Log, services.Dispose);
@@ -46,13 +54,16 @@ internal static class WindowHost
 
         var platform = new RaylibPlatform(services.Log, withAudio: true) { OpensLinks = services.Tape is not { Plays: true } };
         keeper.RestoreVolume(platform);
+        keeper.RestoreDisplay(platform);
         var folder = services.DataFolder;
         var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
         var devices = new DeviceInput(rebinding.Map);
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
-        var painter = new FramePainter(services.Log, devices.Labels) { RenderScale = options.RenderScale };
+        var painter = new FramePainter(services.Log, devices.Labels) { SceneBudgetMs = SceneBudget() };
+        if (options.RenderScalePinned)
+            painter.RenderScale = options.RenderScale;
         var pause = world.FindFirst<PausePanel>(includeInactive: true);
         // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
         var toast = new Toast(painter.Text);
@@ -102,6 +113,7 @@ internal static class WindowHost
             services.Notice.Check();
             long simulated = FrameStats.Now;
 
+            painter.Dynamic.Enable(platform.DynamicResolution);
             Raylib.BeginDrawing();
             painter.Draw(world, screen, dt, paused, services.Notice.Text);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
@@ -111,6 +123,7 @@ internal static class WindowHost
             toast.Draw(screen, world.Ui.CanvasScale, dt);
             Raylib.EndDrawing();
             keeper.Watch(platform);
+            keeper.WatchDisplay(platform);
             long drawn = FrameStats.Now;
 
             stats?.Record(FrameStats.Milliseconds(start, simulated), FrameStats.Milliseconds(simulated, drawn),

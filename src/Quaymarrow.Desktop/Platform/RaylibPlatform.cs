@@ -11,7 +11,7 @@ namespace Quaymarrow.Desktop.Platform;
 /// links through the system's opener. Without an audio device the game runs silently. The master
 /// volume and mute are the device's own, under the game's sound switch.
 /// </summary>
-internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
+internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDynamicResolution, IDisposable
 {
     const float ShakeWithoutGamepad = 0.12f;
 
@@ -77,6 +77,9 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
         if (World?.MainCamera is { } camera)
             camera.Shake = MathF.Max(camera.Shake, ShakeWithoutGamepad);
     }
+
+    /// <summary>Read by the window's frame painter each frame; kept in desktop.json.</summary>
+    public bool DynamicResolution { get; set; } = true;
 
     public void OpenUrl(string url)
     {

@@ -5,7 +5,8 @@ namespace Quaymarrow.Desktop.Settings;
 
 /// <summary>
 /// What the desktop keeps of itself in desktop.json of the data folder: the window as it was left
-/// (its windowed place and size, and whether it was fullscreen) and the master volume and mute. A
+/// (its windowed place and size, and whether it was fullscreen), the master volume and mute, and
+/// whether the 3D scene may drop its resolution to hold the frame time. A
 /// damaged file gives the defaults; a value out of its range is brought into it, with a log line.
 /// </summary>
 internal sealed class DesktopSettings
@@ -23,6 +24,9 @@ internal sealed class DesktopSettings
     public bool Fullscreen { get; set; }
     public int Volume { get; set; } = DefaultVolume;
     public bool Muted { get; set; }
+
+    /// <summary>The 3D scene steps its render scale down when it cannot keep its frame time, and back up.</summary>
+    public bool DynamicResolution { get; set; } = true;
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
@@ -48,6 +52,7 @@ internal sealed class DesktopSettings
         json.WriteBoolean("fullscreen", Fullscreen);
         json.WriteNumber("volume", Volume);
         json.WriteBoolean("muted", Muted);
+        json.WriteBoolean("dynamicResolution", DynamicResolution);
     }
 
     public static DesktopSettings Read(JsonElement root, ILog log)
@@ -68,6 +73,9 @@ internal sealed class DesktopSettings
                     break;
                 case "muted":
                     settings.Muted = Flag(field, settings.Muted, log);
+                    break;
+                case "dynamicResolution":
+                    settings.DynamicResolution = Flag(field, settings.DynamicResolution, log);
                     break;
                 default:
                     log.Error($"{FileName}: unknown entry {JsonFile.Quote(field.Name)} ignored");

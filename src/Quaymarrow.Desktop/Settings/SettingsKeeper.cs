@@ -6,8 +6,8 @@ namespace Quaymarrow.Desktop.Settings;
 
 /// <summary>
 /// Keeps desktop.json for the window: puts the window back as it was left (fitted to the monitors
-/// there are now) and the volume as it was set, notices changes while the game runs, and saves: at
-/// once when the volume or mute changed, on exit for the window.
+/// there are now) and the volume and dynamic resolution as they were set, notices changes while the
+/// game runs, and saves: at once when one of those changed, on exit for the window.
 /// </summary>
 internal sealed class SettingsKeeper(DesktopSettings settings, string folder, ILog log)
 {
@@ -39,6 +39,17 @@ internal sealed class SettingsKeeper(DesktopSettings settings, string folder, IL
     {
         volume.Volume = settings.Volume;
         volume.Muted = settings.Muted;
+    }
+
+    public void RestoreDisplay(IDynamicResolution display) => display.DynamicResolution = settings.DynamicResolution;
+
+    /// <summary>Every frame: saves at once when the dynamic resolution switch changed.</summary>
+    public void WatchDisplay(IDynamicResolution display)
+    {
+        if (display.DynamicResolution == settings.DynamicResolution)
+            return;
+        settings.DynamicResolution = display.DynamicResolution;
+        settings.Save(folder, log);
     }
 
     /// <summary>Every frame: remembers the windowed place, and saves at once when the volume or mute changed.</summary>

@@ -8,7 +8,7 @@ namespace Quaymarrow.Content.Panels;
 
 /// <summary>
 /// The settings panel over the dimmed menu: a card with the sound and vibration switches, the
-/// master volume, the button to the Controls page and the close button, and its own gold badge
+/// master volume, the dynamic resolution switch, the button to the Controls page and the close button, and its own gold badge
 /// exactly over the menu's.
 /// </summary>
 public static class SettingsPanelUi
@@ -19,14 +19,15 @@ public static class SettingsPanelUi
         var set = panel.AddComponent<SetPanel>();
         set.GoldNum = UiKit.GoldBadge(panel);
 
-        var card = UiKit.Card(panel, new Vector2(560f, 620f));
-        UiKit.Label(card, "Title", Anchor.Top, new Vector2(0f, 56f), new Vector2(400f, 64f), "SETTINGS", 46f, Palette.Text);
+        var card = UiKit.Card(panel, new Vector2(560f, 700f));
+        UiKit.Label(card, "Title", Anchor.Top, new Vector2(0f, 48f), new Vector2(400f, 64f), "SETTINGS", 46f, Palette.Text);
         UiKit.IconButton(card, "Close", Anchor.TopRight, new Vector2(-48f, 48f), 64f, "close", set.OnClose, ButtonHotkey.Back);
-        SettingsRows.Sound(card, new Vector2(0f, -140f), set.OnSonnd, out set.SonndON, out set.SonndOFF);
-        SettingsRows.Vibration(card, new Vector2(0f, -28f), set.OnShock, out set.ShockON, out set.ShockOFF);
-        VolumeRow.Build(card, new Vector2(0f, 84f), set);
+        SettingsRows.Sound(card, new Vector2(0f, -194f), set.OnSonnd, out set.SonndON, out set.SonndOFF);
+        SettingsRows.Vibration(card, new Vector2(0f, -86f), set.OnShock, out set.ShockON, out set.ShockOFF);
+        VolumeRow.Build(card, new Vector2(0f, 22f), set);
+        DynamicResolutionRow.Build(card, new Vector2(0f, 130f));
         ControlsButton(card, set);
-        UiKit.KeyHint(card, "Hint", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(400f, 30f), "{Back}: close", 22f, UiStyle.Hint);
+        UiKit.KeyHint(card, "Hint", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(400f, 30f), "{Back}: close", 22f, UiStyle.Hint);
         set.ControlsPanel = ControlsPanelUi.Build(canvas, panel).GameObject;
         return set;
     }
@@ -34,7 +35,7 @@ public static class SettingsPanelUi
     // The confirm action presses it, so a gamepad reaches the Controls page too.
     static void ControlsButton(GameObject card, SetPanel set)
     {
-        var button = UiKit.TextButton(card, "Controls", Anchor.Centre, new Vector2(0f, 184f), new Vector2(480f, 72f), Palette.Player,
+        var button = UiKit.TextButton(card, "Controls", Anchor.Centre, new Vector2(0f, 234f), new Vector2(480f, 72f), Palette.Player,
             "Controls", 32f, Color.White, set.OnControls, ButtonHotkey.Confirm);
         var key = UiKit.Pill(button.GameObject, "Key", Anchor.Right, new Vector2(-60f, 0f), new Vector2(88f, 34f), Palette.CoverBackground.WithAlpha(0.6f));
         UiKit.KeyHint(key, "Text", Anchor.Centre, Vector2.Zero, new Vector2(88f, 34f), "{Confirm}", 20f, Palette.Text, bold: true);
