@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quaymarrow.Runtime.UI;
 using Quaymarrow.Desktop.Rendering;
+using Quaymarrow.Runtime.UI;
 using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Ui;

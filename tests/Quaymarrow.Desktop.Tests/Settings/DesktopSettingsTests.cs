@@ -13,12 +13,12 @@ public sealed class DesktopSettingsTests : IDisposable
     string FilePath => Path.Combine(folder, DesktopSettings.FileName);
 
     [Theory]
-    [InlineData(false, 35, true)]
-    [InlineData(true, 0, false)]
-    [InlineData(false, 100, false)]
-    public void What_is_saved_is_what_the_next_start_reads(bool fullscreen, int volume, bool muted)
+    [InlineData(false, 35, true, true)]
+    [InlineData(true, 0, false, false)]
+    [InlineData(false, 100, false, true)]
+    public void What_is_saved_is_what_the_next_start_reads(bool fullscreen, int volume, bool muted, bool dynamic)
     {
-        var saved = new DesktopSettings { Window = new ScreenRect(-1200, 64, 1366, 768), Fullscreen = fullscreen, Volume = volume, Muted = muted };
+        var saved = new DesktopSettings { Window = new ScreenRect(-1200, 64, 1366, 768), Fullscreen = fullscreen, Volume = volume, Muted = muted, DynamicResolution = dynamic };
 
         Assert.True(saved.Save(folder, log));
         var read = DesktopSettings.Load(folder, log);
@@ -27,6 +27,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(fullscreen, read.Fullscreen);
         Assert.Equal(volume, read.Volume);
         Assert.Equal(muted, read.Muted);
+        Assert.Equal(dynamic, read.DynamicResolution);
         Assert.Empty(log.Errors);
         Assert.False(File.Exists(FilePath + ".tmp"), "the temporary file is left behind");
     }
@@ -40,6 +41,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.False(read.Fullscreen);
         Assert.Equal(100, read.Volume);
         Assert.False(read.Muted);
+        Assert.True(read.DynamicResolution);
         Assert.Empty(log.Lines);
     }
 
@@ -84,6 +86,7 @@ public sealed class DesktopSettingsTests : IDisposable
         { "{\"window\": [1, 2, 800, 600]}", "window is not an object", 100, false, false },
         { "{\"window\": {\"x\": 10, \"y\": 20, \"width\": 900000000, \"height\": 600}}", "window width 900000000 is out of 1 to 100000", 100, false, true },
         { "{\"volume\": 60, \"theme\": \"dark\"}", "unknown entry \"theme\" ignored", 60, false, false },
+        { "{\"dynamicResolution\": 0, \"volume\": 70}", "dynamicResolution is not true or false; using true", 70, false, false },
     };
 
     [Theory]
