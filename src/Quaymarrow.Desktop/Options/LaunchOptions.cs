@@ -4,7 +4,11 @@ namespace Quaymarrow.Desktop.Options;
 internal sealed class LaunchOptions
 {
     public string? DataDir { get; set; }
-    public int Seed { get; set; } = 1;
+    /// <summary>The seed of the game's one random source: --seed's, else one drawn for this launch.</summary>
+    public int Seed { get; set; }
+
+    /// <summary>--seed was given, so the run's draws repeat exactly.</summary>
+    public bool SeedGiven { get; set; }
     public bool Headless { get; set; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the process is interrupted.</summary>

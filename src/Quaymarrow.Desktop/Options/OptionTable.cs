@@ -19,7 +19,11 @@ internal static class OptionTable
     [
         new("--data-dir", "DIR", "keep progress and logs in DIR", (o, v) => { o.DataDir = v; return !string.IsNullOrWhiteSpace(v); },
             "a folder, not a blank path"),
-        new("--seed", "N", "seed of the game's random source (default 1)", (o, v) => SetInt(v, int.MinValue, n => o.Seed = n)),
+        new("--seed", "N", "seed of the game's random source (default: a new one each launch, logged)", (o, v) => SetInt(v, int.MinValue, n =>
+        {
+            o.Seed = n;
+            o.SeedGiven = true;
+        })),
         new("--headless", null, "no window and no sound: the game loop at a fixed 1/60 s frame", (o, _) => o.Headless = true),
         new("--frames", "N", "stop after N frames", (o, v) => SetInt(v, 1, n => o.Frames = n)),
         new("--until-level", "N", "stop once the stored level reaches N (with --autoplay: play up to that win)", (o, v) => SetInt(v, 1, n => o.UntilLevel = n)),
@@ -102,6 +106,9 @@ internal static class OptionTable
             error = "--screenshot saves a frame of the window, and --headless has none: leave one of them out";
             return false;
         }
+        // Each launch plays its own draws (splash pictures, puffs, spawns); the log names the seed so a run can be repeated.
+        if (!result.SeedGiven)
+            result.Seed = Random.Shared.Next();
         return true;
     }
 

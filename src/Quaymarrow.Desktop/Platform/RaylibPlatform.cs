@@ -8,10 +8,11 @@ namespace Quaymarrow.Desktop.Platform;
 
 /// <summary>
 /// Sound through raylib, vibration as a gamepad rumble (or a camera shake without a gamepad), and
-/// links through the system's opener. Without an audio device the game runs silently. The master
-/// volume and mute are the device's own, under the game's sound switch.
+/// links and folders through the system's opener. Without an audio device the game runs silently.
+/// The master volume and mute are the device's own, under the game's sound switch; the settings
+/// pages reach the desktop's own settings through it (<see cref="Options"/>).
 /// </summary>
-internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDynamicResolution, IDisposable
+internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IHostSettings, IDisposable
 {
     const float ShakeWithoutGamepad = 0.12f;
 
@@ -19,6 +20,7 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDynamicResolut
     readonly SoundBank? sounds;
     int volume = 100;
     bool muted;
+    bool backgroundMuted;
 
     public RaylibPlatform(ILog log, bool withAudio)
     {
@@ -52,6 +54,32 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDynamicResolut
         }
     }
 
+    /// <summary>Silence while the window is in the background ("Mute when in the background"); the stored mute stays as it is.</summary>
+    public bool BackgroundMuted
+    {
+        get => backgroundMuted;
+        set
+        {
+            if (backgroundMuted == value)
+                return;
+            backgroundMuted = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The desktop's settings the pages show; none until the window has them.</summary>
+    public IHostSettings? Options { get; set; }
+
+    public int Version => Options?.Version ?? 0;
+
+    public bool Has(HostSetting setting) => Options?.Has(setting) ?? false;
+
+    public int Get(HostSetting setting) => Options?.Get(setting) ?? 0;
+
+    public void Set(HostSetting setting, int value) => Options?.Set(setting, value);
+
+    public IReadOnlyList<string> Choices(HostSetting setting) => Options?.Choices(setting) ?? [];
+
     /// <summary>The world whose camera shakes in place of a rumble.</summary>
     public World? World { get; set; }
 
@@ -78,9 +106,6 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDynamicResolut
             camera.Shake = MathF.Max(camera.Shake, ShakeWithoutGamepad);
     }
 
-    /// <summary>Read by the window's frame painter each frame; kept in desktop.json.</summary>
-    public bool DynamicResolution { get; set; } = true;
-
     public void OpenUrl(string url)
     {
         if (!OpensLinks)
@@ -92,11 +117,22 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDynamicResolut
             log.Info("Not opening link " + url + ": " + problem);
     }
 
+    public void OpenFolder(string path)
+    {
+        if (!OpensLinks)
+        {
+            log.Info("Replay: not opening folder " + path);
+            return;
+        }
+        if (!UrlOpener.OpenFolder(path, out var problem))
+            log.Info("Not opening folder " + path + ": " + problem);
+    }
+
     // The ear hears a gain of a quarter as about half as loud, so the percentage is squared.
     void ApplyVolume()
     {
         if (sounds is not null && Raylib.IsAudioDeviceReady())
-            Raylib.SetMasterVolume(muted ? 0f : volume * volume / 10000f);
+            Raylib.SetMasterVolume(muted || backgroundMuted ? 0f : volume * volume / 10000f);
     }
 
     public void Dispose()

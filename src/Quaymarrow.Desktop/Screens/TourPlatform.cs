@@ -6,9 +6,9 @@ namespace Quaymarrow.Desktop.Screens;
 
 /// <summary>
 /// The tour's host: silent, with no rumble and no links, like the headless one, but with a master
-/// volume at its default, so the settings panel shows the volume row the window shows.
+/// volume and the desktop's settings at their defaults, so the settings pages show the rows the window shows.
 /// </summary>
-internal sealed class TourPlatform : IPlatform, IMasterVolume
+internal sealed class TourPlatform() : HostOptions(new DesktopSettings()), IPlatform, IMasterVolume
 {
     public int Volume { get; set; } = DesktopSettings.DefaultVolume;
 

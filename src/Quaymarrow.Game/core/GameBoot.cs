@@ -33,6 +33,9 @@ public sealed class GameSetup
     public string? Channel { get; init; }
     public string? PromoUrl { get; init; }
 
+    /// <summary>No promotion request this start, whatever the settings say (the last start crashed before its first frame).</summary>
+    public bool NoPromotion { get; init; }
+
     /// <summary>Which ad provider the ad facade uses.</summary>
     public AdsChoice Ads { get; init; } = AdsChoice.House;
 
@@ -50,6 +53,15 @@ public sealed class GameSetup
 
     /// <summary>The install's id in the analytics profile; null derives it from the machine and the data folder (a replay gives the recorded one).</summary>
     public string? DeviceId { get; init; }
+
+    /// <summary>How long one promotion request may take (tests shorten it); null: <see cref="PromoCache.DefaultTimeout"/>.</summary>
+    public TimeSpan? PromoTimeout { get; init; }
+
+    /// <summary>Where promotion requests may be redirected (tests say which loopback address plays the private network); null: the default.</summary>
+    internal HttpGetOptions? PromoRequests { get; init; }
+
+    /// <summary>Hears which thread decoded which kind of promotion picture (tests); none by default.</summary>
+    internal Action<string, int>? DecodeObserver { get; init; }
 }
 
 /// <summary>Builds the world: the catalogue of content and the one scene.</summary>
@@ -72,6 +84,9 @@ public static class GameBoot
         world.Http.Tape = setup.HttpTape;
         world.Background.Tape = setup.BackgroundTape;
         GameSession.Begin(world);
+        PromoCache.RequestTimeout = setup.PromoTimeout ?? PromoCache.DefaultTimeout;
+        PromoCache.Requests = setup.PromoRequests ?? HttpGetOptions.Default;
+        PromoDecode.Observer = setup.DecodeObserver;
         ProgressCheck.Run(setup.Log);
         BuildSettings.Apply(setup, world);
         if (setup.Level is int level)

@@ -263,9 +263,6 @@ public sealed class MasterBoss : Behaviour, IUpdatable
         battle.IsWin = true;
         CameraShareScript.State = CameraStates.Win;
         battle.DanceNum = SquadStates.RandomDance(World.Random);
-        int level = PlayeData.GetLevel();
-        if (level >= Campaign.LastLevel)
-            PlayeData.SetExistenceNum(PlayeData.Plus(PlayeData.GetExistenceNum(), 1));
-        PlayeData.SetLevel(PlayeData.Plus(level, 1));
+        Campaign.StoreWin(LevelKinds.Boss);
     }
 }

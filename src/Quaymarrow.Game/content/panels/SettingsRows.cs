@@ -27,7 +27,7 @@ public static class SettingsRows
     }
 
     // The whole row is the switch; its right end shows the ON or the OFF face.
-    internal static GameObject SwitchRow(GameObject card, string name, Vector2 position, string title, Action onClick, out GameObject? on, out GameObject? off)
+    static GameObject SwitchRow(GameObject card, string name, Vector2 position, string title, Action onClick, out GameObject? on, out GameObject? off)
     {
         var obj = UiKit.Element(card, name, Anchor.Centre, position, new Vector2(480f, 100f));
         UiKit.Image(obj, UiStyle.Row, rounding: 24f);
