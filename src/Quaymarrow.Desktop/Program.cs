@@ -1,5 +1,6 @@
 using Quaymarrow.Content;
 using Quaymarrow.Content.Lint;
+using Quaymarrow.Desktop.Audio;
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Replay;
@@ -35,6 +36,8 @@ internal static class Program
             return WriteIcon(iconFile);
         if (options.CheckContent)
             return CheckContent();
+        if (options.ExportAudio is { } exportFolder)
+            return AudioExport.Run(exportFolder, Console.Out, Console.Error);
 
         if (ScreenTour.Refusal(options) is { } refusal)
         {

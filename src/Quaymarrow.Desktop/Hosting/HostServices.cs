@@ -128,6 +128,7 @@ internal sealed class HostServices : IDisposable
         ReadEnvironment = Tape is { Plays: true } ? static _ => null : Environment.GetEnvironmentVariable,
         AnalyticsSink = Tape?.Analytics(Log),
         DeviceId = Tape?.DeviceId,
+        LogMusic = options.Stats,
         HttpTape = Tape,
         BackgroundTape = Tape,
     };

@@ -6,9 +6,10 @@ namespace Quaymarrow.Desktop.Settings;
 
 /// <summary>
 /// What the desktop keeps of itself in desktop.json: the window as it was left (its windowed place
-/// and size, and its mode), the master volume and mute, and the settings pages' own rows (display,
-/// background, accessibility). A damaged file gives the defaults; a value out of its range is
-/// brought into it, and an unknown one dropped, with a log line.
+/// and size, and its mode), the master volume ("volume", as it always was), the music and effects
+/// volumes and the mute, and the settings pages' own rows (display, background, accessibility). A
+/// damaged file gives the defaults; a value out of its range is brought into it, and an unknown one
+/// dropped, with a log line.
 /// </summary>
 internal sealed class DesktopSettings
 {
@@ -28,6 +29,8 @@ internal sealed class DesktopSettings
     public (int Width, int Height)? Resolution { get; set; }
 
     public int Volume { get; set; } = DefaultVolume;
+    public int MusicVolume { get; set; } = DefaultVolume;
+    public int EffectsVolume { get; set; } = DefaultVolume;
     public bool Muted { get; set; }
     public bool VSync { get; set; } = true;
 
@@ -73,6 +76,8 @@ internal sealed class DesktopSettings
             json.WriteEndObject();
         }
         json.WriteNumber("volume", Volume);
+        json.WriteNumber("musicVolume", MusicVolume);
+        json.WriteNumber("effectsVolume", EffectsVolume);
         json.WriteBoolean("muted", Muted);
         json.WriteBoolean("vsync", VSync);
         if (FrameCap == Settings.FrameCap.Display)
@@ -117,6 +122,12 @@ internal sealed class DesktopSettings
                     break;
                 case "volume":
                     settings.Volume = Number(field.Value, "volume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
+                    break;
+                case "musicVolume":
+                    settings.MusicVolume = Number(field.Value, "musicVolume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
+                    break;
+                case "effectsVolume":
+                    settings.EffectsVolume = Number(field.Value, "effectsVolume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
                     break;
                 case "muted":
                     settings.Muted = Flag(field, settings.Muted, log);
