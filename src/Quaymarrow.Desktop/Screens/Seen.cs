@@ -52,6 +52,10 @@ internal static class Seen
     /// <summary>The registry's panel is down.</summary>
     public static Func<World, bool> Hidden(Func<UIManger, GameObject?> panel) => _ => Panels is { } panels && panel(panels) is { ActiveInHierarchy: false };
 
+    /// <summary>The registry's result panel has had its moment and its card has landed.</summary>
+    public static Func<World, bool> Landed(Func<UIManger, GameObject?> panel) => _ =>
+        Panels is { } panels && panel(panels) is { ActiveInHierarchy: true } shown && shown.GetComponent<ResultEntrance>() is { Landed: true };
+
     public static bool Interstitial(World world) => House is { InterstitialShowing: true };
 
     public static bool Video(World world) => House is { VideoShowing: true };
