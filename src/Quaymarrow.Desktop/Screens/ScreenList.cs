@@ -20,6 +20,9 @@ internal static class ScreenList
     static readonly TourStart survival = new(30, Stored:
         [(PlayeData.NoviceGuide, 1), (PlayeData.ExistenceNum, 1), (PlayeData.CharacterLevel, 15), (PlayeData.AttackLevel, 6), (PlayeData.HpLevel, 30)]);
 
+    // A lone character at the first boss: its rings end the run.
+    static readonly TourStart loneAtBoss = new(5, Stored: [(PlayeData.NoviceGuide, 1)]);
+
     // A lone character against a later chapter's enemies does not last.
     static readonly TourStart hopeless = new(24, Stored: [(PlayeData.NoviceGuide, 1)]);
 
@@ -50,8 +53,8 @@ internal static class ScreenList
             Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Wait(1f)),
         new("squad-down", "Squad down (slow motion)", hopeless,
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)), Leg.Wait(0.35f)),
-        new("defeat-card", "Defeat card with its cause", hopeless,
-            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)),
+        new("defeat-card", "Defeat card with its cause", loneAtBoss,
+            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel), 90f),
             Leg.Until("card landed", Seen.Landed(p => p.FailWinPanel)), Leg.Wait(0.2f)),
         new("menu", "Main menu, level 2", level2,
             Leg.Until("menu", Seen.Menu), Leg.Wait(1f)),
