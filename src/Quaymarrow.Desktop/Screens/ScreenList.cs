@@ -36,6 +36,8 @@ internal static class ScreenList
             Leg.Bot("boss gate shown", Seen.BossGate, 150f), Leg.Wait(0.5f)),
         new("boss-waves", "Boss waves come (level 1)", new TourStart(),
             Leg.Bot("boss waves", w => w.FindFirst<BattleController>() is { IsBoss: true }, 180f), Leg.Wait(0.5f)),
+        new("enemy-burst", "Enemy burst", new TourStart(),
+            Leg.Bot("two members joined", Seen.Squad(2), 60f), Leg.Bot("an enemy killed", Seen.JustKilled, 90f), Leg.Wait(0.12f)),
         new("boss-fight", "Boss level 5, a warning ring", boss5,
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("warning ring half grown", Seen.BossRing(0.3f), 120f)),
         new("reward-level", "Reward level 3 in play", reward3,
