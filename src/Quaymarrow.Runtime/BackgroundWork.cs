@@ -20,8 +20,6 @@ public sealed class BackgroundWork
     readonly ConcurrentQueue<Job> finished = new();
     // Frame thread only: finished jobs waiting for an earlier one, by number.
     readonly List<Job> early = new();
-    // Released once per finished job, for a replay that has to wait for one.
-    readonly SemaphoreSlim arrived = new(0);
     long given;
     long handedBack;
     int running;
@@ -74,9 +72,10 @@ public sealed class BackgroundWork
         {
             job.Run();
             finished.Enqueue(job);
-            arrived.Release();
             lock (gate)
             {
+                // For a replay waiting for this result.
+                Monitor.PulseAll(gate);
                 if (!waiting.TryDequeue(out var next))
                 {
                     running--;
@@ -103,7 +102,7 @@ public sealed class BackgroundWork
             }
             // A replay waits for the work the recording had finished by this frame.
             while (InOrder() < ready)
-                arrived.Wait();
+                WaitForAJob();
         }
         else
         {
@@ -148,6 +147,16 @@ public sealed class BackgroundWork
         while (ready < early.Count && early[ready].Number == handedBack + ready)
             ready++;
         return ready;
+    }
+
+    // A worker pulses the gate after each job it finished, so a job queued before the lock is seen here.
+    void WaitForAJob()
+    {
+        lock (gate)
+        {
+            if (finished.IsEmpty)
+                Monitor.Wait(gate);
+        }
     }
 
     static TaskCompletionSource NewQuiet(bool done)

@@ -4,7 +4,11 @@ namespace Quaymarrow.Desktop.Options;
 internal sealed class LaunchOptions
 {
     public string? DataDir { get; set; }
-    public int Seed { get; set; } = 1;
+    /// <summary>The seed of the game's one random source: --seed's, else one drawn for this launch.</summary>
+    public int Seed { get; set; }
+
+    /// <summary>--seed was given, so the run's draws repeat exactly.</summary>
+    public bool SeedGiven { get; set; }
     public bool Headless { get; set; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the process is interrupted.</summary>
@@ -46,6 +50,9 @@ internal sealed class LaunchOptions
 
     /// <summary>Save the game's icon to this PNG file instead of playing.</summary>
     public string? WriteIcon { get; set; }
+
+    /// <summary>--export-audio: the folder the cues are written to.</summary>
+    public string? ExportAudio { get; set; }
 
     /// <summary>Development: walk through every screen and save its picture and a contact sheet in this folder.</summary>
     public string? Screens { get; set; }

@@ -30,7 +30,7 @@ public sealed class Health : Behaviour, IUpdatable
     public float Hp;
     public float type;
 
-    /// <summary>For kind 3: the enemy formula, 1, 2 or 3.</summary>
+    /// <summary>For kind 3: picks the enemy's hit points, a line of <see cref="EnemyKinds.HitPoints"/> (1, 2 or 3).</summary>
     public float EnemyType;
 
     /// <summary>The hit sparks of an enemy.</summary>
@@ -82,16 +82,9 @@ public sealed class Health : Behaviour, IUpdatable
         }
         else if (type == EnemyKind)
         {
-            int? hp = EnemyType switch
+            if (EnemyKinds.HitPointsOf(EnemyType) is { } hitPoints)
             {
-                1f => 3 + 2 * l,
-                2f => 100 + 5 * l,
-                3f => 400 + 5 * l,
-                _ => null,
-            };
-            if (hp is int value)
-            {
-                Hp = value;
+                Hp = hitPoints.At(l);
                 Group = GetComponent<EnemyMelee>()?.EnemyGroup ?? Group;
             }
         }
@@ -165,9 +158,13 @@ public sealed class Health : Behaviour, IUpdatable
             if (battle is not null)
                 battle.Group = Group;
             BeHitEfect?.Play();
+            if (HurtIndex > 0f)
+                AudioManager._instance?.PlayEnemyHitAudioClick();
         }
         else if (type == BossKind)
         {
+            if (HurtIndex > 0f)
+                AudioManager._instance?.PlayEnemyHitAudioClick();
             var mat = BossMaterial();
             if (mat is not null)
                 mat.Color = BossHitColor;

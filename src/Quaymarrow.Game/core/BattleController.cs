@@ -19,7 +19,7 @@ namespace Quaymarrow.Core;
 /// </summary>
 public sealed class BattleController : Behaviour, IUpdatable
 {
-    public static BattleController? _instance;
+    public static BattleController? _instance { get; set; }
 
     public GameObject? Login;
     public GameObject? m_Player;
@@ -48,7 +48,7 @@ public sealed class BattleController : Behaviour, IUpdatable
     public bool IsCloseShock;
 
     /// <summary>One of <see cref="LevelTypes"/>.</summary>
-    public static int LevelType;
+    public static int LevelType { get; set; }
 
     public string MatName = "";
 

@@ -5,7 +5,7 @@ namespace Quaymarrow.Core;
 /// <summary>The registry of the scene's panels; any code shows or hides a panel through it.</summary>
 public sealed class UIManger : Behaviour
 {
-    public static UIManger? _instance;
+    public static UIManger? _instance { get; set; }
 
     public GameObject? MainPanel;
     public GameObject? PlayTipsPanel;

@@ -160,8 +160,7 @@ public sealed class LevelControl : Behaviour, IUpdatable
         CameraShareScript.State = CameraStates.Win;
         battle.DanceNum = SquadStates.RandomDance(World.Random);
         IsLoadBoss = true;
-        int level = PlayeData.GetLevel();
-        PlayeData.SetLevel(level == Campaign.LastLevel ? level : PlayeData.Plus(level, 1));
+        Campaign.StoreWin(LevelKinds.Wave);
     }
 
     void PullToGate(Transform player, float dt)

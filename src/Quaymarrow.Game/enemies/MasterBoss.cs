@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
@@ -15,6 +16,7 @@ namespace Quaymarrow.Enemies;
 /// with a ring skill from its attack clip, flashes to an unused arena spot each time its hit points
 /// fall below 75 %, 50 % and 25 %, and wins the level 0.2 s after it dies.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "Mat (the body) and mat (its material) are both fixed names.")]
 public sealed class MasterBoss : Behaviour, IUpdatable
 {
     /// <summary>Each value is the "BossState" the animator gets in that state.</summary>
@@ -130,6 +132,7 @@ public sealed class MasterBoss : Behaviour, IUpdatable
         if (height == WhereaboutsPos && IsRisePos)
         {
             IsRisePos = false;
+            AudioManager._instance?.PlayBossLandAudioClick();
             if (!IsData)
                 currentState = FSMState.Attack;
         }
@@ -216,6 +219,8 @@ public sealed class MasterBoss : Behaviour, IUpdatable
     public void FlashMove()
     {
         World.Log.Info("移动");
+        // The design leaves the flash sound to be bound to an event: this is the flash.
+        AudioManager._instance?.PlayBossFlashAudioClick();
         var spots = BattleController._instance?.MasterBossPos;
         // The arena gives a spot per threshold; one with fewer leaves the boss where it is.
         if (spots is null || Nums.Count == 0)
@@ -261,9 +266,6 @@ public sealed class MasterBoss : Behaviour, IUpdatable
         battle.IsWin = true;
         CameraShareScript.State = CameraStates.Win;
         battle.DanceNum = SquadStates.RandomDance(World.Random);
-        int level = PlayeData.GetLevel();
-        if (level >= Campaign.LastLevel)
-            PlayeData.SetExistenceNum(PlayeData.Plus(PlayeData.GetExistenceNum(), 1));
-        PlayeData.SetLevel(PlayeData.Plus(level, 1));
+        Campaign.StoreWin(LevelKinds.Boss);
     }
 }

@@ -10,16 +10,16 @@ namespace Quaymarrow.Modes;
 /// </summary>
 public sealed partial class ExistenceLevel : Behaviour, IUpdatable
 {
-    public static ExistenceLevel? _instance;
+    public static ExistenceLevel? _instance { get; set; }
 
     /// <summary>The survival flag; every restart path sets it to 0.</summary>
-    public static int ExistenceIndex;
+    public static int ExistenceIndex { get; set; }
 
     /// <summary>Enemies killed in the current wave, counted in every level type.</summary>
-    public static int EnemyDeadNumber;
+    public static int EnemyDeadNumber { get; set; }
 
     /// <summary>Squad members spawned by the survival mode and not yet recruited; every recruitment lowers it.</summary>
-    public static int TeammateNum;
+    public static int TeammateNum { get; set; }
 
     public Transform? EnemyObj;
     public Transform? Teammate;

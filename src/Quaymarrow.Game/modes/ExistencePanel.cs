@@ -16,10 +16,10 @@ public sealed class ExistencePanel : Behaviour, IUpdatable
     public const string SkillPrefix = "LEVEL";
 
     /// <summary>Kills since the last skill; every dying enemy adds one.</summary>
-    public static float ProgressDead;
+    public static float ProgressDead { get; set; }
 
     /// <summary>The wave shown; the survival controller raises it at each wave end.</summary>
-    public static int UIWaveNum = 1;
+    public static int UIWaveNum { get; set; } = 1;
 
     public UIText? GoldTxt;
     public UIText? WaveTxt;

@@ -6,10 +6,10 @@ namespace Quaymarrow.Modes;
 /// <summary>Marks a reward level and publishes what the squad shoots at in it.</summary>
 public sealed class RewardLevel : Behaviour
 {
-    public static RewardLevel? _instance;
+    public static RewardLevel? _instance { get; set; }
 
     /// <summary>The current level is a reward level.</summary>
-    public static bool IsRewardLevel;
+    public static bool IsRewardLevel { get; set; }
 
     /// <summary>What the squad shoots at in a reward level: the golden pillars and the boxes lying on the floor.</summary>
     public static readonly List<GameObject> GoldenPillar_1 = new();
@@ -43,6 +43,5 @@ public sealed class RewardLevel : Behaviour
         _instance = null;
         IsRewardLevel = false;
         GoldenPillar_1.Clear();
-        RewardLevelPanel.ResetStatics();
     }
 }

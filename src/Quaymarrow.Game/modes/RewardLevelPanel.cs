@@ -12,7 +12,7 @@ namespace Quaymarrow.Modes;
 /// <summary>The reward level's HUD: counts the gold earned and the time left, and ends the level.</summary>
 public sealed class RewardLevelPanel : Behaviour, IUpdatable
 {
-    public static RewardLevelPanel? _instance;
+    public static RewardLevelPanel? _instance { get; set; }
 
     public UIImage? imgFillAmount;
     public UIText? GoldTxt;
@@ -26,7 +26,7 @@ public sealed class RewardLevelPanel : Behaviour, IUpdatable
     public const float IntroSeconds = 1.2f;
 
     /// <summary>Pillar hits not yet counted, half a gold each.</summary>
-    public static float Gold;
+    public static float Gold { get; set; }
 
     /// <summary>Gold earned in this level.</summary>
     public int AddGold;
@@ -154,8 +154,7 @@ public sealed class RewardLevelPanel : Behaviour, IUpdatable
         }
         CameraShareScript.State = CameraStates.Win;
         GameObject.SetActive(false);
-        int level = PlayeData.GetLevel();
-        PlayeData.SetLevel(level == Campaign.LastLevel ? level : PlayeData.Plus(level, 1));
+        Campaign.StoreWin(LevelKinds.Reward);
     }
 
     public void OnReturn()

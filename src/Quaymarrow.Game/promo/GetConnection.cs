@@ -125,7 +125,7 @@ public sealed class GetConnection : Behaviour
     public void gotoSplash()
     {
         if (splash_num < EnterNum)
-            showCoolSplash.Instance?.showSplash();
+            showCoolSplash.showSplash();
         else
             showCoolSplash.Instance?.onBack();
     }

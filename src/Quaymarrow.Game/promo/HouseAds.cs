@@ -1,4 +1,5 @@
 using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
 
@@ -13,7 +14,6 @@ namespace Quaymarrow.Promo;
 public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
 {
     public const float LoadSeconds = 1f;
-    public const int SortingOrder = 1000;
     public const string ObjectName = "HouseAds";
 
     /// <summary>Float steps summed over many frames land a hair short of a whole second.</summary>
@@ -66,7 +66,7 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
     {
         canvasObj = new GameObject(obj.World, "HouseAdsCanvas") { Layer = Layers.Ui };
         canvasObj.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        canvasObj.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrders.HouseAds;
         // Later children draw on top: the video over the interstitial over the banner.
         Banner = HouseAdsBanner.Build(canvasObj, () => OnClicked(AdFormat.Banner, Banner.Game));
         Interstitial = HouseAdsInterstitial.Build(canvasObj, () => OnClicked(AdFormat.Interstitial, Interstitial.Game), CloseInterstitial);

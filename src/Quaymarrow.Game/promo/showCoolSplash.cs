@@ -88,7 +88,7 @@ public sealed class showCoolSplash : Behaviour, IUpdatable
     }
 
     /// <summary>Asked by the class configuration; the splash has nothing more to show.</summary>
-    public void showSplash()
+    public static void showSplash()
     {
     }
 

@@ -26,7 +26,7 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
     public float RotXWin;
 
     /// <summary>One of <see cref="CameraStates"/>; any other value freezes the offset.</summary>
-    public static int State = CameraStates.Start;
+    public static int State { get; set; } = CameraStates.Start;
 
     public GameObject? m_Player;
     public Vector3 velocity;

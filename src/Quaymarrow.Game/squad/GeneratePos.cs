@@ -14,7 +14,7 @@ public sealed class GeneratePos : Behaviour
 {
     public const float StartAngle = 90f;
 
-    public static GeneratePos? _instance;
+    public static GeneratePos? _instance { get; set; }
 
     /// <summary>The anchor's position at the last layout.</summary>
     public Vector3 centerPos;

@@ -41,7 +41,7 @@ public sealed class PlayerController : ArmedUnit, IUpdatable
     public float IdleTime = ReleaseDelay;
 
     /// <summary>The player is walking; read by the squad.</summary>
-    public static bool IsMove;
+    public static bool IsMove { get; set; }
 
     Action<Vector2>? moveListener;
     Action? moveEndListener;

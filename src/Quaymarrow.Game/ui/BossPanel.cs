@@ -13,13 +13,13 @@ public sealed class BossPanel : Behaviour, IUpdatable
     public const float ShowDelay = 1.2f;
 
     /// <summary>The boss is in play and the bar may show; set by the boss plane, cleared on every showing.</summary>
-    public static bool IsOpenProgress;
+    public static bool IsOpenProgress { get; set; }
 
     /// <summary>The boss's starting hit points, set by the boss before its first frame.</summary>
-    public static float MaxNumber = 5f;
+    public static float MaxNumber { get; set; } = 5f;
 
     /// <summary>The boss's hit points at the last update of the bar.</summary>
-    public static float ProgressHp;
+    public static float ProgressHp { get; set; }
 
     public UIText? GoldTxt;
     public GameObject? Progress;

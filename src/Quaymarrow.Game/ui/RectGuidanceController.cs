@@ -97,7 +97,7 @@ public sealed class RectGuidanceController : Behaviour, IUpdatable
     }
 
     /// <summary>A screen point (an overlay canvas's world space) in the canvas's local units: from its centre, y up.</summary>
-    public Vector2 WorldToCanvasPos(Canvas onCanvas, Vector3 world) =>
+    public static Vector2 WorldToCanvasPos(Canvas onCanvas, Vector3 world) =>
         onCanvas.World.Ui.ScreenToCanvasLocal(new Vector2(world.X, world.Y));
 
     // The layout may move the target after the first measure (a resized window, a panel popping in):

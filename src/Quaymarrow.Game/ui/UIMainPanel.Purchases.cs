@@ -41,7 +41,7 @@ public sealed partial class UIMainPanel
     }
 
     /// <summary>The character 20 per unit level, the members 40, and 5 per hit-point level for all.</summary>
-    public void UpdateHp()
+    public static void UpdateHp()
     {
         var battle = BattleController._instance;
         if (battle is null)
@@ -58,7 +58,7 @@ public sealed partial class UIMainPanel
         }
     }
 
-    public void LevelUpdataHp(GameObject? obj, int level) => SquadRebuild.SetUnitHp(obj, level);
+    public static void LevelUpdataHp(GameObject? obj, int level) => SquadRebuild.SetUnitHp(obj, level);
 
     /// <summary>Restarts the purchase pop at <paramref name="pos"/>, a point on the canvas (x, y from its top left).</summary>
     public void LevelEffect(Vector3 pos)
@@ -75,9 +75,9 @@ public sealed partial class UIMainPanel
     /// <summary>A rewarded video for <see cref="VideoGold"/> gold; the menu stays open.</summary>
     public void OnVideo() => IronManager.Instance.showVideo(videoReward ??= OnVideoCellBack);
 
-    public void OnVideoCellBack() => PlayeData.AddGold(VideoGold);
+    public static void OnVideoCellBack() => PlayeData.AddGold(VideoGold);
 
-    public void OnSet()
+    public static void OnSet()
     {
         AudioManager._instance?.PlayButtonAudioClick();
         UIManger._instance?.SetPanel?.SetActive(true);

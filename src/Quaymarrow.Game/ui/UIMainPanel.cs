@@ -14,7 +14,7 @@ namespace Quaymarrow.Ui;
 /// </summary>
 public sealed partial class UIMainPanel : Behaviour, IUpdatable
 {
-    public static UIMainPanel? _instance;
+    public static UIMainPanel? _instance { get; set; }
 
     public UIText? GoldNum;
     public UIText? TeammateLevel;

@@ -13,7 +13,7 @@ namespace Quaymarrow.Ui;
 public sealed class UIWinPanel : Behaviour, IUpdatable
 {
     /// <summary>Gold a reward level collected, paid by this panel; cleared on close.</summary>
-    public static int WinGold;
+    public static int WinGold { get; set; }
 
     public UIText? GoldNumber;
     public UIText? RewardGold;

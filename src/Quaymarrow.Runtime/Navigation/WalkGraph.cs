@@ -11,7 +11,9 @@ public sealed class WalkGraph
 {
     readonly PathSearch search = new();
     readonly List<int> cells = new(256);
-    WalkGraphRebuild? latest;
+    // The number of the rebuild that may still be put into use; 0 when none may.
+    int latest;
+    int rebuilds;
     long budgetFrame = -1;
     int budgetUsed;
 
@@ -41,8 +43,8 @@ public sealed class WalkGraph
     /// </summary>
     public WalkGraphRebuild Rebuild(WalkGraphSource source)
     {
-        latest = new WalkGraphRebuild(this, source);
-        return latest;
+        latest = ++rebuilds;
+        return new WalkGraphRebuild(this, source, latest);
     }
 
     /// <summary>Rebuilds at once.</summary>
@@ -51,16 +53,16 @@ public sealed class WalkGraph
     public void Clear()
     {
         Grid = null;
-        latest = null;
+        latest = 0;
         Version++;
     }
 
     internal void Install(WalkGraphRebuild build)
     {
-        if (build != latest)
+        if (build.Number != latest)
             return;
         Grid = build.Result;
-        latest = null;
+        latest = 0;
         Version++;
     }
 

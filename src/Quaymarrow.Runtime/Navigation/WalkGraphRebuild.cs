@@ -34,9 +34,13 @@ public sealed class WalkGraphRebuild : IEnumerator<float>
     long done;
     long[] rowWork = [];
 
-    internal WalkGraphRebuild(WalkGraph owner, WalkGraphSource source)
+    /// <summary>Counts the graph's rebuilds from 1: only the latest one started is put into use.</summary>
+    internal int Number { get; }
+
+    internal WalkGraphRebuild(WalkGraph owner, WalkGraphSource source, int number)
     {
         this.owner = owner;
+        Number = number;
         radius = MathF.Max(0f, source.AgentRadius);
         stepHeight = source.StepHeight;
         agentHeight = source.AgentHeight;

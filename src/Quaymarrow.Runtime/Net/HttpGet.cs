@@ -58,7 +58,8 @@ public static class HttpGet
 
     static async Task Run(HttpRequest request, Uri uri, TimeSpan timeout, long maxBytes, HttpGetOptions options, HttpClient via)
     {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(request.CancelToken);
+        using var limit = new CancellationTokenSource();
+        request.Attach(limit);
         limit.CancelAfter(timeout);
         int status = 0;
         try
@@ -90,13 +91,17 @@ public static class HttpGet
         }
         catch (OperationCanceledException)
         {
-            request.Fail(status, request.CancelToken.IsCancellationRequested
+            request.Fail(status, request.Cancelled
                 ? "cancelled"
                 : $"timed out after {timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s");
         }
         catch (Exception e)
         {
             request.Fail(status, Describe(e));
+        }
+        finally
+        {
+            request.Detach();
         }
     }
 

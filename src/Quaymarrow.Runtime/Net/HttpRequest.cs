@@ -8,7 +8,10 @@ namespace Quaymarrow.Runtime.Net;
 public sealed class HttpRequest
 {
     readonly TaskCompletionSource finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    readonly CancellationTokenSource cancel = new();
+    readonly object gate = new();
+    // The source of the GET running for this request, owned (and disposed) by that worker.
+    CancellationTokenSource? running;
+    bool cancelled;
     volatile bool done;
     bool gated;
     bool landed;
@@ -40,7 +43,34 @@ public sealed class HttpRequest
     /// <summary>Completes (never faults) when the request is done; for hosts and tests that wait.</summary>
     public Task Completion => finished.Task;
 
-    internal CancellationToken CancelToken => cancel.Token;
+    /// <summary>Someone gave up on the request before it ended.</summary>
+    internal bool Cancelled
+    {
+        get
+        {
+            lock (gate)
+                return cancelled;
+        }
+    }
+
+    /// <summary>The worker's cancel source for the GET: cancelled at once when the request already was.</summary>
+    internal void Attach(CancellationTokenSource source)
+    {
+        lock (gate)
+        {
+            if (cancelled)
+                source.Cancel();
+            else
+                running = source;
+        }
+    }
+
+    /// <summary>Before the worker disposes its source, so a late <see cref="Cancel"/> does not reach it.</summary>
+    internal void Detach()
+    {
+        lock (gate)
+            running = null;
+    }
 
     /// <summary>From now on the request reads done only once <see cref="Land"/> took its answer in.</summary>
     internal void Gate(int index)
@@ -54,8 +84,13 @@ public sealed class HttpRequest
     /// <summary>Gives up on the request; it ends as failed unless it already ended.</summary>
     public void Cancel()
     {
-        if (!done)
-            cancel.Cancel();
+        lock (gate)
+        {
+            if (done)
+                return;
+            cancelled = true;
+            running?.Cancel();
+        }
     }
 
     internal void Succeed(int status, byte[] bytes)

@@ -9,7 +9,7 @@ public class AudioManagerTests
 {
     readonly World world = TestWorld.Create();
 
-    AudioManager Manager => AudioManager._instance!;
+    static AudioManager Manager => AudioManager._instance!;
 
     [Theory]
     [InlineData(nameof(AudioManager.PlayPlayerDeathAudioClick), GameSounds.Death)]

@@ -17,11 +17,11 @@ public class ExistencePanelTests
         world.OpenMenu();
     }
 
-    GameObject HudObj => UIManger._instance!.ExistencePanel!;
+    static GameObject HudObj => UIManger._instance!.ExistencePanel!;
 
-    ExistencePanel Hud => HudObj.GetComponent<ExistencePanel>()!;
+    static ExistencePanel Hud => HudObj.GetComponent<ExistencePanel>()!;
 
-    GameObject SkillPanelObj => UIManger._instance!.SkillPanel!;
+    static GameObject SkillPanelObj => UIManger._instance!.SkillPanel!;
 
     void Show()
     {

@@ -1,3 +1,4 @@
+using Quaymarrow.Core;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
@@ -128,12 +129,12 @@ public class HouseAdsTests
             }
             return best;
         }
-        Assert.NotEqual(HouseAds.SortingOrder, TopBelowSplash()?.SortingOrder);
+        Assert.NotEqual(CanvasOrders.HouseAds, TopBelowSplash()?.SortingOrder);
 
         IronManager.Instance.showVideo(null);
 
-        Assert.Equal(HouseAds.SortingOrder, TopBelowSplash()!.SortingOrder);
-        Assert.True(IronManager.SplashSortingOrder > HouseAds.SortingOrder);
+        Assert.Equal(CanvasOrders.HouseAds, TopBelowSplash()!.SortingOrder);
+        Assert.True(CanvasOrders.Splash > CanvasOrders.HouseAds);
     }
 
     [Theory]

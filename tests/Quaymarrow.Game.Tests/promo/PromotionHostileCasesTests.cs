@@ -26,7 +26,7 @@ public class PromotionHostileCasesTests
         public PromotionServer Server => server;
         public PromotionWorld Game => game;
         public World World = null!;
-        public GifNet Net => GifNet.Instance;
+        public static GifNet Net => GifNet.Instance;
         public List<GifPlayer> Players => World.FindFirst<PromoGifShelf>(includeInactive: true)!.Buttons;
         public readonly ConcurrentQueue<(string Kind, int Thread)> Decodes = new();
         public long MostHeld;
@@ -93,7 +93,7 @@ public class PromotionHostileCasesTests
                 {
                     // 127.0.0.1 plays the internet and 127.0.0.2 the private network behind the player's router.
                     var inside = IPAddress.Parse("127.0.0.2");
-                    PromoCache.Requests = new HttpGetOptions { IsInternal = a => a.Equals(inside) };
+                    c.Game.Requests = new HttpGetOptions { IsInternal = a => a.Equals(inside) };
                     var router = new PromotionServer("127.0.0.2");
                     c.Extra.Add(router);
                     router.Body("/admin.gif", smallGif);
@@ -112,7 +112,7 @@ public class PromotionHostileCasesTests
 
     static void Expect(Case c, string about)
     {
-        var (net, world, server) = (c.Net, c.World, c.Server);
+        var (net, world, server) = (Case.Net, c.World, c.Server);
         switch (about)
         {
             case "null entries":
@@ -204,7 +204,7 @@ public class PromotionHostileCasesTests
     static void Run(Case c, string about)
     {
         int frameThread = Environment.CurrentManagedThreadId;
-        PromoDecode.Observer = (kind, thread) => c.Decodes.Enqueue((kind, thread));
+        c.Game.DecodeObserver = (kind, thread) => c.Decodes.Enqueue((kind, thread));
         PromotionWorld.EveryFrame = w => c.MostHeld = Math.Max(c.MostHeld, PromotionHoldings.Bytes(w));
         Serve(c, about);
         // Past level 1 the menu opens and the GIF shelf with it.

@@ -28,11 +28,11 @@ public class GeneratePosTests
         var scene = new TeammateScene();
         scene.Player.Transform.Position = anchor;
         for (int i = 0; i < count; i++)
-            scene.Formation.OnLoad();
+            TeammateScene.Formation.OnLoad();
 
-        var slots = scene.Formation.ObjList;
+        var slots = TeammateScene.Formation.ObjList;
         Assert.Equal(count, slots.Count);
-        Assert.Equal(count, scene.Formation.index);
+        Assert.Equal(count, TeammateScene.Formation.index);
         for (int i = 0; i < count; i++)
         {
             AssertAt(slots[i], RingOf(i), angles[i]);
@@ -48,14 +48,14 @@ public class GeneratePosTests
         var members = new List<Teammate>();
         for (int i = 0; i < 4; i++)
             members.Add(scene.Member());
-        var slots = new List<GameObject>(scene.Formation.ObjList);
+        var slots = new List<GameObject>(TeammateScene.Formation.ObjList);
 
-        scene.Formation.OnDyesty(slots[1]);
+        TeammateScene.Formation.OnDyesty(slots[1]);
         scene.Step(1);
 
         Assert.False(slots[1].Exists());
-        Assert.Equal([slots[0], slots[2], slots[3]], scene.Formation.ObjList);
-        Assert.Equal(3, scene.Formation.index);
+        Assert.Equal([slots[0], slots[2], slots[3]], TeammateScene.Formation.ObjList);
+        Assert.Equal(3, TeammateScene.Formation.index);
         AssertAt(slots[0], 1, 90);
         AssertAt(slots[2], 1, 210);
         AssertAt(slots[3], 1, 330);
@@ -69,18 +69,18 @@ public class GeneratePosTests
         var scene = new TeammateScene();
         scene.Player.Transform.Position = anchor;
         for (int i = 0; i < 3; i++)
-            scene.Formation.OnLoad();
+            TeammateScene.Formation.OnLoad();
         var stranger = new GameObject(scene.World, "Pos");
 
-        scene.Formation.OnDyesty(stranger);
-        scene.Formation.OnDyesty(null);
-        scene.Formation.OnLoad();
+        TeammateScene.Formation.OnDyesty(stranger);
+        TeammateScene.Formation.OnDyesty(null);
+        TeammateScene.Formation.OnLoad();
 
-        Assert.Equal(4, scene.Formation.index);
+        Assert.Equal(4, TeammateScene.Formation.index);
         Assert.True(stranger.Exists());
         float[] angles = [90, 180, 270, 360];
         for (int i = 0; i < 4; i++)
-            AssertAt(scene.Formation.ObjList[i], 1, angles[i]);
+            AssertAt(TeammateScene.Formation.ObjList[i], 1, angles[i]);
     }
 
     [Fact]
@@ -89,26 +89,26 @@ public class GeneratePosTests
         var scene = new TeammateScene();
         scene.Player.Transform.Position = anchor;
         for (int i = 0; i < 3; i++)
-            scene.Formation.OnLoad();
-        scene.Formation.index = 6;
+            TeammateScene.Formation.OnLoad();
+        TeammateScene.Formation.index = 6;
 
-        scene.Formation.LoadPosL();
+        TeammateScene.Formation.LoadPosL();
 
-        AssertAt(scene.Formation.ObjList[2], 1, 330);
+        AssertAt(TeammateScene.Formation.ObjList[2], 1, 330);
     }
 
     [Fact]
     public void The_formation_takes_the_characters_slot_anchor_and_takes_the_new_one_after_a_restart()
     {
         var scene = new TeammateScene();
-        Assert.Same(scene.Player.Pos, scene.Formation.Player);
+        Assert.Same(scene.Player.Pos, TeammateScene.Formation.Player);
 
         scene.World.DestroyImmediate(scene.Battle.m_Player);
         scene.Battle.LoadPlayer();
-        scene.Formation.OnLoad();
+        TeammateScene.Formation.OnLoad();
 
-        Assert.Same(scene.Battle.m_Player!.GetComponent<PlayerController>()!.Pos, scene.Formation.Player);
-        Assert.Same(scene.Formation.Player, scene.Formation.ObjList[0].Transform.Parent);
+        Assert.Same(scene.Battle.m_Player!.GetComponent<PlayerController>()!.Pos, TeammateScene.Formation.Player);
+        Assert.Same(TeammateScene.Formation.Player, TeammateScene.Formation.ObjList[0].Transform.Parent);
     }
 
     static void AssertAt(GameObject slot, int ring, float degrees)

@@ -39,13 +39,13 @@ public class TeammateColliderTests
         Assert.True(volume.IsFollow);
         Assert.False(volume.Effect.ActiveSelf);
         Assert.Equal(("Teammate", Layers.Teammate), (member.Tag, member.GameObject.Layer));
-        // The body is drawn to the squad's distance, as a bought member's is.
-        Assert.Equal(Layers.Teammate, member.Mat!.Layer);
+        // Body, weapon models and all are drawn to the squad's distance, as a bought member's are.
+        Assert.Empty(MemberParts.OffSquadLayer(member));
         Assert.True(member.hero.Enabled);
         // Its recruit volume is done; left on, an untagged trigger would end a boss ring it stands in.
         Assert.False(volume.GetComponent<SphereCollider>()!.Enabled);
         Assert.Equal("TeammateMat", member.Mat!.GetComponent<SkinnedMeshRenderer>()!.Material!.Name);
-        Assert.Same(scene.Formation.ObjList[0].Transform, member.Follow);
+        Assert.Same(TeammateScene.Formation.ObjList[0].Transform, member.Follow);
         Assert.Equal(-1, ExistenceLevel.TeammateNum);
         Assert.Equal(1, scene.Sounds.Count(GameSounds.Join));
         Assert.Same(member.GameObject, scene.World.FindFirst<JoinTips>()!.Targe);
@@ -53,7 +53,7 @@ public class TeammateColliderTests
         TouchAgain();
 
         Assert.Single(scene.Battle.TeammateList);
-        Assert.Equal(1, scene.Formation.index);
+        Assert.Equal(1, TeammateScene.Formation.index);
         Assert.Equal(-1, ExistenceLevel.TeammateNum);
         Assert.Equal(1, scene.Sounds.Count(GameSounds.Join));
         var labels = new List<JoinTips>();
@@ -73,7 +73,7 @@ public class TeammateColliderTests
         scene.Step(10);
 
         Assert.Equal([first.GameObject, second.GameObject], scene.Battle.TeammateList);
-        Assert.Same(scene.Formation.ObjList[1].Transform, second.Follow);
+        Assert.Same(TeammateScene.Formation.ObjList[1].Transform, second.Follow);
         Assert.Null(aside.Follow);
     }
 
@@ -113,7 +113,7 @@ public class TeammateColliderTests
         Assert.False(volume.Effect.ActiveSelf);
         Assert.False(volume.IsFollow);
         Assert.Empty(scene.Battle.TeammateList);
-        Assert.Empty(scene.Formation.ObjList);
+        Assert.Empty(TeammateScene.Formation.ObjList);
         Assert.False(member.hero!.Enabled);
         Assert.Null(member.Follow);
     }

@@ -125,7 +125,7 @@ public class TeammateMovementTests
         scene.Step(2);
 
         Assert.Equal(yaw, member.Transform.LocalEulerAngles.Y, 3);
-        Assert.Equal(5, scene.State(member));
+        Assert.Equal(5, TeammateScene.State(member));
         Assert.False(member.Aid!.Enabled || member.Aip!.Enabled);
     }
 }

@@ -22,7 +22,7 @@ public sealed class TeammateScene
     public RecordingPlatform Sounds { get; } = new();
     public BattleController Battle => World.Battle();
     public PlayerController Player { get; }
-    public GeneratePos Formation => GeneratePos._instance!;
+    public static GeneratePos Formation => GeneratePos._instance!;
 
     public TeammateScene(int seed = 1, params (string Key, int Value)[] prefs)
     {
@@ -93,7 +93,7 @@ public sealed class TeammateScene
         return health;
     }
 
-    public int State(Teammate member) => member.animator!.GetInteger("State");
+    public static int State(Teammate member) => member.animator!.GetInteger("State");
 
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

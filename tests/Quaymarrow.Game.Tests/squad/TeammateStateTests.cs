@@ -56,7 +56,7 @@ public class TeammateStateTests
         scene.Step(3);
 
         Assert.Equal(state, member.currentState);
-        Assert.Equal(pose, scene.State(member));
+        Assert.Equal(pose, TeammateScene.State(member));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class TeammateStateTests
             if (member.AttackSpace > pause)
                 shots.Add(frame);
             else if (shots.Count > 0 && frame - shots[^1] < 99)
-                Assert.Equal(8, scene.State(member));
+                Assert.Equal(8, TeammateScene.State(member));
             pause = member.AttackSpace;
         }
 
@@ -105,7 +105,7 @@ public class TeammateStateTests
         Assert.Same(first.Transform, member.AttackTarger);
         Assert.Equal(shots, scene.Sounds.Count(GameSounds.Rifle));
         Assert.Equal(Teammate.PlayerState.Idel, member.currentState);
-        Assert.Equal(WeaponKinds.IdleState(WeaponKinds.Rifle), scene.State(member));
+        Assert.Equal(WeaponKinds.IdleState(WeaponKinds.Rifle), TeammateScene.State(member));
 
         var second = EnemyAt(member, 9f);
         scene.Seconds(1f);
@@ -130,8 +130,8 @@ public class TeammateStateTests
         Assert.DoesNotContain(dying.GameObject, scene.Battle.TeammateList);
         Assert.Equal(3, scene.Battle.TeammateList.Count);
         Assert.False(slot.Exists());
-        Assert.Equal(3, scene.Formation.index);
-        Assert.Equal(3, scene.State(dying));
+        Assert.Equal(3, TeammateScene.Formation.index);
+        Assert.Equal(3, TeammateScene.State(dying));
         Assert.True(dying.DathEffect!.ActiveSelf);
         Assert.Equal("DeathMat", dying.Mat!.GetComponent<SkinnedMeshRenderer>()!.Material!.Name);
         Assert.Equal(1, scene.Sounds.Count(GameSounds.Death));

@@ -18,9 +18,9 @@ public class BossPanelTests
         world.OpenMenu();
     }
 
-    GameObject PanelObj => UIManger._instance!.BossPanel!;
+    static GameObject PanelObj => UIManger._instance!.BossPanel!;
 
-    BossPanel Panel => PanelObj.GetComponent<BossPanel>()!;
+    static BossPanel Panel => PanelObj.GetComponent<BossPanel>()!;
 
     [Theory]
     [InlineData(15000f, 8700f, 0.58f, "%58")] // the percent sign first

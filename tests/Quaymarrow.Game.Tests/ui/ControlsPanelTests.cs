@@ -33,7 +33,7 @@ public class ControlsPanelTests
 
     static GameObject Cell(InputAction action, BindingSlot slot) => Page.Cells[CellOf(action, slot)].GameObject;
 
-    string CellText(InputAction action, BindingSlot slot) => Page.CellTexts[CellOf(action, slot)].Text;
+    static string CellText(InputAction action, BindingSlot slot) => Page.CellTexts[CellOf(action, slot)].Text;
 
     void OpenPage()
     {

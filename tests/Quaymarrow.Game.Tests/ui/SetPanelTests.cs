@@ -15,9 +15,9 @@ public class SetPanelTests
         world.OpenMenu();
     }
 
-    GameObject PanelObj => UIManger._instance!.SetPanel!;
+    static GameObject PanelObj => UIManger._instance!.SetPanel!;
 
-    SetPanel Panel => PanelObj.GetComponent<SetPanel>()!;
+    static SetPanel Panel => PanelObj.GetComponent<SetPanel>()!;
 
     int Clicks => world.Sounds().Count(GameSounds.Click);
 
@@ -103,7 +103,7 @@ public class SetPanelTests
         Assert.Equal("1550", Panel.GoldNum.Text);
     }
 
-    void Press(string key)
+    static void Press(string key)
     {
         if (key == "Sonnd")
             Panel.OnSonnd();
@@ -111,7 +111,7 @@ public class SetPanelTests
             Panel.OnShock();
     }
 
-    (GameObject On, GameObject Off) Faces(string key) =>
+    static (GameObject On, GameObject Off) Faces(string key) =>
         key == "Sonnd" ? (Panel.SonndON!, Panel.SonndOFF!) : (Panel.ShockON!, Panel.ShockOFF!);
 
     bool SwitchOff(string key) => key == "Sonnd" ? AudioManager._instance!.IsCloseAudio : world.Battle().IsCloseShock;

@@ -23,13 +23,13 @@ public class SkillPanelTests
 
     BattleController Battle => world.Battle();
 
-    GameObject PanelObj => UIManger._instance!.SkillPanel!;
+    static GameObject PanelObj => UIManger._instance!.SkillPanel!;
 
-    SkillPanel Panel => PanelObj.GetComponent<SkillPanel>()!;
+    static SkillPanel Panel => PanelObj.GetComponent<SkillPanel>()!;
 
-    SkillBut Offer(int slot) => Panel.SkillBut[slot].GetComponent<SkillBut>()!;
+    static SkillBut Offer(int slot) => Panel.SkillBut[slot].GetComponent<SkillBut>()!;
 
-    int[] Offered() => [Offer(0).SkillID, Offer(1).SkillID, Offer(2).SkillID];
+    static int[] Offered() => [Offer(0).SkillID, Offer(1).SkillID, Offer(2).SkillID];
 
     void Open()
     {
@@ -37,7 +37,7 @@ public class SkillPanelTests
         world.Step(1f / 60f);
     }
 
-    void Confirm(int skill)
+    static void Confirm(int skill)
     {
         SkillPanel.SkillId = skill;
         Panel.OnChoiceSkill();

@@ -1,6 +1,7 @@
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Squad;
 using Quaymarrow.Squad;
 using Quaymarrow.Ui;
 
@@ -8,6 +9,9 @@ namespace Quaymarrow.Game.Tests.Ui;
 
 public class SquadRebuildTests
 {
+    // A unit's scale by its level (1 to 3).
+    static readonly float[] scaleOfLevel = [1f, 1f, 1.2f, 1.4f];
+
     [Theory]
     // The character alone.
     [InlineData(1, new[] { 1 })]
@@ -26,7 +30,7 @@ public class SquadRebuildTests
         var battle = world.Battle();
 
         Assert.Equal(levels, world.Levels());
-        Assert.Equal(new[] { 1f, 1f, 1.2f, 1.4f }[levels[0]], battle.m_Player!.Transform.LocalScale.X, 4);
+        Assert.Equal(scaleOfLevel[levels[0]], battle.m_Player!.Transform.LocalScale.X, 4);
         // The character's hit points as the menu sets them: 20 per unit level, 5 per hit-point level.
         Assert.Equal(20 * levels[0] + 5 * 2, battle.m_Player.GetComponent<Health>()!.Hp);
         var slots = GeneratePos._instance!.ObjList;
@@ -36,9 +40,9 @@ public class SquadRebuildTests
             var obj = member.GameObject;
             Assert.Equal(ContentPaths.BoughtMember, obj.Name);
             Assert.Equal(ContentPaths.TeammateTag, obj.Tag);
-            Assert.Equal(Layers.Teammate, obj.Layer);
+            Assert.Empty(MemberParts.OffSquadLayer(member));
             Assert.Same(battle.LevelObj!.Transform, obj.Transform.Parent);
-            Assert.Equal(new[] { 1f, 1f, 1.2f, 1.4f }[member.Level], obj.Transform.LocalScale.X, 4);
+            Assert.Equal(scaleOfLevel[member.Level], obj.Transform.LocalScale.X, 4);
             Assert.Contains(member.Follow!.GameObject, slots);
             Assert.True(member.hero!.Enabled);
         }

@@ -180,7 +180,7 @@ public class UIMainPanelTests
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress());
 
-        world.Menu().OnSet();
+        UIMainPanel.OnSet();
 
         Assert.True(UIManger._instance!.SetPanel!.ActiveSelf);
         Assert.Equal(1, world.Sounds().Count(GameSounds.Click));

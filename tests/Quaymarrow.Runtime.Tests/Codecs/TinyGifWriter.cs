@@ -13,7 +13,7 @@ sealed class TinyGifWriter(int width, int height, byte[][] palette)
 
     readonly List<byte> output = new();
 
-    public record Frame(byte[] Indices, int DelayCentiseconds, int Left = 0, int Top = 0, int Width = 0, int Height = 0);
+    public sealed record Frame(byte[] Indices, int DelayCentiseconds, int Left = 0, int Top = 0, int Width = 0, int Height = 0);
 
     public byte[] Write(IEnumerable<Frame> frames)
     {

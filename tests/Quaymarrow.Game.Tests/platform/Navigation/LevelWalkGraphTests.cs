@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quaymarrow.Content;
-using Quaymarrow.Platform;
 using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Physics;
@@ -22,7 +21,7 @@ public class LevelWalkGraphTests
         wall.Transform.SetParent(level.Transform);
         wall.Transform.Position = new Vector3(0f, 1f, 0f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 32f);
-        IWalkGraph graph = new LevelWalkGraph();
+        var graph = new LevelWalkGraph();
 
         var scan = graph.Rebuild(level);
         int reports = 0;
