@@ -53,7 +53,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         Assert.Single(errors, l => l.StartsWith("cannot write to the log file", StringComparison.Ordinal));
         Assert.Single(errors, l => l.Contains("analytics.jsonl cannot be written", StringComparison.Ordinal));
         Assert.Contains("Headless run finished", run.Output);
-        Assert.Contains("prefs.json unchanged", run.Errors);
+        Assert.Contains("prefs.json unchanged", run.Output);
         Assert.Single(errors, l => l.Contains("analytics.jsonl ends in a line cut short", StringComparison.Ordinal));
     }
 }
