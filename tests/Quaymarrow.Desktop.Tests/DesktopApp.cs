@@ -89,6 +89,33 @@ internal static class DesktopApp
         }
     }
 
+    /// <summary>
+    /// Runs the app with <paramref name="dataDir"/> on a small file system that is full (every block
+    /// taken, as on a full disk), in a mount namespace of its own so nothing outlives the run;
+    /// <paramref name="dataDir"/>'s files are copied onto it first. Null where this system lets no
+    /// test mount one (not root, no unshare). The output ends with "prefs.json unchanged" when the
+    /// progress file came out as it went in.
+    /// </summary>
+    public static Result? RunOnFullDisk(string dataDir, IEnumerable<string> args)
+    {
+        if (!OperatingSystem.IsLinux() || FindOnPath("unshare") is not { } unshare)
+            return null;
+        const string Script = """
+            data="$1"; shift
+            copy=$(mktemp -d) || exit 99
+            cp -a "$data/." "$copy/" || { rm -rf "$copy"; exit 99; }
+            mount -t tmpfs -o size=256k quaymarrow-full "$data" 2>/dev/null || { rm -rf "$copy"; exit 99; }
+            cp -a "$copy/." "$data/"
+            dd if=/dev/zero of="$data/filler" bs=4096 >/dev/null 2>&1
+            "$@"; status=$?
+            cmp -s "$data/prefs.json" "$copy/prefs.json" && echo "prefs.json unchanged"
+            rm -rf "$copy"
+            exit $status
+            """;
+        var result = Start(unshare, ["--mount", "--propagation", "private", "sh", "-c", Script, "sh", dataDir, "dotnet", DllPath, .. args], null);
+        return result.ExitCode == 99 ? null : result;
+    }
+
     public static string TempFolder()
     {
         var path = Path.Combine(Path.GetTempPath(), "quaymarrow-test-" + Guid.NewGuid().ToString("N"));

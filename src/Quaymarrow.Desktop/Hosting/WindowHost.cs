@@ -115,7 +115,7 @@ internal static class WindowHost
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            painter.Draw(world, screen, dt, paused, services.Notice.Text);
+            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
@@ -123,6 +123,8 @@ internal static class WindowHost
             toast.Draw(screen, world.Ui.CanvasScale, dt);
             Raylib.EndDrawing();
             keeper.Watch(platform);
+            if (frame == 0)
+                services.Playable();
             long drawn = FrameStats.Now;
             pacer.Wait(paced ? watch.Rate(keeper.Options.FrameRate) : 0);
 

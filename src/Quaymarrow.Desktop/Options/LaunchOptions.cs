@@ -51,6 +51,9 @@ internal sealed class LaunchOptions
     /// <summary>Save the game's icon to this PNG file instead of playing.</summary>
     public string? WriteIcon { get; set; }
 
+    /// <summary>--export-audio: the folder the cues are written to.</summary>
+    public string? ExportAudio { get; set; }
+
     /// <summary>Development: walk through every screen and save its picture and a contact sheet in this folder.</summary>
     public string? Screens { get; set; }
 

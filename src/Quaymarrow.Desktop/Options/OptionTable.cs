@@ -46,6 +46,8 @@ internal static class OptionTable
         new("--record", "FILE|auto", "record the session to FILE (auto: in the data folder, last 5 kept)", (o, v) => { o.Record = v; return v.Length > 0; }),
         new("--replay", "FILE", "play a recording again in a fresh data folder; exit 1 if the outcome differs", (o, v) => { o.Replay = v; return v.Length > 0; }),
         new("--check-content", null, "check every level file, print each problem and exit (0 when all are sound, else 1)", (o, _) => o.CheckContent = true),
+        new("--export-audio", "DIR", "write every effect variant, sting and music track as 16-bit WAV and cues.json in DIR, and exit",
+            (o, v) => { o.ExportAudio = v; return !string.IsNullOrWhiteSpace(v); }, "a folder, not a blank path"),
         new("--write-icon", "FILE", "save the game's icon (256x256) as a PNG and exit", (o, v) => { o.WriteIcon = v; return v.Length > 0; }),
         new("--screens", "DIR", "development: take every screen, save each and a contact sheet in DIR, exit", (o, v) => { o.Screens = v; return v.Length > 0; }),
         new("--screens-only", "LIST", "development: with --screens, only these screens (names, comma-separated)", (o, v) => SetNames(o.ScreensOnly, v)),

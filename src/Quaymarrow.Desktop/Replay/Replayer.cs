@@ -33,16 +33,16 @@ internal static class Replayer
         }
         var header = recording.Header;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Replaying {file}: Quaymarrow {header.Version}, seed {header.Seed}, {recording.Frames.Length} frames, {recording.LevelEnds} level ends"));
+            $"Replaying {file}: Quaymarrow {header.Version}, seed {header.Seed}, {recording.Frames} frames, {recording.LevelEnds} level ends"));
         if (recording.Damage is not null)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The recording is not whole: {recording.Damage}; replaying the {recording.Frames.Length} frames before it."));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The recording is not whole: {recording.Damage}; replaying the {recording.Frames} frames before it."));
         else if (recording.End is null)
             output.WriteLine("The recording has no closing line (the session did not end normally): comparing at its level ends.");
 
         var folder = Directory.CreateTempSubdirectory("quaymarrow-replay-").FullName;
         DataSnapshot.WriteFiles(folder, header.Files);
         var replayOptions = ReplayOptions(options, recording, folder);
-        if (!HostServices.TryOpen(replayOptions, out var services, out var error))
+        if (!HostServices.TryOpen(replayOptions, out var services, out var error, out _))
         {
             errors.WriteLine("Quaymarrow: " + error);
             return Unusable;
@@ -108,7 +108,7 @@ internal static class Replayer
             output.WriteLine("The replay left the recording " + divergence + ".");
             same = false;
         }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frames replayed: {tape.Frames} of {recording.Frames.Length}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frames replayed: {tape.Frames} of {recording.Frames}"));
         if (tape.LevelEndsCompared > 0)
         {
             bool ends = tape.FirstDifferentLevelEnd == 0;

@@ -68,6 +68,25 @@ internal static class Seen
     public static Func<World, Button?> Named(Func<UIManger, GameObject?> panel, string name) => _ =>
         Panels is { } panels && panel(panels) is { } root ? Find(root.Transform, name) : null;
 
+    /// <summary>A button by its object's name anywhere under <paramref name="root"/>.</summary>
+    public static Button? Under(GameObject? root, string name) => root is null ? null : Find(root.Transform, name);
+
+    /// <summary>An object by its name anywhere under <paramref name="root"/>, the root included.</summary>
+    public static GameObject? Part(GameObject? root, string name)
+    {
+        if (root is null)
+            return null;
+        if (root.Name == name)
+            return root;
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (Part(t.GetChild(i).GameObject, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
     static Button? Find(Transform at, string name)
     {
         if (at.GameObject.Name == name && at.GameObject.GetComponent<Button>() is { } button)

@@ -1,13 +1,15 @@
 using System.Text.Json;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
 
 namespace Quaymarrow.Desktop.Settings;
 
 /// <summary>
 /// What the desktop keeps of itself in desktop.json: the window as it was left (its windowed place
-/// and size, and its mode), the master volume and mute, and the settings pages' own rows (display,
-/// background, accessibility). A damaged file gives the defaults; a value out of its range is
-/// brought into it, and an unknown one dropped, with a log line.
+/// and size, and its mode), the master volume ("volume", as it always was), the music and effects
+/// volumes and the mute, and the settings pages' own rows (display, background, accessibility). A
+/// damaged file gives the defaults; a value out of its range is brought into it, and an unknown one
+/// dropped, with a log line.
 /// </summary>
 internal sealed class DesktopSettings
 {
@@ -27,6 +29,8 @@ internal sealed class DesktopSettings
     public (int Width, int Height)? Resolution { get; set; }
 
     public int Volume { get; set; } = DefaultVolume;
+    public int MusicVolume { get; set; } = DefaultVolume;
+    public int EffectsVolume { get; set; } = DefaultVolume;
     public bool Muted { get; set; }
     public bool VSync { get; set; } = true;
 
@@ -69,6 +73,8 @@ internal sealed class DesktopSettings
             json.WriteEndObject();
         }
         json.WriteNumber("volume", Volume);
+        json.WriteNumber("musicVolume", MusicVolume);
+        json.WriteNumber("effectsVolume", EffectsVolume);
         json.WriteBoolean("muted", Muted);
         json.WriteBoolean("vsync", VSync);
         if (FrameCap == Settings.FrameCap.Display)
@@ -92,8 +98,11 @@ internal sealed class DesktopSettings
         var settings = new DesktopSettings();
         foreach (var field in root.EnumerateObject())
         {
-            switch (field.Name)
+            switch (JsonText.TryName(field, out string name) ? name : null)
             {
+                case null:
+                    log.Error($"{FileName}: an entry whose name is no valid text ignored");
+                    break;
                 case "window":
                     settings.Window = ReadWindow(field.Value, log);
                     break;
@@ -109,6 +118,12 @@ internal sealed class DesktopSettings
                     break;
                 case "volume":
                     settings.Volume = Number(field.Value, "volume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
+                    break;
+                case "musicVolume":
+                    settings.MusicVolume = Number(field.Value, "musicVolume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
+                    break;
+                case "effectsVolume":
+                    settings.EffectsVolume = Number(field.Value, "effectsVolume", 0, 100, DefaultVolume, log) ?? DefaultVolume;
                     break;
                 case "muted":
                     settings.Muted = Flag(field, settings.Muted, log);
@@ -136,7 +151,7 @@ internal sealed class DesktopSettings
                     settings.ColourBlind = Flag(field, settings.ColourBlind, log);
                     break;
                 default:
-                    log.Error($"{FileName}: unknown entry {JsonFile.Quote(field.Name)} ignored");
+                    log.Error($"{FileName}: unknown entry {JsonFile.Quote(name)} ignored");
                     break;
             }
         }
@@ -194,13 +209,13 @@ internal sealed class DesktopSettings
         int? x = null, y = null, width = null, height = null;
         foreach (var field in value.EnumerateObject())
         {
-            switch (field.Name)
+            switch (JsonText.TryName(field, out string name) ? name : "")
             {
                 case "x": x = Number(field.Value, "window x", -MaxCoordinate, MaxCoordinate, null, log); break;
                 case "y": y = Number(field.Value, "window y", -MaxCoordinate, MaxCoordinate, null, log); break;
                 case "width": width = Number(field.Value, "window width", 1, MaxSize, null, log); break;
                 case "height": height = Number(field.Value, "window height", 1, MaxSize, null, log); break;
-                default: log.Error($"{FileName}: unknown window entry {JsonFile.Quote(field.Name)} ignored"); break;
+                default: log.Error($"{FileName}: unknown window entry {JsonFile.Quote(name)} ignored"); break;
             }
         }
         if (x is { } px && y is { } py && width is { } w && height is { } h)
@@ -228,7 +243,7 @@ internal sealed class DesktopSettings
     {
         if (field.Value.ValueKind is JsonValueKind.True or JsonValueKind.False)
             return field.Value.GetBoolean();
-        log.Error($"{FileName}: {field.Name} is not true or false; using {(fallback ? "true" : "false")}");
+        log.Error($"{FileName}: {(JsonText.TryName(field, out string name) ? name : "an entry")} is not true or false; using {(fallback ? "true" : "false")}");
         return fallback;
     }
 }

@@ -60,6 +60,8 @@ internal sealed class SettingsKeeper
     public void RestoreVolume(IMasterVolume volume)
     {
         volume.Volume = settings.Volume;
+        volume.MusicVolume = settings.MusicVolume;
+        volume.EffectsVolume = settings.EffectsVolume;
         volume.Muted = settings.Muted;
     }
 
@@ -71,7 +73,7 @@ internal sealed class SettingsKeeper
         Changed(HostSetting.WindowMode);
     }
 
-    /// <summary>Every frame: remembers the windowed place, and saves at once when the volume or mute changed.</summary>
+    /// <summary>Every frame: remembers the windowed place, and saves at once when a volume or the mute changed.</summary>
     public void Watch(IMasterVolume volume)
     {
         if (applied == WindowMode.Windowed && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen()
@@ -80,9 +82,12 @@ internal sealed class SettingsKeeper
             var position = Raylib.GetWindowPosition();
             settings.Window = new ScreenRect((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
-        if (volume.Volume != settings.Volume || volume.Muted != settings.Muted)
+        if (volume.Volume != settings.Volume || volume.Muted != settings.Muted
+            || volume.MusicVolume != settings.MusicVolume || volume.EffectsVolume != settings.EffectsVolume)
         {
             settings.Volume = volume.Volume;
+            settings.MusicVolume = volume.MusicVolume;
+            settings.EffectsVolume = volume.EffectsVolume;
             settings.Muted = volume.Muted;
             settings.Save(folder, log);
         }

@@ -147,9 +147,13 @@ public sealed class Health : Behaviour, IUpdatable
             if (battle is not null)
                 battle.Group = Group;
             BeHitEfect?.Play();
+            if (HurtIndex > 0f)
+                AudioManager._instance?.PlayEnemyHitAudioClick();
         }
         else if (type == BossKind)
         {
+            if (HurtIndex > 0f)
+                AudioManager._instance?.PlayEnemyHitAudioClick();
             var mat = BossMaterial();
             if (mat is not null)
                 mat.Color = BossHitColor;

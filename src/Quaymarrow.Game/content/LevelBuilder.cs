@@ -32,6 +32,7 @@ public static class LevelBuilder
         var root = new GameObject(world, "Level");
         var control = root.AddComponent<LevelControl>();
         control.Type = data.ControlType;
+        root.AddComponent<LevelTone>().Tone = Palette.FloorTones.ContainsKey(data.Tone) ? data.Tone : "sand";
 
         var floor = LevelFloor.Build(root, data.Floor, tone);
         LevelScenery.Add(root, data);

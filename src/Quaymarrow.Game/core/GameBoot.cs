@@ -33,6 +33,9 @@ public sealed class GameSetup
     public string? Channel { get; init; }
     public string? PromoUrl { get; init; }
 
+    /// <summary>No promotion request this start, whatever the settings say (the last start crashed before its first frame).</summary>
+    public bool NoPromotion { get; init; }
+
     /// <summary>Which ad provider the ad facade uses.</summary>
     public AdsChoice Ads { get; init; } = AdsChoice.House;
 
@@ -47,6 +50,9 @@ public sealed class GameSetup
 
     /// <summary>Records or replays when background results land; none outside recordings.</summary>
     public IBackgroundTape? BackgroundTape { get; init; }
+
+    /// <summary>Log each change of the music's state (the host's --stats runs).</summary>
+    public bool LogMusic { get; init; }
 
     /// <summary>The install's id in the analytics profile; null derives it from the machine and the data folder (a replay gives the recorded one).</summary>
     public string? DeviceId { get; init; }
@@ -90,6 +96,8 @@ public static class GameBoot
             StartAt(level);
         ContentCatalogue.Register(world);
         world.Construct(MainScene.Build);
+        if (world.FindFirst<MusicDirector>(includeInactive: true) is { } music)
+            music.LogChanges = setup.LogMusic;
         return world;
     }
 

@@ -73,7 +73,11 @@ public sealed partial class ExistenceLevel
     void EndWave()
     {
         if (WaveNum <= WaveNumber)
+        {
             WaveNum++;
+            if (WaveNum <= WaveNumber)
+                AudioManager._instance?.PlayWaveAudioClick();
+        }
         if (ExistencePanel.UIWaveNum < WaveNumber)
             ExistencePanel.UIWaveNum++;
         EnemyDeadNumber = 0;

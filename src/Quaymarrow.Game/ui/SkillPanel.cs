@@ -91,6 +91,8 @@ public sealed class SkillPanel : Behaviour, IUpdatable
     public void OnChoiceSkill()
     {
         AudioManager._instance?.PlayButtonAudioClick();
+        if (SkillKinds.Get(SkillId) is not null)
+            AudioManager._instance?.PlaySkillAudioClick();
         World.Time.TimeScale = 1f;
         // A number that is no skill (nothing selected) does nothing.
         if (BattleController._instance is { } battle)
@@ -134,6 +136,7 @@ public sealed class SkillPanel : Behaviour, IUpdatable
             int at = SelectedOffer();
             int next = at < 0 ? (step > 0 ? 0 : SkillBut.Count - 1) : (at + step + SkillBut.Count) % SkillBut.Count;
             SkillBut[next].Click();
+            AudioManager._instance?.PlayFocusAudioClick();
         }
         heldStep = step;
     }

@@ -48,6 +48,7 @@ public static class TeammateMerge
             return;
         int next = level + 1;
         var list = battle.TeammateList;
+        AudioManager._instance?.PlayMergeAudioClick();
         if (Character(battle) is { } character && character.Level == level)
         {
             character.Level = next;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Runtime.Diagnostics;
 
@@ -33,7 +34,7 @@ public sealed class FileLog : ILog, IDisposable
     readonly string[] recent = new string[RecentCapacity];
     char[] chars = new char[256];
     byte[] bytes = new byte[1024];
-    FileStream? file;
+    AppendFile? file;
     long fileBytes;
     long nextRollAt;
     int recentCount;
@@ -151,7 +152,8 @@ public sealed class FileLog : ILog, IDisposable
 
     void Open()
     {
-        file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        // A true append, of a regular file inside the data folder: never a FIFO or a link to another file.
+        file = PlainFile.OpenAppend(FilePath, folder);
         fileBytes = file.Length;
         nextRollAt = rollOverBytes;
     }

@@ -48,5 +48,6 @@ public sealed class Button : Behaviour
                 World.Faults.Report(e, FaultSite.ButtonClick, this, Faults.NameOf(onClick[i]));
             }
         }
+        World.Ui.RaiseClicked(this);
     }
 }

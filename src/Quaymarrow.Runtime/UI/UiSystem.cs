@@ -14,6 +14,11 @@ public sealed partial class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    /// <summary>After a button's click handlers ran: for what every click of a kind shares (the back sound).</summary>
+    public event Action<Button>? Clicked;
+
+    internal void RaiseClicked(Button button) => Clicked?.Invoke(button);
+
     /// <summary>Every live canvas, in the order they were created.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 

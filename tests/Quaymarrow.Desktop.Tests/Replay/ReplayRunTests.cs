@@ -114,7 +114,7 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
         var bytes = File.ReadAllBytes(session.File);
         var recording = RecordingReader.Parse(bytes);
         // After the first level end, well before the second.
-        int firstEnd = Array.FindIndex(recording.Frames, f => f.EventCount > 0 && recording.Events[f.FirstEvent..(f.FirstEvent + f.EventCount)].Any(e => e.Kind == RecordingFormat.LevelEnd));
+        int firstEnd = recording.Walk().Select((f, i) => (f.Events, i)).First(f => f.Events.Any(e => e.Kind == RecordingFormat.LevelEnd)).i;
         int offset = OffsetOfFrame(bytes, firstEnd + 200) + 1;
         byte[] harmed = harm switch
         {

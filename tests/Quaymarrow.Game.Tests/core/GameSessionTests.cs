@@ -15,6 +15,8 @@ public class GameSessionTests
         ["Quaymarrow.Combat.CriticalHit.numbers"] = "the texts of the hit numbers, formatted once",
         ["Quaymarrow.Content.LevelFiles.cache"] = "the level files as read from the install, the same for every world",
         ["Quaymarrow.Promo.SettingsFile.none"] = "the empty settings, never written",
+        ["Quaymarrow.Content.Music.GameMusic.battles"] = "the battle loop of each floor tone, fixed",
+        ["Quaymarrow.Content.Music.MusicTracks.players"] = "the songs, written once per process; what plays belongs to the mixing thread",
     };
 
     /// <summary>Every static field of the game assembly that can change, compiler-made delegate caches left out.</summary>

@@ -8,15 +8,27 @@ namespace Quaymarrow.Game.Tests.Ui;
 
 public class MasterVolumeRowTests
 {
-    /// <summary>A host with a master volume of its own.</summary>
+    /// <summary>A host with volumes of its own.</summary>
     sealed class VolumePlatform : IPlatform, IMasterVolume
     {
-        int volume = 100;
+        int volume = 100, music = 100, effects = 100;
 
         public int Volume
         {
             get => volume;
             set => volume = Math.Clamp(value, 0, 100);
+        }
+
+        public int MusicVolume
+        {
+            get => music;
+            set => music = Math.Clamp(value, 0, 100);
+        }
+
+        public int EffectsVolume
+        {
+            get => effects;
+            set => effects = Math.Clamp(value, 0, 100);
         }
 
         public bool Muted { get; set; }
@@ -46,6 +58,27 @@ public class MasterVolumeRowTests
     static MasterVolumeRow Row => PageObj.Transform.Find("Card/Volume")!.GameObject.GetComponent<MasterVolumeRow>()!;
 
     void Press(string button) => world.Click(world.Centre(PageObj.Transform.Find("Card/Volume/" + button)!.GameObject));
+
+    [Theory]
+    [InlineData("MusicVolume")]
+    [InlineData("EffectsVolume")]
+    public void The_music_and_effects_rows_step_their_own_share_within_its_range_and_end_a_mute(string row)
+    {
+        void Step(string button) => world.Click(world.Centre(PageObj.Transform.Find("Card/" + row + "/" + button)!.GameObject));
+        int Level() => row == "MusicVolume" ? platform.MusicVolume : platform.EffectsVolume;
+        var shown = PageObj.Transform.Find("Card/" + row)!.GameObject.GetComponent<MixVolumeRow>()!;
+        platform.Muted = true;
+
+        Step("Down");
+        Assert.Equal((90, 100, false), (Level(), platform.Volume, platform.Muted));
+        Assert.Equal("90%", shown.VolumeNum!.Text);
+        for (int i = 0; i < 12; i++)
+            Step("Down");
+        Assert.Equal(0, Level());
+        for (int i = 0; i < 12; i++)
+            Step("Up");
+        Assert.Equal((100, 100), (Level(), platform.Volume + platform.MusicVolume + platform.EffectsVolume - 200));
+    }
 
     [Fact]
     public void Minus_and_plus_step_the_volume_within_its_range()

@@ -47,6 +47,7 @@ public static class ResultCardUi
         var count = counter.GameObject.AddComponent<CountUpLabel>();
         count.Source = exact;
         count.Shown = counter;
+        count.Ticks = true;
         return exact;
     }
 

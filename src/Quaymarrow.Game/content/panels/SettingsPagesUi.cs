@@ -31,7 +31,9 @@ public static class SettingsPagesUi
     {
         var (page, card) = SettingsPageUi.Build(canvas, returnTo, "VolumePage", "VOLUME");
         VolumeRow.Build(card, SettingsPageUi.Row(0));
-        SettingRowUi.Switch(page, card, "MuteInBackground", SettingsPageUi.Row(1), HostSetting.MuteInBackground, "Mute when in the background",
+        VolumeRow.BuildMix(card, SettingsPageUi.Row(1), music: true);
+        VolumeRow.BuildMix(card, SettingsPageUi.Row(2), music: false);
+        SettingRowUi.Switch(page, card, "MuteInBackground", SettingsPageUi.Row(3), HostSetting.MuteInBackground, "Mute when in the background",
             "Silent while the window is unfocused or minimised");
         return page.GameObject;
     }
