@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Runtime.Diagnostics;
+using Quaymarrow.Runtime.Net;
 
 namespace Quaymarrow.Desktop.Hosting;
 
@@ -77,6 +78,9 @@ internal static class CrashReport
             string? secret = Array.Find(secretOptions, o => arg == o || arg.StartsWith(o + "=", StringComparison.Ordinal));
             if (secret is null)
             {
+                // A URL's user and password are secrets too; the rest of it helps the report.
+                if (i > 0 && args[i - 1] == PromoUrlOption || arg.StartsWith(PromoUrlOption + "=", StringComparison.Ordinal))
+                    arg = ServerText.WithoutCredentials(arg);
                 line.Append(' ').Append(arg.Contains(' ') ? "\"" + arg + "\"" : arg);
                 continue;
             }
@@ -86,6 +90,8 @@ internal static class CrashReport
         }
         return line.Length == 0 ? " (none)" : line.ToString();
     }
+
+    const string PromoUrlOption = "--promo-url";
 
     static string? Save(string text, string folder, DateTime now)
     {
