@@ -54,9 +54,13 @@ internal sealed class FramePainter : IDisposable
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
         overlays.DrawLabels(scene, canvasScale);
+        if (scene.HasView)
+            scene.Numbers.DrawNumbers(Text, scene.View, canvasScale, world.Time.Time);
         if (moveHint.Update())
             moveHint.Draw(screen, canvasScale);
         ui.Draw(world);
+        if (scene.HasView)
+            scene.Numbers.DrawCoins(scene.View, canvasScale, world.Time.Time);
         OverlayPainter.DrawJoysticks(scene.Joysticks);
         banner.Draw(notice, screen, canvasScale, dt);
     }

@@ -51,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Backdrop backdrop;
     readonly SquadMarks marks;
     readonly PlayerReadout readout = new();
+    readonly HitEffects effects;
     readonly List<Component> components = new(1024);
     readonly List<PendingFigure> pending = new(64);
     readonly Occluders occluders = new();
@@ -65,7 +66,14 @@ internal sealed class SceneRenderer : IDisposable
         particles = new ParticleDrawer(batches);
         backdrop = new Backdrop(scenery);
         marks = new SquadMarks(batches);
+        effects = new HitEffects(Flashes);
     }
+
+    /// <summary>Where every flash the scene draws asks how strong to be.</summary>
+    public Flashes Flashes { get; } = new();
+
+    /// <summary>The fight's damage numbers and flying coins, which the interface pass draws.</summary>
+    public FightNumbers Numbers => effects.Numbers;
 
     public ViewCamera View { get; private set; }
     public bool HasView { get; private set; }
@@ -129,6 +137,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         DrawSquad(view);
         marks.AddRing(now);
+        effects.Read(BattleController._instance);
+        effects.Add(batches, now);
         if (level is not null)
         {
             backdrop.Add(level, view, now);
@@ -237,6 +247,9 @@ internal sealed class SceneRenderer : IDisposable
             else if (!isCharacter && !member && since < HitSeconds)
                 flash = hitFlash;
         }
+        float alpha = 1f;
+        if (!alive && !boss && health is not null && !Dying(ref m, now - health.DeathTime, ref alpha))
+            return;
         var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
         figuresShown++;
         if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
@@ -254,7 +267,29 @@ internal sealed class SceneRenderer : IDisposable
             var half = new Vector3(BossHalfWidth, 0f, BossHalfWidth) * body.Transform.LossyScale.X;
             occluders.AddBox(feet - half, feet + half + new Vector3(0f, BossHeight * body.Transform.LossyScale.Y, 0f));
         }
-        figures.Draw(batches, body, m, 1f, detail, flash);
+        figures.Draw(batches, body, m, alpha, detail, flash);
+    }
+
+    /// <summary>Seconds after a death the body starts to sink, and how long it takes to go.</summary>
+    public const float SinkFrom = 0.8f, SinkSeconds = 0.7f;
+
+    // A death pops (a short punch of scale), lies a moment, then sinks and fades so the field stays
+    // readable. The fade takes three steps, not a ramp: each alpha drawn is a batch of its own.
+    static bool Dying(ref Matrix4x4 m, float age, ref float alpha)
+    {
+        if (age < 0f || float.IsNaN(age))
+            return true;
+        float punch = HitEffects.Punch(age);
+        if (punch != 1f)
+            m = Matrix4x4.CreateScale(punch) * m;
+        if (age < SinkFrom)
+            return true;
+        float s = (age - SinkFrom) / SinkSeconds;
+        if (s >= 1f)
+            return false;
+        m.M42 -= 0.9f * s;
+        alpha = s < 0.34f ? 1f : s < 0.67f ? 0.6f : 0.3f;
+        return true;
     }
 
     /// <summary>Half the boss's reach across (arms out) and its height, at scale 1.</summary>
