@@ -60,6 +60,8 @@ internal static class ScreenList
         new("win", "Win card", level2, Shows.Panel("win card", p => p.WinPanel, "Close"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("win card", Seen.Shown(p => p.WinPanel), 180f),
             Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Wait(1.5f)),
+        new("victory", "Victory moment", level2, Shows.Moment("victory banner", "VictoryMoment"),
+            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("win card", Seen.Shown(p => p.WinPanel), 180f), Leg.Wait(0.9f)),
         new("fail", "Fail card, interstitial closed", hopeless, Shows.Panel("fail card", p => p.FailWinPanel, "Close"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)),
             Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Wait(1f)),
