@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
@@ -12,9 +13,9 @@ namespace Quaymarrow.Desktop.Rendering;
 /// <summary>
 /// Draws the world from its main camera: walks the active objects once, batches every shape
 /// per (mesh, colour) and draws each batch instanced. The squad goes last of the solid things, each
-/// part after its silhouette: a silhouette is drawn over everything, and the figure itself covers it
-/// wherever the figure shows, so it remains only where something hides the figure (a wall, the boss;
-/// for the character, its own squad too). Labels and joysticks found on the way are kept for the
+/// part after its silhouette: a silhouette is drawn only where what is already drawn lies in front of
+/// it, so it shows only where something hides the figure (a wall, the boss; for the character, its
+/// own squad too). Labels and joysticks found on the way are kept for the
 /// interface pass.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -83,6 +84,9 @@ internal sealed class SceneRenderer : IDisposable
     public (Vector2 Min, Vector2 Max)? ReadoutBox => readout.Box;
     public List<VirtualJoystick> Joysticks { get; } = new(2);
     public int Instances { get; private set; }
+
+    /// <summary>When the last <see cref="Draw"/> had walked the world and batched it, before its first draw (a stopwatch time stamp).</summary>
+    public long PreparedAt { get; private set; }
     public int Draws { get; private set; }
 
     public void Draw(World world, Vector2 screen, float dt)
@@ -95,8 +99,9 @@ internal sealed class SceneRenderer : IDisposable
         HasView = camera is { IsActiveAndEnabled: true };
         if (!HasView)
         {
-            Raylib.ClearBackground(noCamera);
             CollectOverlays();
+            PreparedAt = Stopwatch.GetTimestamp();
+            Raylib.ClearBackground(noCamera);
             return;
         }
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
@@ -143,12 +148,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             backdrop.Add(level, view, now);
             hazy.SetHaze(backdrop.Haze, HazeFrom, HazeTo);
+        }
+        PreparedAt = Stopwatch.GetTimestamp();
+        if (level is not null)
             backdrop.DrawGround(view, HazeFrom, HazeTo);
-        }
         else
-        {
             Raylib.ClearBackground(Colors.ToRaylib(camera.Background));
-        }
 
         Instances = batches.Instances + squad.Instances + silhouettes.Instances + character.Instances
             + characterSilhouettes.Instances + outlines.Instances + scenery.Instances;
@@ -201,11 +206,19 @@ internal sealed class SceneRenderer : IDisposable
         character.Draw(meshes, shader, seeThrough: true);
     }
 
+    // Only where what is drawn already lies in front: the hidden pixels, not the whole figure under it.
     void Silhouettes(InstanceBatches set)
     {
-        Rlgl.DisableDepthTest();
+        if (!Gl.Available)
+        {
+            Rlgl.DisableDepthTest();
+            set.Draw(meshes, flat, seeThrough: true);
+            Rlgl.EnableDepthTest();
+            return;
+        }
+        Gl.DepthFunc(Gl.Greater);
         set.Draw(meshes, flat, seeThrough: true);
-        Rlgl.EnableDepthTest();
+        Gl.DepthFunc(Gl.LessOrEqual);
     }
 
     void EndFrame()
@@ -395,7 +408,7 @@ internal sealed class SceneRenderer : IDisposable
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
             float bottom = m.M42 - 0.5f * MathF.Sqrt(RowLengthSquared(m.M21, m.M22, m.M23));
             var shadow = Matrix4x4.CreateScale(width, 1f, width) * Matrix4x4.CreateTranslation(m.M41, MathF.Min(bottom, 0f) + 0.02f, m.M43);
-            batches.Add(ShapeMeshes.Disc, new Raylib_cs.Color(0, 0, 0, 80), shadow);
+            batches.Add(ShapeMeshes.Disc, ShapeMeshes.Shadow, shadow);
         }
     }
 
