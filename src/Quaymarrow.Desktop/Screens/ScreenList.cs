@@ -25,7 +25,7 @@ internal static class ScreenList
         [(PlayeData.NoviceGuide, 1), (PlayeData.ExistenceNum, 1), (PlayeData.CharacterLevel, 15), (PlayeData.AttackLevel, 6), (PlayeData.HpLevel, 30)]);
 
     // The character at level 2 and four level-1 members: the next member bought merges the five into a level-2 member.
-    static readonly TourStart beforeMerge = new(2, Stored: [(PlayeData.NoviceGuide, 1), (PlayeData.CharacterLevel, 9), (PlayeData.GoldData, 3000)]);
+    static readonly TourStart beforeMerge = new(7, Stored: [(PlayeData.NoviceGuide, 1), (PlayeData.CharacterLevel, 9), (PlayeData.GoldData, 3000)]);
 
     // A lone character at the first boss: it does not last.
     static readonly TourStart loneAtBoss = new(5, Stored: [(PlayeData.NoviceGuide, 1)]);
