@@ -21,6 +21,12 @@ internal sealed class Backdrop(InstanceBatches batches)
     /// <summary>Props keep this far off the floor's edge, and reach this far out.</summary>
     const float Margin = 3f, Reach = 20f, Cell = 6f;
 
+    /// <summary>
+    /// Set dressing inside the arena: flat decals on the floor (no higher than a tile strip, never in the
+    /// way) and low props hugging the side walls, inside the space a walker's radius keeps free.
+    /// </summary>
+    const float DecalHeight = 0.02f, DecalCell = 4f, DecalMargin = 1.6f, EdgeInset = 1.3f, EdgeStep = 4.5f;
+
     const float GlintCell = 3.5f;
     const int GlintCells = 10;
 
@@ -166,6 +172,37 @@ internal sealed class Backdrop(InstanceBatches batches)
                 // A prop reaching over the floor goes whole, so nothing stands in the play area.
                 if (Reaches(first))
                     props.RemoveRange(first, props.Count - first);
+            }
+        }
+        Dress(seed);
+    }
+
+    // Decals on the floor and small things along the side walls, in the chapter's tone.
+    void Dress(uint seed)
+    {
+        var floor = new PropBuilder(props, DecalHeight);
+        for (float x = floorMin.X + DecalMargin; x < floorMax.X - DecalMargin; x += DecalCell)
+        {
+            for (float z = floorMin.Y + DecalMargin; z < floorMax.Y - DecalMargin; z += DecalCell)
+            {
+                uint h = ParticleDrawer.Hash(seed * 7u ^ (uint)(int)(x * 4111f) ^ (uint)(int)(z * 9173f) * 17u);
+                if (Unit(h) > 0.3f)
+                    continue;
+                float px = Math.Min(x + Unit(h >> 5) * DecalCell, floorMax.X - DecalMargin);
+                float pz = Math.Min(z + Unit(h >> 11) * DecalCell, floorMax.Y - DecalMargin);
+                look.Decal(floor, new Vector3(px, 0f, pz), h >> 17);
+            }
+        }
+        var edge = new PropBuilder(props, 0f);
+        for (float z = floorMin.Y + 3f; z < floorMax.Y - 3f; z += EdgeStep)
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                uint h = ParticleDrawer.Hash(seed * 13u ^ (uint)(int)(z * 7919f) ^ (uint)side * 104729u);
+                if (Unit(h) > 0.45f)
+                    continue;
+                float px = side == 0 ? floorMin.X + EdgeInset : floorMax.X - EdgeInset;
+                look.Edge(edge, new Vector3(px, 0f, z + Unit(h >> 9) * 2f), h >> 13);
             }
         }
     }

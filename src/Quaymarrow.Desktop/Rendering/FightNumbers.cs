@@ -47,8 +47,16 @@ internal sealed class FightNumbers
         texts[LargestShown + 1] = LargestShown.ToString(CultureInfo.InvariantCulture) + "+";
         for (int i = 0; i < numbers.Length; i++)
             numbers[i] = new Number { Start = float.NegativeInfinity };
+        Clear();
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < numbers.Length; i++)
+            numbers[i].Start = float.NegativeInfinity;
         for (int i = 0; i < coins.Length; i++)
             coins[i].Start = float.NegativeInfinity;
+        lastSmallCoin = float.NegativeInfinity;
     }
 
     // A class, so the text painter keeps one layout per slot.

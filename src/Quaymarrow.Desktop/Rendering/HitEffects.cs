@@ -45,10 +45,18 @@ internal sealed class HitEffects
     public HitEffects(Flashes flashes)
     {
         this.flashes = flashes;
+        Clear();
+    }
+
+    // Another world's clock means nothing here: its effects go.
+    void Clear()
+    {
         for (int i = 0; i < sparks.Length; i++)
             sparks[i].Start = float.NegativeInfinity;
         for (int i = 0; i < bursts.Length; i++)
             bursts[i].Start = float.NegativeInfinity;
+        victory.Start = float.NegativeInfinity;
+        Numbers.Clear();
     }
 
     /// <summary>Damage numbers and coins, for the interface pass.</summary>
@@ -73,6 +81,7 @@ internal sealed class HitEffects
         {
             log = hits;
             seen = 0;
+            Clear();
         }
         if (hits.Count - seen > HitLog.Capacity)
             seen = hits.Count - HitLog.Capacity;

@@ -23,6 +23,9 @@ public static class Palette
     public static readonly Color BossFlash = Color.Hex("#FFD299");
     public static readonly Color Death = Color.Hex("#4A4E57");
     public static readonly Color Shot = Color.Hex("#FFE066");
+
+    /// <summary>The bright core of a bullet, ahead of its hot yellow streak.</summary>
+    public static readonly Color ShotCore = Color.Hex("#FFF8DC");
     public static readonly Color Blast = Color.Hex("#FF5A1F");
     public static readonly Color Gold = Color.Hex("#FFC300");
     public static readonly Color Gun = Color.Hex("#30343B");

@@ -1,5 +1,5 @@
-using Quaymarrow.Content;
 using Quaymarrow.Combat;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Game.Tests.Squad;
 using Quaymarrow.Squad;
