@@ -26,16 +26,17 @@ public sealed class OneGamePerFolderTests : IDisposable
     public void A_second_game_on_the_same_folder_says_so_and_exits_1_and_the_first_only_gains()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { DesktopApp.DllPath, "--headless", "--autoplay", "--until-level", "8", "--data-dir", folder })
+        // The log's lines reach the console only with --verbose, on stderr.
+        foreach (var arg in new[] { DesktopApp.DllPath, "--headless", "--verbose", "--autoplay", "--until-level", "8", "--data-dir", folder })
             start.ArgumentList.Add(arg);
         using var playing = new ManualResetEventSlim();
         using var first = new Process { StartInfo = start };
-        first.OutputDataReceived += (_, e) =>
+        first.ErrorDataReceived += (_, e) =>
         {
             if (e.Data?.Contains("Headless run started", StringComparison.Ordinal) == true)
                 playing.Set();
         };
-        first.ErrorDataReceived += (_, _) => { };
+        first.OutputDataReceived += (_, _) => { };
         first.Start();
         first.BeginOutputReadLine();
         first.BeginErrorReadLine();
@@ -91,8 +92,10 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.True(next.ExitCode == 0, next.Errors);
         Assert.Contains("desktop.json is set aside as desktop.json.after-crash-", next.Errors);
         Assert.Contains("controls.json is set aside as controls.json.after-crash-", next.Errors);
-        Assert.Contains("No promotion requests in this start", next.Output);
-        Assert.Contains("Promotion off: no promotion server URL", next.Output);
+        // A headless run's log stays off its standard output.
+        string log = File.ReadAllText(Path.Combine(folder, "quaymarrow.log"));
+        Assert.Contains("No promotion requests in this start", log);
+        Assert.Contains("Promotion off: no promotion server URL", log);
         Assert.False(File.Exists(Path.Combine(folder, "desktop.json")));
         Assert.Single(Directory.GetFiles(folder, "desktop.json.after-crash-*"));
         // Progress and the build's settings are never set aside.
@@ -100,10 +103,11 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
 
         // A start that reached its first frame leaves nothing for the next to act on.
-        var third = DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", folder]);
+        var third = DesktopApp.Run(["--headless", "--verbose", "--frames", "5", "--data-dir", folder]);
         Assert.True(third.ExitCode == 0, third.Errors);
         Assert.DoesNotContain("set aside", third.Errors);
-        Assert.DoesNotContain("No promotion requests in this start", third.Output);
-        Assert.DoesNotContain("Promotion off", third.Output);
+        Assert.Contains("Headless run started", third.Errors);
+        Assert.DoesNotContain("No promotion requests in this start", third.Errors);
+        Assert.DoesNotContain("Promotion off", third.Errors);
     }
 }
