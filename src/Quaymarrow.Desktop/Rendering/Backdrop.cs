@@ -10,7 +10,8 @@ namespace Quaymarrow.Desktop.Rendering;
 /// The world beyond the walls: ground or water in the chapter's tone that fades into a haze towards
 /// the top of the view, and a few props scattered round the floor, never on it. The ground is flat
 /// and lit from one side, so it is one colour: the background, with the haze laid over it as one
-/// gradient, costs little more than clearing the screen. The props of a level are laid out once, from a
+/// gradient, costs little more than clearing the screen. Inside the arena only set dressing that is in
+/// nobody's way (flat decals, low props hugging the side walls). The props of a level are laid out once, from a
 /// hash of the floor, so they neither move nor draw on the game's random source.
 /// </summary>
 internal sealed class Backdrop(InstanceBatches batches)
@@ -32,6 +33,7 @@ internal sealed class Backdrop(InstanceBatches batches)
 
     readonly InstanceBatches batches = batches;
     readonly List<Prop> props = new(256);
+    readonly List<Prop> dressing = new(128);
     LevelScenery? laidOut;
     SceneryLook look = SceneryLook.Of("sand");
     Vector2 floorMin, floorMax;
@@ -43,14 +45,20 @@ internal sealed class Backdrop(InstanceBatches batches)
     {
         if (!ReferenceEquals(scenery, laidOut))
             LayOut(scenery);
-        for (int i = 0; i < props.Count; i++)
+        Draw(props, view);
+        Draw(dressing, view);
+        if (look.Water)
+            Glints(Focus(view, WaterLevel), time);
+    }
+
+    void Draw(List<Prop> list, in ViewCamera view)
+    {
+        for (int i = 0; i < list.Count; i++)
         {
-            var prop = props[i];
+            var prop = list[i];
             if (view.MayBeVisible(prop.Centre, prop.Radius))
                 batches.Add(prop.Mesh, prop.Color, prop.Transform);
         }
-        if (look.Water)
-            Glints(Focus(view, WaterLevel), time);
     }
 
     /// <summary>
@@ -147,6 +155,9 @@ internal sealed class Backdrop(InstanceBatches batches)
     /// <summary>The props of the level laid out last.</summary>
     internal IReadOnlyList<Prop> Props => props;
 
+    /// <summary>The set dressing inside the arena laid out last.</summary>
+    internal IReadOnlyList<Prop> Dressing => dressing;
+
     internal void LayOut(LevelScenery scenery)
     {
         laidOut = scenery;
@@ -154,6 +165,7 @@ internal sealed class Backdrop(InstanceBatches batches)
         floorMin = scenery.FloorCenter - scenery.FloorSize * 0.5f;
         floorMax = scenery.FloorCenter + scenery.FloorSize * 0.5f;
         props.Clear();
+        dressing.Clear();
         float level = look.Water ? WaterLevel : LandLevel;
         uint seed = ParticleDrawer.Hash((uint)(int)(scenery.FloorSize.X * 131f) ^ (uint)(int)(scenery.FloorSize.Y * 977f));
         var builder = new PropBuilder(props, level);
@@ -180,7 +192,7 @@ internal sealed class Backdrop(InstanceBatches batches)
     // Decals on the floor and small things along the side walls, in the chapter's tone.
     void Dress(uint seed)
     {
-        var floor = new PropBuilder(props, DecalHeight);
+        var floor = new PropBuilder(dressing, DecalHeight);
         for (float x = floorMin.X + DecalMargin; x < floorMax.X - DecalMargin; x += DecalCell)
         {
             for (float z = floorMin.Y + DecalMargin; z < floorMax.Y - DecalMargin; z += DecalCell)
@@ -193,7 +205,7 @@ internal sealed class Backdrop(InstanceBatches batches)
                 look.Decal(floor, new Vector3(px, 0f, pz), h >> 17);
             }
         }
-        var edge = new PropBuilder(props, 0f);
+        var edge = new PropBuilder(dressing, 0f);
         for (float z = floorMin.Y + 3f; z < floorMax.Y - 3f; z += EdgeStep)
         {
             for (int side = 0; side < 2; side++)

@@ -59,13 +59,13 @@ internal sealed class SceneryLook
         }
         else if (h % 3 == 0)
         {
-            // A few small bits on a patch: pebbles, tufts, shards or cinders, none higher than an ankle.
+            // A few small bits set in a patch: pebbles, tufts, shards or cinders, all but flat.
             b.Add(MeshShape.Cylinder, patch, new Vector3(1.8f * s, 0.01f, 1.3f * s), at, 0f, yaw);
             for (int k = 0; k < 3; k++)
             {
                 float a = yaw + k * 2.1f;
                 var bit = at + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.45f * s);
-                b.Add(this == moss || this == ice ? MeshShape.Cone : MeshShape.Sphere, accent, new Vector3(0.18f, 0.14f, 0.18f) * s, bit);
+                b.Add(this == moss || this == ice ? MeshShape.Cone : MeshShape.Sphere, accent, new Vector3(0.2f, 0.05f, 0.2f) * s, bit);
             }
         }
         else
@@ -83,7 +83,7 @@ internal sealed class SceneryLook
         else if (this == slate)
             b.Add(MeshShape.Cube, crate, new Vector3(0.5f, 0.45f, 0.5f) * s, at, 0f, yaw);
         else if (this == ice)
-            b.Add(MeshShape.Sphere, snow, new Vector3(0.6f, 0.3f, 0.8f) * s, at, -0.08f, yaw);
+            b.Add(MeshShape.Sphere, snow, new Vector3(0.5f, 0.3f, 0.6f) * s, at, -0.08f, yaw);
         else if (this == ash)
             b.Add(MeshShape.Cylinder, charred, new Vector3(0.3f, 0.4f, 0.3f) * s, at, 0f, yaw);
         else
