@@ -44,30 +44,41 @@ public sealed class OneGamePerFolderTests : IDisposable
         {
             Assert.True(playing.Wait(TimeSpan.FromMinutes(1)), "the first game did not start");
             var seen = new List<int>();
-            var seconds = new List<DesktopApp.Result>();
-            // Started again and again while the first plays, as a player double-clicking would.
-            while (!first.HasExited && seconds.Count < 4)
+            var refused = new List<DesktopApp.Result>();
+            // Started again and again while the first plays, as a player double-clicking would. Only a start
+            // that returned while the first still ran surely overlapped it; one that raced the first's exit
+            // may have taken the freed folder, and it ends the loop.
+            DesktopApp.Result? late = null;
+            while (refused.Count < 4)
             {
                 seen.Add(StoredLevel());
-                seconds.Add(DesktopApp.Run(["--headless", "--frames", "600", "--level", "1", "--data-dir", folder]));
+                var second = DesktopApp.Run(["--headless", "--frames", "600", "--level", "1", "--data-dir", folder]);
+                if (first.HasExited)
+                {
+                    late = second;
+                    break;
+                }
+                refused.Add(second);
             }
             Assert.True(first.WaitForExit(TimeSpan.FromMinutes(3)), "the first game did not finish");
-            seen.Add(StoredLevel());
+            first.WaitForExit(); // drains the output readers
+            if (late is null || late.ExitCode != 0)
+                seen.Add(StoredLevel());
 
             Assert.Equal(0, first.ExitCode);
-            // Each start while the first ran was refused; only the last may have begun as the first ended.
-            Assert.True(seconds.Count >= 2, "the first game ended before a second start was tried");
-            foreach (var second in seconds.SkipLast(1))
+            Assert.True(refused.Count >= 1, "the first game ended before a second start was tried");
+            foreach (var second in refused)
             {
                 Assert.True(second.ExitCode == 1, second.Output + second.Errors);
                 Assert.Equal("Quaymarrow is already running with this data folder", second.Errors.Trim());
                 Assert.Empty(second.Output);
             }
             Assert.Equal(seen.Order(), seen);
-            Assert.Equal(8, seen[^1]);
+            var log = File.ReadAllLines(Path.Combine(folder, "quaymarrow.log"));
+            Assert.Contains(log, l => l.Contains("Stored level 8 after", StringComparison.Ordinal));
             // Nothing of the refused starts reached the first one's log.
-            int logged = File.ReadAllLines(Path.Combine(folder, "quaymarrow.log")).Count(l => l.Contains(" started (", StringComparison.Ordinal));
-            Assert.Equal(seconds[^1].ExitCode == 0 ? 2 : 1, logged);
+            int logged = log.Count(l => l.Contains(" started (", StringComparison.Ordinal));
+            Assert.Equal(late?.ExitCode == 0 ? 2 : 1, logged);
         }
         finally
         {
