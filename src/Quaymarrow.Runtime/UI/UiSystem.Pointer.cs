@@ -26,7 +26,7 @@ public sealed partial class UiSystem
     /// <summary>The topmost element under the pointer this frame, if any.</summary>
     public GameObject? PointerTarget { get; private set; }
 
-    /// <summary>Once per frame, before the physics steps: hover, press, click, pointer-down and hotkeys.</summary>
+    /// <summary>Once per frame, before the physics steps: hover, press, click, pointer-down, the focus and hotkeys.</summary>
     internal void ProcessInput()
     {
         var input = world.Input;
@@ -61,19 +61,20 @@ public sealed partial class UiSystem
             }
         }
 
-        SetHovered(hitButton is { Interactable: true } ? hitButton : null);
+        var hoverable = hitButton is { Interactable: true } ? hitButton : null;
+        SetHovered(hoverable);
         bool holding = input.PointerDown && pressTarget is not null && pressTarget == hitButton && pressTarget.Interactable;
         SetPressed(holding ? pressTarget : null);
 
-        if (input.Confirm || input.Back)
-        {
-            if (clicked)
-                BuildDrawList(); // the click may have swapped panels
-            if (input.Confirm)
-                ClickHotkey(ButtonHotkey.Confirm);
-            if (input.Back)
-                ClickHotkey(ButtonHotkey.Back);
-        }
+        if (clicked)
+            BuildDrawList(); // the click may have swapped panels
+        bool confirmed = Focus.Process(input, hoverable, world.Time.UnscaledDeltaTime);
+        if (confirmed && input.Back)
+            BuildDrawList();
+        if (input.Confirm && !confirmed)
+            ClickHotkey(ButtonHotkey.Confirm);
+        if (input.Back)
+            ClickHotkey(ButtonHotkey.Back);
     }
 
     /// <summary>Index in the draw list of the topmost raycast target containing <paramref name="point"/>, or -1.</summary>
@@ -88,7 +89,7 @@ public sealed partial class UiSystem
     }
 
     // The hit element itself or the nearest button above it, so a press on a label inside a button counts.
-    static Button? ButtonOf(in UiDrawItem item)
+    internal static Button? ButtonOf(in UiDrawItem item)
     {
         var stop = item.Canvas.Transform;
         for (var t = item.Object.Transform; t is not null; t = t.Parent)

@@ -11,7 +11,16 @@ public sealed partial class UiSystem
     readonly World world;
     readonly List<Canvas> canvases = new(8);
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus over every button.</summary>
+    public UiFocus Focus { get; }
+
+    internal Vector2 ScreenSize => world.Input.ScreenSize;
 
     /// <summary>Every live canvas, in the order they were created.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
