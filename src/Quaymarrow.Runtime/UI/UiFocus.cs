@@ -158,8 +158,8 @@ public sealed class UiFocus
         return false;
     }
 
-    // A panel that takes the pointer over the whole window (a dimmed screen): the stick cannot be reached.
-    bool WindowCovered()
+    // The topmost element that takes the pointer over the whole window (a dimmed screen), if any.
+    Transform? Cover()
     {
         var items = ui.DrawList;
         var screen = ui.ScreenSize;
@@ -167,20 +167,21 @@ public sealed class UiFocus
         {
             var r = items[i].Rect;
             if (items[i].RaycastTarget && r.X <= 0f && r.Y <= 0f && r.X + r.Width >= screen.X && r.Y + r.Height >= screen.Y)
-                return true;
+                return items[i].Object.Transform;
         }
-        return false;
+        return null;
     }
 
     // The focus has the directions unless a live stick walks the game view: a view no full-window
-    // panel covers, or one covered only by a catch with no button on it (the play tips).
+    // panel covers, or one covered only by a catch with no button of its own (the play tips).
     void Gather(Vector2 screen)
     {
         (previous, candidates) = (candidates, previous);
         candidates.Clear();
         rects.Clear();
         bool stick = StickLive();
-        Active = !stick || WindowCovered();
+        var cover = stick ? Cover() : null;
+        Active = !stick || cover is not null;
         if (!Active)
             return;
         var items = ui.DrawList;
@@ -198,8 +199,25 @@ public sealed class UiFocus
             candidates.Add(button);
             rects.Add(rect);
         }
-        if (stick && candidates.Count == 0)
+        if (stick && !HoldsButton(cover!))
+        {
             Active = false;
+            candidates.Clear();
+            rects.Clear();
+        }
+    }
+
+    bool HoldsButton(Transform panel)
+    {
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            for (var t = candidates[i].Transform; t is not null; t = t.Parent)
+            {
+                if (t == panel)
+                    return true;
+            }
+        }
+        return false;
     }
 
     // Keeps the focus where it is while it can stay; else back to where it was before the panel that

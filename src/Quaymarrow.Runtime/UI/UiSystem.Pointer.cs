@@ -71,8 +71,9 @@ public sealed partial class UiSystem
         bool confirmed = Focus.Process(input, hoverable, world.Time.UnscaledDeltaTime);
         if (confirmed && input.Back)
             BuildDrawList();
-        if (input.Confirm && !confirmed)
-            ClickHotkey(ButtonHotkey.Confirm);
+        // The focus goes where the confirm key pressed, so it comes back there when the next panel closes.
+        if (input.Confirm && !confirmed && ClickHotkey(ButtonHotkey.Confirm) is { } pressed)
+            Focus.Set(pressed);
         if (input.Back)
             ClickHotkey(ButtonHotkey.Back);
     }
@@ -135,7 +136,7 @@ public sealed partial class UiSystem
     }
 
     // The topmost button with this hotkey that a pointer at its centre would reach, so panels on top win.
-    void ClickHotkey(ButtonHotkey key)
+    Button? ClickHotkey(ButtonHotkey key)
     {
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -146,9 +147,10 @@ public sealed partial class UiSystem
             if (hit >= 0 && ButtonOf(items[hit]) == button)
             {
                 button.Click();
-                return;
+                return button;
             }
         }
+        return null;
     }
 
     void SetHovered(Button? button)

@@ -224,15 +224,17 @@ public class UiFocusTests
     public void While_the_stick_walks_the_game_view_the_keys_are_its_own_and_a_panel_with_buttons_takes_them()
     {
         var scene = new UiScene();
-        var hud = scene.Canvas("Hud");
+        // The HUD over everything, as the battle's is.
+        var hud = scene.Canvas("Hud", sortingOrder: 3);
         var close = scene.Button(hud, "Close", 1180, 20, 80, 80);
         var stick = new GameObject(scene.World, "moveJoystick").AddComponent<VirtualJoystick>();
         // The play tips: a catch over the whole window with no button on it.
         var tips = scene.Canvas("Tips", sortingOrder: 1);
         scene.Image(tips, "Catch", 0, 0, 1280, 720);
+        // A dimmed screen holding its buttons, as the game builds its panels.
         var panel = scene.Canvas("Panel", sortingOrder: 2);
-        scene.Image(panel, "Dim", 0, 0, 1280, 720);
-        scene.Button(panel, "Pick", 500, 300, 200, 100);
+        var dim = scene.Image(panel, "Dim", 0, 0, 1280, 720);
+        scene.Button(dim, "Pick", 500, 300, 200, 100);
         panel.GameObject.SetActive(false);
         scene.Step();
 
@@ -262,9 +264,9 @@ public class UiFocusTests
         var scene = new UiScene();
         var stick = new GameObject(scene.World, "moveJoystick").AddComponent<VirtualJoystick>();
         var panel = scene.Canvas("Panel");
-        scene.Image(panel, "Dim", 0, 0, 1280, 720);
-        scene.Button(panel, "Close", 500, 300, 100, 100).Hotkey = ButtonHotkey.Confirm;
-        scene.Button(panel, "Video", 500, 100, 100, 100);
+        var dim = scene.Image(panel, "Dim", 0, 0, 1280, 720);
+        scene.Button(dim, "Close", 500, 300, 100, 100).Hotkey = ButtonHotkey.Confirm;
+        scene.Button(dim, "Video", 500, 100, 100, 100);
         panel.GameObject.SetActive(false);
         scene.Step();
         scene.Input.Keys = up;
