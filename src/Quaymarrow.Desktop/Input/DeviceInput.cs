@@ -59,12 +59,16 @@ internal sealed class DeviceInput
         float x = Held(InputAction.WalkRight) - Held(InputAction.WalkLeft);
         float y = Held(InputAction.WalkUp) - Held(InputAction.WalkDown);
         input.Keys = new Vector2(x, y);
-        input.Stick = Raylib.IsGamepadAvailable(Pad) ? LeftStick() : Vector2.Zero;
+        input.Stick = Raylib.IsGamepadAvailable(Pad) ? GamepadDirection() : Vector2.Zero;
 
         input.Confirm |= Pressed(InputAction.Confirm);
         input.Back |= Pressed(InputAction.Back);
         if (input.Digit == 0)
             input.Digit = Pressed(InputAction.Pick1) ? 1 : Pressed(InputAction.Pick2) ? 2 : Pressed(InputAction.Pick3) ? 3 : 0;
+        // Tab is the focus's own key, unless the player gave it to an action; it repeats while held.
+        if (input.Tab == 0 && !map.TryFindKey(KeyboardKey.Tab, out _)
+            && (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)))
+            input.Tab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
     }
 
     /// <summary>A key or a gamepad button bound to the action went down this frame.</summary>
@@ -110,6 +114,19 @@ internal sealed class DeviceInput
         }
         return false;
     }
+
+    // The left stick, or the D-pad while the stick rests: both walk the character and move the focus.
+    Vector2 GamepadDirection()
+    {
+        var stick = LeftStick();
+        if (stick != Vector2.Zero)
+            return stick;
+        var pad = new Vector2(DPad(GamepadButton.LeftFaceRight) - DPad(GamepadButton.LeftFaceLeft), DPad(GamepadButton.LeftFaceUp) - DPad(GamepadButton.LeftFaceDown));
+        return pad == Vector2.Zero ? pad : Vector2.Normalize(pad);
+    }
+
+    // 1 while the D-pad button is held, unless the player bound it to an action.
+    float DPad(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button) && !map.TryFindButton(button, out _) ? 1f : 0f;
 
     static Vector2 LeftStick() =>
         ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));

@@ -20,5 +20,8 @@ internal sealed class TourPlatform : IPlatform, IMasterVolume
 
     public void Vibrate() { }
 
-    public void OpenUrl(string url) { }
+    /// <summary>The links the game asked to open, none of them opened.</summary>
+    public int LinksAsked { get; private set; }
+
+    public void OpenUrl(string url) => LinksAsked++;
 }

@@ -36,6 +36,12 @@ public sealed class Button : Behaviour
     /// </summary>
     public bool Default { get; set; }
 
+    /// <summary>
+    /// False for a button the focus passes by: a battle HUD's corner button, which its own key presses
+    /// (a confirm key hit in the fight must not leave it), and an ad that opens a link.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>True while the keyboard and gamepad focus is on it (see <see cref="UiFocus"/>).</summary>
     public bool Focused { get; internal set; }
 

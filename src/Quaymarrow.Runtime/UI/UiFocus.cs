@@ -62,6 +62,29 @@ public sealed class UiFocus
         return true;
     }
 
+    /// <summary>
+    /// Where the ring goes in the last draw list: the focused button's rectangle, with the rounding of
+    /// its image in window pixels; false while the ring does not show or the button is out of reach there.
+    /// </summary>
+    public bool Ring(out UiRect rect, out float rounding)
+    {
+        rect = default;
+        rounding = 0f;
+        if (!Visible)
+            return false;
+        var items = ui.DrawList;
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Button != Current)
+                continue;
+            rect = items[i].Rect;
+            rounding = (items[i].Image?.Rounding ?? 0f) * items[i].Scale;
+            int hit = ui.HitTest(rect.Center);
+            return hit >= 0 && UiSystem.ButtonOf(items[hit]) == Current;
+        }
+        return false;
+    }
+
     /// <summary>The button <paramref name="move"/> leads to from <paramref name="from"/> this frame, or null when none lies that way.</summary>
     public Button? Neighbour(Button from, FocusMove move)
     {
@@ -190,7 +213,7 @@ public sealed class UiFocus
             var button = items[i].Button;
             var rect = items[i].Rect;
             var centre = rect.Center;
-            if (button is null || !button.IsActiveAndEnabled || rect.Width <= 0f || rect.Height <= 0f
+            if (button is null || !button.Focusable || !button.IsActiveAndEnabled || rect.Width <= 0f || rect.Height <= 0f
                 || centre.X < 0f || centre.Y < 0f || centre.X >= screen.X || centre.Y >= screen.Y)
                 continue;
             int hit = ui.HitTest(centre);
