@@ -13,8 +13,8 @@ namespace Quaymarrow.Desktop.Ui;
 /// </summary>
 internal static class FocusRing
 {
-    const float Gap = 5f;
-    const float Width = 4f;
+    const float Gap = 6f;
+    const float Width = 5f;
     const float Edge = 2f;
     const float BreathsPerSecond = 0.8f;
     static readonly RColor gold = new(255, 195, 0, 255);

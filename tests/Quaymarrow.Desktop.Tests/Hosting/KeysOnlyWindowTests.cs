@@ -15,8 +15,8 @@ public sealed class KeysOnlyWindowTests : IDisposable
 
     // Window pixels at 1280x720: inside the Play button, and on the ring's band just left of the settings gear.
     static readonly (int X, int Y) play = (930, 640);
-    static readonly (int X, int Y)[] ringLeftOfGear = [(1173, 44), (1174, 50), (1175, 56)];
-    static readonly (int X, int Y)[] ringLeftOfPlay = [(881, 600), (882, 628), (883, 650)];
+    static readonly (int X, int Y)[] ringLeftOfGear = [(1172, 44), (1173, 50), (1174, 56)];
+    static readonly (int X, int Y)[] ringLeftOfPlay = [(880, 600), (881, 628), (882, 650)];
 
     readonly string folder = DesktopApp.TempFolder();
 
@@ -43,10 +43,11 @@ public sealed class KeysOnlyWindowTests : IDisposable
         game.Keys("Left", "Left", "Left", "Left", "Left", "Down", "Down", "Down", "Return");
         game.Until(() => Stored(data, "CharacterLevel") == 2 && Stored(data, "Gold") == 1235, wait, "a squad member bought");
 
-        // Up and right end on the settings gear; the settings panel opens on its Sound switch.
+        // Up and right end on the settings gear; the settings panel opens on Controls, the button Enter
+        // presses there, and three steps up, past the volume and the vibration, is the Sound switch.
         game.Keys("Up", "Up", "Up", "Right", "Right", "Right", "Right", "Right", "Return");
         game.Until(() => Shot(game, data, ref shots) is { } picture && !IsPlay(picture, play), wait, "the settings panel over the menu");
-        game.Keys("Return");
+        game.Keys("Up", "Up", "Up", "Return");
         game.Until(() => Stored(data, "Sonnd") == 1, wait, "the sound switched off");
 
         // Back closes the panel, and the focus is on the gear again, not on Play.

@@ -39,7 +39,7 @@ public sealed class ScreenKeyWalkTests : IDisposable
         ["win"] = "Close",
         ["fail"] = "Close",
         ["skill-choice"] = "SkillBut1",
-        ["settings"] = "Sonnd",
+        ["settings"] = "Controls", // the button the confirm key presses there
         ["controls"] = "WalkUp_Key",
         ["leave"] = "LeaveBattle",
         ["guide"] = "GuideButton",

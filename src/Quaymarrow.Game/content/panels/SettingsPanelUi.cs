@@ -22,8 +22,7 @@ public static class SettingsPanelUi
         var card = UiKit.Card(panel, new Vector2(560f, 620f));
         UiKit.Label(card, "Title", Anchor.Top, new Vector2(0f, 56f), new Vector2(400f, 64f), "SETTINGS", 46f, Palette.Text);
         UiKit.IconButton(card, "Close", Anchor.TopRight, new Vector2(-48f, 48f), 64f, "close", set.OnClose, ButtonHotkey.Back);
-        // The focus starts on the first row, not on Controls, which the confirm key presses.
-        SettingsRows.Sound(card, new Vector2(0f, -140f), set.OnSonnd, out set.SonndON, out set.SonndOFF).Default = true;
+        SettingsRows.Sound(card, new Vector2(0f, -140f), set.OnSonnd, out set.SonndON, out set.SonndOFF);
         SettingsRows.Vibration(card, new Vector2(0f, -28f), set.OnShock, out set.ShockON, out set.ShockOFF);
         VolumeRow.Build(card, new Vector2(0f, 84f), set);
         ControlsButton(card, set);

@@ -11,12 +11,10 @@ public static class SettingsRows
     /// <summary>What the vibration switch drives on a desktop: the gamepad's rumble, or without one a shake of the camera.</summary>
     public const string VibrationLine = "Rumble or camera shake";
 
-    /// <summary>The sound switch row; returns its button.</summary>
-    public static Button Sound(GameObject card, Vector2 position, Action onClick, out GameObject? on, out GameObject? off)
+    public static void Sound(GameObject card, Vector2 position, Action onClick, out GameObject? on, out GameObject? off)
     {
         var row = SwitchRow(card, "Sonnd", position, "Sound", onClick, out on, out off);
         UiKit.Icon(row, "sound", Anchor.Left, new Vector2(56f, 0f), 60f);
-        return row.GetComponent<Button>()!;
     }
 
     public static void Vibration(GameObject card, Vector2 position, Action onClick, out GameObject? on, out GameObject? off)
