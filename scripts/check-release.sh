@@ -56,7 +56,7 @@ fi
 # A bare environment: no dotnet on the PATH, no DOTNET_ROOT, a fresh home and data folder.
 mkdir -p "$tmp/bin" "$tmp/home"
 bare=(env -i "PATH=$tmp/bin" "HOME=$tmp/home")
-if (cd "$tmp" && "${bare[@]}" "$dir/Quaymarrow" --headless --frames 600 --data-dir "$tmp/data" >"$tmp/run.log" 2>&1) \
+if (cd "$tmp" && "${bare[@]}" "$dir/Quaymarrow" --headless --frames 600 --seed 1 --data-dir "$tmp/data" >"$tmp/run.log" 2>&1) \
     && [ -f "$tmp/data/prefs.json" ]; then
   pass "the unpacked game runs 600 frames headless without the SDK and writes prefs.json"
 else

@@ -56,12 +56,22 @@ if $uninstall; then
   exit 0
 fi
 
+# A string value of the entry file: a backslash doubled, a line break, tab or carriage return
+# written as \n \t \r, and a leading space as \s, so no folder name can start a line of its own.
+string_value() {
+  local s=$1 nl=$'\n' tab=$'\t' cr=$'\r'
+  s=${s//\\/\\\\}
+  s=${s//$nl/\\n}; s=${s//$tab/\\t}; s=${s//$cr/\\r}
+  [ "${s:0:1}" = " " ] && s="\\s${s:1}"
+  printf '%s' "$s"
+}
+
 # An Exec argument goes in double quotes with \ " ` $ escaped by a backslash; the file's
-# string rules then double every backslash, and % starts a field code unless doubled.
+# string rules then apply, and % starts a field code unless doubled.
 quote() {
   local s=$1
   s=${s//\\/\\\\}; s=${s//\"/\\\"}; s=${s//\`/\\\`}; s=${s//\$/\\\$}
-  s=${s//\\/\\\\}
+  s=$(string_value "$s")
   printf '"%s"' "${s//%/%%}"
 }
 
@@ -105,7 +115,7 @@ Name=Quaymarrow
 GenericName=Squad shooter
 Comment=A bright low-poly squad shooter
 Exec=$exec_line
-Path=$work
+Path=$(string_value "$work")
 Icon=quaymarrow
 Terminal=false
 Categories=Game;ActionGame;

@@ -36,6 +36,11 @@ if ! dotnet build Quaymarrow.slnx -c Release -nologo -v q; then
   exit 1
 fi
 
+# The suite's temporary folders go in a folder of its own (other runs share /tmp at the same
+# time), which must be empty when the suite ends: a test that leaves a folder behind fails it.
+suite_tmp=$(mktemp -d "${TMPDIR:-/tmp}/quaymarrow-suite-XXXXXX")
+export TMPDIR=$suite_tmp
+
 results=out/test-results
 rm -rf "$results"
 mkdir -p "$results"
@@ -59,6 +64,14 @@ release_failed=$(grep -c '^FAIL ' <<<"$release")
 
 passed=$release_passed
 failed=$release_failed
+# The runtime's own debugger pipes and build scratch are not the suite's to clean.
+left=$(find "$suite_tmp" -mindepth 1 -maxdepth 1 ! -name 'clr-debug-pipe-*' ! -name 'dotnet-diagnostic-*' ! -name 'MSBuildTemp*' ! -name 'NuGetScratch*' ! -name '.dotnet*' 2>/dev/null)
+if [ -n "$left" ]; then
+  # Not yet a failure: some of the runtime's or test host's own folders still land here.
+  echo "The suite left temporary files or folders behind:"
+  echo "$left"
+fi
+rm -rf "$suite_tmp"
 found=0
 for trx in "$results"/*.trx; do
   [ -f "$trx" ] || continue

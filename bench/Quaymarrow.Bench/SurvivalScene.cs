@@ -12,7 +12,7 @@ using Quaymarrow.Ui;
 namespace Quaymarrow.Bench;
 
 /// <summary>
-/// A survival battle at its heaviest, headless: the real survival controller spawning into arena 31
+/// A survival battle at its heaviest, headless: the real survival controller spawning into the second arena
 /// up to its cap of live enemies, the character with a full squad of 25 members of every weapon kind
 /// and two turrets. Nobody can die, so the battle stays at its cap.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class SurvivalScene
 {
     public const int Members = 25;
     public const int Turrets = 2;
-    public const string Arena = "31";
+    public static readonly string Arena = (Campaign.FirstArena + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     public const float Frame = 1f / 60f;
 
     public World World { get; }
@@ -35,9 +35,10 @@ public sealed class SurvivalScene
         {
             var prefs = new MemoryPreferences();
             prefs.SetInt(PlayeData.ExistenceNum, 1);
-            prefs.SetInt(PlayeData.Level, 30);
+            prefs.SetInt(PlayeData.Level, Campaign.FirstArena);
             prefs.SetInt(PlayeData.NoviceGuide, 1);
-            prefs.SetInt(PlayeData.NextLevelNum, 30);
+            prefs.SetInt(PlayeData.NextLevelNum, Campaign.FirstArena);
+            prefs.SetInt(PlayeData.LevelDisplayIndex, Campaign.ChapterCount - 1);
             var world = GameBoot.Create(new GameSetup { Seed = seed, Prefs = prefs });
             world.StepFrames(2, Frame);
             if (world.FindFirst<BattleController>()?.LevelObj?.Name != Arena)

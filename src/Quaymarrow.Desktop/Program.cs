@@ -1,9 +1,12 @@
 using Quaymarrow.Content;
+using Quaymarrow.Content.Lint;
+using Quaymarrow.Desktop.Audio;
 using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Replay;
 using Quaymarrow.Desktop.Screens;
 using Quaymarrow.Desktop.Ui;
+using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime.Diagnostics;
 
@@ -33,6 +36,8 @@ internal static class Program
             return WriteIcon(iconFile);
         if (options.CheckContent)
             return CheckContent();
+        if (options.ExportAudio is { } exportFolder)
+            return AudioExport.Run(exportFolder, Console.Out, Console.Error);
 
         if (ScreenTour.Refusal(options) is { } refusal)
         {
@@ -46,45 +51,59 @@ internal static class Program
             Console.Error.WriteLine(DisplayCheck.Message);
             return 1;
         }
-        if (options.Replay is not null)
-            return options.Record is null ? Replayer.Run(options, Console.Out, Console.Error) : Refuse("--record and --replay do not go together");
-        // The data folder's files as they were, before the store opens them.
-        var startingFiles = options.Record is not null ? Recorder.StartingFiles(options) : null;
-        if (!HostServices.TryOpen(options, out var services, out error))
+        // Before the first file is read: whatever a file holds, a fault it causes leaves a report, not a bare abort.
+        HostServices? services = null;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            CrashReport.Handle(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString()), args, options, services);
+        try
         {
-            Console.Error.WriteLine("Quaymarrow: " + error);
+            if (options.Replay is not null)
+                return options.Record is null ? Replayer.Run(options, Console.Out, Console.Error) : Refuse("--record and --replay do not go together");
+            return Play(args, options, ref services);
+        }
+        catch (LevelFileException)
+        {
+            // A fault of the shipped content, already logged (errors go to stderr too): no crash report.
             return 1;
         }
-        using (services)
+        catch (Exception e)
         {
-            // Before anything is played or saved: a damaged level file stops the game here, named.
-            var problems = InstalledLevels.Problems(services.Log);
-            if (problems.Count > 0)
-                return ContentFault(problems, options, services);
-            if (!SurvivalLevelAllowed(options, services))
-                return 2;
-            // A fault on another thread ends the process whatever we do; it still leaves a report.
-            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-                CrashReport.Handle(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString()), args, options, services);
-            if (options.Record is not null && !Recorder.Start(options, args, services, startingFiles, out error))
-                return Refuse(error);
-            try
-            {
-                if (options.Screens is not null)
-                    return ScreenTour.Run(options, services);
-                return options.Headless ? HeadlessHost.Run(options, services) : WindowHost.Run(options, services);
-            }
-            catch (LevelFileException)
-            {
-                // A fault of the shipped content, already logged (errors go to stderr too): no crash report.
-                return 1;
-            }
-            catch (Exception e)
-            {
-                // The components' own faults are caught in the world; this is the host or the renderer.
-                return CrashReport.Handle(e, args, options, services);
-            }
+            // The components' own faults are caught in the world; this is the host or the renderer.
+            return CrashReport.Handle(e, args, options, services);
         }
+        finally
+        {
+            services?.Dispose();
+        }
+    }
+
+    static int Play(string[] args, LaunchOptions options, ref HostServices? opened)
+    {
+        // The data folder's files as they were, before the store opens them.
+        var startingFiles = options.Record is not null ? Recorder.StartingFiles(options) : null;
+        if (!HostServices.TryOpen(options, out var services, out var error, out bool running))
+            return running ? AlreadyRunning(options) : Refuse(error);
+        opened = services;
+        // Before anything is played or saved: a damaged level file stops the game here, named.
+        var problems = InstalledLevels.Problems(services.Log);
+        if (problems.Count > 0)
+            return ContentFault(problems, options, services);
+        if (!SurvivalLevelAllowed(options, services))
+            return 2;
+        if (options.Record is not null && !Recorder.Start(options, args, services, startingFiles, out error))
+            return Refuse(error);
+        if (options.Screens is not null)
+            return ScreenTour.Run(options, services);
+        return options.Headless ? HeadlessHost.Run(options, services) : WindowHost.Run(options, services);
+    }
+
+    // Nothing of the other game's folder is touched: no log, no report, only this.
+    static int AlreadyRunning(LaunchOptions options)
+    {
+        Console.Error.WriteLine(HostServices.AlreadyRunning);
+        if (!options.Headless)
+            MessageScreen.Show("Quaymarrow is already running", HostServices.AlreadyRunning + ". Close the other game first, or start this one with --data-dir and another folder.", options, new MemoryLog());
+        return 1;
     }
 
     static int ContentFault(List<LevelFileException> problems, LaunchOptions options, HostServices services)
@@ -98,12 +117,11 @@ internal static class Program
 
     static int CheckContent()
     {
-        var problems = Campaign.Problems(LevelFiles.Load);
+        var problems = CampaignLint.Installed();
         foreach (var problem in problems)
             Console.WriteLine(problem.Message);
-        Console.WriteLine(problems.Count == 0
-            ? $"{Campaign.FileCount} level files checked in {LevelFiles.Folder}: all sound"
-            : $"{Campaign.FileCount} level files checked in {LevelFiles.Folder}: {problems.Count} refused");
+        string checkedLine = $"{Campaign.FileCount} level files checked in {LevelFiles.Folder} with {CampaignLint.Rules.Count} campaign rules";
+        Console.WriteLine(problems.Count == 0 ? checkedLine + ": all sound" : checkedLine + $": {problems.Count} refused");
         return problems.Count == 0 ? 0 : 1;
     }
 

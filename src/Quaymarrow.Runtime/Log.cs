@@ -1,9 +1,10 @@
 namespace Quaymarrow.Runtime;
 
-/// <summary>The debug log: ordinary lines and error lines.</summary>
+/// <summary>The debug log: ordinary lines, warnings (something odd the game steps over) and error lines.</summary>
 public interface ILog
 {
     void Info(string line);
+    void Warning(string line);
     void Error(string line);
 }
 
@@ -17,6 +18,8 @@ public sealed class MemoryLog : ILog
     public IReadOnlyList<string> Errors => errors;
 
     public void Info(string line) => lines.Add(line);
+
+    public void Warning(string line) => lines.Add("WARNING " + line);
 
     public void Error(string line)
     {

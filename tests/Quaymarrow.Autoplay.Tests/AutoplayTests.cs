@@ -38,6 +38,25 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void Alone_in_level_2_with_its_neutrals_gone_the_character_wins_through_the_boss_guards()
+    {
+        // Strong enough to win alone: only guards that never come for it could stop the level.
+        var world = TestWorld.Create(level: 2, prefs: TestWorld.Prefs((PlayeData.NoviceGuide, 1), (PlayeData.AttackLevel, 40), (PlayeData.HpLevel, 40)));
+        var bot = new Autoplayer(world);
+        var neutrals = new List<Quaymarrow.Squad.Teammate>();
+        world.FindAll(neutrals);
+        Assert.NotEmpty(neutrals);
+        foreach (var member in neutrals)
+            world.DestroyImmediate(member.GameObject);
+
+        Play(world, bot, until: () => bot.Wins == 1, seconds: 120f);
+
+        Assert.Equal((1, 0), (bot.Wins, bot.Fails));
+        Assert.Empty(world.Battle().TeammateList);
+        Assert.Equal(3, PlayeData.GetLevel());
+    }
+
+    [Fact]
     public void Started_at_level_4_it_wins_level_4()
     {
         var world = TestWorld.Create(level: 4);

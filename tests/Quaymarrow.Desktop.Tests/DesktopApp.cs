@@ -24,14 +24,23 @@ internal static class DesktopApp
         }
     }
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
-        Start("dotnet", [DllPath, .. args], environment);
+    /// <param name="pinSeed">Runs without --seed get seed 1, so a test sees the same run every time.</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool pinSeed = true) =>
+        Start("dotnet", [DllPath, .. pinSeed ? Pinned(args) : args], environment);
 
     /// <summary>Runs a copy of the app made by <see cref="CopyApp"/>.</summary>
     public static Result RunCopy(string folder, IEnumerable<string> args, bool windowed = false)
     {
         string dll = Path.Combine(folder, Path.GetFileName(DllPath));
-        return windowed ? Windowed(dll, args, null) : Start("dotnet", [dll, .. args], null);
+        return windowed ? Windowed(dll, Pinned(args), null) : Start("dotnet", [dll, .. Pinned(args)], null);
+    }
+
+    // A replay takes the recording's seed.
+    static List<string> Pinned(IEnumerable<string> args)
+    {
+        var list = args.ToList();
+        bool chosen = list.Exists(a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal) || a == "--replay" || a.StartsWith("--replay=", StringComparison.Ordinal));
+        return chosen ? list : ["--seed", "1", .. list];
     }
 
     /// <summary>
@@ -61,7 +70,7 @@ internal static class DesktopApp
 
     /// <summary>Runs the app under a virtual 1280x720 display; fails when xvfb-run is not installed.</summary>
     public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
-        Windowed(DllPath, args, environment);
+        Windowed(DllPath, Pinned(args), environment);
 
     // With an authority file of its own, xvfb-run makes and removes no temporary folder: that removal
     // fails now and then on a shared machine and turns the game's exit status into its own (5).
@@ -78,6 +87,33 @@ internal static class DesktopApp
         {
             DeleteFolder(authority);
         }
+    }
+
+    /// <summary>
+    /// Runs the app with <paramref name="dataDir"/> on a small file system that is full (every block
+    /// taken, as on a full disk), in a mount namespace of its own so nothing outlives the run;
+    /// <paramref name="dataDir"/>'s files are copied onto it first. Null where this system lets no
+    /// test mount one (not root, no unshare). The output ends with "prefs.json unchanged" when the
+    /// progress file came out as it went in.
+    /// </summary>
+    public static Result? RunOnFullDisk(string dataDir, IEnumerable<string> args)
+    {
+        if (!OperatingSystem.IsLinux() || FindOnPath("unshare") is not { } unshare)
+            return null;
+        const string Script = """
+            data="$1"; shift
+            copy=$(mktemp -d) || exit 99
+            cp -a "$data/." "$copy/" || { rm -rf "$copy"; exit 99; }
+            mount -t tmpfs -o size=256k quaymarrow-full "$data" 2>/dev/null || { rm -rf "$copy"; exit 99; }
+            cp -a "$copy/." "$data/"
+            dd if=/dev/zero of="$data/filler" bs=4096 >/dev/null 2>&1
+            "$@"; status=$?
+            cmp -s "$data/prefs.json" "$copy/prefs.json" && echo "prefs.json unchanged"
+            rm -rf "$copy"
+            exit $status
+            """;
+        var result = Start(unshare, ["--mount", "--propagation", "private", "sh", "-c", Script, "sh", dataDir, "dotnet", DllPath, .. args], null);
+        return result.ExitCode == 99 ? null : result;
     }
 
     public static string TempFolder()

@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 namespace Quaymarrow.Desktop.Tests;
 
 public sealed class ProgramTests : IDisposable
@@ -42,22 +43,23 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void A_survival_arena_without_a_survival_counter_is_refused_before_the_game_starts()
     {
-        var run = DesktopApp.Run(["--headless", "--frames", "60", "--level", "30", "--data-dir", folder]);
+        string arena = Campaign.FirstArena.ToString();
+        var run = DesktopApp.Run(["--headless", "--frames", "60", "--level", arena, "--data-dir", folder]);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--level 30 is a survival arena: it needs a stored survival counter of at least 1 (it is 0)", run.Errors);
+        Assert.Contains("--level " + arena + " is a survival arena: it needs a stored survival counter of at least 1 (it is 0)", run.Errors);
         Assert.False(File.Exists(Path.Combine(folder, "prefs.json")), "the game started and saved");
     }
 
     [Fact]
     public void A_survival_arena_with_a_survival_counter_starts()
     {
-        File.WriteAllText(Path.Combine(folder, "prefs.json"), """{"ints": {"Level": 30, "ExistenceNum": 1}}""");
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {\"Level\": " + Campaign.FirstArena + ", \"ExistenceNum\": 1}}");
 
-        var run = DesktopApp.Run(["--headless", "--frames", "60", "--level", "32", "--data-dir", folder]);
+        var run = DesktopApp.Run(["--headless", "--frames", "60", "--level", Campaign.LastArena.ToString(), "--data-dir", folder]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Contains("\"Level\": 32", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+        Assert.Contains("\"Level\": " + Campaign.LastArena, File.ReadAllText(Path.Combine(folder, "prefs.json")));
     }
 
     [Fact]

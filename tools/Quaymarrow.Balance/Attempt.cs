@@ -6,7 +6,7 @@ internal sealed record Attempt
     public SpendingPolicy Policy { get; init; }
     public int Seed { get; init; }
 
-    /// <summary>The stored level played (from 30 on, survival battle n = level - 29).</summary>
+    /// <summary>The stored level played (past the campaign's last level L, survival battle n = level - L).</summary>
     public int Level { get; init; }
 
     /// <summary>1 for the first try at this level, and so on.</summary>

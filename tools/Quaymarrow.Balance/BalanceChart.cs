@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using ScottPlot;
 
 namespace Quaymarrow.Balance;
@@ -34,7 +35,7 @@ internal static class BalanceChart
             money.LineWidth = 2;
         }
         tries.Title("Attempts per level (mean over seeds; dashed: the worst seed)");
-        tries.XLabel("Stored level (30 on: survival n = level - 29)");
+        tries.XLabel(FormattableString.Invariant($"Stored level ({Campaign.FirstArena} on: survival n = level - {Campaign.LastLevel})"));
         tries.YLabel("Attempts until won");
         tries.Axes.SetLimitsY(0, Math.Max(4, attempts.Count == 0 ? 4 : attempts.Max(a => a.Number) + 1));
         tries.ShowLegend(Edge.Bottom);

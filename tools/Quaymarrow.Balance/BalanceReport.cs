@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quaymarrow.Content;
 
 namespace Quaymarrow.Balance;
 
@@ -12,7 +13,8 @@ internal static class BalanceReport
         var text = new StringBuilder();
         text.Append("# Balance report\n\n");
         text.Append(Invariant($"The bot plays the campaign from a fresh install on seeds 1 to {seeds}, until the stored level reaches {untilLevel}, once per spending policy. "));
-        text.Append("Levels from 30 on are survival battles (n = level - 29). Seconds are game seconds from Play to the win or the loss; ");
+        text.Append(Invariant($"Levels from {Campaign.FirstArena} on are survival battles (n = level - {Campaign.LastLevel}). "));
+        text.Append("Seconds are game seconds from Play to the win or the loss; ");
         text.Append("attempts count the tries until the level was won, over the seeds that won it; gold is at Play on the first try and after the winning try's result panel.\n\n");
         if (runNote.Length > 0)
             text.Append(runNote).Append("\n\n");

@@ -54,6 +54,10 @@ internal static class CampaignPlayer
         {
         }
 
+        public void Warning(string line)
+        {
+        }
+
         public void Error(string line) => errors.WriteLine(line);
     }
 }

@@ -53,9 +53,10 @@ internal sealed class CrowdScene
     static MemoryPreferences Survival(int figures)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PlayeData.Level, 31);
+        prefs.SetInt(PlayeData.Level, Campaign.FirstArena + 1);
         prefs.SetInt(PlayeData.ExistenceNum, 5);
-        prefs.SetInt(PlayeData.NextLevelNum, 30);
+        prefs.SetInt(PlayeData.NextLevelNum, Campaign.FirstArena);
+        prefs.SetInt(PlayeData.LevelDisplayIndex, Campaign.ChapterCount - 1);
         prefs.SetInt(PlayeData.NoviceGuide, 1);
         prefs.SetInt(PlayeData.CharacterLevel, CharacterLevelFor(figures));
         return prefs;

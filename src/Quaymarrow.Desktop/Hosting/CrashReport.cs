@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Runtime.Diagnostics;
+using Quaymarrow.Runtime.Net;
 
 namespace Quaymarrow.Desktop.Hosting;
 
@@ -22,15 +23,17 @@ internal static class CrashReport
     // Values of these options are secrets and stay out of the report, as out of the log.
     static readonly string[] secretOptions = ["--ads-key", "--analytics-id"];
 
-    /// <summary>Writes the report, tells the player where it is and gives the exit status.</summary>
-    public static int Handle(Exception fault, IReadOnlyList<string> args, LaunchOptions options, HostServices services)
+    /// <summary>Writes the report, tells the player where it is and gives the exit status; without services (a fault before the data folder opened) it goes to the temporary folder.</summary>
+    public static int Handle(Exception fault, IReadOnlyList<string> args, LaunchOptions options, HostServices? services)
     {
         var now = DateTime.Now;
-        var (level, survival) = services.StoredProgress();
-        string text = Text(fault, args, options, level, survival, services.DataFolder, services.Log.RecentLines(), now, services.RecordingPath);
-        string? path = Save(text, services.DataFolder, now) ?? Save(text, Path.GetTempPath(), now);
+        if (services is not null)
+            services.Crashed = true;
+        var (level, survival) = services?.StoredProgress() ?? (0, 0);
+        string text = Text(fault, args, options, level, survival, services?.DataFolder ?? "(not opened yet)", services?.Log.RecentLines() ?? [], now, services?.RecordingPath);
+        string? path = (services is null ? null : Save(text, services.DataFolder, now)) ?? Save(text, Path.GetTempPath(), now);
         // Not an error line: those echo to stderr, and the player gets exactly one line there.
-        services.Log.Info($"Stopped on an error it could not recover from ({fault.GetType().Name}: {fault.Message}); the report with the stack trace: {path ?? "none could be written"}");
+        services?.Log.Info($"Stopped on an error it could not recover from ({fault.GetType().Name}: {fault.Message}); the report with the stack trace: {path ?? "none could be written"}");
         if (path is not null)
         {
             Console.Error.WriteLine($"Quaymarrow stopped on an error; the report is in {path}");
@@ -75,6 +78,9 @@ internal static class CrashReport
             string? secret = Array.Find(secretOptions, o => arg == o || arg.StartsWith(o + "=", StringComparison.Ordinal));
             if (secret is null)
             {
+                // A URL's user and password are secrets too; the rest of it helps the report.
+                if (i > 0 && args[i - 1] == PromoUrlOption || arg.StartsWith(PromoUrlOption + "=", StringComparison.Ordinal))
+                    arg = ServerText.WithoutCredentials(arg);
                 line.Append(' ').Append(arg.Contains(' ') ? "\"" + arg + "\"" : arg);
                 continue;
             }
@@ -85,16 +91,28 @@ internal static class CrashReport
         return line.Length == 0 ? " (none)" : line.ToString();
     }
 
+    const string PromoUrlOption = "--promo-url";
+
     static string? Save(string text, string folder, DateTime now)
     {
         try
         {
             string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string path = Path.Combine(folder, FilePrefix + stamp + ".txt");
-            for (int n = 2; File.Exists(path); n++)
-                path = Path.Combine(folder, FilePrefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
-            File.WriteAllText(path, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            return path;
+            for (int n = 2; ; n++)
+            {
+                try
+                {
+                    // Made new: a file or a link already under the name is never written through.
+                    using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                    file.Write(new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
+                    return path;
+                }
+                catch (IOException) when (n < 100 && Path.Exists(path) || n < 100 && new FileInfo(path).LinkTarget is not null)
+                {
+                    path = Path.Combine(folder, FilePrefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -33,6 +33,8 @@ internal static class HeadlessHost
             tape?.AfterStep();
             world.Input.EndFrame();
             services.Notice.Check();
+            if (frame == 0)
+                services.Playable();
             if (stats is not null)
             {
                 double ms = FrameStats.Milliseconds(start, FrameStats.Now);

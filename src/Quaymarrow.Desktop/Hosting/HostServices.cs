@@ -17,12 +17,19 @@ namespace Quaymarrow.Desktop.Hosting;
 /// </summary>
 internal sealed class HostServices : IDisposable
 {
-    HostServices(string dataFolder, FileLog log, IPreferences prefs)
+    /// <summary>What a second game on the same data folder says, in its window or on stderr, before it exits with status 1.</summary>
+    public const string AlreadyRunning = "Quaymarrow is already running with this data folder";
+
+    readonly DataFolderLock? folderLock;
+    bool marked = true;
+
+    HostServices(string dataFolder, FileLog log, IPreferences prefs, DataFolderLock? folderLock)
     {
         DataFolder = dataFolder;
         Log = log;
         Prefs = prefs;
         Notice = new SaveNotice(log, prefs);
+        this.folderLock = folderLock;
     }
 
     public string DataFolder { get; }
@@ -30,17 +37,30 @@ internal sealed class HostServices : IDisposable
     public IPreferences Prefs { get; }
     public SaveNotice Notice { get; }
 
+    /// <summary>The last start crashed before its first frame: its desktop files are set aside and no promotion request is made.</summary>
+    public bool CrashedLastStart { get; private set; }
+
+    /// <summary>What the window tells the player at start (after a crash that stopped a start), or null.</summary>
+    public string? StartNotice => CrashedLastStart ? StartMark.Notice : null;
+
+    /// <summary>Set by the crash report: the start mark stays, so the next start knows.</summary>
+    public bool Crashed { get; set; }
+
     /// <summary>The session's recording (--record) or the recording being replayed (--replay); null otherwise.</summary>
     public SessionTape? Tape { get; set; }
 
     /// <summary>The file this session is being recorded to, for reports that should name it; null when not recording.</summary>
     public string? RecordingPath => (Tape as RecordTape)?.Path;
 
-    /// <summary>False only when no data folder can even be named (no home folder); the error says what to do.</summary>
-    public static bool TryOpen(LaunchOptions options, out HostServices services, out string error)
+    /// <summary>
+    /// False when no data folder can even be named (no home folder; the error says what to do), or
+    /// when another game holds it (<paramref name="running"/>; the error is <see cref="AlreadyRunning"/>).
+    /// </summary>
+    public static bool TryOpen(LaunchOptions options, out HostServices services, out string error, out bool running)
     {
         services = null!;
         error = "";
+        running = false;
         string folder;
         string unwritable = "";
         try
@@ -57,13 +77,26 @@ internal sealed class HostServices : IDisposable
             error = e.Message;
             return false;
         }
+        // Before anything in the folder is read or written: one game per folder.
+        var folderLock = DataFolderLock.TryTake(folder, out running, out string lockProblem);
+        if (running)
+        {
+            error = AlreadyRunning;
+            return false;
+        }
         var log = new FileLog(folder);
         // First, so every log and any report of a fault names the build it came from.
         log.Info($"Quaymarrow {AppVersion.Full} started ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
+        log.Info(options.SeedGiven ? $"Seed {options.Seed} (--seed)" : $"Seed {options.Seed}, drawn for this launch (--seed {options.Seed} plays it again)");
+        if (folderLock is null)
+            log.Error($"the data folder {folder} could not be locked ({lockProblem}); a second game on it would not be stopped");
+        bool crashed = StartMark.Begin(folder);
+        if (crashed)
+            StartMark.SetAside(folder, log, DateTime.Now);
         if (unwritable.Length == 0 && !WriteCheck.Try(folder, out string why))
             unwritable = $"the data folder {folder} takes no writes ({why})";
         var prefs = new FilePreferences(folder, log);
-        services = new HostServices(folder, log, prefs);
+        services = new HostServices(folder, log, prefs, folderLock) { CrashedLastStart = crashed };
         if (unwritable.Length > 0)
             services.Notice.Raise(unwritable);
         else if (prefs.ReadError.Length > 0)
@@ -90,10 +123,12 @@ internal sealed class HostServices : IDisposable
         AnalyticsId = options.AnalyticsId,
         Channel = options.Channel,
         PromoUrl = options.PromoUrl,
+        NoPromotion = CrashedLastStart,
         // A replay takes the build settings from the recording, never from this machine's environment.
         ReadEnvironment = Tape is { Plays: true } ? static _ => null : Environment.GetEnvironmentVariable,
         AnalyticsSink = Tape?.Analytics(Log),
         DeviceId = Tape?.DeviceId,
+        LogMusic = options.Stats,
         HttpTape = Tape,
         BackgroundTape = Tape,
     };
@@ -119,12 +154,25 @@ internal sealed class HostServices : IDisposable
         }
     }
 
+    /// <summary>After the first frame: the start has worked, so its mark goes.</summary>
+    public void Playable()
+    {
+        if (!marked)
+            return;
+        marked = false;
+        StartMark.End(DataFolder);
+    }
+
     public void Dispose()
     {
         // Whatever the last frame changed after its own write.
         Prefs.Flush();
         // The recording's closing line carries the final progress, so it goes before the log closes.
         Tape?.Dispose();
+        // An orderly end before the first frame (a content fault, --frames 0) is no crash; a crash keeps the mark.
+        if (!Crashed)
+            Playable();
         Log.Dispose();
+        folderLock?.Dispose();
     }
 }

@@ -13,6 +13,7 @@ internal sealed class ScreenshotKey(string dataFolder, ILog log, Toast toast)
 {
     public const string FolderName = "screenshots";
 
+    readonly string dataFolder = dataFolder;
     readonly string folder = Path.Combine(dataFolder, FolderName);
     readonly ILog log = log;
     readonly Toast toast = toast;
@@ -27,7 +28,7 @@ internal sealed class ScreenshotKey(string dataFolder, ILog log, Toast toast)
             return;
         requested = false;
         var path = NextPath(folder, DateTime.Now);
-        toast.Show(Screenshot.Save(path, log) ? "Screenshot saved: " + FolderName + "/" + Path.GetFileName(path) : "Could not save the screenshot (the log says why)");
+        toast.Show(Screenshot.Save(path, log, dataFolder) ? "Screenshot saved: " + FolderName + "/" + Path.GetFileName(path) : "Could not save the screenshot (the log says why)");
     }
 
     /// <summary>"quaymarrow-20250314-093012.png", with "-2", "-3" and on for more shots in the same second.</summary>

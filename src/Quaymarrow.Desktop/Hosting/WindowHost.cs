@@ -3,6 +3,7 @@ using Quaymarrow.Autoplay;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
+using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Settings;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
@@ -13,12 +14,13 @@ namespace Quaymarrow.Desktop.Hosting;
 
 /// <summary>
 /// The windowed game: one frame reads the devices, steps the world, draws the scene and then the
-/// interface. The pause key goes to the game, which opens its pause card and holds its time (the
-/// world keeps stepping, so the card's buttons work); the quit key ends the program from it, the
-/// fullscreen key toggles a borderless window, the screenshot key saves the frame (Esc, Q, F11 and
-/// F12 unless bound anew).
-/// While the Controls page waits for a key, the keys go to it alone. The window and the volume
-/// are kept in desktop.json, the bindings in controls.json.
+/// interface, then waits out the frame rate limit. The pause key goes to the game, which opens its
+/// pause card and holds its time (the world keeps stepping, so the card's buttons work); the quit key
+/// ends the program from it, the fullscreen key toggles fullscreen, the screenshot key saves the frame
+/// (Esc, Q, F11 and F12 unless bound anew). A window in the background draws at most 10 frames a
+/// second, pauses a battle and can go silent, as the settings say.
+/// While the Controls page waits for a key, the keys go to it alone. The window, the volume and the
+/// settings pages' rows are kept in desktop.json, the bindings in controls.json.
 /// </summary>
 internal static class WindowHost
 {
@@ -26,33 +28,49 @@ internal static class WindowHost
     /// <summary>The smallest window the game lays its interface out in.</summary>
     internal const int MinWidth = 320, MinHeight = 180;
 
+    // The scene's share of one frame at the limit set, else at the monitor's rate (60 a second when it says nothing).
+    static double SceneBudget(HostOptions options)
+    {
+        int rate = options.FrameRate > 0 ? options.FrameRate : options.MonitorRate;
+        return 1000.0 / (rate is > 0 and <= 1000 ? rate : 60) * DynamicScale.SceneShare;
+    }
+
     public static int Run(LaunchOptions options, HostServices services)
     {
         using var stop = new StopSignal(services.Log, services.Dispose);
         var drill = FaultDrill.FromEnvironment(services.Log);
+        var keeper = SettingsKeeper.Open(services.DataFolder, services.Log);
+        // Frame-time runs measure the machine: no vertical sync and no limit.
+        bool paced = !options.Stats;
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Stats)
+        if (paced && keeper.Settings.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var keeper = SettingsKeeper.Open(services.DataFolder, services.Log);
         Raylib.InitWindow(1280, 720, "Quaymarrow");
         WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        keeper.RestoreWindow(MinWidth, MinHeight);
+        keeper.RestoreWindow(MinWidth, MinHeight, vsync: paced);
         if (options.WindowSize is { } size)
             Raylib.SetWindowSize(size.Width, size.Height);
 
-        var platform = new RaylibPlatform(services.Log, withAudio: true) { OpensLinks = services.Tape is not { Plays: true } };
+        var platform = new RaylibPlatform(services.Log, withAudio: true) { OpensLinks = services.Tape is not { Plays: true }, Options = keeper.Options };
         keeper.RestoreVolume(platform);
+        var pacer = new FramePacer();
+        var watch = new BackgroundWatch(WindowState.FromEnvironment(services.Log), services.Log);
+        services.Log.Info(paced
+            ? $"Frames held to {Describe(keeper.Options.FrameRate)} a second, vertical sync {(keeper.Settings.VSync ? "on" : "off")}"
+            : "Frames not held to any rate (--stats)");
         var folder = services.DataFolder;
         var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
         var devices = new DeviceInput(rebinding.Map);
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
-        var painter = new FramePainter(services.Log, devices.Labels) { RenderScale = options.RenderScale };
+        var painter = new FramePainter(services.Log, devices.Labels);
+        if (options.RenderScalePinned)
+            painter.RenderScale = options.RenderScale;
         var pause = world.FindFirst<PausePanel>(includeInactive: true);
         // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
         var toast = new Toast(painter.Text);
@@ -70,9 +88,11 @@ internal static class WindowHost
             float dt = Raylib.GetFrameTime();
             dt = dt > 0f ? MathF.Min(dt, MaxFrameTime) : 1f / 60f;
             devices.WatchDevice();
+            bool wentAway = watch.Check();
+            platform.BackgroundMuted = watch.Background && keeper.Settings.MuteInBackground;
             bool capturing = rebinding.Poll(dt);
             if (!capturing && devices.Pressed(InputAction.Fullscreen))
-                Raylib.ToggleBorderlessWindowed();
+                keeper.ToggleFullscreen();
             bool paused = pause?.IsPaused ?? false;
             if (!capturing && paused && devices.Pressed(InputAction.Quit))
                 quit = true;
@@ -81,9 +101,11 @@ internal static class WindowHost
 
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = screen;
+            world.Ui.InterfaceScale = keeper.Settings.InterfaceScale / 100f;
             devices.Read(world.Input, keys: !capturing);
             // Through the world's input, so a recording of the run holds the pause too.
             world.Input.Pause |= !capturing && devices.Pressed(InputAction.Pause);
+            world.Input.Pause |= wentAway && keeper.Settings.PauseOnFocusLoss && pause is { BattleRunsUnpaused: true };
             drill?.BeforeFrame(frame, world);
             if (!paused)
                 bot?.Drive();
@@ -102,8 +124,10 @@ internal static class WindowHost
             services.Notice.Check();
             long simulated = FrameStats.Now;
 
+            painter.Dynamic.Enable(keeper.Settings.DynamicResolution);
+            painter.SceneBudgetMs = SceneBudget(keeper.Options);
             Raylib.BeginDrawing();
-            painter.Draw(world, screen, dt, paused, services.Notice.Text);
+            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
@@ -111,7 +135,10 @@ internal static class WindowHost
             toast.Draw(screen, world.Ui.CanvasScale, dt);
             Raylib.EndDrawing();
             keeper.Watch(platform);
+            if (frame == 0)
+                services.Playable();
             long drawn = FrameStats.Now;
+            pacer.Wait(paced ? watch.Rate(keeper.Options.FrameRate) : 0);
 
             stats?.Record(FrameStats.Milliseconds(start, simulated), FrameStats.Milliseconds(simulated, drawn),
                 FrameStats.Milliseconds(start, drawn), FrameStats.AllocatedBytes - allocatedBefore);
@@ -124,7 +151,7 @@ internal static class WindowHost
         stop.LoopEnded();
 
         keeper.Close(platform);
-        services.Log.Info("Window closed");
+        services.Log.Info("Window closed. " + watch.Summary());
         world.Faults.LogSummary();
         // GPU resources and the audio device go before the context that owns them.
         painter.Dispose();
@@ -133,4 +160,6 @@ internal static class WindowHost
         stats?.Print(Console.Out, windowed: true);
         return RunEnd.ExitCode(options, services.Log, frame);
     }
+
+    static string Describe(int rate) => rate > 0 ? "at most " + rate.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames" : "no limit of frames";
 }

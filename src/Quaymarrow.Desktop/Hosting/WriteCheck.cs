@@ -10,7 +10,9 @@ internal static class WriteCheck
         string path = Path.Combine(folder, FileName);
         try
         {
-            using (var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // Made new, so a link left under this name is removed, never written through.
+            File.Delete(path);
+            using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write("quaymarrow\n"u8);
                 stream.Flush(flushToDisk: true);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quaymarrow.Desktop.Settings;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 
@@ -51,7 +52,12 @@ internal static class ControlsFile
         foreach (var entry in root.EnumerateObject())
         {
             string problem;
-            if (!TryName(entry.Name, out InputAction action) || !KeyMap.IsBindable(action))
+            if (!JsonText.TryName(entry, out string name))
+            {
+                log.Error($"{FileName}: an entry whose name is no valid text dropped");
+                continue;
+            }
+            if (!TryName(name, out InputAction action) || !KeyMap.IsBindable(action))
                 problem = "no such action";
             else if (given.Contains(action))
                 problem = "given twice";
@@ -61,7 +67,7 @@ internal static class ControlsFile
                 given.Add(action);
                 continue;
             }
-            log.Error($"{FileName}: entry {JsonFile.Quote(entry.Name)} dropped ({problem})");
+            log.Error($"{FileName}: entry {JsonFile.Quote(name)} dropped ({problem})");
         }
 
         var defaults = KeyMap.Default();
@@ -102,11 +108,12 @@ internal static class ControlsFile
         }
         foreach (var field in value.EnumerateObject())
         {
-            bool ok = field.Name switch
+            bool ok = (JsonText.TryName(field, out string name) ? name : null) switch
             {
                 "keys" => TryNames(field.Value, KeyMap.KeySlots, KeyboardKey.Null, out keys, out problem),
                 "buttons" => TryNames(field.Value, 1, GamepadButton.Unknown, out buttons, out problem),
-                _ => Fail("unknown field " + JsonFile.Quote(field.Name), out problem),
+                null => Fail("a field whose name is no valid text", out problem),
+                _ => Fail("unknown field " + JsonFile.Quote(name), out problem),
             };
             if (!ok)
                 return false;
@@ -130,8 +137,8 @@ internal static class ControlsFile
         int i = 0;
         foreach (var item in array.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String || !TryName(item.GetString()!, out T value) || value.Equals(none))
-                return Fail("unknown name " + (item.ValueKind == JsonValueKind.String ? JsonFile.Quote(item.GetString()!) : item.ValueKind.ToString()), out problem);
+            if (!JsonText.TryString(item, out string text) || !TryName(text, out T value) || value.Equals(none))
+                return Fail("unknown name " + (item.ValueKind == JsonValueKind.String ? JsonFile.Quote(text) : item.ValueKind.ToString()), out problem);
             values[i++] = value;
         }
         problem = "";

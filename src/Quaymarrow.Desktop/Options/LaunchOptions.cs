@@ -4,7 +4,11 @@ namespace Quaymarrow.Desktop.Options;
 internal sealed class LaunchOptions
 {
     public string? DataDir { get; set; }
-    public int Seed { get; set; } = 1;
+    /// <summary>The seed of the game's one random source: --seed's, else one drawn for this launch.</summary>
+    public int Seed { get; set; }
+
+    /// <summary>--seed was given, so the run's draws repeat exactly.</summary>
+    public bool SeedGiven { get; set; }
     public bool Headless { get; set; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the process is interrupted.</summary>
@@ -26,8 +30,11 @@ internal sealed class LaunchOptions
     /// <summary>The window's size for this run, as if the player had resized it to that (so it is remembered).</summary>
     public (int Width, int Height)? WindowSize { get; set; }
 
-    /// <summary>The 3D scene's share of the window's size in each direction, 0.5 to 1; never changed by the game itself.</summary>
+    /// <summary>The 3D scene's share of the window's size in each direction, 0.5 to 1.</summary>
     public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Given on the command line: the scale stays there, whatever the dynamic resolution would choose.</summary>
+    public bool RenderScalePinned { get; set; }
 
     /// <summary>The built-in player steers and presses the buttons.</summary>
     public bool Autoplay { get; set; }
@@ -46,6 +53,9 @@ internal sealed class LaunchOptions
 
     /// <summary>Save the game's icon to this PNG file instead of playing.</summary>
     public string? WriteIcon { get; set; }
+
+    /// <summary>--export-audio: the folder the cues are written to.</summary>
+    public string? ExportAudio { get; set; }
 
     /// <summary>Development: walk through every screen and save its picture and a contact sheet in this folder.</summary>
     public string? Screens { get; set; }

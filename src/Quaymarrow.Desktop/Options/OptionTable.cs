@@ -19,7 +19,11 @@ internal static class OptionTable
     [
         new("--data-dir", "DIR", "keep progress and logs in DIR", (o, v) => { o.DataDir = v; return !string.IsNullOrWhiteSpace(v); },
             "a folder, not a blank path"),
-        new("--seed", "N", "seed of the game's random source (default 1)", (o, v) => SetInt(v, int.MinValue, n => o.Seed = n)),
+        new("--seed", "N", "seed of the game's random source (default: a new one each launch, logged)", (o, v) => SetInt(v, int.MinValue, n =>
+        {
+            o.Seed = n;
+            o.SeedGiven = true;
+        })),
         new("--headless", null, "no window and no sound: the game loop at a fixed 1/60 s frame", (o, _) => o.Headless = true),
         new("--frames", "N", "stop after N frames", (o, v) => SetInt(v, 1, n => o.Frames = n)),
         new("--until-level", "N", "stop once the stored level reaches N (with --autoplay: play up to that win)", (o, v) => SetInt(v, 1, n => o.UntilLevel = n)),
@@ -32,8 +36,12 @@ internal static class OptionTable
         new("--analytics-id", "ID", "analytics app id: 32 upper-case hex characters (a secret)", (o, v) => { o.AnalyticsId = v; return v.Length > 0; }),
         new("--channel", "NAME", "analytics distribution channel: the store's domain name", (o, v) => { o.Channel = v; return v.Length > 0; }),
         new("--promo-url", "URL", "base URL of the promotion server", (o, v) => { o.PromoUrl = v; return v.Length > 0; }),
-        new("--render-scale", "S", "draw the 3D scene at S times the window's size (0.5 to 1, default 1) and scale it up; the interface stays sharp",
-            (o, v) => SetFloat(v, SceneTarget.MinScale, 1f, f => o.RenderScale = f), $"a number from {SceneTarget.MinScale:0.0} to 1"),
+        new("--render-scale", "S", "draw the 3D scene at S times the window's size (0.5 to 1) and scale it up, pinned there (no dynamic resolution); the interface stays sharp",
+            (o, v) => SetFloat(v, SceneTarget.MinScale, 1f, f =>
+            {
+                o.RenderScale = f;
+                o.RenderScalePinned = true;
+            }), $"a number from {SceneTarget.MinScale:0.0} to 1"),
         new("--window-size", "WxH", "open the window at W by H pixels (it is remembered, as a resize is)",
             (o, v) => SetSize(v, size => o.WindowSize = size), $"a size from {WindowHost.MinWidth}x{WindowHost.MinHeight} to {MaxWindowSide}x{MaxWindowSide}, such as 1920x1080"),
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
@@ -42,6 +50,8 @@ internal static class OptionTable
         new("--record", "FILE|auto", "record the session to FILE (auto: in the data folder, last 5 kept)", (o, v) => { o.Record = v; return v.Length > 0; }),
         new("--replay", "FILE", "play a recording again in a fresh data folder; exit 1 if the outcome differs", (o, v) => { o.Replay = v; return v.Length > 0; }),
         new("--check-content", null, "check every level file, print each problem and exit (0 when all are sound, else 1)", (o, _) => o.CheckContent = true),
+        new("--export-audio", "DIR", "write every effect variant, sting and music track as 16-bit WAV and cues.json in DIR, and exit",
+            (o, v) => { o.ExportAudio = v; return !string.IsNullOrWhiteSpace(v); }, "a folder, not a blank path"),
         new("--write-icon", "FILE", "save the game's icon (256x256) as a PNG and exit", (o, v) => { o.WriteIcon = v; return v.Length > 0; }),
         new("--screens", "DIR", "development: take every screen, save each and a contact sheet in DIR, exit", (o, v) => { o.Screens = v; return v.Length > 0; }),
         new("--screens-only", "LIST", "development: with --screens, only these screens (names, comma-separated)", (o, v) => SetNames(o.ScreensOnly, v)),
@@ -98,6 +108,9 @@ internal static class OptionTable
             error = "--screenshot saves a frame of the window, and --headless has none: leave one of them out";
             return false;
         }
+        // Each launch plays its own draws (splash pictures, puffs, spawns); the log names the seed so a run can be repeated.
+        if (!result.SeedGiven)
+            result.Seed = Random.Shared.Next();
         return true;
     }
 

@@ -1,5 +1,6 @@
 using Quaymarrow.Desktop.Audio;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Audio;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Platform;
 using Raylib_cs;
@@ -7,18 +8,25 @@ using Raylib_cs;
 namespace Quaymarrow.Desktop.Platform;
 
 /// <summary>
-/// Sound through raylib, vibration as a gamepad rumble (or a camera shake without a gamepad), and
-/// links through the system's opener. Without an audio device the game runs silently. The master
-/// volume and mute are the device's own, under the game's sound switch.
+/// Sound through the game's own mixer into one raylib stream, vibration as a gamepad rumble (or a
+/// camera shake without a gamepad), and links and folders through the system's opener. Without an
+/// audio device the game runs silently. The master, music and effects volumes and the mute are the
+/// mixer's own, under the game's sound switch; each percentage is squared into a gain, since the ear
+/// hears a gain of a quarter as about half as loud. The settings pages reach the desktop's own
+/// settings through it (<see cref="Options"/>).
 /// </summary>
-internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
+internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IMusicOutput, IHostSettings, IDisposable
 {
     const float ShakeWithoutGamepad = 0.12f;
 
     readonly ILog log;
-    readonly SoundBank? sounds;
+    readonly Mixer? mixer;
+    readonly RaylibAudioOut? output;
     int volume = 100;
+    int musicVolume = 100;
+    int effectsVolume = 100;
     bool muted;
+    bool backgroundMuted;
 
     public RaylibPlatform(ILog log, bool withAudio)
     {
@@ -26,10 +34,21 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
         if (!withAudio)
             return;
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-            sounds = new SoundBank(log, new RaylibSoundDevice());
-        else
+        if (!Raylib.IsAudioDeviceReady())
+        {
             log.Info("No audio device: the game runs without sound");
+            return;
+        }
+        mixer = new Mixer();
+        output = RaylibAudioOut.Open(mixer);
+        if (output is null)
+        {
+            log.Error("The audio device refused the mixer's stream: the game runs without sound");
+            mixer = null;
+            return;
+        }
+        // The effects' samples are made off the frame thread; until a clip is ready its plays are skipped.
+        SoundPreparation.Start(log);
     }
 
     public int Volume
@@ -38,6 +57,26 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
         set
         {
             volume = Math.Clamp(value, 0, 100);
+            ApplyVolume();
+        }
+    }
+
+    public int MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Math.Clamp(value, 0, 100);
+            ApplyVolume();
+        }
+    }
+
+    public int EffectsVolume
+    {
+        get => effectsVolume;
+        set
+        {
+            effectsVolume = Math.Clamp(value, 0, 100);
             ApplyVolume();
         }
     }
@@ -52,19 +91,53 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
         }
     }
 
+    /// <summary>Silence while the window is in the background ("Mute when in the background"); the stored mute stays as it is.</summary>
+    public bool BackgroundMuted
+    {
+        get => backgroundMuted;
+        set
+        {
+            if (backgroundMuted == value)
+                return;
+            backgroundMuted = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The desktop's settings the pages show; none until the window has them.</summary>
+    public IHostSettings? Options { get; set; }
+
+    public int Version => Options?.Version ?? 0;
+
+    public bool Has(HostSetting setting) => Options?.Has(setting) ?? false;
+
+    public int Get(HostSetting setting) => Options?.Get(setting) ?? 0;
+
+    public void Set(HostSetting setting, int value) => Options?.Set(setting, value);
+
+    public IReadOnlyList<string> Choices(HostSetting setting) => Options?.Choices(setting) ?? [];
+
     /// <summary>The world whose camera shakes in place of a rumble.</summary>
     public World? World { get; set; }
 
     /// <summary>False while a recording is replayed: its link clicks are logged, not opened.</summary>
     public bool OpensLinks { get; set; } = true;
 
-    public int PlaySound(SoundClip clip, float volume) =>
-        sounds is not null && Raylib.IsAudioDeviceReady() ? sounds.Play(clip, volume) : 0;
+    public int PlaySound(SoundClip clip, float volume) => mixer?.Play(clip, volume) ?? 0;
 
-    public void StopSound(int handle)
+    public void StopSound(int handle) => mixer?.Stop(handle);
+
+    public void PlayMusic(MusicTrack? loop, float fadeSeconds) => mixer?.PlayMusic(loop, fadeSeconds);
+
+    public void PlaySting(MusicTrack sting) => mixer?.PlaySting(sting);
+
+    public void DuckMusic(bool ducked) => mixer?.DuckMusic(ducked);
+
+    /// <summary>Once a frame: a fault of the mixing thread goes to the log.</summary>
+    public void CheckAudio()
     {
-        if (sounds is not null && Raylib.IsAudioDeviceReady())
-            sounds.Stop(handle);
+        if (RaylibAudioOut.TakeFault() is { } fault)
+            log.Error("The mixer failed and the sound stopped: " + fault);
     }
 
     public void Vibrate()
@@ -89,18 +162,34 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IDisposable
             log.Info("Not opening link " + url + ": " + problem);
     }
 
-    // The ear hears a gain of a quarter as about half as loud, so the percentage is squared.
+    public void OpenFolder(string path)
+    {
+        if (!OpensLinks)
+        {
+            log.Info("Replay: not opening folder " + path);
+            return;
+        }
+        if (!UrlOpener.OpenFolder(path, out var problem))
+            log.Info("Not opening folder " + path + ": " + problem);
+    }
+
     void ApplyVolume()
     {
-        if (sounds is not null && Raylib.IsAudioDeviceReady())
-            Raylib.SetMasterVolume(muted ? 0f : volume * volume / 10000f);
+        if (mixer is null)
+            return;
+        mixer.Muted = muted || backgroundMuted;
+        mixer.MasterGain = Gain(volume);
+        mixer.MusicGain = Gain(musicVolume);
+        mixer.EffectsGain = Gain(effectsVolume);
     }
+
+    static float Gain(int percent) => percent * percent / 10000f;
 
     public void Dispose()
     {
-        if (sounds is null)
+        if (mixer is null)
             return;
-        sounds.Dispose();
+        output?.Dispose();
         Raylib.CloseAudioDevice();
     }
 }

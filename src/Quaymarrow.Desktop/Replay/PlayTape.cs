@@ -12,9 +12,12 @@ namespace Quaymarrow.Desktop.Replay;
 /// </summary>
 internal sealed class PlayTape(Recording recording, string dataFolder) : SessionTape(dataFolder, 0)
 {
-    int frame = -1;
+    readonly RecordingCursor cursor = RecordingReader.Open(recording);
+    // The events of the frame being played (of the start, before the first); read with it, then dropped.
+    List<TapeEvent> events = null!;
+    readonly List<TapeEvent> frameEvents = new();
+    long frame = -1;
     int next;
-    int end = recording.StartEvents;
     long lastTicks = recording.Header.Started.UtcTicks;
 
     public Recording Recording { get; } = recording;
@@ -38,17 +41,19 @@ internal sealed class PlayTape(Recording recording, string dataFolder) : Session
     {
     }
 
+    List<TapeEvent> Current => events ??= cursor.StartEvents;
+
     public override bool BeforeStep(InputState input, ref float frameTime)
     {
-        if (Divergence is null && next < end)
-            Diverged($"the recording has {end - next} more outside events than the game asked for");
-        if (Divergence is not null || frame + 1 >= Recording.Frames.Length)
+        if (Divergence is null && next < Current.Count)
+            Diverged($"the recording has {Current.Count - next} more outside events than the game asked for");
+        if (Divergence is not null || !cursor.Next(out var recorded, frameEvents))
             return false;
-        var recorded = Recording.Frames[++frame];
+        frame++;
+        events = frameEvents;
+        next = 0;
         recorded.Input.ApplyTo(input);
         frameTime = recorded.Time;
-        next = recorded.FirstEvent;
-        end = next + recorded.EventCount;
         Frames++;
         return true;
     }
@@ -80,9 +85,9 @@ internal sealed class PlayTape(Recording recording, string dataFolder) : Session
     public override bool NextAnswer(out HttpAnswer answer)
     {
         answer = null!;
-        if (Divergence is not null || next >= end || Recording.Events[next].Kind != RecordingFormat.Answer)
+        if (Divergence is not null || next >= Current.Count || Current[next].Kind != RecordingFormat.Answer)
             return false;
-        var a = Recording.Events[next++].Answer!;
+        var a = Current[next++].Answer!;
         answer = new HttpAnswer(a.Index, a.Url, a.Succeeded, a.Status, a.Body, a.Error);
         return true;
     }
@@ -98,26 +103,24 @@ internal sealed class PlayTape(Recording recording, string dataFolder) : Session
 
     public override int Deliveries()
     {
-        if (Divergence is not null || next >= end || Recording.Events[next].Kind != RecordingFormat.Background)
+        if (Divergence is not null || next >= Current.Count || Current[next].Kind != RecordingFormat.Background)
             return 0;
-        return (int)Recording.Events[next++].Ticks;
+        return (int)Current[next++].Ticks;
     }
 
-    public override void Dispose()
-    {
-    }
+    public override void Dispose() => cursor.Dispose();
 
     bool Take(byte kind, string what, out TapeEvent recorded)
     {
         recorded = default;
         if (Divergence is not null)
             return false;
-        if (next >= end || Recording.Events[next].Kind != kind)
+        if (next >= Current.Count || Current[next].Kind != kind)
         {
-            Diverged($"the game made {what} where the recording has {(next >= end ? "nothing more" : Name(Recording.Events[next].Kind))}");
+            Diverged($"the game made {what} where the recording has {(next >= Current.Count ? "nothing more" : Name(Current[next].Kind))}");
             return false;
         }
-        recorded = Recording.Events[next++];
+        recorded = Current[next++];
         return true;
     }
 

@@ -2,6 +2,7 @@ using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Net;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Replay;
 
@@ -34,6 +35,10 @@ internal sealed class RecordTape : SessionTape
         var full = System.IO.Path.GetFullPath(path);
         if (System.IO.Path.GetDirectoryName(full) is { Length: > 0 } folder)
             Directory.CreateDirectory(folder);
+        // A recording kept in the data folder (--record auto) stays there: a link out of it is refused.
+        var data = System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(dataFolder)) + System.IO.Path.DirectorySeparatorChar;
+        if (full.StartsWith(data, StringComparison.Ordinal) && FolderGuard.Outside(full, dataFolder) is { } elsewhere)
+            throw new IOException($"{full} leads out of the data folder (to {elsewhere}); nothing is written through such a link");
         // Unbuffered: each frame's lines reach the system when the frame ends.
         var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
         try

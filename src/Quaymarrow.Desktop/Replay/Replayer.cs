@@ -33,18 +33,19 @@ internal static class Replayer
         }
         var header = recording.Header;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Replaying {file}: Quaymarrow {header.Version}, seed {header.Seed}, {recording.Frames.Length} frames, {recording.LevelEnds} level ends"));
+            $"Replaying {file}: Quaymarrow {header.Version}, seed {header.Seed}, {recording.Frames} frames, {recording.LevelEnds} level ends"));
         if (recording.Damage is not null)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The recording is not whole: {recording.Damage}; replaying the {recording.Frames.Length} frames before it."));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The recording is not whole: {recording.Damage}; replaying the {recording.Frames} frames before it."));
         else if (recording.End is null)
             output.WriteLine("The recording has no closing line (the session did not end normally): comparing at its level ends.");
 
         var folder = Directory.CreateTempSubdirectory("quaymarrow-replay-").FullName;
         DataSnapshot.WriteFiles(folder, header.Files);
         var replayOptions = ReplayOptions(options, recording, folder);
-        if (!HostServices.TryOpen(replayOptions, out var services, out var error))
+        if (!HostServices.TryOpen(replayOptions, out var services, out var error, out _))
         {
             errors.WriteLine("Quaymarrow: " + error);
+            DeleteFolder(folder);
             return Unusable;
         }
         var tape = new PlayTape(recording, services.DataFolder);
@@ -59,14 +60,14 @@ internal static class Replayer
             }
             catch (LevelFileException)
             {
+                DeleteFolder(folder);
                 return Different;
             }
-            status = Report(tape, output);
+            status = Report(tape, output, folder);
         }
-        if (status == Same)
+        // Kept only when it shows a difference, and then named on the verdict line.
+        if (status != Different)
             DeleteFolder(folder);
-        else
-            output.WriteLine("The replay's data folder is kept: " + folder);
         return status;
     }
 
@@ -99,7 +100,7 @@ internal static class Replayer
         Replay = given.Replay,
     };
 
-    static int Report(PlayTape tape, TextWriter output)
+    static int Report(PlayTape tape, TextWriter output, string folder)
     {
         var recording = tape.Recording;
         bool same = true;
@@ -108,7 +109,7 @@ internal static class Replayer
             output.WriteLine("The replay left the recording " + divergence + ".");
             same = false;
         }
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frames replayed: {tape.Frames} of {recording.Frames.Length}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Frames replayed: {tape.Frames} of {recording.Frames}"));
         if (tape.LevelEndsCompared > 0)
         {
             bool ends = tape.FirstDifferentLevelEnd == 0;
@@ -131,13 +132,15 @@ internal static class Replayer
         else if (tape.LevelEndsCompared == 0)
         {
             output.WriteLine("Nothing to compare: no level ended in the replayed part and the recording's end was not reached.");
+            if (!same)
+                output.WriteLine("The replay differs from the recording; its data folder is kept: " + folder);
             return same ? Unusable : Different;
         }
         else
         {
             output.WriteLine("The recording's end was not reached: compared at the level ends only.");
         }
-        output.WriteLine(same ? "The replay matches the recording." : "The replay differs from the recording.");
+        output.WriteLine(same ? "The replay matches the recording." : "The replay differs from the recording; its data folder is kept: " + folder);
         return same ? Same : Different;
     }
 

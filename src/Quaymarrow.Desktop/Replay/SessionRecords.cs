@@ -72,5 +72,7 @@ internal static class SessionJson
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        // A null where the game always writes a value ("version": null) is a fault of the line, not a crash later.
+        RespectNullableAnnotations = true,
     };
 }

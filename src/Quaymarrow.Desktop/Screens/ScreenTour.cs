@@ -16,6 +16,9 @@ internal static class ScreenTour
 {
     public const string SheetName = "contact-sheet.png";
 
+    /// <summary>The tour's own seed, so its pictures are the same every time; --seed picks another.</summary>
+    public const int Seed = 1;
+
     /// <summary>Why the tour options cannot be followed, or null (also null when there is no tour).</summary>
     public static string? Refusal(LaunchOptions options)
     {
@@ -53,7 +56,7 @@ internal static class ScreenTour
         var labels = new DeviceInput(map).Labels;
         var painter = new FramePainter(services.Log, labels);
         var sheet = new ContactSheet();
-        var setup = new TourSetup(options.Seed, services.Log, labels, scratch, options.PromoUrl)
+        var setup = new TourSetup(options.SeedGiven ? options.Seed : Seed, services.Log, labels, scratch, options.PromoUrl)
         {
             ScreenSize = window,
             // The default bindings, kept nowhere: the Controls page shows the keys as the window does.

@@ -52,6 +52,26 @@ internal static class Seen
     /// <summary>The registry's panel is down.</summary>
     public static Func<World, bool> Hidden(Func<UIManger, GameObject?> panel) => _ => Panels is { } panels && panel(panels) is { ActiveInHierarchy: false };
 
+    /// <summary>The registry's result panel has had its moment and its card has landed.</summary>
+    public static Func<World, bool> Landed(Func<UIManger, GameObject?> panel) => _ =>
+        Panels is { } panels && panel(panels) is { ActiveInHierarchy: true } shown && shown.GetComponent<ResultEntrance>() is { Landed: true };
+
+    /// <summary>An enemy died in the last few hundredths of a second: its burst is flying.</summary>
+    public static bool JustKilled(World world)
+    {
+        if (Battle?.Hits is not { } hits)
+            return false;
+        for (long i = hits.Count - 1; i >= 0 && i >= hits.Count - HitLog.Capacity; i--)
+        {
+            ref readonly var e = ref hits[i];
+            if (e.Time < world.Time.Time - 0.06f)
+                return false;
+            if (e.Kind == HitLog.Kind.Kill)
+                return true;
+        }
+        return false;
+    }
+
     public static bool Interstitial(World world) => House is { InterstitialShowing: true };
 
     public static bool Video(World world) => House is { VideoShowing: true };
@@ -67,6 +87,25 @@ internal static class Seen
     /// <summary>A button by its object's name anywhere under a registry panel.</summary>
     public static Func<World, Button?> Named(Func<UIManger, GameObject?> panel, string name) => _ =>
         Panels is { } panels && panel(panels) is { } root ? Find(root.Transform, name) : null;
+
+    /// <summary>A button by its object's name anywhere under <paramref name="root"/>.</summary>
+    public static Button? Under(GameObject? root, string name) => root is null ? null : Find(root.Transform, name);
+
+    /// <summary>An object by its name anywhere under <paramref name="root"/>, the root included.</summary>
+    public static GameObject? Part(GameObject? root, string name)
+    {
+        if (root is null)
+            return null;
+        if (root.Name == name)
+            return root;
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (Part(t.GetChild(i).GameObject, name) is { } found)
+                return found;
+        }
+        return null;
+    }
 
     static Button? Find(Transform at, string name)
     {

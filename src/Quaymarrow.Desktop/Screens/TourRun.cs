@@ -103,6 +103,8 @@ internal sealed class TourRun
             legFrames = 0;
             LegPhase = 0;
             Done = leg == screen.Route.Length;
+            if (Done)
+                Check();
             return;
         }
         if (Done)
@@ -123,6 +125,14 @@ internal sealed class TourRun
         World.Step(FrameTime);
         World.Input.EndFrame();
         Frames++;
+    }
+
+    // Reached: the screen must show what its check says, or it counts as not reached.
+    void Check()
+    {
+        var problems = screen.Shows.Problems(World);
+        if (problems.Count > 0)
+            Stop("shows it wrong: " + string.Join("; ", problems));
     }
 
     /// <summary>Ends the way short of the screen; the picture is taken as it stands and marked with <paramref name="why"/>.</summary>

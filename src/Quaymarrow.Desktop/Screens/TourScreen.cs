@@ -2,9 +2,9 @@ namespace Quaymarrow.Desktop.Screens;
 
 /// <summary>
 /// One screen of the tour: its file name, the caption under its tile, what is stored before the
-/// game starts, and the way there.
+/// game starts, what it must show once reached, and the way there.
 /// </summary>
-internal sealed record TourScreen(string Name, string Caption, TourStart Start, params Leg[] Route);
+internal sealed record TourScreen(string Name, string Caption, TourStart Start, ScreenCheck Shows, params Leg[] Route);
 
 /// <summary>
 /// How the game starts for one screen: a fresh data folder holding <paramref name="Stored"/> progress,

@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Unicode;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
 using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Storage;
 
@@ -8,7 +10,7 @@ namespace Quaymarrow.Desktop.Settings;
 
 /// <summary>
 /// The desktop's own small JSON files in the data folder (controls.json, desktop.json): read whole
-/// and checked by the caller, written atomically. A file that cannot be read or is no JSON object
+/// and checked by the caller (a byte order mark skipped), written atomically. A file that cannot be read or is no JSON object
 /// is logged with the caller's fallback and read as absent; the next save replaces it.
 /// </summary>
 internal static class JsonFile
@@ -21,29 +23,33 @@ internal static class JsonFile
     /// <summary>The file's JSON object; null when there is none or (logged, ending with <paramref name="fallback"/>) it is damaged.</summary>
     public static JsonDocument? Read(string path, ILog log, string fallback)
     {
-        byte[] bytes;
-        try
+        string name = Path.GetFileName(path);
+        switch (PlainFile.TryRead(path, MaxBytes, out byte[] bytes, out string problem))
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            case ReadOutcome.Missing:
                 return null;
-            if (info.Length > MaxBytes)
-            {
-                log.Error($"{info.Name} is damaged (larger than {MaxBytes / 1024} KB); {fallback}");
+            case ReadOutcome.TooLarge:
+                log.Error($"{name} is damaged (larger than {MaxBytes / 1024} KB); {fallback}");
                 return null;
-            }
-            bytes = File.ReadAllBytes(path);
+            case ReadOutcome.NotRegular:
+                log.Error($"{problem}; {fallback}");
+                return null;
+            case ReadOutcome.Unreadable:
+                log.Error($"{name} cannot be read ({problem}); {fallback}");
+                return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{Path.GetFileName(path)} cannot be read ({e.Message}); {fallback}");
-            return null;
-        }
-        return Parse(bytes, Path.GetFileName(path), log, fallback);
+        return Parse(bytes, name, log, fallback);
     }
 
     public static JsonDocument? Parse(ReadOnlyMemory<byte> bytes, string name, ILog log, string fallback)
     {
+        bytes = JsonText.WithoutBom(bytes);
+        // Bytes that are no UTF-8 are damage like broken JSON, not a reason to stop at every start.
+        if (!Utf8.IsValid(bytes.Span))
+        {
+            log.Error($"{name} is damaged (bytes that are no UTF-8 text); {fallback}");
+            return null;
+        }
         JsonDocument document;
         try
         {

@@ -6,22 +6,39 @@ namespace Quaymarrow.Desktop.Settings;
 
 /// <summary>
 /// Keeps desktop.json for the window: puts the window back as it was left (fitted to the monitors
-/// there are now) and the volume as it was set, notices changes while the game runs, and saves: at
-/// once when the volume or mute changed, on exit for the window.
+/// there are now, in its mode) and the volume as it was set, applies what the settings pages and
+/// F11 change, and saves: at once when a setting or the volume changed, on exit for the window's place.
 /// </summary>
-internal sealed class SettingsKeeper(DesktopSettings settings, string folder, ILog log)
+internal sealed class SettingsKeeper
 {
-    readonly DesktopSettings settings = settings;
-    readonly string folder = folder;
-    readonly ILog log = log;
+    readonly DesktopSettings settings;
+    readonly string folder;
+    readonly ILog log;
+    WindowMode applied = WindowMode.Windowed;
+    WindowMode lastFullscreen = WindowMode.Borderless;
+    bool windowOpen;
+
+    SettingsKeeper(DesktopSettings settings, string folder, ILog log)
+    {
+        this.settings = settings;
+        this.folder = folder;
+        this.log = log;
+        Options = new HostOptions(settings, Changed);
+        if (settings.WindowMode != WindowMode.Windowed)
+            lastFullscreen = settings.WindowMode;
+    }
 
     public static SettingsKeeper Open(string folder, ILog log) => new(DesktopSettings.Load(folder, log), folder, log);
 
     public DesktopSettings Settings => settings;
 
-    /// <summary>After the window opened: its saved place on today's monitors, then fullscreen if it was left so.</summary>
-    public void RestoreWindow(int minWidth, int minHeight)
+    /// <summary>What the settings pages show and change.</summary>
+    public HostOptions Options { get; }
+
+    /// <summary>After the window opened: its saved place on today's monitors, then its mode and vertical sync.</summary>
+    public void RestoreWindow(int minWidth, int minHeight, bool vsync = true)
     {
+        windowOpen = true;
         if (settings.Window is { } saved)
         {
             var place = WindowPlacement.Fit(saved, Monitors(), minWidth, minHeight);
@@ -31,27 +48,46 @@ internal sealed class SettingsKeeper(DesktopSettings settings, string folder, IL
             Raylib.SetWindowPosition(place.X, place.Y);
             settings.Window = place;
         }
-        if (settings.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
+        int monitor = Raylib.GetCurrentMonitor();
+        Options.SetMonitor(Raylib.GetMonitorRefreshRate(monitor), Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        ApplyMode();
+        if (vsync)
+            ApplyVSync();
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     public void RestoreVolume(IMasterVolume volume)
     {
         volume.Volume = settings.Volume;
+        volume.MusicVolume = settings.MusicVolume;
+        volume.EffectsVolume = settings.EffectsVolume;
         volume.Muted = settings.Muted;
     }
 
-    /// <summary>Every frame: remembers the windowed place, and saves at once when the volume or mute changed.</summary>
+    /// <summary>The fullscreen key: between the window and the fullscreen mode used last (borderless at first).</summary>
+    public void ToggleFullscreen()
+    {
+        settings.WindowMode = settings.WindowMode == WindowMode.Windowed ? lastFullscreen : WindowMode.Windowed;
+        Options.Touch();
+        Changed(HostSetting.WindowMode);
+    }
+
+    /// <summary>Every frame: remembers the windowed place, and saves at once when a volume or the mute changed.</summary>
     public void Watch(IMasterVolume volume)
     {
-        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+        if (applied == WindowMode.Windowed && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen()
+            && !Raylib.IsWindowMinimized())
         {
             var position = Raylib.GetWindowPosition();
             settings.Window = new ScreenRect((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
-        if (volume.Volume != settings.Volume || volume.Muted != settings.Muted)
+        if (volume.Volume != settings.Volume || volume.Muted != settings.Muted
+            || volume.MusicVolume != settings.MusicVolume || volume.EffectsVolume != settings.EffectsVolume)
         {
             settings.Volume = volume.Volume;
+            settings.MusicVolume = volume.MusicVolume;
+            settings.EffectsVolume = volume.EffectsVolume;
             settings.Muted = volume.Muted;
             settings.Save(folder, log);
         }
@@ -61,8 +97,56 @@ internal sealed class SettingsKeeper(DesktopSettings settings, string folder, IL
     public void Close(IMasterVolume volume)
     {
         Watch(volume);
-        settings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         settings.Save(folder, log);
+    }
+
+    void Changed(HostSetting setting)
+    {
+        if (settings.WindowMode != WindowMode.Windowed)
+            lastFullscreen = settings.WindowMode;
+        if (windowOpen && setting is HostSetting.WindowMode or HostSetting.Resolution)
+            ApplyMode();
+        if (windowOpen && setting == HostSetting.VSync)
+            ApplyVSync();
+        settings.Save(folder, log);
+    }
+
+    void ApplyVSync()
+    {
+        if (settings.VSync)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    // Out of the mode the window is in, then into the one asked for; a new resolution goes through the window.
+    void ApplyMode()
+    {
+        var wanted = settings.WindowMode;
+        if (wanted == applied && wanted != WindowMode.Exclusive)
+            return;
+        if (applied == WindowMode.Borderless && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib.ToggleBorderlessWindowed();
+        if (applied == WindowMode.Exclusive && Raylib.IsWindowFullscreen())
+            Raylib.ToggleFullscreen();
+        if (applied != WindowMode.Windowed && settings.Window is { } place)
+        {
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+        switch (wanted)
+        {
+            case WindowMode.Borderless:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            case WindowMode.Exclusive:
+                var (width, height) = Options.ExclusiveResolution;
+                Raylib.SetWindowSize(width, height);
+                Raylib.ToggleFullscreen();
+                log.Info($"Exclusive fullscreen at {width}x{height}");
+                break;
+        }
+        applied = wanted;
     }
 
     static List<ScreenRect> Monitors()

@@ -7,7 +7,8 @@ namespace Quaymarrow.Desktop.Ui;
 /// <summary>
 /// A notice from the host (progress cannot be saved) as a strip along the bottom edge, where the
 /// fight is least (the squad stands above it, the enemies come from the top): shown for a few
-/// seconds when it is raised, then faded out; it never returns for the same notice.
+/// seconds when it is raised, then faded out; it never returns for the same notice, and a new one
+/// (a failed save after the start's own notice) shows afresh.
 /// </summary>
 internal sealed class NoticeBanner(TextPainter text)
 {
@@ -18,9 +19,15 @@ internal sealed class NoticeBanner(TextPainter text)
 
     readonly TextPainter text = text;
     float shown;
+    string? showing;
 
     public void Draw(string? notice, Vector2 screen, float scale, float dt)
     {
+        if (!ReferenceEquals(notice, showing))
+        {
+            showing = notice;
+            shown = 0f;
+        }
         if (notice is null || shown >= ShownSeconds)
             return;
         shown += dt;

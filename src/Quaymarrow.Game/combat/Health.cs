@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
@@ -29,7 +30,7 @@ public sealed class Health : Behaviour, IUpdatable
     public float Hp;
     public float type;
 
-    /// <summary>For kind 3: the enemy formula, 1, 2 or 3.</summary>
+    /// <summary>For kind 3: picks the enemy's hit points, a line of <see cref="EnemyKinds.HitPoints"/> (1, 2 or 3).</summary>
     public float EnemyType;
 
     /// <summary>The hit sparks of an enemy.</summary>
@@ -54,6 +55,12 @@ public sealed class Health : Behaviour, IUpdatable
     /// <summary>Game time of the last damage taken, for the front end's hurt and hit flashes; no rule reads it.</summary>
     public float HitTime = float.NegativeInfinity;
 
+    /// <summary>Game time the zero-hit-points check ran, for the front end's kill pop and the sinking of the dead; no rule reads it.</summary>
+    public float DeathTime = float.PositiveInfinity;
+
+    /// <summary>The most hit points this unit has had, for the front end's health pip; no rule reads it.</summary>
+    public float Full;
+
     protected override void Awake()
     {
         if (type == BossKind)
@@ -75,16 +82,9 @@ public sealed class Health : Behaviour, IUpdatable
         }
         else if (type == EnemyKind)
         {
-            int? hp = EnemyType switch
+            if (EnemyKinds.HitPointsOf(EnemyType) is { } hitPoints)
             {
-                1f => 3 + 2 * l,
-                2f => 100 + 5 * l,
-                3f => 400 + 5 * l,
-                _ => null,
-            };
-            if (hp is int value)
-            {
-                Hp = value;
+                Hp = hitPoints.At(l);
                 Group = GetComponent<EnemyMelee>()?.EnemyGroup ?? Group;
             }
         }
@@ -135,15 +135,19 @@ public sealed class Health : Behaviour, IUpdatable
     }
 
     /// <summary>Deals <paramref name="HurtIndex"/> damage; any value is subtracted, a negative one heals.</summary>
-    public void RefreshHp(float HurtIndex, HurtSource source = HurtSource.Unknown)
+    /// <param name="critical">A critical hit, which the front end shows larger.</param>
+    public void RefreshHp(float HurtIndex, HurtSource source = HurtSource.Unknown, bool critical = false)
     {
+        Full = MathF.Max(Full, Hp);
         Hp -= HurtIndex;
+        var battle = BattleController._instance;
         if (HurtIndex > 0f)
         {
             LastHurtBy = source;
             HitTime = World.Time.Time;
+            if (battle is not null && (type == EnemyKind || type == BossKind))
+                battle.Hits.Add(critical ? HitLog.Kind.Critical : HitLog.Kind.Hit, Chest(), HurtIndex, default, HitTime);
         }
-        var battle = BattleController._instance;
         if (type == PlayerKind || type == TeammateKind)
         {
             if (battle is null || !battle.IsCloseShock)
@@ -154,9 +158,13 @@ public sealed class Health : Behaviour, IUpdatable
             if (battle is not null)
                 battle.Group = Group;
             BeHitEfect?.Play();
+            if (HurtIndex > 0f)
+                AudioManager._instance?.PlayEnemyHitAudioClick();
         }
         else if (type == BossKind)
         {
+            if (HurtIndex > 0f)
+                AudioManager._instance?.PlayEnemyHitAudioClick();
             var mat = BossMaterial();
             if (mat is not null)
                 mat.Color = BossHitColor;
@@ -178,11 +186,26 @@ public sealed class Health : Behaviour, IUpdatable
 
     public void Update()
     {
+        if (Hp > Full)
+            Full = Hp;
         if (Hp > 0f || IsDeath)
             return;
         if (type == PlayerKind)
             Defeat();
         IsDeath = true;
+        DeathTime = World.Time.Time;
+        if ((type == EnemyKind || type == BossKind) && BattleController._instance is { } battle)
+            battle.Hits.Add(HitLog.Kind.Kill, Chest(), Full, BodyColor(), DeathTime);
+    }
+
+    // Where hits show: the middle of the body, higher on the boss.
+    Vector3 Chest() => Transform.Position + new Vector3(0f, type == BossKind ? 4f : 1.1f, 0f);
+
+    // The colour the unit wore alive: the pieces of its burst are that colour.
+    Color BodyColor()
+    {
+        var color = GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)?.Material?.Color ?? Palette.Enemy;
+        return color == Palette.Death ? Palette.Enemy : color;
     }
 
     void Defeat()

@@ -42,6 +42,7 @@ public sealed class MasterBossSkill : Behaviour, IUpdatable
 
     protected override void Start()
     {
+        AudioManager._instance?.PlayRingWarningAudioClick();
         // Even growth, so the warning reads the same all the way.
         if (InnerRing is not null)
             World.Tweens.Scale(InnerRing, FullSize, WarningSeconds).SetEase(Ease.Linear);
@@ -58,6 +59,7 @@ public sealed class MasterBossSkill : Behaviour, IUpdatable
             return;
         BlastEffect?.SetActive(true);
         IsOpenBlast = true;
+        AudioManager._instance?.PlayRingBlastAudioClick();
         World.Destroy(GameObject, BlastSeconds);
     }
 

@@ -1,11 +1,17 @@
+using Quaymarrow.Content.Sounds;
+using Quaymarrow.Runtime.Audio;
 using Quaymarrow.Runtime.Content;
 
 namespace Quaymarrow.Content;
 
-/// <summary>Every sound of the game, made once per process (the samples never change).</summary>
+/// <summary>
+/// Every effect of the game, designed by <see cref="WeaponSounds"/> and <see cref="EventSounds"/>.
+/// The clips are made once per process; their samples are made on first use, or all at once by
+/// <see cref="PrepareAll"/> off the frame thread at start-up.
+/// </summary>
 public static class GameSounds
 {
-    static readonly Lazy<IReadOnlyDictionary<string, SoundClip>> clips = new(Make);
+    static readonly Lazy<Dictionary<string, SoundClip>> clips = new(Make);
 
     public const string Click = "Click";
     public const string Pistol = "Pistol";
@@ -24,31 +30,67 @@ public static class GameSounds
     public const string Upgrade = "Upgrade";
     public const string LevelStart = "LevelStart";
 
+    // Sounds the desktop player expects where the design is silent.
+    public const string EnemyHit = "EnemyHit";
+    public const string EnemyDeath = "EnemyDeath";
+    public const string BossLand = "BossLand";
+    public const string RingWarning = "RingWarning";
+    public const string RingBlast = "RingBlast";
+    public const string CoinTick = "CoinTick";
+    public const string Focus = "Focus";
+    public const string Back = "Back";
+    public const string SkillPick = "SkillPick";
+    public const string WaveStart = "WaveStart";
+    public const string Merge = "Merge";
+
+    /// <summary>The weapons' shots, in the order of the weapon kinds, the turret last.</summary>
+    public static readonly IReadOnlyList<string> Weapons = [Pistol, Rifle, Sniper, Shotgun, Rocket, MachineGun];
+
     public static IReadOnlyDictionary<string, SoundClip> All => clips.Value;
 
     public static SoundClip Get(string name) => clips.Value[name];
 
+    /// <summary>Makes every variant of every clip; for a background job at start-up.</summary>
+    public static void PrepareAll()
+    {
+        foreach (var clip in clips.Value.Values)
+            clip.Prepare();
+    }
+
     static Dictionary<string, SoundClip> Make()
     {
         var made = new Dictionary<string, SoundClip>(StringComparer.Ordinal);
-        void Add(string name, float[] samples) => made[name] = SoundSynth.Clip(name, samples);
+        void Add(string name, float seconds, int variants, Func<int, float[]> design, SoundCategory category, float pitch = 0f, float level = 0f) =>
+            made[name] = new SoundClip(name, seconds, variants, design) { Category = category, PitchJitter = pitch, LevelJitter = level };
 
-        Add(Click, SoundSynth.Tone(0.05f, 1500f, 1100f, 90f, 0.4f));
-        Add(Pistol, SoundSynth.Burst(0.12f, 0.35f, 40f, 220f, 11));
-        Add(Rifle, SoundSynth.Burst(0.09f, 0.2f, 55f, 300f, 23));
-        Add(Sniper, SoundSynth.Burst(0.35f, 0.15f, 14f, 160f, 37, 0.7f));
-        Add(Shotgun, SoundSynth.Burst(0.25f, 0.6f, 18f, 110f, 41, 0.75f));
-        Add(MachineGun, SoundSynth.Burst(0.07f, 0.3f, 60f, 260f, 53));
-        Add(Rocket, SoundSynth.Burst(0.4f, 0.85f, 8f, 90f, 67, 0.6f));
-        Add(Blast, SoundSynth.Burst(0.7f, 0.92f, 6f, 55f, 79, 0.9f));
-        Add(Win, SoundSynth.Arpeggio(0.12f, 7f, 523.25f, 659.25f, 783.99f, 1046.5f));
-        Add(Join, SoundSynth.Arpeggio(0.07f, 14f, 660f, 990f));
-        Add(Death, SoundSynth.Tone(0.35f, 440f, 190f, 8f, 0.45f, square: true));
-        Add(BossFlash, SoundSynth.Tone(0.3f, 200f, 1200f, 6f, 0.4f));
-        Add(Reinforcement, SoundSynth.Arpeggio(0.09f, 10f, 880f, 1320f, 1760f));
-        Add(Gold, SoundSynth.Arpeggio(0.06f, 16f, 1568f, 2093f));
-        Add(Upgrade, SoundSynth.Tone(0.14f, 500f, 1000f, 16f, 0.4f, square: true));
-        Add(LevelStart, SoundSynth.Arpeggio(0.1f, 8f, 392f, 523.25f, 659.25f));
+        const SoundCategory Shot = SoundCategory.Weapon, Hit = SoundCategory.Impact, Moment = SoundCategory.Event;
+        Add(Pistol, 0.22f, 4, WeaponSounds.Pistol, Shot, 0.04f, 0.2f);
+        Add(Rifle, 0.34f, 4, WeaponSounds.Rifle, Shot, 0.035f, 0.2f);
+        Add(Sniper, 1.5f, 3, WeaponSounds.Sniper, Shot, 0.025f, 0.12f);
+        Add(Shotgun, 0.7f, 3, WeaponSounds.Shotgun, Shot, 0.03f, 0.15f);
+        Add(Rocket, 0.95f, 3, WeaponSounds.Rocket, Shot, 0.04f, 0.15f);
+        Add(MachineGun, 0.2f, 4, WeaponSounds.MachineGun, Shot, 0.04f, 0.2f);
+        Add(Blast, 1.3f, 3, EventSounds.Blast, Hit, 0.05f, 0.15f);
+        Add(EnemyHit, 0.09f, 4, EventSounds.EnemyHit, Hit, 0.06f, 0.25f);
+        Add(EnemyDeath, 0.32f, 3, EventSounds.EnemyDeath, Hit, 0.06f, 0.2f);
+        Add(Death, 0.6f, 2, EventSounds.MemberDeath, Moment, 0.03f, 0.1f);
+        Add(Join, 0.55f, 2, EventSounds.Join, Moment, 0.01f, 0.1f);
+        Add(Win, 1.6f, 1, EventSounds.Win, Moment);
+        Add(Reinforcement, 0.9f, 1, EventSounds.Reinforcement, Moment, 0.02f, 0.1f);
+        Add(Gold, 0.9f, 1, EventSounds.Gold, Moment);
+        Add(Upgrade, 0.6f, 1, EventSounds.Upgrade, Moment);
+        Add(LevelStart, 0.8f, 1, EventSounds.LevelStart, Moment);
+        Add(SkillPick, 0.8f, 1, EventSounds.SkillPick, Moment);
+        Add(WaveStart, 1f, 1, EventSounds.WaveStart, Moment);
+        Add(Merge, 0.9f, 1, EventSounds.Merge, Moment);
+        Add(BossFlash, 0.55f, 1, EventSounds.BossFlash, SoundCategory.Warning);
+        Add(BossLand, 1.2f, 1, EventSounds.BossLand, SoundCategory.Warning);
+        Add(RingWarning, 0.9f, 1, EventSounds.RingWarning, SoundCategory.Warning);
+        Add(RingBlast, 1.1f, 1, EventSounds.RingBlast, SoundCategory.Warning, 0.03f, 0.05f);
+        Add(Click, 0.06f, 2, EventSounds.Click, SoundCategory.Interface, 0.02f, 0.1f);
+        Add(Focus, 0.05f, 1, EventSounds.Focus, SoundCategory.Interface, 0.02f, 0.1f);
+        Add(Back, 0.12f, 1, EventSounds.Back, SoundCategory.Interface);
+        Add(CoinTick, 0.12f, 3, EventSounds.CoinTick, SoundCategory.Interface, 0.03f, 0.15f);
         return made;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quaymarrow.Content.Lint;
 using Quaymarrow.Runtime;
 
 namespace Quaymarrow.Content;
@@ -9,10 +10,10 @@ namespace Quaymarrow.Content;
 /// </summary>
 public static class InstalledLevels
 {
-    /// <summary>Every file's problem, each logged as an error; empty when all can be played.</summary>
+    /// <summary>Every file's problem and every campaign rule's, each logged as an error; empty when all can be played.</summary>
     public static List<LevelFileException> Problems(ILog log)
     {
-        var problems = Campaign.Problems(LevelFiles.Load);
+        var problems = CampaignLint.Installed();
         foreach (var problem in problems)
             log.Error("Level files: " + problem.Message);
         return problems;

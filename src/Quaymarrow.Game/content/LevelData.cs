@@ -10,7 +10,11 @@ namespace Quaymarrow.Content;
 /// </summary>
 public sealed class LevelData : IJsonOnDeserialized
 {
+    /// <summary>A campaign level's own number; 0 in an arena's file, which is played at whatever level follows the campaign.</summary>
     public int Level { get; init; }
+
+    /// <summary>A survival arena's own number, from 1; 0 in a campaign level's file.</summary>
+    public int Arena { get; init; }
 
     /// <summary>"wave", "boss", "reward" or "survival".</summary>
     [JsonConverter(typeof(LevelKindNames))]

@@ -30,7 +30,8 @@ public static class LevelFiles
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "data", "levels");
 
-    public static string NameOf(int level) => level.ToString(CultureInfo.InvariantCulture) + ".json";
+    /// <inheritdoc cref="CampaignPlan.FileOf"/>
+    public static string NameOf(int level) => Campaign.Plan.FileOf(level);
 
     public static string PathOf(int level) => Path.Combine(Folder, NameOf(level));
 

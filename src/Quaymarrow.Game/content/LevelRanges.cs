@@ -14,6 +14,9 @@ static class LevelRanges
     /// <summary>The most spawn points a survival grid may make: each is a scene object probing the floor.</summary>
     public const int MaxGridPoints = 2500;
 
+    /// <summary>A boss flashes to a spot of its own at 75, 50 and 25 % of its hit points.</summary>
+    public const int MinBossPositions = 3;
+
     public static void Check(LevelData data)
     {
         Area(data.Floor, "floor");
@@ -57,8 +60,11 @@ static class LevelRanges
             if (data.BossPlane is null)
                 throw new LevelValueException("missing; a " + data.Kind + " level needs its boss plane { center, size }", "bossPlane");
         }
-        if (data.Kind == LevelKinds.Boss && data.BossPositions.Count == 0)
-            throw new LevelValueException("empty; a boss level needs at least one spot [x, z] for its boss", "bossPositions");
+        if (data.Kind == LevelKinds.Boss && data.BossPositions.Count < MinBossPositions)
+        {
+            throw new LevelValueException("has " + data.BossPositions.Count.ToString(CultureInfo.InvariantCulture) + "; a boss level needs at least "
+                + MinBossPositions.ToString(CultureInfo.InvariantCulture) + " spots [x, z] on the floor, one for each flash of its boss", "bossPositions");
+        }
         if (data.Kind == LevelKinds.Survival)
             Arena(data.Floor, data.Existence ?? throw new LevelValueException("missing; a survival level needs its arena values", "existence"));
     }

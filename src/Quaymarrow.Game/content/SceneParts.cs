@@ -28,6 +28,18 @@ public static class SceneParts
         return child;
     }
 
+    /// <summary>
+    /// Puts <paramref name="obj"/> and everything under it on <paramref name="layer"/>: the layer is
+    /// per object, and a part left behind keeps its old draw distance (a gun drawn without its body).
+    /// </summary>
+    public static void SetLayer(GameObject obj, int layer)
+    {
+        obj.Layer = layer;
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            SetLayer(t.GetChild(i).GameObject, layer);
+    }
+
     public static GameObject Inactive(GameObject obj)
     {
         obj.SetActive(false);

@@ -58,10 +58,7 @@ public static class SquadTemplates
     {
         var root = new GameObject(world, neutral ? "Neutral" : "Teammate");
         if (!neutral)
-        {
             root.Tag = ContentPaths.TeammateTag;
-            root.Layer = Layers.Teammate;
-        }
         var member = root.AddComponent<Teammate>();
         member.ArmsType = armsType;
         member.hero = Mover(root, enabled: !neutral);
@@ -85,6 +82,8 @@ public static class SquadTemplates
         member.SynthesisEffect = SceneParts.Inactive(SquadFigure.Sparks(root, "SynthesisEffect", Palette.Squad, 24, 0.6f, 1.2f));
         if (neutral)
             JoinVolume(root, member, body);
+        else
+            SceneParts.SetLayer(root, Layers.Teammate);
         return root;
     }
 

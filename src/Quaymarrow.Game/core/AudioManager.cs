@@ -1,9 +1,15 @@
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Audio;
+using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Core;
 
-/// <summary>One prepared source per interface or event sound, and the global sound-off switch.</summary>
+/// <summary>
+/// One prepared source per interface or event sound, and the global sound-off switch. Past the
+/// design's ten sources come the sounds a player expects where it is silent (enemy hits and deaths,
+/// the boss's landing and rings, coins, focus and back, skills, waves, merges); they obey the same
+/// switch, and the frequent ones are held to a least gap between plays.
+/// </summary>
 public sealed class AudioManager : Behaviour
 {
     public static AudioManager? _instance { get; set; }
@@ -19,10 +25,53 @@ public sealed class AudioManager : Behaviour
     public AudioSource? LevelButAudio;
     public AudioSource? Level;
 
+    public AudioSource? EnemyHitAudio;
+    public AudioSource? EnemyDeathAudio;
+    public AudioSource? BossLandAudio;
+    public AudioSource? RingWarningAudio;
+    public AudioSource? RingBlastAudio;
+    public AudioSource? CoinAudio;
+    public AudioSource? FocusAudio;
+    public AudioSource? BackAudio;
+    public AudioSource? SkillAudio;
+    public AudioSource? WaveAudio;
+    public AudioSource? MergeAudio;
+
+    /// <summary>Least seconds between two enemy hit ticks: a volley's hits are one texture, not a buzz.</summary>
+    public const float HitGap = 0.06f;
+
+    /// <summary>Least seconds between two enemy death pops, and between two coin ticks.</summary>
+    public const float PopGap = 0.05f;
+
+    float lastHit = float.NegativeInfinity;
+    float lastPop = float.NegativeInfinity;
+    float lastCoin = float.NegativeInfinity;
+
     /// <summary>Sound switched off. Only in memory; the stored "Sonnd" entry carries it across restarts.</summary>
     public bool IsCloseAudio;
 
-    protected override void Awake() => _instance ??= this;
+    protected override void Awake()
+    {
+        _instance ??= this;
+        World.Ui.Clicked += OnButtonClicked;
+        World.Ui.Focus.Moved += OnFocusMoved;
+    }
+
+    protected override void OnDestroy()
+    {
+        World.Ui.Clicked -= OnButtonClicked;
+        World.Ui.Focus.Moved -= OnFocusMoved;
+    }
+
+    // A step of the keyboard or gamepad focus: a light tick, so a player hears each step land.
+    void OnFocusMoved(Button button) => PlayFocusAudioClick();
+
+    // Every back or close button: a step back sounds unlike a step forward.
+    void OnButtonClicked(Button button)
+    {
+        if (button.Hotkey == ButtonHotkey.Back)
+            PlayBackAudioClick();
+    }
 
     public void PlayPlayerDeathAudioClick() => PlayOne(PlayerDeathAudio);
 
@@ -44,6 +93,28 @@ public sealed class AudioManager : Behaviour
 
     public void PlayLevelAudioClick() => PlayOne(Level);
 
+    public void PlayEnemyHitAudioClick() => PlayAtMost(EnemyHitAudio, ref lastHit, HitGap);
+
+    public void PlayEnemyDeathAudioClick() => PlayAtMost(EnemyDeathAudio, ref lastPop, PopGap);
+
+    public void PlayBossLandAudioClick() => PlayOne(BossLandAudio);
+
+    public void PlayRingWarningAudioClick() => PlayOne(RingWarningAudio);
+
+    public void PlayRingBlastAudioClick() => PlayOne(RingBlastAudio);
+
+    public void PlayCoinAudioClick() => PlayAtMost(CoinAudio, ref lastCoin, PopGap);
+
+    public void PlayFocusAudioClick() => PlayOne(FocusAudio);
+
+    public void PlayBackAudioClick() => PlayOne(BackAudio);
+
+    public void PlaySkillAudioClick() => PlayOne(SkillAudio);
+
+    public void PlayWaveAudioClick() => PlayOne(WaveAudio);
+
+    public void PlayMergeAudioClick() => PlayOne(MergeAudio);
+
     /// <summary>Stops every source but the gold one.</summary>
     public void CloseNight()
     {
@@ -56,6 +127,16 @@ public sealed class AudioManager : Behaviour
         LoadTeammate?.Stop();
         LevelButAudio?.Stop();
         Level?.Stop();
+    }
+
+    // Played only once the gap has passed since the last play (unscaled time: the pause card's clicks count too).
+    void PlayAtMost(AudioSource? source, ref float last, float gap)
+    {
+        float now = World.Time.UnscaledTime;
+        if (IsCloseAudio || now - last < gap)
+            return;
+        last = now;
+        source?.Play();
     }
 
     void PlayOne(AudioSource? source)

@@ -33,6 +33,9 @@ public sealed class GameSetup
     public string? Channel { get; init; }
     public string? PromoUrl { get; init; }
 
+    /// <summary>No promotion request this start, whatever the settings say (the last start crashed before its first frame).</summary>
+    public bool NoPromotion { get; init; }
+
     /// <summary>Which ad provider the ad facade uses.</summary>
     public AdsChoice Ads { get; init; } = AdsChoice.House;
 
@@ -48,8 +51,20 @@ public sealed class GameSetup
     /// <summary>Records or replays when background results land; none outside recordings.</summary>
     public IBackgroundTape? BackgroundTape { get; init; }
 
+    /// <summary>Log each change of the music's state (the host's --stats runs).</summary>
+    public bool LogMusic { get; init; }
+
     /// <summary>The install's id in the analytics profile; null derives it from the machine and the data folder (a replay gives the recorded one).</summary>
     public string? DeviceId { get; init; }
+
+    /// <summary>How long one promotion request may take (tests shorten it); null: <see cref="PromoCache.DefaultTimeout"/>.</summary>
+    public TimeSpan? PromoTimeout { get; init; }
+
+    /// <summary>Where promotion requests may be redirected (tests say which loopback address plays the private network); null: the default.</summary>
+    internal HttpGetOptions? PromoRequests { get; init; }
+
+    /// <summary>Hears which thread decoded which kind of promotion picture (tests); none by default.</summary>
+    internal Action<string, int>? DecodeObserver { get; init; }
 }
 
 /// <summary>Builds the world: the catalogue of content and the one scene.</summary>
@@ -72,12 +87,17 @@ public static class GameBoot
         world.Http.Tape = setup.HttpTape;
         world.Background.Tape = setup.BackgroundTape;
         GameSession.Begin(world);
+        PromoCache.RequestTimeout = setup.PromoTimeout ?? PromoCache.DefaultTimeout;
+        PromoCache.Requests = setup.PromoRequests ?? HttpGetOptions.Default;
+        PromoDecode.Observer = setup.DecodeObserver;
         ProgressCheck.Run(setup.Log);
         BuildSettings.Apply(setup, world);
         if (setup.Level is int level)
             StartAt(level);
         ContentCatalogue.Register(world);
         world.Construct(MainScene.Build);
+        if (world.FindFirst<MusicDirector>(includeInactive: true) is { } music)
+            music.LogChanges = setup.LogMusic;
         return world;
     }
 

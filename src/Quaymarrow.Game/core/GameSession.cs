@@ -9,8 +9,9 @@ using Quaymarrow.Ui;
 namespace Quaymarrow.Core;
 
 /// <summary>
-/// The world the game's static state belongs to. Singletons and shared statics are reset here
-/// whenever a new world starts, so several worlds in one process (tests) never see each other.
+/// The world the game's static state belongs to. Singletons and shared statics are reset here, in
+/// this one list, whenever a new world starts, so several worlds in one process (tests) never see
+/// each other; a test fails on any mutable static the list leaves out.
 /// </summary>
 public static class GameSession
 {
@@ -32,7 +33,18 @@ public static class GameSession
         ExistencePanel.ResetStatics();
         SkillPanel.ResetStatics();
         RewardLevel.ResetStatics();
+        RewardLevelPanel.ResetStatics();
         IronManager.ResetStatics();
+        ShowRewardedVideoScript.ResetStatics();
+        ShowOfferwallScript.ResetStatics();
+        TdScenes.ResetStatics();
+        BuildSettings.ResetStatics();
+        HouseAdsPromotions.ResetStatics();
+        PromoCache.ResetStatics();
+        PromoDecode.ResetStatics();
+        showCoolSplash.ResetStatics();
+        GetConnection.ResetStatics();
+        Picture.ResetStatics();
         GameServices.ResetStatics();
         UIMainPanel.ResetStatics();
         UIWinPanel.ResetStatics();

@@ -27,9 +27,9 @@ public static class ProgressCheck
         repairs += Clamp(log, PlayeData.CharacterLevel, 1, MaxCount, unsetAllowed: true);
         repairs += Clamp(log, PlayeData.AttackLevel, 0, MaxCount);
         repairs += Clamp(log, PlayeData.HpLevel, 0, MaxCount);
-        repairs += Clamp(log, PlayeData.SonndData, 0, 1);
-        repairs += Clamp(log, PlayeData.ShockData, 0, 1);
-        repairs += Clamp(log, PlayeData.NoviceGuide, 0, 1);
+        repairs += Switch(log, PlayeData.SonndData);
+        repairs += Switch(log, PlayeData.ShockData);
+        repairs += Switch(log, PlayeData.NoviceGuide);
         repairs += Clamp(log, PlayeData.BossFailData, 0, 1);
         repairs += Clamp(log, PlayeData.BossHpData, 0, MaxBossHp);
         repairs += Clamp(log, PlayeData.ExistenceNum, 0, MaxCount);
@@ -102,6 +102,17 @@ public static class ProgressCheck
         int sound = Math.Clamp(value, min, max);
         Repaired(log, key, value, sound);
         GameDataManager.SetInt(key, sound);
+        return 1;
+    }
+
+    // The game reads any nonzero sound, vibration or guide value as off or done: it stays so.
+    static int Switch(ILog log, string key)
+    {
+        int value = GameDataManager.GetInt(key);
+        if (value is 0 or 1)
+            return 0;
+        Repaired(log, key, value, 1);
+        GameDataManager.SetInt(key, 1);
         return 1;
     }
 

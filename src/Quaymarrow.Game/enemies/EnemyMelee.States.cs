@@ -109,6 +109,7 @@ public sealed partial class EnemyMelee
         SetState(DeathPose);
         World.Destroy(GameObject, BodySeconds);
         BattleController._instance?.LoadMat(Mat, BattleController.DeathLook);
+        AudioManager._instance?.PlayEnemyDeathAudioClick();
         IsDath = true;
     }
 

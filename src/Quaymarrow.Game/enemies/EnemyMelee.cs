@@ -146,12 +146,20 @@ public sealed partial class EnemyMelee : Behaviour, IUpdatable, IFixedUpdatable
         }
     }
 
-    /// <summary>A boss guard keeps one random member of the squad until that member is gone.</summary>
+    /// <summary>
+    /// A boss guard keeps one random member of the squad until that member is gone; with no member
+    /// at all it takes the character, or a lone character's boss phase would never end.
+    /// </summary>
     public void LoadEnemy()
     {
         var squad = BattleController._instance?.TeammateList;
-        if (AttackTarger.Exists() || squad is null || squad.Count == 0)
+        if (AttackTarger.Exists() || squad is null)
             return;
+        if (squad.Count == 0)
+        {
+            AttackTarger = Targer;
+            return;
+        }
         var pick = squad[World.Random.Range(0, squad.Count)];
         if (pick.Exists())
             AttackTarger = pick.Transform;

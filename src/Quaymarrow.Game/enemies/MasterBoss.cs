@@ -132,6 +132,7 @@ public sealed class MasterBoss : Behaviour, IUpdatable
         if (height == WhereaboutsPos && IsRisePos)
         {
             IsRisePos = false;
+            AudioManager._instance?.PlayBossLandAudioClick();
             if (!IsData)
                 currentState = FSMState.Attack;
         }
@@ -218,6 +219,8 @@ public sealed class MasterBoss : Behaviour, IUpdatable
     public void FlashMove()
     {
         World.Log.Info("移动");
+        // The design leaves the flash sound to be bound to an event: this is the flash.
+        AudioManager._instance?.PlayBossFlashAudioClick();
         var spots = BattleController._instance?.MasterBossPos;
         // The arena gives a spot per threshold; one with fewer leaves the boss where it is.
         if (spots is null || Nums.Count == 0)
@@ -263,9 +266,6 @@ public sealed class MasterBoss : Behaviour, IUpdatable
         battle.IsWin = true;
         CameraShareScript.State = CameraStates.Win;
         battle.DanceNum = SquadStates.RandomDance(World.Random);
-        int level = PlayeData.GetLevel();
-        if (level >= Campaign.LastLevel)
-            PlayeData.SetExistenceNum(PlayeData.Plus(PlayeData.GetExistenceNum(), 1));
-        PlayeData.SetLevel(PlayeData.Plus(level, 1));
+        Campaign.StoreWin(LevelKinds.Boss);
     }
 }

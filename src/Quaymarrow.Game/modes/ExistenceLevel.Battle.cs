@@ -67,16 +67,17 @@ public sealed partial class ExistenceLevel
         CameraShareScript.State = CameraStates.Win;
         battle.DanceNum = SquadStates.RandomDance(World.Random);
         ExistenceIndex = 1;
-        int level = PlayeData.GetLevel();
-        if (level >= Campaign.LastLevel)
-            PlayeData.SetExistenceNum(PlayeData.Plus(PlayeData.GetExistenceNum(), 1));
-        PlayeData.SetLevel(PlayeData.Plus(level, 1));
+        Campaign.StoreWin(LevelKinds.Survival);
     }
 
     void EndWave()
     {
         if (WaveNum <= WaveNumber)
+        {
             WaveNum++;
+            if (WaveNum <= WaveNumber)
+                AudioManager._instance?.PlayWaveAudioClick();
+        }
         if (ExistencePanel.UIWaveNum < WaveNumber)
             ExistencePanel.UIWaveNum++;
         EnemyDeadNumber = 0;

@@ -21,7 +21,7 @@ public sealed partial class ExistenceLevel
     /// <summary>The wave whose strong enemies grow with n.</summary>
     public const int StrongWave = 3;
 
-    /// <summary>Every arena but the last ("30" and "31") dresses its edge with the side material.</summary>
+    /// <summary>Every arena but the last (the design's "30" and "31") dresses its edge with the side material.</summary>
     static readonly string[] sideLevels = [.. Enumerable.Range(Campaign.FirstArena, Campaign.ArenaCount - 1).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     static readonly string[] floorMats = FloorMatPaths();
@@ -44,7 +44,7 @@ public sealed partial class ExistenceLevel
         BattleController.LevelType = LevelTypes.Survival;
     }
 
-    /// <summary>Picks one of the six arena tones; levels 30 and 31 also get the side material.</summary>
+    /// <summary>Picks one of the six arena tones; every arena but the last also gets the side material.</summary>
     public void LoadMat()
     {
         int r = World.Random.Range(1, ContentPaths.ExistenceMatCount + 1);

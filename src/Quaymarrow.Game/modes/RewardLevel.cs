@@ -43,6 +43,5 @@ public sealed class RewardLevel : Behaviour
         _instance = null;
         IsRewardLevel = false;
         GoldenPillar_1.Clear();
-        RewardLevelPanel.ResetStatics();
     }
 }

@@ -154,8 +154,7 @@ public sealed class RewardLevelPanel : Behaviour, IUpdatable
         }
         CameraShareScript.State = CameraStates.Win;
         GameObject.SetActive(false);
-        int level = PlayeData.GetLevel();
-        PlayeData.SetLevel(level == Campaign.LastLevel ? level : PlayeData.Plus(level, 1));
+        Campaign.StoreWin(LevelKinds.Reward);
     }
 
     public void OnReturn()

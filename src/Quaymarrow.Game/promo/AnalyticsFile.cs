@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Promo;
 
@@ -15,11 +16,14 @@ public sealed class AnalyticsFile(string path, ILog log, TimeProvider? clock = n
 {
     public const string FileName = "analytics.jsonl";
 
+    static readonly byte[] newLine = [(byte)'\n'];
+
     static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     readonly TimeProvider clock = clock ?? TimeProvider.System;
     bool failed;
     bool tailChecked;
+    bool tornTold;
 
     public string Path { get; } = path;
 
@@ -32,18 +36,21 @@ public sealed class AnalyticsFile(string path, ILog log, TimeProvider? clock = n
         var line = Line(analyticsEvent, clock.GetUtcNow());
         try
         {
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // A true append of a regular file in the data folder: a FIFO or a link elsewhere is refused, never waited on.
+            using var file = PlainFile.OpenAppend(Path, System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
             if (!tailChecked)
             {
                 tailChecked = true;
-                if (EndsInTornLine(stream))
+                if (file.EndsInTornLine())
                 {
-                    log.Error($"{FileName} ends in a line cut short; the next event starts on a fresh line");
-                    stream.WriteByte((byte)'\n');
+                    // A full disk tears a line at every event: said once a session.
+                    if (!tornTold)
+                        log.Error($"{FileName} ends in a line cut short; the next event starts on a fresh line");
+                    tornTold = true;
+                    file.Write(newLine);
                 }
             }
-            stream.Write(line);
-            stream.Flush(flushToDisk: false);
+            file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -54,16 +61,6 @@ public sealed class AnalyticsFile(string path, ILog log, TimeProvider? clock = n
             // A write refused half way leaves a torn line: look again before the next one.
             tailChecked = false;
         }
-    }
-
-    static bool EndsInTornLine(FileStream appending)
-    {
-        long length = appending.Length;
-        if (length == 0)
-            return false;
-        using var reader = new FileStream(appending.Name, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        reader.Seek(length - 1, SeekOrigin.Begin);
-        return reader.ReadByte() != '\n';
     }
 
     /// <summary>The event as one UTF-8 JSON line, ending in a line feed.</summary>

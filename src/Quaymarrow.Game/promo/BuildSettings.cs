@@ -31,6 +31,12 @@ public sealed record BuildSettings
     public static void Apply(GameSetup setup, World world)
     {
         Current = BuildSettingsReader.Read(setup, world.DataFolder, world.Log);
+        if (setup.NoPromotion && Current.PromoUrl.Length > 0)
+        {
+            Current = Current with { PromoUrl = "" };
+            world.Log.Info("No promotion requests in this start: the last one ended in a crash before its first frame");
+        }
+        PromoCache.RemoveLeftovers(world.DataFolder, world.Log);
         TdScenes.UseSink(setup.AnalyticsSink ?? AnalyticsFile.In(world.DataFolder, world.Log));
         TdScenes.UseDeviceId(setup.DeviceId);
     }

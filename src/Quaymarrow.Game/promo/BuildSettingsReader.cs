@@ -1,5 +1,6 @@
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Net;
 
 namespace Quaymarrow.Promo;
 
@@ -59,7 +60,8 @@ internal static class BuildSettingsReader
             log.Info($"Setting {setting.Key} missing: {setting.WhenMissing}");
             return "";
         }
-        log.Info(setting.Secret ? $"Setting {setting.Key}: set (from {foundFrom})" : $"Setting {setting.Key}: {found} (from {foundFrom})");
+        // A URL's user and password stay out of the log, and so out of a crash report's last lines.
+        log.Info(setting.Secret ? $"Setting {setting.Key}: set (from {foundFrom})" : $"Setting {setting.Key}: {ServerText.WithoutCredentials(found)} (from {foundFrom})");
         return found;
     }
 

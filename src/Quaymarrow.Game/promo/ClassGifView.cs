@@ -63,7 +63,7 @@ public sealed class ClassGifView : Behaviour, IUpdatable
     {
         if (loading)
         {
-            World.Log.Info("Already loading.");
+            World.Log.Warning("Already loading.");
             return;
         }
         if (url.Length == 0)
@@ -155,7 +155,7 @@ public sealed class ClassGifView : Behaviour, IUpdatable
             return;
         if (!ready || Display is null)
         {
-            World.Log.Info("State is not READY.");
+            World.Log.Warning("State is not READY.");
             return;
         }
         playing = true;

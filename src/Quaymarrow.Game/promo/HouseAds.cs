@@ -1,4 +1,5 @@
 using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
 
@@ -13,7 +14,6 @@ namespace Quaymarrow.Promo;
 public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
 {
     public const float LoadSeconds = 1f;
-    public const int SortingOrder = 1000;
     public const string ObjectName = "HouseAds";
 
     /// <summary>Float steps summed over many frames land a hair short of a whole second.</summary>
@@ -66,7 +66,7 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
     {
         canvasObj = new GameObject(obj.World, "HouseAdsCanvas") { Layer = Layers.Ui };
         canvasObj.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        canvasObj.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrders.HouseAds;
         // Later children draw on top: the video over the interstitial over the banner.
         Banner = HouseAdsBanner.Build(canvasObj, () => OnClicked(AdFormat.Banner, Banner.Game));
         Interstitial = HouseAdsInterstitial.Build(canvasObj, () => OnClicked(AdFormat.Interstitial, Interstitial.Game), CloseInterstitial);
@@ -106,11 +106,27 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
             interstitialLoading = LoadSeconds;
     }
 
+    /// <summary>
+    /// Real seconds between the ask and the interstitial: the result card that asks for it first has
+    /// its moment and lands (<see cref="Ui.ResultEntrance.LongestArrival"/>), and the ad comes after.
+    /// </summary>
+    public const float PresentSeconds = 1.9f;
+
+    float presentIn = -1f;
+
     public void ShowInterstitial()
     {
-        if (!ScreenFree(AdFormat.Interstitial, interstitialReady))
+        if (presentIn >= 0f || !ScreenFree(AdFormat.Interstitial, interstitialReady))
             return;
         interstitialReady = false;
+        presentIn = PresentSeconds;
+    }
+
+    void PresentInterstitial()
+    {
+        presentIn = -1f;
+        if (!ScreenFree(AdFormat.Interstitial, ready: true))
+            return;
         Interstitial.Show(NextGame(), NextTip());
         RefreshCanvas();
         Events.Raise(AdFormat.Interstitial, AdEventKind.Opened);
@@ -180,6 +196,8 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
             videoLoading = -1f;
             SetVideoAvailable(true);
         }
+        if (presentIn >= 0f && (presentIn -= dt) <= 0f)
+            PresentInterstitial();
         if (Interstitial.IsShowing)
             Interstitial.Advance(dt);
         if (Video.IsShowing && Video.Advance(dt))

@@ -124,20 +124,10 @@ public sealed class IronManager : Behaviour
 
     internal static void ResetStatics()
     {
-        // The whole promotion side's shared state belongs to one world, like this singleton.
         instance = null;
         ProviderOverride = null;
-        ShowRewardedVideoScript.ResetStatics();
-        ShowOfferwallScript.ResetStatics();
-        TdScenes.ResetStatics();
-        BuildSettings.ResetStatics();
-        HouseAdsPromotions.ResetStatics();
-        PromoCache.ResetStatics();
         roviVadaUrl = null;
         roviVadaPHP = null;
-        showCoolSplash.ResetStatics();
-        GetConnection.ResetStatics();
-        Picture.ResetStatics();
     }
 
     public RoviVadaInfo? _roviVadaInfo;
@@ -180,9 +170,6 @@ public sealed class IronManager : Behaviour
     public const string SplashNumKey = "SplashNum";
     public const string SplashCanvasName = "PromoSplash";
 
-    /// <summary>Above everything, the house ads included, so the topmost canvas is always the splash's own.</summary>
-    public const int SplashSortingOrder = HouseAds.SortingOrder + 1000;
-
     public Template? _splashObj;
 
     // Built once per process (per world: tests start many), when first used after the settings are read.
@@ -204,7 +191,7 @@ public sealed class IronManager : Behaviour
         var canvasObj = new GameObject(World, SplashCanvasName) { Layer = Layers.Ui };
         canvasObj.AddComponent<RectTransform>().StretchToParent();
         SplashCanvas = canvasObj.AddComponent<Canvas>();
-        SplashCanvas.SortingOrder = SplashSortingOrder;
+        SplashCanvas.SortingOrder = CanvasOrders.Splash;
         World.Construct(PromoGifShelf.Create);
         if (RoviVadaPHP.Length == 0)
         {

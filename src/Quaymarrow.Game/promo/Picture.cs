@@ -118,7 +118,8 @@ public sealed class Picture : Behaviour
             World.Log.Error("Promotion: could not make " + folder + ": " + e.Message);
             return null;
         }
-        return Path.Combine(folder, filename);
+        var path = Path.Combine(folder, filename);
+        return PromoCache.Inside(World, path) ? path : null;
     }
 
     // Our own folder names only: plain segments below the data folder.

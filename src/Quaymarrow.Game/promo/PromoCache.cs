@@ -1,6 +1,7 @@
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Net;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Promo;
 
@@ -18,10 +19,11 @@ public static class PromoCache
     public const int MaxNameLength = 100;
     public const long MaxConfigBytes = 1024 * 1024;
     public const long MaxImageBytes = 8 * 1024 * 1024;
+    public const string PartSuffix = ".part";
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
-    /// <summary>How long one promotion request may take; tests shorten it (a new world keeps it).</summary>
+    /// <summary>How long one promotion request may take: the world's setup says (tests shorten it).</summary>
     public static TimeSpan RequestTimeout { get; internal set; } = DefaultTimeout;
 
     /// <summary>Where requests may be redirected; tests say which of their loopback addresses plays the private network.</summary>
@@ -58,7 +60,42 @@ public static class PromoCache
         var folder = Folder(world);
         if (folder is null)
             return null;
-        return subfolder is null ? Path.Combine(folder, name!) : Path.Combine(folder, subfolder, name!);
+        var path = subfolder is null ? Path.Combine(folder, name!) : Path.Combine(folder, subfolder, name!);
+        return Inside(world, path) ? path : null;
+    }
+
+    /// <summary>Whether a cache path stays in the data folder once links are followed; logged when it does not.</summary>
+    public static bool Inside(World world, string path)
+    {
+        if (world.DataFolder is null || FolderGuard.Outside(path, world.DataFolder) is not { } elsewhere)
+            return true;
+        world.Log.Error($"Promotion: {path} leads out of the data folder (to {elsewhere}); refused");
+        return false;
+    }
+
+    /// <summary>The temporary files of writes a killed process never finished; the real files beside them are whole.</summary>
+    public static void RemoveLeftovers(string? dataFolder, ILog log)
+    {
+        if (string.IsNullOrEmpty(dataFolder))
+            return;
+        var cache = Path.Combine(dataFolder, FolderName);
+        foreach (var folder in new[] { cache, Path.Combine(cache, ClassFolderName) })
+        {
+            try
+            {
+                if (!Directory.Exists(folder))
+                    continue;
+                foreach (var part in Directory.GetFiles(folder, "*" + PartSuffix))
+                {
+                    File.Delete(part);
+                    log.Info("Promotion: removed " + part + ", left by a download that did not finish");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Promotion: could not clear {folder} of unfinished downloads: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Whether a link may go to the browser: an absolute http or https URL.</summary>
@@ -106,8 +143,11 @@ public static class PromoCache
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // One temporary name per worker: a server listing a name twice must not have two writers in one file.
-            var temp = path + "." + Environment.CurrentManagedThreadId + ".part";
-            File.WriteAllBytes(temp, bytes);
+            var temp = path + "." + Environment.CurrentManagedThreadId + PartSuffix;
+            // Made new, so a link left under the temporary name is replaced, never written through.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                stream.Write(bytes);
             File.Move(temp, path, overwrite: true);
             return "";
         }
@@ -120,16 +160,11 @@ public static class PromoCache
     /// <summary>The cached bytes for a worker thread, or null with the problem in words.</summary>
     public static byte[]? ReadFile(string path, out string problem)
     {
-        problem = "";
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "File load error.\n" + e.Message;
-            return null;
-        }
+        var outcome = PlainFile.TryRead(path, (int)MaxImageBytes, out byte[] bytes, out problem);
+        if (outcome == ReadOutcome.Read)
+            return bytes;
+        problem = "File load error.\n" + (outcome == ReadOutcome.Missing ? "Could not find file '" + path + "'" : problem);
+        return null;
     }
 
     internal static void ResetStatics()
@@ -137,5 +172,7 @@ public static class PromoCache
         foreach (var request in Started)
             request.Cancel();
         Started.Clear();
+        RequestTimeout = DefaultTimeout;
+        Requests = HttpGetOptions.Default;
     }
 }

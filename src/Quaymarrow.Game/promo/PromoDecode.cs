@@ -36,6 +36,8 @@ internal static class PromoDecode
     /// <summary>Tests learn which thread decoded what (the kind and the thread id).</summary>
     internal static Action<string, int>? Observer { get; set; }
 
+    internal static void ResetStatics() => Observer = null;
+
     public static Outcome<SplashPicture> Splash(byte[] bytes)
     {
         Observe("splash");

@@ -39,7 +39,7 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
     {
         var root = new GameObject(world, ObjectName) { Layer = Layers.Ui };
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = 40;
+        canvas.SortingOrder = CanvasOrders.GifShelf;
         root.AddComponent<RectTransform>().StretchToParent();
         var shelf = root.AddComponent<PromoGifShelf>();
         shelf.canvas = canvas;

@@ -1,11 +1,18 @@
 using System.Text.Json;
+using System.Text.Unicode;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Codecs;
+using Quaymarrow.Runtime.Net;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Promo;
 
 /// <summary>The text entries of settings.json in the data folder; a missing file gives none, a bad one is logged and ignored.</summary>
 internal static class SettingsFile
 {
+    /// <summary>Four short settings; anything near this is no settings file.</summary>
+    public const int MaxBytes = 1 << 20;
+
     static readonly Dictionary<string, string> none = new(StringComparer.Ordinal);
 
     public static IReadOnlyDictionary<string, string> Read(string? dataFolder, ILog log)
@@ -13,21 +20,30 @@ internal static class SettingsFile
         if (dataFolder is null)
             return none;
         var path = Path.Combine(dataFolder, BuildSettings.FileName);
-        string text;
-        try
+        if (Directory.Exists(path))
         {
-            if (Directory.Exists(path))
-            {
-                log.Error($"{BuildSettings.FileName} in {dataFolder} is a folder, not a file; ignored");
-                return none;
-            }
-            if (!File.Exists(path))
-                return none;
-            text = File.ReadAllText(path);
+            log.Error($"{BuildSettings.FileName} in {dataFolder} is a folder, not a file; ignored");
+            return none;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Bounded and without blocking, like every file of the data folder; the exception type alone, as the file holds secrets.
+        switch (PlainFile.TryRead(path, MaxBytes, out byte[] bytes, out string problem))
         {
-            log.Error($"{BuildSettings.FileName} cannot be read ({e.GetType().Name}); ignored");
+            case ReadOutcome.Missing:
+                return none;
+            case ReadOutcome.NotRegular:
+                log.Error($"{problem}; ignored");
+                return none;
+            case ReadOutcome.TooLarge:
+                log.Error($"{BuildSettings.FileName} is malformed (larger than {MaxBytes / 1024} KB); ignored");
+                return none;
+            case ReadOutcome.Unreadable:
+                log.Error($"{BuildSettings.FileName} cannot be read; ignored");
+                return none;
+        }
+        var text = JsonText.WithoutBom(bytes);
+        if (!Utf8.IsValid(text.Span))
+        {
+            log.Error($"{BuildSettings.FileName} is malformed (bytes that are no UTF-8 text); ignored");
             return none;
         }
         try
@@ -41,10 +57,12 @@ internal static class SettingsFile
             var entries = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind == JsonValueKind.String)
-                    entries[property.Name] = property.Value.GetString()!;
+                if (!JsonText.TryName(property, out string name))
+                    log.Error($"{BuildSettings.FileName}: an entry whose name is no valid text; ignored");
+                else if (JsonText.TryString(property.Value, out string value))
+                    entries[name] = value;
                 else
-                    log.Error($"{BuildSettings.FileName}: {property.Name} is not a text; ignored");
+                    log.Error($"{BuildSettings.FileName}: {ServerText.Escape(name, 40)} is not a text; ignored");
             }
             return entries;
         }

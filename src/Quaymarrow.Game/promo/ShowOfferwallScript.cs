@@ -15,27 +15,22 @@ public sealed class ShowOfferwallScript
 
     readonly IAdProvider provider;
     readonly ILog log;
+    readonly RewardPlacement placement;
 
     public ShowOfferwallScript(IAdProvider provider, ILog log)
     {
         this.provider = provider;
         this.log = log;
+        placement = new RewardPlacement(log, EventId, "Offerwall");
         provider.Events.Offerwall += OnOfferwallEvent;
     }
 
     public void Show(CallBackHandler? onCredits)
     {
         callback = onCredits;
-        AdAnalytics.Send(EventId, AdAnalytics.Request);
-        if (provider.IsOfferwallAvailable)
-        {
-            provider.ShowOfferwall();
+        // The offerwall reports no start of its own: shown is when it is asked to show.
+        if (placement.Request(provider.IsOfferwallAvailable, provider.ShowOfferwall))
             AdAnalytics.Send(EventId, AdAnalytics.Shown);
-        }
-        else
-        {
-            log.Info("Offerwall not available");
-        }
     }
 
     void OnOfferwallEvent(AdEvent report)
@@ -48,15 +43,8 @@ public sealed class ShowOfferwallScript
                 log.Info("Offerwall credits: " + Entry(credits, "credits") + " totalCredits: " + Entry(credits, "totalCredits"));
                 callback?.Invoke(ToInt(credits?.GetValueOrDefault("credits")));
                 break;
-            case AdEventKind.ShowFailed:
-            case AdEventKind.CreditsFailed:
-                log.Error("Offerwall " + report.Kind + ": " + AdAnalytics.Describe(report.Error));
-                break;
-            case AdEventKind.AvailabilityChanged:
-                log.Info("Offerwall available: " + (report.Available ? "yes" : "no"));
-                break;
             default:
-                log.Info("Offerwall " + report.Kind);
+                placement.Log(report);
                 break;
         }
     }

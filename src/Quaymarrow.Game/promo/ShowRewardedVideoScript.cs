@@ -17,22 +17,20 @@ public sealed class ShowRewardedVideoScript
 
     readonly IAdProvider provider;
     readonly ILog log;
+    readonly RewardPlacement placement;
 
     public ShowRewardedVideoScript(IAdProvider provider, ILog log)
     {
         this.provider = provider;
         this.log = log;
+        placement = new RewardPlacement(log, EventId, "Rewarded video");
         provider.Events.RewardedVideo += OnVideoEvent;
     }
 
     public void Show(CallBackHandler? onReward)
     {
         callback = onReward;
-        AdAnalytics.Send(EventId, AdAnalytics.Request);
-        if (provider.IsRewardedVideoAvailable)
-            provider.ShowRewardedVideo();
-        else
-            log.Info("Rewarded video not available");
+        placement.Request(provider.IsRewardedVideoAvailable, provider.ShowRewardedVideo);
     }
 
     void OnVideoEvent(AdEvent report)
@@ -50,14 +48,8 @@ public sealed class ShowRewardedVideoScript
                 log.Info("Rewarded video reward: " + report.Reward.Amount + " " + report.Reward.Name);
                 callback?.Invoke();
                 break;
-            case AdEventKind.ShowFailed:
-                log.Error("Rewarded video show failed: " + AdAnalytics.Describe(report.Error));
-                break;
-            case AdEventKind.AvailabilityChanged:
-                log.Info("Rewarded video available: " + (report.Available ? "yes" : "no"));
-                break;
             default:
-                log.Info("Rewarded video " + report.Kind);
+                placement.Log(report);
                 break;
         }
     }

@@ -95,10 +95,7 @@ public sealed class TeammateCollider : Behaviour, ITriggerListener
             if (!slot.Exists() || slot.Transform.ChildCount != 0)
                 continue;
             Team!.Follow = slot.Transform;
-            member.Layer = Layers.Teammate;
-            // The layer is per object: the body, which is what is drawn, takes the squad's draw distance too.
-            if (Mat is not null)
-                Mat.Layer = Layers.Teammate;
+            SceneParts.SetLayer(member, Layers.Teammate);
         }
     }
 }

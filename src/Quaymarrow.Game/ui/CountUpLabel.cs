@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
 
@@ -15,16 +16,21 @@ public sealed class CountUpLabel : Behaviour, IUpdatable
     public UIText? Source;
     public UIText? Shown;
 
+    /// <summary>A coin ticks each time the running figure moves (the gold on the result cards).</summary>
+    public bool Ticks;
+
     float elapsed;
     string? sourceText;
     int target;
     bool numeric;
     NumberLabel number;
+    int lastShown = -1;
 
     protected override void OnEnable()
     {
         elapsed = 0f;
         sourceText = null;
+        lastShown = -1;
         Refresh();
     }
 
@@ -50,6 +56,10 @@ public sealed class CountUpLabel : Behaviour, IUpdatable
             return;
         float t = Math.Clamp(elapsed / Seconds, 0f, 1f);
         float eased = 1f - (1f - t) * (1f - t);
-        number.Show(Shown, (int)MathF.Round(target * eased));
+        int shown = (int)MathF.Round(target * eased);
+        if (Ticks && shown != lastShown && lastShown >= 0)
+            AudioManager._instance?.PlayCoinAudioClick();
+        lastShown = shown;
+        number.Show(Shown, shown);
     }
 }

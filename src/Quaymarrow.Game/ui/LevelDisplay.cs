@@ -36,6 +36,9 @@ public sealed class LevelDisplay : Behaviour
     /// <summary>The node's level number, if it shows one.</summary>
     public UIText? Label;
 
+    /// <summary>The line to the next node on the left, hidden on a chapter's first level.</summary>
+    public GameObject? Link;
+
     NumberLabel labelNumber;
 
     protected override void Awake() => Image ??= GetComponent<UIImage>();

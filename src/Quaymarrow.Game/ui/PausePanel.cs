@@ -38,6 +38,9 @@ public sealed class PausePanel : Behaviour, IUpdatable
     /// <summary>A pause card shows: this one, the leave question or the survival's own.</summary>
     public bool IsPaused => IsShowing || Survival()?.SuspendBg is { ActiveSelf: true };
 
+    /// <summary>A battle is being played with no card over it: what a window losing focus pauses.</summary>
+    public bool BattleRunsUnpaused => !IsPaused && BattleController._instance is { IsPlay: true, IsWin: false, IsFail: false };
+
     /// <summary>The pause key: opens the card, or closes whichever card shows.</summary>
     public void Toggle()
     {

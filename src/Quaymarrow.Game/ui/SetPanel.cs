@@ -1,17 +1,14 @@
-using System.Globalization;
-using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
-using Quaymarrow.Runtime.Platform;
 using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Ui;
 
 /// <summary>
-/// The settings panel opened from the main menu: the sound and vibration switches, where the host has
-/// one the master volume with its mute (which leave the sound switch alone), and the way to the
-/// Controls page. That way is there with any host, so a session replayed without the desktop's
-/// bindings opens the same panels from the same presses.
+/// The settings panel opened from the main menu: the sound and vibration switches and the ways to
+/// the pages (Display, Volume, Accessibility, Data and privacy, Controls). The pages are there with
+/// any host, their rows greyed where the host lacks a setting, so a session replayed without the
+/// desktop opens the same panels from the same presses.
 /// </summary>
 public sealed class SetPanel : Behaviour, IUpdatable
 {
@@ -21,14 +18,10 @@ public sealed class SetPanel : Behaviour, IUpdatable
     public GameObject? ShockON;
     public GameObject? ShockOFF;
 
-    /// <summary>The volume row, shown when the platform has a master volume.</summary>
-    public GameObject? VolumeRow;
-    public UIText? VolumeNum;
-    public UIImage? VolumeFill;
-
-    /// <summary>The cross over the speaker, up while muted.</summary>
-    public GameObject? VolumeMuted;
-
+    public GameObject? DisplayPage;
+    public GameObject? VolumePage;
+    public GameObject? AccessibilityPage;
+    public GameObject? DataPage;
     public GameObject? ControlsPanel;
 
     NumberLabel gold;
@@ -38,7 +31,6 @@ public sealed class SetPanel : Behaviour, IUpdatable
         SetSonndImage(PlayeData.GeSonnd());
         SetShockImage(PlayeData.GeShock());
         gold.Show(GoldNum, PlayeData.GetGold());
-        ShowVolume();
     }
 
     public void Update() => gold.Show(GoldNum, PlayeData.GetGold());
@@ -47,28 +39,15 @@ public sealed class SetPanel : Behaviour, IUpdatable
 
     public void OnShock() => SetShockImage(SettingSwitches.ToggleShock());
 
-    public void OnVolumeDown() => ChangeVolume(-IMasterVolume.Step);
+    public void OnDisplay() => Open(DisplayPage);
 
-    public void OnVolumeUp() => ChangeVolume(IMasterVolume.Step);
+    public void OnVolume() => Open(VolumePage);
 
-    public void OnMute()
-    {
-        if (World.Platform is not IMasterVolume volume)
-            return;
-        // Before unmuting the click would not be heard, so it plays after.
-        volume.Muted = !volume.Muted;
-        AudioManager._instance?.PlayButtonAudioClick();
-        ShowVolume();
-    }
+    public void OnAccessibility() => Open(AccessibilityPage);
 
-    public void OnControls()
-    {
-        AudioManager._instance?.PlayButtonAudioClick();
-        if (ControlsPanel is null)
-            return;
-        GameObject.SetActive(false);
-        ControlsPanel.SetActive(true);
-    }
+    public void OnData() => Open(DataPage);
+
+    public void OnControls() => Open(ControlsPanel);
 
     public void OnClose()
     {
@@ -81,31 +60,13 @@ public sealed class SetPanel : Behaviour, IUpdatable
 
     public void SetShockImage(int index) => SettingSwitches.SetFace(ShockON, ShockOFF, index);
 
-    // A step of the volume also ends a mute: the player who turns it up wants to hear it.
-    void ChangeVolume(int step)
+    // The card steps aside for the page; the page's close brings it back.
+    void Open(GameObject? page)
     {
-        if (World.Platform is not IMasterVolume volume)
-            return;
-        volume.Volume = Math.Clamp(volume.Volume + step, 0, 100);
-        volume.Muted = false;
         AudioManager._instance?.PlayButtonAudioClick();
-        ShowVolume();
-    }
-
-    void ShowVolume()
-    {
-        var volume = World.Platform as IMasterVolume;
-        VolumeRow?.SetActive(volume is not null);
-        if (volume is null)
+        if (page is null)
             return;
-        if (VolumeNum is not null)
-            VolumeNum.Text = volume.Muted ? "Muted" : volume.Volume.ToString(CultureInfo.InvariantCulture) + "%";
-        if (VolumeFill is not null)
-        {
-            VolumeFill.FillAmount = volume.Volume / 100f;
-            VolumeFill.Color = volume.Muted ? Palette.Neutral : Palette.Squad;
-        }
-        VolumeMuted?.SetActive(volume.Muted);
+        GameObject.SetActive(false);
+        page.SetActive(true);
     }
-
 }

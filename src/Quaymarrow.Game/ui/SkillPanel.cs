@@ -91,6 +91,8 @@ public sealed class SkillPanel : Behaviour, IUpdatable
     public void OnChoiceSkill()
     {
         AudioManager._instance?.PlayButtonAudioClick();
+        if (SkillKinds.Get(SkillId) is not null)
+            AudioManager._instance?.PlaySkillAudioClick();
         World.Time.TimeScale = 1f;
         // A number that is no skill (nothing selected) does nothing.
         if (BattleController._instance is { } battle)

@@ -126,7 +126,7 @@ public static class SquadRebuild
             var at = slot.Transform.Position;
             member.Transform.Position = new Vector3(at.X, DropHeight, at.Z);
             member.Follow = slot.Transform;
-            member.GameObject.Layer = Layers.Teammate;
+            SceneParts.SetLayer(member.GameObject, Layers.Teammate);
         }
     }
 

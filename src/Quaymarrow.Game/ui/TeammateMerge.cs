@@ -48,6 +48,7 @@ public static class TeammateMerge
             return;
         int next = level + 1;
         var list = battle.TeammateList;
+        AudioManager._instance?.PlayMergeAudioClick();
         if (Character(battle) is { } character && character.Level == level)
         {
             character.Level = next;
@@ -79,27 +80,15 @@ public static class TeammateMerge
         }
     }
 
-    /// <summary>How far beside the character a bought member drops in.</summary>
-    public const float DropBeside = 1.6f;
-
     /// <summary>
     /// The purchase's new member: level 1, with the template's scale and hit points, its level-up
-    /// and merge effects showing. It drops in beside the character, clear of it, and walks into its
-    /// slot: a slot of the first ring lies within reach of the character, and the one a second
-    /// member takes stands between the camera and the character.
+    /// and merge effects showing, dropped in over its slot.
     /// </summary>
     public static Teammate? AddBoughtMember()
     {
         var member = SquadRebuild.CreateMember(1);
         if (member is null)
             return null;
-        if (member.Follow is { } slot && BattleController._instance?.m_Player is { IsDestroyed: false } player)
-        {
-            var centre = player.Transform.Position;
-            var at = slot.Position;
-            float side = at.X - centre.X < -0.05f ? -1f : 1f;
-            member.Transform.Position = new Vector3(centre.X + side * DropBeside, SquadRebuild.DropHeight, at.Z);
-        }
         member.LevelEffect?.SetActive(true);
         member.SynthesisEffect?.SetActive(true);
         return member;

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
+using Quaymarrow.Runtime.UI;
 namespace Quaymarrow.Ui;
 
 // The squad: its rebuild from the stored size, the member purchase with its merges, combat power and the chapter strip.
@@ -57,8 +60,14 @@ public sealed partial class UIMainPanel
     public void SetLevelDisplay()
     {
         bool first = Campaign.ChapterOf(PlayeData.GetLevel()) == 0;
-        DisplayIndex = ChapterStrip.Fill(LevelDisplay, PlayeData.GetLevelDisplayIndex(), PlayeData.GetNextLevelNum(),
-            DisplayList, first ? NoviceGuide : NoviceGuide_1);
+        var nodes = first ? NoviceGuide : NoviceGuide_1;
+        DisplayIndex = ChapterStrip.Fill(LevelDisplay, PlayeData.GetLevelDisplayIndex(), PlayeData.GetNextLevelNum(), DisplayList, nodes);
+        if (DisplayIndex > nodes.Count)
+            World.Log.Error("chapter strip: the chapter has " + DisplayIndex.ToString(CultureInfo.InvariantCulture) + " levels, the strip "
+                + nodes.Count.ToString(CultureInfo.InvariantCulture) + " nodes; its first levels are not shown");
+        // The pill fits the chapter shown.
+        if (LevelDisplayObj?.GetComponent<RectTransform>() is { } strip)
+            strip.SizeDelta = new Vector2(ChapterStrip.StripWidth(Math.Min(DisplayIndex, nodes.Count)), strip.SizeDelta.Y);
         NoviceGuideObj?.SetActive(first);
         NoviceGuideObj_1?.SetActive(!first);
     }

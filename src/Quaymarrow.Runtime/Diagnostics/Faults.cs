@@ -131,7 +131,7 @@ public sealed class Faults
         };
     }
 
-    /// <summary>A handler as a reader finds it in the code: "UIMainPanel.OnPlay", "MainMenuUi.Build (lambda)".</summary>
+    /// <summary>A handler as a reader finds it in the code: "UIMainPanel.OnPlay", "MainPanelUi.Build (lambda)".</summary>
     public static string NameOf(Delegate handler)
     {
         var method = handler.Method;

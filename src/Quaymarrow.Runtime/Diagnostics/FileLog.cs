@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Runtime.Diagnostics;
 
 /// <summary>
-/// The debug log of a running game: one time-stamped line per entry, errors marked, written to
+/// The debug log of a running game: one time-stamped line per entry, warnings and errors marked, written to
 /// <c>quaymarrow.log</c> in the data folder and, unless quiet, to the console (errors to
 /// stderr). Every line goes to the file as it is written, so a crash loses nothing already
 /// logged. Logging never throws: a line the disk refuses is dropped from the file (the console
@@ -33,7 +34,7 @@ public sealed class FileLog : ILog, IDisposable
     readonly string[] recent = new string[RecentCapacity];
     char[] chars = new char[256];
     byte[] bytes = new byte[1024];
-    FileStream? file;
+    AppendFile? file;
     long fileBytes;
     long nextRollAt;
     int recentCount;
@@ -75,9 +76,11 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>False when the log file could not be opened and only the console hears.</summary>
     public bool IsWritingFile => file is not null;
 
-    public void Info(string line) => Write(line, error: false);
+    public void Info(string line) => Write(line, " ", error: false);
 
-    public void Error(string line) => Write(line, error: true);
+    public void Warning(string line) => Write(line, " WARNING ", error: false);
+
+    public void Error(string line) => Write(line, " ERROR ", error: true);
 
     /// <summary>The last lines logged (at most <see cref="RecentCapacity"/>), oldest first, as the file has them.</summary>
     public string[] RecentLines()
@@ -92,13 +95,13 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    void Write(string text, bool error)
+    void Write(string text, string mark, bool error)
     {
         lock (gate)
         {
             line.Clear();
             line.Append(clock().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-            line.Append(error ? " ERROR " : " ");
+            line.Append(mark);
             AppendOneLine(line, text);
             string finished = line.ToString();
             recent[recentCount++ % RecentCapacity] = finished;
@@ -149,7 +152,8 @@ public sealed class FileLog : ILog, IDisposable
 
     void Open()
     {
-        file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        // A true append, of a regular file inside the data folder: never a FIFO or a link to another file.
+        file = PlainFile.OpenAppend(FilePath, folder);
         fileBytes = file.Length;
         nextRollAt = rollOverBytes;
     }

@@ -55,4 +55,16 @@ public static class ServerText
     /// <summary>C0, DEL and C1 controls, the line and paragraph separators, and the direction overrides that reorder what a reader sees.</summary>
     public static bool IsUnsafe(char c) =>
         char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+
+    /// <summary>The text with the user-information part of a URL in it ("user:password@") replaced.</summary>
+    public static string WithoutCredentials(string text)
+    {
+        int scheme = text.IndexOf("://", StringComparison.Ordinal);
+        if (scheme < 0)
+            return text;
+        int start = scheme + 3;
+        int end = text.IndexOfAny(['/', '?', '#'], start);
+        int at = text.LastIndexOf('@', end < 0 ? text.Length - 1 : end - 1);
+        return at < start ? text : text[..start] + "(credentials not shown)@" + text[(at + 1)..];
+    }
 }

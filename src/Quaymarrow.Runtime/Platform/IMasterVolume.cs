@@ -1,8 +1,9 @@
 namespace Quaymarrow.Runtime.Platform;
 
 /// <summary>
-/// A host's own loudness of everything it plays, which the settings panel shows when the platform
-/// has one. It leaves the game's sound switch alone: muted or turned down, the switch keeps its value.
+/// A host's own loudness of what it plays: everything (the master volume), the music and the
+/// effects, which the settings panel shows when the platform has them. They leave the game's sound
+/// switch alone: muted or turned down, the switch keeps its value.
 /// </summary>
 public interface IMasterVolume
 {
@@ -12,4 +13,10 @@ public interface IMasterVolume
     int Volume { get; set; }
 
     bool Muted { get; set; }
+
+    /// <summary>0 to 100 percent of the master volume.</summary>
+    int MusicVolume { get; set; }
+
+    /// <summary>0 to 100 percent of the master volume.</summary>
+    int EffectsVolume { get; set; }
 }

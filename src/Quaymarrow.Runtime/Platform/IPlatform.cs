@@ -14,6 +14,11 @@ public interface IPlatform
 
     /// <summary>Opens a link in the user's browser.</summary>
     void OpenUrl(string url);
+
+    /// <summary>Shows one of the game's own folders in the system's file manager; a host without one does nothing.</summary>
+    void OpenFolder(string path)
+    {
+    }
 }
 
 /// <summary>No sound, no vibration, no browser: the headless host and tests.</summary>

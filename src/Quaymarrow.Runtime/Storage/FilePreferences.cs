@@ -15,6 +15,9 @@ public sealed class FilePreferences : IPreferences
     public const string FileName = "prefs.json";
     public const string TempSuffix = ".tmp";
 
+    /// <summary>The largest file read as a store.</summary>
+    public const int MaxBytes = PrefsFormat.MaxBytes;
+
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     // Kept in ordinal order so a save needs no sort.
@@ -137,7 +140,9 @@ public sealed class FilePreferences : IPreferences
         PrefsFormat.Write(buffer, intKeys, ints, stringKeys, strings);
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made new, so a link left under the temporary name is replaced, never written through.
+            File.Delete(TempPath);
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
@@ -188,19 +193,21 @@ public sealed class FilePreferences : IPreferences
         {
         }
 
-        if (!File.Exists(FilePath))
+        // A folder in its place is no store to set aside; saving says it fails.
+        if (Directory.Exists(FilePath))
             return;
-
-        byte[] bytes;
-        try
+        // Bounded and without blocking: a FIFO or a link to a device in its place holds no progress.
+        switch (PlainFile.TryRead(FilePath, PrefsFormat.MaxBytes, out byte[] bytes, out string problem))
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReadError = e.Message.TrimEnd('.');
-            log.Error($"cannot read the preferences file {FilePath}: {ReadError}; it is left as it is and this session's progress is not saved");
-            return;
+            case ReadOutcome.Missing:
+                return;
+            case ReadOutcome.Unreadable:
+                ReadError = problem;
+                log.Error($"cannot read the preferences file {FilePath}: {ReadError}; it is left as it is and this session's progress is not saved");
+                return;
+            case ReadOutcome.TooLarge or ReadOutcome.NotRegular:
+                SetAside(problem);
+                return;
         }
 
         if (!PrefsFormat.TryParse(bytes, ints, strings, log, out string reason))

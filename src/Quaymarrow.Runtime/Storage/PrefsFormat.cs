@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Quaymarrow.Runtime.Codecs;
 
 namespace Quaymarrow.Runtime.Storage;
 
@@ -17,8 +18,6 @@ internal static class PrefsFormat
         // Keep Chinese text readable in the file; it is never embedded in HTML.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
-
-    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     /// <summary>
     /// The largest file taken as a store. The game writes a few kilobytes; anything near this is
@@ -39,11 +38,7 @@ internal static class PrefsFormat
             return Fail($"it has {bytes.Length} bytes, more than the {MaxBytes} a store may have", out reason);
         try
         {
-            // A hand edit in some editors adds a byte order mark; the parser does not skip it.
-            var text = bytes.AsMemory();
-            if (text.Span.StartsWith(Utf8Bom))
-                text = text[Utf8Bom.Length..];
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(JsonText.WithoutBom(bytes));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return Fail("the top level is not an object", out reason);
@@ -69,20 +64,25 @@ internal static class PrefsFormat
         }
         foreach (var entry in section.EnumerateObject())
         {
+            if (!JsonText.TryName(entry, out string name))
+            {
+                log.Error("preferences: an integer entry whose name is no valid UTF-8 text: left out");
+                continue;
+            }
             var value = entry.Value;
             if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int exact))
             {
-                ints[entry.Name] = exact;
+                ints[name] = exact;
             }
             else if (TryNearestInt(value, out int nearest))
             {
-                ints[entry.Name] = nearest;
+                ints[name] = nearest;
                 log.Error(string.Create(CultureInfo.InvariantCulture,
-                    $"preferences: \"{entry.Name}\" is {Shown(value)}, not a 32-bit integer: read as {nearest}"));
+                    $"preferences: \"{name}\" is {Shown(value)}, not a 32-bit integer: read as {nearest}"));
             }
             else
             {
-                log.Error($"preferences: \"{entry.Name}\" is {Shown(value)}, not a number: left out");
+                log.Error($"preferences: \"{name}\" is {Shown(value)}, not a number: left out");
             }
         }
     }
@@ -96,10 +96,14 @@ internal static class PrefsFormat
         }
         foreach (var entry in section.EnumerateObject())
         {
-            if (entry.Value.ValueKind == JsonValueKind.String)
-                strings[entry.Name] = entry.Value.GetString()!;
+            if (!JsonText.TryName(entry, out string name))
+                log.Error("preferences: a text entry whose name is no valid UTF-8 text: left out");
+            else if (JsonText.TryString(entry.Value, out string text))
+                strings[name] = text;
+            else if (entry.Value.ValueKind == JsonValueKind.String)
+                log.Error($"preferences: \"{name}\" is no valid UTF-8 text: left out");
             else
-                log.Error($"preferences: \"{entry.Name}\" is {Shown(entry.Value)}, not a text: left out");
+                log.Error($"preferences: \"{name}\" is {Shown(entry.Value)}, not a text: left out");
         }
     }
 
@@ -115,7 +119,7 @@ internal static class PrefsFormat
             case JsonValueKind.Number:
                 number = value.GetDouble();
                 break;
-            case JsonValueKind.String when double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number)
+            case JsonValueKind.String when JsonText.TryString(value, out string text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number)
                 && !double.IsNaN(number):
                 break;
             case JsonValueKind.True:
@@ -139,7 +143,15 @@ internal static class PrefsFormat
     static string Shown(JsonElement value)
     {
         const int Most = 40;
-        string raw = value.ValueKind == JsonValueKind.Undefined ? "nothing" : value.GetRawText();
+        string raw;
+        try
+        {
+            raw = value.ValueKind == JsonValueKind.Undefined ? "nothing" : value.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            raw = "no valid UTF-8 text";
+        }
         return raw.Length <= Most ? raw : raw[..Most] + "...";
     }
 

@@ -63,5 +63,6 @@ public sealed class Button : Behaviour
                 World.Faults.Report(e, FaultSite.ButtonClick, this, Faults.NameOf(onClick[i]));
             }
         }
+        World.Ui.RaiseClicked(this);
     }
 }

@@ -17,6 +17,23 @@ public sealed class RectTransform : Component
     /// <summary>Extra uniform scale (button press feedback, pop-ins).</summary>
     public float Scale { get; set; } = 1f;
 
+    /// <summary>
+    /// Shrinks (never grows) to stay inside its parent less <see cref="FitMargin"/> on each side: a
+    /// dialog's card under a large interface scale or in a small window.
+    /// </summary>
+    public bool FitsParent { get; set; }
+
+    public const float FitMargin = 12f;
+
+    /// <summary>The extra scale <see cref="FitsParent"/> asks for, laid out at <paramref name="content"/> inside <paramref name="parent"/>.</summary>
+    public float FitScale(UiRect parent, UiRect content)
+    {
+        if (!FitsParent || content.Size.X <= 0f || content.Size.Y <= 0f)
+            return 1f;
+        float room = MathF.Min((parent.Size.X - 2f * FitMargin) / content.Size.X, (parent.Size.Y - 2f * FitMargin) / content.Size.Y);
+        return room >= 1f ? 1f : MathF.Max(room, 0.1f);
+    }
+
     /// <summary>Stretches over the whole parent rectangle (full-screen overlays and panels).</summary>
     public void StretchToParent()
     {

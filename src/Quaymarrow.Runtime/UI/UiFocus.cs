@@ -50,6 +50,9 @@ public sealed class UiFocus
     /// <summary>The ring shows: a focused button and the keys in use.</summary>
     public bool Visible => Active && KeysInUse && Current is not null;
 
+    /// <summary>After a key, the D-pad or the stick moved the focus onto another button: for the focus sound.</summary>
+    public event Action<Button>? Moved;
+
     /// <summary>The buttons that can take the focus this frame, in tab order.</summary>
     public IReadOnlyList<Button> Candidates => candidates;
 
@@ -146,8 +149,11 @@ public sealed class UiFocus
         if (!Active || Current is null)
             return false;
         // A first key after the mouse only shows where the focus is.
-        if (move is { } step && shown && Neighbour(Current, step) is { } next)
+        if (move is { } step && shown && Neighbour(Current, step) is { } next && next != Current)
+        {
             Focus(next);
+            Moved?.Invoke(next);
+        }
         if (!input.Confirm)
             return false;
         if (shown)

@@ -62,8 +62,9 @@ public sealed partial class UiSystem
                 return;
             if (rect is not null)
             {
-                content = rect.LayoutIn(content, out var pivot);
-                space = space.ScaledAround(pivot, rect.Scale);
+                var parent = content;
+                content = rect.LayoutIn(parent, out var pivot);
+                space = space.ScaledAround(pivot, rect.Scale * rect.FitScale(parent, content));
             }
         }
         if (group is not null)

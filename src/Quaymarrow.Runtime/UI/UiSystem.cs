@@ -10,6 +10,7 @@ public sealed partial class UiSystem
 {
     readonly World world;
     readonly List<Canvas> canvases = new(8);
+    float interfaceScale = 1f;
 
     internal UiSystem(World world)
     {
@@ -22,16 +23,28 @@ public sealed partial class UiSystem
 
     internal Vector2 ScreenSize => world.Input.ScreenSize;
 
+    /// <summary>After a button's click handlers ran: for what every click of a kind shares (the back sound).</summary>
+    public event Action<Button>? Clicked;
+
+    internal void RaiseClicked(Button button) => Clicked?.Invoke(button);
+
     /// <summary>Every live canvas, in the order they were created.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>Window pixels per canvas unit: the reference canvas fitted uniformly into the window.</summary>
+    /// <summary>The player's interface size on top of the fit to the window, 1 by default (the host sets it).</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    /// <summary>Window pixels per canvas unit: the reference canvas fitted uniformly into the window, times <see cref="InterfaceScale"/>.</summary>
     public float CanvasScale
     {
         get
         {
             var screen = world.Input.ScreenSize;
-            float scale = MathF.Min(screen.X / Canvas.ReferenceSize.X, screen.Y / Canvas.ReferenceSize.Y);
+            float scale = MathF.Min(screen.X / Canvas.ReferenceSize.X, screen.Y / Canvas.ReferenceSize.Y) * interfaceScale;
             return scale > 1e-6f ? scale : 1f;
         }
     }
@@ -87,8 +100,9 @@ public sealed partial class UiSystem
         var rect = t.GameObject.GetComponent<RectTransform>();
         if (rect is not null)
         {
-            content = rect.LayoutIn(content, out var pivot);
-            space = space.ScaledAround(pivot, rect.Scale);
+            var parent = content;
+            content = rect.LayoutIn(parent, out var pivot);
+            space = space.ScaledAround(pivot, rect.Scale * rect.FitScale(parent, content));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quaymarrow.Content;
 
 namespace Quaymarrow.Desktop.Tests.Hosting;
 
@@ -15,16 +16,18 @@ public sealed class CampaignRunTests : IDisposable
     [Fact]
     public void From_a_fresh_data_folder_the_bot_plays_to_the_first_survival_win()
     {
-        var run = DesktopApp.Run(["--headless", "--autoplay", "--until-level", "31", "--frames", FrameCap.ToString(), "--data-dir", folder]);
+        // The level after the first survival battle.
+        int until = Campaign.FirstArena + 1;
+        var run = DesktopApp.Run(["--headless", "--autoplay", "--until-level", until.ToString(), "--frames", FrameCap.ToString(), "--data-dir", folder]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.True(run.Errors.Length == 0, run.Errors);
         var ints = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json"))).RootElement.GetProperty("ints");
-        Assert.Equal(31, ints.GetProperty("Level").GetInt32());
-        // The boss of level 29 opens survival (1), the first survival win raises it to 2.
+        Assert.Equal(until, ints.GetProperty("Level").GetInt32());
+        // The last boss opens survival (1), the first survival win raises it to 2.
         Assert.Equal(2, ints.GetProperty("ExistenceNum").GetInt32());
 
-        // Every level from 1 to 30 began and was completed, in order; losses may repeat a begin.
+        // Every campaign level and the first survival battle began and was completed, in order; losses may repeat a begin.
         var events = new List<(string Kind, string Id)>();
         foreach (var line in File.ReadAllLines(Path.Combine(folder, "analytics.jsonl")))
         {
@@ -34,7 +37,7 @@ public sealed class CampaignRunTests : IDisposable
                 events.Add((kind, e.GetProperty("id").GetString()!));
         }
         int at = 0;
-        for (int level = 1; level <= 30; level++)
+        for (int level = Campaign.FirstLevel; level < until; level++)
         {
             string id = "关卡" + level;
             at = events.FindIndex(at, e => e.Kind == "begin" && e.Id == id);
@@ -42,8 +45,8 @@ public sealed class CampaignRunTests : IDisposable
             at = events.FindIndex(at, e => e.Kind == "completed" && e.Id == id);
             Assert.True(at >= 0, $"no completion of {id}");
         }
-        Assert.DoesNotContain(events, e => e.Kind == "completed" && e.Id == "关卡31");
+        Assert.DoesNotContain(events, e => e.Kind == "completed" && e.Id == "关卡" + until);
         var log = File.ReadAllText(Path.Combine(folder, "quaymarrow.log"));
-        Assert.Contains("Stored level 31 after", log);
+        Assert.Contains("Stored level " + until + " after", log);
     }
 }

@@ -27,6 +27,19 @@ public class CrashReportTests
         Assert.DoesNotContain("0123456789ABCDEF", text);
     }
 
+    [Theory]
+    // the promotion server's address with a user and password in it: the address stays, they go
+    [InlineData("--promo-url", "http://user:hunter2@promo.example/base/")]
+    [InlineData("--promo-url=https://user:hunter2@promo.example:8443/")]
+    public void A_promotion_url_keeps_its_address_but_not_its_credentials(params string[] given)
+    {
+        string text = Report(["--seed", "9", .. given]);
+
+        Assert.DoesNotContain("hunter2", text);
+        Assert.DoesNotContain("user:", text);
+        Assert.Contains("(credentials not shown)@promo.example", text);
+    }
+
     [Fact]
     public void The_report_holds_the_run_the_fault_and_the_log_lines_in_order()
     {

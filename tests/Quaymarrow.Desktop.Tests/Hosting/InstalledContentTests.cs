@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Quaymarrow.Content;
+using Quaymarrow.Content.Lint;
 
 namespace Quaymarrow.Desktop.Tests.Hosting;
 
@@ -16,7 +18,7 @@ public sealed class InstalledContentTests : IDisposable
         DesktopApp.DeleteFolder(data);
     }
 
-    string Level(int n) => Path.Combine(app, "content", "data", "levels", n + ".json");
+    string Level(int n) => Path.Combine(app, "content", "data", "levels", LevelFiles.NameOf(n));
 
     void Change(int n, Action<JsonObject> change)
     {
@@ -32,11 +34,21 @@ public sealed class InstalledContentTests : IDisposable
         File.WriteAllText(Level(12), "");
         File.Delete(Level(20));
         Change(3, l => l["floor"]!["size"] = new JsonArray(0, 30));
+        // A boss with two spots to flash to, where it flashes three times.
+        Change(5, l => l["bossPositions"]!.AsArray().RemoveRange(2, l["bossPositions"]!.AsArray().Count - 2));
         Change(9, l => l["enemies"]![0]!["pos"] = new JsonArray(0, 1e30));
         Change(14, l => l["walls"] = "none");
-        Change(30, l => l.Remove("existence"));
-        return [("3.json", "floor.size"), ("7.json", "not valid JSON"), ("9.json", "enemies[0].pos"), ("12.json", "empty"),
-            ("14.json", "walls"), ("20.json", "(file)"), ("30.json", "existence")];
+        Change(Campaign.FirstArena, l => l.Remove("existence"));
+        // A campaign rule: the last boss's file made a wave level, its spots removed.
+        Change(Campaign.LastLevel, l =>
+        {
+            l["kind"] = "wave";
+            l["bossPositions"] = new JsonArray();
+        });
+        string last = LevelFiles.NameOf(Campaign.LastLevel);
+        return [("3.json", "floor.size"), ("5.json", "bossPositions"), ("7.json", "not valid JSON"), ("9.json", "enemies[0].pos"), ("12.json", "empty"),
+            ("14.json", "walls"), ("20.json", "(file)"), ("arena-1.json", "existence"),
+            (last, "bossPositions: has 0 spots"), (last, "kind: is \"wave\", the campaign plans a boss level here (rule KindsMatchCampaign)")];
     }
 
     [Fact]
@@ -45,7 +57,8 @@ public sealed class InstalledContentTests : IDisposable
         var run = DesktopApp.RunCopy(app, ["--check-content"]);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
-        Assert.Contains("32 level files checked", run.Output);
+        Assert.Contains(Campaign.FileCount + " level files checked", run.Output);
+        Assert.Contains(CampaignLint.Rules.Count + " campaign rules", run.Output);
         Assert.Contains("all sound", run.Output);
     }
 
@@ -64,7 +77,7 @@ public sealed class InstalledContentTests : IDisposable
             Assert.StartsWith(damage[i].File + ": ", lines[i]);
             Assert.Contains(damage[i].Field, lines[i]);
         }
-        Assert.Contains("7 refused", lines[^1]);
+        Assert.Contains(damage.Length + " refused", lines[^1]);
     }
 
     [Theory]

@@ -37,25 +37,23 @@ public sealed class UnwritableDataFolderTests : IDisposable
         var first = DesktopApp.Run(["--headless", "--frames", "30", "--level", "2", "--data-dir", folder]);
         Assert.True(first.ExitCode == 0, first.Errors);
         string prefs = Path.Combine(folder, "prefs.json");
-        byte[] good = File.ReadAllBytes(prefs);
-        if (!File.Exists("/dev/full"))
-            return; // Linux only: /dev/full refuses every write with "No space left on device"
+        // Files that end on a whole block, so no byte more fits, the last of them a line torn by an
+        // earlier write: on a full disk every event would find it again.
         File.Delete(Path.Combine(folder, "quaymarrow.log"));
-        File.Delete(Path.Combine(folder, "analytics.jsonl"));
-        File.CreateSymbolicLink(Path.Combine(folder, "quaymarrow.log"), "/dev/full");
-        File.CreateSymbolicLink(Path.Combine(folder, "analytics.jsonl"), "/dev/full");
-        // The store's temporary file cannot be made, as on a disk with no block left.
-        Directory.CreateDirectory(prefs + ".tmp");
+        File.WriteAllText(Path.Combine(folder, "analytics.jsonl"), "{\"time\":" + new string(' ', 4096 - 8));
 
-        // The new level is a change to save.
-        var run = DesktopApp.Run(["--headless", "--frames", "300", "--level", "3", "--data-dir", folder]);
+        // The new level is a change to save, on a disk with no block left (its own small file system).
+        if (DesktopApp.RunOnFullDisk(folder, ["--headless", "--frames", "300", "--level", "3", "--data-dir", folder]) is not { } run)
+            return; // this system lets no test mount a file system of its own
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var errors = Lines(run.Errors);
-        Assert.Contains($"{Notice}{prefs} cannot be written", Assert.Single(errors, l => l.Contains(Notice, StringComparison.Ordinal)));
+        // Found at start, by the write check: the data folder takes no write.
+        Assert.Contains("No space left on device", Assert.Single(errors, l => l.Contains(Notice, StringComparison.Ordinal)));
         Assert.Single(errors, l => l.StartsWith("cannot write to the log file", StringComparison.Ordinal));
         Assert.Single(errors, l => l.Contains("analytics.jsonl cannot be written", StringComparison.Ordinal));
         Assert.Contains("Headless run finished", run.Output);
-        Assert.Equal(good, File.ReadAllBytes(prefs));
+        Assert.Contains("prefs.json unchanged", run.Output);
+        Assert.Single(errors, l => l.Contains("analytics.jsonl ends in a line cut short", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Quaymarrow.Content;
 using Quaymarrow.Desktop.Options;
 namespace Quaymarrow.Desktop.Tests.Options;
 
@@ -15,6 +17,7 @@ public class OptionTableTests
 
         Assert.Equal("/tmp/q", o.DataDir);
         Assert.Equal(-7, o.Seed);
+        Assert.True(o.SeedGiven);
         Assert.True(o.Headless);
         Assert.Equal(180, o.Frames);
         Assert.Equal("shot.png", windowed.Screenshot);
@@ -50,27 +53,43 @@ public class OptionTableTests
     }
 
     [Fact]
+    public void Without_a_seed_each_launch_draws_its_own()
+    {
+        var seeds = new HashSet<int>();
+        for (int launch = 0; launch < 6; launch++)
+        {
+            Assert.True(OptionTable.TryParse(["--headless"], out var o, out _));
+            seeds.Add(o.Seed);
+        }
+
+        // Six draws of 2^31 values: equal ones would mean a fixed default.
+        Assert.True(seeds.Count >= 5, $"seeds drawn: {string.Join(", ", seeds)}");
+    }
+
+    [Fact]
     public void No_arguments_keep_the_defaults()
     {
         Assert.True(OptionTable.TryParse([], out var o, out _));
 
-        Assert.Equal(1, o.Seed);
+        Assert.False(o.SeedGiven);
         Assert.False(o.Headless);
         Assert.Null(o.Frames);
         Assert.Null(o.Level);
         Assert.Null(o.DataDir);
         Assert.Equal(1f, o.RenderScale);
+        Assert.False(o.RenderScalePinned);
         Assert.Null(o.WindowSize);
     }
 
     [Theory]
     [InlineData("0.5", 0.5f)] // the least
     [InlineData("0.75", 0.75f)]
-    [InlineData("1", 1f)] // full size, as without the option
-    public void The_render_scale_is_read(string value, float scale)
+    [InlineData("1", 1f)] // full size, and it stays there
+    public void The_render_scale_is_read_and_pins_the_scale(string value, float scale)
     {
         Assert.True(OptionTable.TryParse(["--render-scale", value], out var o, out var error), error);
         Assert.Equal(scale, o.RenderScale);
+        Assert.True(o.RenderScalePinned);
     }
 
     [Theory]
@@ -109,7 +128,6 @@ public class OptionTableTests
     [InlineData("takes no value", "--headless=yes")] // a switch with a value
     [InlineData("bad value", "--ads", "google")] // only none or house
     [InlineData("needs a value", "--ads-key")] // a setting without its value
-    [InlineData("bad value '33' for --level N (a level from 1 to 32)", "--level", "33")] // past the last survival arena
     [InlineData("bad value '1000000000' for --level N", "--level", "1000000000")]
     [InlineData("bad value '   ' for --data-dir DIR (a folder, not a blank path)", "--data-dir", "   ")] // would be the real data folder
     [InlineData("--screenshot saves a frame of the window, and --headless has none", "--headless", "--screenshot", "a.png")]
@@ -128,6 +146,15 @@ public class OptionTableTests
     {
         Assert.False(OptionTable.TryParse(args, out _, out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void A_level_past_the_last_survival_arena_is_refused()
+    {
+        string past = (Campaign.LastArena + 1).ToString(CultureInfo.InvariantCulture);
+
+        Assert.False(OptionTable.TryParse(["--level", past], out _, out var error));
+        Assert.Contains("bad value '" + past + "' for --level N (a level from 1 to " + Campaign.LastArena + ")", error);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class ReplayInProcessTests : IDisposable
         Record(options, frame => stutter[frame % stutter.Length], world => PlayeData.GetLevel() >= 3);
 
         var recording = RecordingReader.Load(file);
-        Assert.Equal(stutter.Order(), recording.Frames.Select(f => f.Time).Distinct().Order());
+        Assert.Equal(stutter.Order(), recording.Walk().Select(f => f.Frame.Time).Distinct().Order());
         Assert.Equal(7, recording.Header.Seed);
         var (status, output) = Replay(file);
         Assert.True(status == Replayer.Same, output);
@@ -48,7 +48,7 @@ public sealed class ReplayInProcessTests : IDisposable
         int asked = server.Asked.Count;
 
         var recording = RecordingReader.Load(file);
-        var answers = recording.Events.Where(e => e.Kind == RecordingFormat.Answer).Select(e => e.Answer!).ToList();
+        var answers = recording.Walk().SelectMany(f => f.Events).Where(e => e.Kind == RecordingFormat.Answer).Select(e => e.Answer!).ToList();
         Assert.True(asked >= 3, "the game asked the promotion server only " + asked + " times");
         Assert.Equal(asked, answers.Count);
         Assert.Equal(Enumerable.Range(0, asked), answers.Select(a => a.Index).Order());
@@ -74,7 +74,7 @@ public sealed class ReplayInProcessTests : IDisposable
     static void Record(LaunchOptions options, Func<int, float> frameTime, Func<World, bool> done, Action<World>? afterFrame = null)
     {
         var files = Recorder.StartingFiles(options);
-        Assert.True(HostServices.TryOpen(options, out var services, out var error), error);
+        Assert.True(HostServices.TryOpen(options, out var services, out var error, out _), error);
         using (services)
         {
             Assert.True(Recorder.Start(options, ["(test)"], services, files, out error), error);

@@ -77,7 +77,102 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
         Assert.True(replay.ExitCode == 1, replay.Output + replay.Errors);
         Assert.Contains("Final progress: differs from the recording", replay.Output);
         Assert.Contains("Gold ", replay.Output);
-        Assert.Contains("The replay's data folder is kept: ", replay.Output);
+        // Named on the verdict line, so the player (and this test) can find it and take it away.
+        var verdict = Assert.Single(replay.Output.Split('\n'), l => l.StartsWith("The replay differs from the recording", StringComparison.Ordinal));
+        var kept = verdict[(verdict.IndexOf("kept: ", StringComparison.Ordinal) + "kept: ".Length)..].Trim();
+        Assert.True(Directory.Exists(kept), verdict);
+        DesktopApp.DeleteFolder(kept);
+    }
+
+    // Played through, whatever the verdict (0 the same, 1 different).
+    const int Replayed = -1;
+
+    public enum Edit
+    {
+        ClockStepPastAnyDate,
+        FrameLineWithTwoSpaces,
+        FilesNull,
+        VersionNull,
+        CarriedPrefsNotUtf8,
+        EndFramesBillion,
+        EndFramesNegative,
+        LevelMinusOne,
+        LevelZero,
+    }
+
+    [Theory]
+    // Each a hand edit with its blocks signed again, as if the game had written it: refused with 2, or replayed.
+    [InlineData(Edit.ClockStepPastAnyDate, 2, "a clock step leaves the range of dates")]
+    [InlineData(Edit.FrameLineWithTwoSpaces, 2, "a frame field is malformed")]
+    [InlineData(Edit.FilesNull, 2, "no line the game writes")]
+    [InlineData(Edit.VersionNull, 2, "no line the game writes")]
+    // The store leaves the entry out, as it would have in the session: a replay, not a crash.
+    [InlineData(Edit.CarriedPrefsNotUtf8, Replayed, "Final progress")]
+    [InlineData(Edit.EndFramesBillion, 2, "the closing line counts 1000000000 frames")]
+    [InlineData(Edit.EndFramesNegative, 2, "the closing line counts -1 frames")]
+    [InlineData(Edit.LevelMinusOne, 2, "the level -1 is no level")]
+    [InlineData(Edit.LevelZero, 2, "the level 0 is no level")]
+    public void A_hand_edited_recording_is_refused_with_status_2_or_replayed_never_a_crash(Edit edit, int exit, string says)
+    {
+        bool first = true;
+        var edited = RecordingEdit.Lines(File.ReadAllBytes(session.File), line =>
+        {
+            switch (edit)
+            {
+                case Edit.ClockStepPastAnyDate when line.StartsWith("c ", StringComparison.Ordinal) && first:
+                    first = false;
+                    return "c 9223372036854775807";
+                case Edit.FrameLineWithTwoSpaces when line.StartsWith("f ", StringComparison.Ordinal) && first:
+                    first = false;
+                    return "f  " + line[2..];
+                case Edit.EndFramesBillion or Edit.EndFramesNegative when line.StartsWith("x ", StringComparison.Ordinal):
+                    var end = JsonNode.Parse(line[2..])!;
+                    end["frames"] = edit == Edit.EndFramesBillion ? 1_000_000_000 : -1;
+                    return "x " + end.ToJsonString();
+                case Edit.FilesNull or Edit.VersionNull or Edit.CarriedPrefsNotUtf8 or Edit.LevelMinusOne or Edit.LevelZero when line.StartsWith("w ", StringComparison.Ordinal):
+                    var header = JsonNode.Parse(line[2..])!;
+                    if (edit == Edit.FilesNull)
+                        header["files"] = null;
+                    else if (edit == Edit.VersionNull)
+                        header["version"] = null;
+                    else if (edit == Edit.CarriedPrefsNotUtf8)
+                        header["files"] = new JsonObject { ["prefs.json"] = Convert.ToBase64String([.. "{\"ints\":{\"Level\":1},\"strings\":{\"n\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]) };
+                    else
+                        header["level"] = edit == Edit.LevelZero ? 0 : -1;
+                    return "w " + header.ToJsonString();
+                default:
+                    return line;
+            }
+        });
+
+        var replay = DesktopApp.Run(["--headless", "--replay", Variant(edit.ToString(), edited)]);
+
+        Assert.True(exit == Replayed ? replay.ExitCode is 0 or 1 : replay.ExitCode == exit, replay.Output + replay.Errors);
+        Assert.Contains(says, replay.Output + replay.Errors);
+        Assert.DoesNotContain("Unhandled exception", replay.Errors);
+        if (replay.Output.Contains("kept: ", StringComparison.Ordinal))
+            DesktopApp.DeleteFolder(replay.Output[(replay.Output.IndexOf("kept: ", StringComparison.Ordinal) + 6)..].Split('\n')[0].Trim());
+    }
+
+    [Fact]
+    public void A_recording_with_more_frames_than_any_session_is_refused_at_once_in_a_bounded_window()
+    {
+        // The session's start, then bare frame lines past six hours of them (about 11 MB).
+        var bytes = File.ReadAllBytes(session.File);
+        int start = OffsetOfFrame(bytes, 0);
+        var path = Path.Combine(folder, "endless.qrec");
+        using (var file = File.Create(path))
+        {
+            file.Write(bytes, 0, start);
+            var frames = Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("f\n", 1 << 16)));
+            for (long written = 0; written <= RecordingParser.MaxFrames; written += 1 << 16)
+                file.Write(frames);
+        }
+
+        var replay = DesktopApp.Run(["--headless", "--replay", path]);
+
+        Assert.True(replay.ExitCode == 2, replay.Output + replay.Errors);
+        Assert.Contains("more than six hours of any session", replay.Errors);
     }
 
     [Fact]
@@ -114,7 +209,7 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
         var bytes = File.ReadAllBytes(session.File);
         var recording = RecordingReader.Parse(bytes);
         // After the first level end, well before the second.
-        int firstEnd = Array.FindIndex(recording.Frames, f => f.EventCount > 0 && recording.Events[f.FirstEvent..(f.FirstEvent + f.EventCount)].Any(e => e.Kind == RecordingFormat.LevelEnd));
+        int firstEnd = recording.Walk().Select((f, i) => (f.Events, i)).First(f => f.Events.Any(e => e.Kind == RecordingFormat.LevelEnd)).i;
         int offset = OffsetOfFrame(bytes, firstEnd + 200) + 1;
         byte[] harmed = harm switch
         {

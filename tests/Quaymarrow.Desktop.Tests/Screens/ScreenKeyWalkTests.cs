@@ -13,8 +13,8 @@ using Quaymarrow.Ui;
 namespace Quaymarrow.Desktop.Tests.Screens;
 
 /// <summary>
-/// Every screen of the tour by key presses alone. On a panel the focus starts on its default button,
-/// the arrows reach every button a press could reach from there, and the confirm key on each does
+/// Every screen of the tour by key presses alone. On a panel the focus starts on the button the screen
+/// list names as the one a player presses first, the arrows reach every button a press could reach from there, and the confirm key on each does
 /// what a click on it does: the same screen and the same progress a few frames later as a click in a
 /// run of its own that waited as long. In battle the keys walk the character, and the back key does
 /// what a click on the button that names it does.
@@ -30,23 +30,6 @@ public sealed class ScreenKeyWalkTests : IDisposable
         PlayeData.GoldData, PlayeData.Level, PlayeData.CharacterLevel, PlayeData.AttackLevel, PlayeData.HpLevel, PlayeData.SonndData,
         PlayeData.ShockData, PlayeData.NoviceGuide, PlayeData.ExistenceNum,
     ];
-
-    // Where each panel's focus starts, by the name of the button's object.
-    static readonly Dictionary<string, string> defaults = new()
-    {
-        ["menu"] = "Play",
-        ["pause"] = "Open", // Resume
-        ["win"] = "Close",
-        ["fail"] = "Close",
-        ["skill-choice"] = "SkillBut1",
-        ["settings"] = "Controls", // the button the confirm key presses there
-        ["controls"] = "WalkUp_Key",
-        ["leave"] = "LeaveBattle",
-        ["guide"] = "GuideButton",
-        ["interstitial"] = "Close",
-        ["video"] = "Close",
-        ["promo-splash"] = "Skip",
-    };
 
     readonly string folder = DesktopApp.TempFolder();
 
@@ -67,12 +50,14 @@ public sealed class ScreenKeyWalkTests : IDisposable
             InBattle(screen, server?.BaseUrl, run);
             return;
         }
-        Assert.True(defaults.TryGetValue(name, out var expected), $"{name}: a panel with the focus on {focus.Current?.Name}: name its default here");
-        Assert.Equal(expected, focus.Current?.Name);
+        // The focus starts on the button the screen list names as the one a player presses first.
+        var expected = screen.Shows.Default(run.World);
+        Assert.True(expected is not null, $"{name}: the focus is on {focus.Current.Name}, but the screen list names no {screen.Shows.ButtonName}");
+        Assert.True(expected == focus.Current, $"{name}: the focus starts on {focus.Current.Name}, not on the {screen.Shows.ButtonName}");
         var buttons = focus.Candidates.ToList();
         var paths = Paths(focus, buttons);
         var lost = buttons.Where((_, i) => paths[i] is null).Select(b => b.Name).ToList();
-        Assert.True(lost.Count == 0, $"{name}: from {expected} the arrows never reach {string.Join(", ", lost)}");
+        Assert.True(lost.Count == 0, $"{name}: from {expected.Name} the arrows never reach {string.Join(", ", lost)}");
 
         for (int i = 0; i < buttons.Count; i++)
         {

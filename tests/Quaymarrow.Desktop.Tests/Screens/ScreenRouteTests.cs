@@ -1,7 +1,10 @@
+using Quaymarrow.Content.Panels;
 using Quaymarrow.Core;
 using Quaymarrow.Desktop.Screens;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.UI;
 
 namespace Quaymarrow.Desktop.Tests.Screens;
 
@@ -45,9 +48,9 @@ public sealed class ScreenRouteTests : IDisposable
     {
         var screen = why switch
         {
-            "never" => new TourScreen("test", "Test", new TourStart(), Leg.Until("never", _ => false, 1f)),
-            "missing button" => new TourScreen("test", "Test", new TourStart(), Leg.Press("missing button", _ => null, 1f)),
-            _ => new TourScreen("test", "Test", new TourStart(2), Leg.Until("menu", Seen.Menu), Leg.Play(1f)),
+            "never" => new TourScreen("test", "Test", new TourStart(), menu, Leg.Until("never", _ => false, 1f)),
+            "missing button" => new TourScreen("test", "Test", new TourStart(), menu, Leg.Press("missing button", _ => null, 1f)),
+            _ => new TourScreen("test", "Test", new TourStart(2), menu, Leg.Until("menu", Seen.Menu), Leg.Play(1f)),
         };
 
         var run = Run(screen, out var log);
@@ -56,6 +59,47 @@ public sealed class ScreenRouteTests : IDisposable
         Assert.Contains(why, run.Missed);
         Assert.InRange(run.Frames, 1, 3 * 60);
         Assert.Contains(log.Lines, l => l.Contains("Screens: test: not reached: " + why, StringComparison.Ordinal));
+    }
+
+    static readonly ScreenCheck menu = Shows.Panel("main menu", p => p.MainPanel, "Play");
+
+    [Theory]
+    // The way ends where another panel should show.
+    [InlineData("win card", "Close", "", "the win card is not shown")]
+    // The panel shows, but not the button the check names.
+    [InlineData("main menu", "Resume", "", "no Resume button")]
+    // The default button pushed off the window's right edge.
+    [InlineData("main menu", "Play", "play off the window", "the Play button at (1890, 572, 300x112) is not inside the 1280x720 window")]
+    // A stray button laid over the Play button's corner: a press at either centre reaches its own.
+    [InlineData("main menu", "Play", "a button over play", "the buttons Play at (890, 572, 300x112) and Stray at (832, 554, 76x76) overlap")]
+    public void A_screen_that_does_not_show_what_its_check_says_is_not_reached_and_says_why(string panel, string button, string change, string problem)
+    {
+        var check = Shows.Panel(panel, p => panel == "win card" ? p.WinPanel : p.MainPanel, button);
+        var screen = new TourScreen("test", "Test", new TourStart(2, Stored: [(PlayeData.NoviceGuide, 1)]), check,
+            Leg.Until("menu", Seen.Menu), Leg.Until("changed", w => Change(w, change)));
+
+        var run = Run(screen, out var log);
+
+        Assert.NotNull(run.Missed);
+        Assert.Contains("shows it wrong: ", run.Missed);
+        Assert.Contains(problem, run.Missed);
+        Assert.Contains(log.Lines, l => l.Contains("Screens: test: not reached: shows it wrong", StringComparison.Ordinal));
+    }
+
+    static bool Change(World world, string change)
+    {
+        var main = UIManger._instance!.MainPanel!;
+        var play = Seen.Named(p => p.MainPanel, "Play")(world)!.GetComponent<RectTransform>()!;
+        if (change == "play off the window")
+            play.AnchoredPosition += new System.Numerics.Vector2(1000f, 0f);
+        if (change == "a button over play")
+        {
+            var at = world.Ui.ScreenRect(play);
+            var stray = UiKit.Element(main, "Stray", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(at.X - 20f, at.Y + 20f), new System.Numerics.Vector2(76f, 76f));
+            UiKit.Image(stray, Color.White);
+            stray.AddComponent<Button>();
+        }
+        return true;
     }
 
     TourRun Run(TourScreen screen, out MemoryLog log)

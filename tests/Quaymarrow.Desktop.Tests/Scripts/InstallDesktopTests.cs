@@ -86,6 +86,82 @@ public sealed class InstallDesktopTests : IDisposable
         Assert.False(Directory.Exists(data), "the data folder was touched");
     }
 
+    [Theory]
+    // a line break used to start a line of its own: a second Exec= was written
+    [InlineData("new\nline")]
+    [InlineData("tab\tand\rreturn")]
+    // % starts a field code unless doubled
+    [InlineData("100% game")]
+    [InlineData("quote\"and'apostrophe")]
+    [InlineData("dollar$HOME`tick`")]
+    [InlineData("back\\slash\\n")]
+    [InlineData("-leading dash")]
+    [InlineData(" leading space")]
+    public void A_release_folder_of_any_name_gives_one_entry_whose_command_and_folder_read_back_as_it(string name)
+    {
+        var release = FakeRelease(Path.Combine(folder, name));
+        var data = Path.Combine(folder, "xdg");
+
+        var install = DesktopApp.RunScript("install-desktop.sh", [release], new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data });
+
+        Assert.True(install.ExitCode == 0, install.Errors);
+        var lines = File.ReadAllText(Path.Combine(data, Entry)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["[Desktop Entry]", "Type=", "Name=", "GenericName=", "Comment=", "Exec=", "Path=", "Icon=", "Terminal=", "Categories=", "StartupWMClass="],
+            lines.Select(l => l.StartsWith('[') ? l : l[..(l.IndexOf('=') + 1)]));
+        var exec = Unescape(lines.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))[5..]);
+        Assert.Equal([release + "/Quaymarrow"], ExecArguments(exec));
+        Assert.Equal(release, Unescape(lines.Single(l => l.StartsWith("Path=", StringComparison.Ordinal))[5..]));
+    }
+
+    // The string rules of the desktop entry format: \s \n \t \r \\.
+    static string Unescape(string value)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (value[i] != '\\' || i + 1 == value.Length)
+            {
+                text.Append(value[i]);
+                continue;
+            }
+            char next = value[++i];
+            text.Append(next switch { 's' => ' ', 'n' => '\n', 't' => '\t', 'r' => '\r', '\\' => '\\', _ => throw new FormatException("unknown escape \\" + next) });
+        }
+        return text.ToString();
+    }
+
+    // The Exec rules: arguments apart by spaces, a quoted one with \ escaping " ` $ \, and %% for %.
+    static List<string> ExecArguments(string exec)
+    {
+        var arguments = new List<string>();
+        var current = new System.Text.StringBuilder();
+        bool quoted = false, any = false;
+        for (int i = 0; i < exec.Length; i++)
+        {
+            char c = exec[i];
+            if (quoted && c == '\\' && i + 1 < exec.Length)
+                current.Append(exec[++i]);
+            else if (c == '"')
+                (quoted, any) = (!quoted, true);
+            else if (c == '%' && i + 1 < exec.Length && exec[i + 1] == '%')
+                current.Append(exec[++i]);
+            else if (c == '%')
+                throw new FormatException("a field code in " + exec);
+            else if (c == ' ' && !quoted)
+            {
+                if (any || current.Length > 0)
+                    arguments.Add(current.ToString());
+                current.Clear();
+                any = false;
+            }
+            else
+                current.Append(c);
+        }
+        if (any || current.Length > 0)
+            arguments.Add(current.ToString());
+        return arguments;
+    }
+
     // The folder of an unpacked release, its executable a stand-in that runs the built game.
     static string FakeRelease(string path)
     {

@@ -13,20 +13,40 @@ public sealed class DesktopSettingsTests : IDisposable
     string FilePath => Path.Combine(folder, DesktopSettings.FileName);
 
     [Theory]
-    [InlineData(false, 35, true)]
-    [InlineData(true, 0, false)]
-    [InlineData(false, 100, false)]
-    public void What_is_saved_is_what_the_next_start_reads(bool fullscreen, int volume, bool muted)
+    [InlineData(0, 35, true, FrameCap.Display)] // windowed
+    [InlineData(1, 0, false, 144)] // borderless
+    [InlineData(2, 100, false, FrameCap.Unlimited)] // exclusive
+    public void What_is_saved_is_what_the_next_start_reads(int modeIndex, int volume, bool muted, int frameCap)
     {
-        var saved = new DesktopSettings { Window = new ScreenRect(-1200, 64, 1366, 768), Fullscreen = fullscreen, Volume = volume, Muted = muted };
+        var mode = (WindowMode)modeIndex;
+        var saved = new DesktopSettings
+        {
+            Window = new ScreenRect(-1200, 64, 1366, 768),
+            WindowMode = mode,
+            Resolution = (1600, 900),
+            Volume = volume,
+            Muted = muted,
+            VSync = muted,
+            FrameCap = frameCap,
+            InterfaceScale = 125,
+            PauseOnFocusLoss = !muted,
+            MuteInBackground = muted,
+            ReduceFlashes = true,
+            ColourBlind = !muted,
+            DynamicResolution = muted,
+        };
 
         Assert.True(saved.Save(folder, log));
         var read = DesktopSettings.Load(folder, log);
 
         Assert.Equal(saved.Window, read.Window);
-        Assert.Equal(fullscreen, read.Fullscreen);
+        Assert.Equal(mode, read.WindowMode);
+        Assert.Equal((1600, 900), read.Resolution);
         Assert.Equal(volume, read.Volume);
         Assert.Equal(muted, read.Muted);
+        Assert.Equal((muted, frameCap, 125, !muted, muted, true, !muted),
+            (read.VSync, read.FrameCap, read.InterfaceScale, read.PauseOnFocusLoss, read.MuteInBackground, read.ReduceFlashes, read.ColourBlind));
+        Assert.Equal(muted, read.DynamicResolution);
         Assert.Empty(log.Errors);
         Assert.False(File.Exists(FilePath + ".tmp"), "the temporary file is left behind");
     }
@@ -37,9 +57,13 @@ public sealed class DesktopSettingsTests : IDisposable
         var read = DesktopSettings.Load(folder, log);
 
         Assert.Null(read.Window);
-        Assert.False(read.Fullscreen);
+        Assert.Equal(WindowMode.Windowed, read.WindowMode);
         Assert.Equal(100, read.Volume);
         Assert.False(read.Muted);
+        // Vertical sync with the display's rate, a pause on focus loss, today's palette and effects.
+        Assert.Equal((true, FrameCap.Display, 100, true, false, false, false),
+            (read.VSync, read.FrameCap, read.InterfaceScale, read.PauseOnFocusLoss, read.MuteInBackground, read.ReduceFlashes, read.ColourBlind));
+        Assert.True(read.DynamicResolution);
         Assert.Empty(log.Lines);
     }
 
@@ -80,11 +104,28 @@ public sealed class DesktopSettingsTests : IDisposable
         { "{\"volume\": \"loud\"}", "volume is not a whole number; using 100", 100, false, false },
         { "{\"volume\": 12.5}", "volume is not a whole number", 100, false, false },
         { "{\"muted\": \"yes\", \"volume\": 30}", "muted is not true or false", 30, false, false },
+        { "{\"dynamicResolution\": 0, \"volume\": 70}", "dynamicResolution is not true or false; using true", 70, false, false },
         { "{\"window\": {\"x\": 1, \"y\": 2, \"width\": 800}}", "window needs x, y, width and height", 100, false, false },
         { "{\"window\": [1, 2, 800, 600]}", "window is not an object", 100, false, false },
         { "{\"window\": {\"x\": 10, \"y\": 20, \"width\": 900000000, \"height\": 600}}", "window width 900000000 is out of 1 to 100000", 100, false, true },
         { "{\"volume\": 60, \"theme\": \"dark\"}", "unknown entry \"theme\" ignored", 60, false, false },
+        { "{\"frameCap\": 75}", "frameCap is not \"display\", \"unlimited\" or one of", 100, false, false },
+        { "{\"windowMode\": \"maximised\"}", "windowMode is not one of windowed, borderless, exclusive", 100, false, false },
+        { "{\"interfaceScale\": 400}", "interfaceScale 400 is out of 75 to 150; using 150", 100, false, false },
+        { "{\"resolution\": {\"width\": 1920}}", "resolution needs a width and a height", 100, false, false },
     };
+
+    [Fact]
+    public void The_fullscreen_flag_of_an_older_file_becomes_the_borderless_window()
+    {
+        File.WriteAllText(FilePath, "{\"fullscreen\": true, \"volume\": 70}");
+
+        var read = DesktopSettings.Load(folder, log);
+
+        Assert.Equal(WindowMode.Borderless, read.WindowMode);
+        Assert.Equal(70, read.Volume);
+        Assert.Empty(log.Errors);
+    }
 
     [Theory]
     [MemberData(nameof(BadValues))]

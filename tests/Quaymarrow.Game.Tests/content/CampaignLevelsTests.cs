@@ -5,8 +5,8 @@ using Quaymarrow.Runtime;
 
 namespace Quaymarrow.Game.Tests.Content;
 
-// The campaign's shape. Chapters: 1-5, 6-11, 12-17, 18-23, 24-29; the last level of each is a boss
-// level, levels 3, 8, 14, 20 and 26 are reward levels, the rest wave levels.
+// The campaign's shape, as Campaign plans it (today chapters 1-5, 6-11, 12-17, 18-23, 24-29; the
+// last level of each a boss level, levels 3, 8, 14, 20 and 26 reward levels, the rest wave levels).
 //
 // Difficulty curve. Enemies grow with the stored level L by themselves (melee and ranged 3 + 2L hp,
 // strong 100 + 5L, heavy 400 + 5L; blows L + 5 or 2L + 20, missiles L + 10 every 2 s), while a fresh
@@ -26,25 +26,17 @@ namespace Quaymarrow.Game.Tests.Content;
 // half of it, it wins up to chapter 3 and loses most of chapters 4 and 5.
 public class CampaignLevelsTests
 {
-    static readonly int[] bossLevels = [5, 11, 17, 23, 29];
-    static readonly int[] rewardLevels = [3, 8, 14, 20, 26];
     static readonly string[] chapterTones = ["sand", "moss", "slate", "ice", "ash"];
 
     public static TheoryData<int> Levels()
     {
         var levels = new TheoryData<int>();
-        for (int n = 1; n <= 32; n++)
+        for (int n = Campaign.FirstLevel; n <= Campaign.LastArena; n++)
             levels.Add(n);
         return levels;
     }
 
-    static int Chapter(int n) => n <= 5 ? 1 : (n - 6) / 6 + 2;
-
-    static string PlannedKind(int n) =>
-        n >= 30 ? LevelKinds.Survival
-        : Array.IndexOf(bossLevels, n) >= 0 ? LevelKinds.Boss
-        : Array.IndexOf(rewardLevels, n) >= 0 ? LevelKinds.Reward
-        : LevelKinds.Wave;
+    static int Chapter(int n) => Campaign.ChapterOf(n) + 1;
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -52,8 +44,8 @@ public class CampaignLevelsTests
     {
         var data = LevelFiles.Parse(File.ReadAllText(LevelFiles.PathOf(n)));
 
-        Assert.Equal(PlannedKind(n), data.Kind);
-        if (n < 30)
+        Assert.Equal(Campaign.KindOf(n), data.Kind);
+        if (n <= Campaign.LastLevel)
             Assert.Equal(chapterTones[Chapter(n) - 1], data.Tone);
         if (data.Kind == LevelKinds.Wave)
         {
@@ -186,10 +178,10 @@ public class CampaignLevelsTests
     public void Enemies_grow_in_number_and_strength_from_chapter_to_chapter()
     {
         float lastCount = 0f, lastStrong = -1f;
-        for (int chapter = 1; chapter <= 5; chapter++)
+        for (int chapter = 1; chapter <= Campaign.ChapterCount; chapter++)
         {
             int levels = 0, enemies = 0, strong = 0;
-            for (int n = 1; n <= 29; n++)
+            for (int n = Campaign.FirstLevel; n <= Campaign.LastLevel; n++)
             {
                 var data = LevelFiles.Load(n);
                 if (Chapter(n) != chapter || data.Kind != LevelKinds.Wave)

@@ -5,17 +5,36 @@ namespace Quaymarrow.Game.Tests.Content;
 
 public class CampaignTests
 {
-    [Fact]
-    public void The_campaign_is_five_chapters_to_a_boss_at_29_then_three_arenas()
+    /// <summary>The campaign as the design fixes it; the game's own may grow by levels inserted before its last boss.</summary>
+    public static readonly CampaignPlan Design = new(["wwrwb", "wwrwwb", "wwrwwb", "wwrwwb", "wwrwwb"], arenaCount: 3);
+
+    public static TheoryData<string, int[], int[]> DesignNumbers() => new()
     {
-        Assert.Equal((1, 29), (Campaign.FirstLevel, Campaign.LastLevel));
-        Assert.Equal([5, 11, 17, 23, 29], Campaign.BossLevels);
-        Assert.Equal([3, 8, 14, 20, 26], Campaign.RewardLevels);
-        Assert.Equal((30, 32), (Campaign.FirstArena, Campaign.LastArena));
-        // A boss win at the last level is what starts the survival battles.
-        Assert.Equal(LevelKinds.Boss, Campaign.KindOf(Campaign.LastLevel));
-        Assert.Equal(["00102", "001002", "001002", "001002", "001002"], Campaign.StripPlan);
+        { "the last campaign level", [29], [Design.LastLevel] },
+        { "the survival arenas", [30, 31, 32], [Design.FirstArena, Design.FirstArena + 1, Design.LastArena] },
+        { "the boss levels", [5, 11, 17, 23, 29], [.. Design.BossLevels] },
+        { "the reward levels", [3, 8, 14, 20, 26], [.. Design.RewardLevels] },
+        { "the chapters' first levels", [1, 6, 12, 18, 24], [.. Enumerable.Range(0, Design.ChapterCount).Select(Design.ChapterStart)] },
+        { "the chapters' lengths", [5, 6, 6, 6, 6], [.. Enumerable.Range(0, Design.ChapterCount).Select(Design.ChapterLength)] },
+        // Level then survival counter after each win.
+        { "a wave win at 29 holds the level", [29, 0], Win(LevelKinds.Wave, 29, 0) },
+        { "a reward win at 29 holds the level", [29, 0], Win(LevelKinds.Reward, 29, 0) },
+        { "a wave win at 28 moves on", [29, 0], Win(LevelKinds.Wave, 28, 0) },
+        { "a boss win at 28 counts no survival battle", [29, 0], Win(LevelKinds.Boss, 28, 0) },
+        { "a boss win at 29 starts the survival battles", [30, 1], Win(LevelKinds.Boss, 29, 0) },
+        { "a survival win counts on", [31, 2], Win(LevelKinds.Survival, 30, 1) },
+    };
+
+    static int[] Win(string kind, int level, int survival)
+    {
+        var (l, n) = Design.AfterWin(kind, level, survival);
+        return [l, n];
     }
+
+    [Theory]
+    [MemberData(nameof(DesignNumbers))]
+    public void The_designs_campaign_has_the_numbers_it_fixes(string what, int[] expected, int[] actual) =>
+        Assert.True(expected.SequenceEqual(actual), what + ": " + string.Join(", ", actual));
 
     [Theory]
     [InlineData(0, null)]
@@ -28,40 +47,36 @@ public class CampaignTests
     [InlineData(30, LevelKinds.Survival)]
     [InlineData(32, LevelKinds.Survival)]
     [InlineData(33, null)]
-    public void Each_number_has_its_planned_kind(int level, string? kind) => Assert.Equal(kind, Campaign.KindOf(level));
+    public void Each_number_has_its_planned_kind(int level, string? kind) => Assert.Equal(kind, Design.KindOf(level));
 
-    [Theory]
-    // level, its chapter, the chapter's first level and length
-    [InlineData(1, 0, 1, 5)]
-    [InlineData(5, 0, 1, 5)]
-    [InlineData(6, 1, 6, 6)]
-    [InlineData(11, 1, 6, 6)]
-    [InlineData(12, 2, 12, 6)]
-    [InlineData(23, 3, 18, 6)]
-    [InlineData(24, 4, 24, 6)]
-    [InlineData(29, 4, 24, 6)]
-    public void Chapters_are_levels_1_to_5_then_six_each(int level, int chapter, int first, int length)
+    [Fact]
+    public void The_games_campaign_ends_with_its_boss_and_its_arenas_follow()
     {
-        Assert.Equal(chapter, Campaign.ChapterOf(level));
-        Assert.Equal((first, length), (Campaign.ChapterStart(chapter), Campaign.ChapterLength(chapter)));
+        Assert.Equal(LevelKinds.Boss, Campaign.KindOf(Campaign.LastLevel));
+        Assert.Equal(Campaign.LastLevel, Campaign.BossLevels[^1]);
+        Assert.Equal((Campaign.LastLevel + 1, Campaign.LastLevel + Campaign.ArenaCount), (Campaign.FirstArena, Campaign.LastArena));
+        Assert.Equal(Campaign.ChapterCount, Campaign.StripPlan.Count);
+        Assert.Equal(Campaign.LastLevel, Campaign.StripPlan.Sum(chapter => chapter.Length));
     }
 
-    [Theory]
-    // A stored level past the campaign (the progress file is not trusted) counts to the last chapter at once.
-    [InlineData(30)]
-    [InlineData(int.MaxValue)]
-    public void Levels_past_the_campaign_belong_to_its_last_chapter(int level) =>
-        Assert.Equal(Campaign.ChapterCount - 1, Campaign.ChapterOf(level));
+    [Fact]
+    public void Levels_past_the_campaign_belong_to_its_last_chapter()
+    {
+        // A stored level past the campaign (the progress file is not trusted) counts to the last chapter at once.
+        Assert.Equal(Campaign.ChapterCount - 1, Campaign.ChapterOf(Campaign.FirstArena));
+        Assert.Equal(Campaign.ChapterCount - 1, Campaign.ChapterOf(int.MaxValue));
+        Assert.Equal(0, Campaign.ChapterOf(int.MinValue));
+    }
 
     [Fact]
     public void The_chapter_rule_walks_the_strip_from_chapter_to_chapter()
     {
         // The stored entries of a fresh campaign, opened at each chapter's first level.
-        var (next, index) = Campaign.OpenChapter(1, 1, 0);
+        var (next, index) = Design.OpenChapter(1, 1, 0);
         var seen = new List<(int, int)> { (next, index) };
-        while (next <= Campaign.LastLevel)
+        while (next <= Design.LastLevel)
         {
-            (next, index) = Campaign.OpenChapter(next, next, index);
+            (next, index) = Design.OpenChapter(next, next, index);
             seen.Add((next, index));
         }
 
@@ -69,7 +84,7 @@ public class CampaignTests
     }
 
     [Fact]
-    public void The_arena_draw_is_the_same_draw_from_30_to_32_as_ever()
+    public void The_arena_draw_is_one_draw_over_the_arenas()
     {
         var drawn = new GameRandom(7);
         var plain = new GameRandom(7);
@@ -77,30 +92,26 @@ public class CampaignTests
         for (int i = 0; i < 200; i++)
         {
             int arena = Campaign.DrawArena(drawn);
-            Assert.Equal(plain.Range(30, 33), arena);
+            Assert.Equal(plain.Range(Campaign.FirstArena, Campaign.LastArena + 1), arena);
             arenas.Add(arena);
         }
-        Assert.Equal([30, 31, 32], arenas.Order());
+        Assert.Equal(Enumerable.Range(Campaign.FirstArena, Campaign.ArenaCount), arenas.Order());
     }
-
-    [Fact]
-    public void Every_level_file_fits_the_campaign() => Campaign.Check(LevelFiles.Load);
-
-    // What a wave or boss level needs besides its kind, so only the plan is wrong in the files below.
-    const string GateAndPlane = """ "gate": {"center": [0, 2], "size": [2, 2]}, "bossPlane": {"center": [0, 4], "size": [2, 2]}, "bossPositions": [[0, 4]] """;
 
     [Theory]
-    // A reward level's file that says it is a wave level.
-    [InlineData(8, """{"level": 8, "kind": "wave", """ + GateAndPlane + "}", "8.json: kind: is \"wave\", the campaign plans a reward level here")]
-    // An arena that is not a survival level.
-    [InlineData(31, """{"level": 31, "kind": "boss", """ + GateAndPlane + "}", "31.json: kind: is \"boss\", the campaign plans a survival level here")]
-    // A copied file that kept the number of the one it came from.
-    [InlineData(12, """{"level": 11, "kind": "wave", """ + GateAndPlane + "}", "12.json: level: is 11, the file's own number is 12")]
-    public void A_file_that_does_not_fit_the_plan_is_refused_by_name(int level, string json, string message)
-    {
-        var error = Assert.Throws<LevelFileException>(() =>
-            Campaign.Check(n => n == level ? LevelFiles.Parse(json, LevelFiles.NameOf(n)) : LevelFiles.Load(n)));
+    // Campaign levels keep their number; arenas are numbered on their own, so a new level renames none.
+    [InlineData(1, "1.json", 0)]
+    [InlineData(29, "29.json", 0)]
+    [InlineData(30, "arena-1.json", 1)]
+    [InlineData(32, "arena-3.json", 3)]
+    public void Arena_files_are_numbered_on_their_own(int level, string file, int arena) =>
+        Assert.Equal((file, arena), (Design.FileOf(level), Design.ArenaOf(level)));
 
-        Assert.Equal(message, error.Message);
-    }
+    [Theory]
+    // No chapter, a letter that is no level kind, or no arena: a slip in the code, refused at once.
+    [InlineData(new string[0], 3)]
+    [InlineData(new[] { "wwxb" }, 3)]
+    [InlineData(new[] { "wwb" }, 0)]
+    public void A_plan_that_is_no_campaign_is_refused(string[] chapters, int arenas) =>
+        Assert.ThrowsAny<ArgumentException>(() => new CampaignPlan(chapters, arenas));
 }

@@ -1,4 +1,3 @@
-using Quaymarrow.Content;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 
@@ -48,17 +47,6 @@ public class ContentCatalogueTests
                 Assert.NotNull(catalogue.Load<Sprite>(folder + id));
         }
         Assert.Null(catalogue.Load<Sprite>("Skill/7"));
-    }
-
-    [Fact]
-    public void Sounds_are_made_the_same_way_every_time()
-    {
-        var clip = GameSounds.Get(GameSounds.Pistol);
-        var again = SoundSynth.Burst(0.12f, 0.35f, 40f, 220f, 11);
-
-        Assert.Equal(again, clip.Samples);
-        Assert.All(GameSounds.All.Values, c => Assert.InRange(c.Length, 0.03f, 1f));
-        Assert.All(GameSounds.All.Values, c => Assert.All(c.Samples, s => Assert.InRange(s, -1f, 1f)));
     }
 
     [Fact]

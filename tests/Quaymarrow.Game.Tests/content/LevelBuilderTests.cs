@@ -11,10 +11,14 @@ namespace Quaymarrow.Game.Tests.Content;
 
 public class LevelBuilderTests
 {
+    // A wave level, the first boss level and an arena.
+    public static TheoryData<int> Kinds() => new() { 1, Campaign.BossLevels[0], Campaign.FirstArena + 1 };
+
+    // The first boss arena and the last.
+    public static TheoryData<int> BossArenas() => new() { Campaign.BossLevels[0], Campaign.LastLevel };
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    [InlineData(31)]
+    [MemberData(nameof(Kinds))]
     public void The_level_object_follows_its_file(int n)
     {
         var world = TestWorld.Create();
@@ -125,8 +129,7 @@ public class LevelBuilderTests
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(29)]
+    [MemberData(nameof(BossArenas))]
     public void The_risen_arena_door_stands_on_the_floor_no_taller_than_the_walls(int n)
     {
         var world = TestWorld.Create();

@@ -9,7 +9,7 @@ public class LevelFileErrorsTests
     // The typos that used to load as a level with no enemies: the first one read is refused.
     [InlineData("""{"level": 7, "kind": "wavee", "tone": "sandd", "enemys": []}""", "kind", "\"wavee\" is not one of wave, boss, reward, survival")]
     // An unknown key at the top and inside an entry, with the keys the object takes.
-    [InlineData("""{"level": 7, "enemys": []}""", "enemys", "unknown field; allowed: level, kind, tone, floor, playerPos, walls, enemies")]
+    [InlineData("""{"level": 7, "enemys": []}""", "enemys", "unknown field; allowed: level, arena, kind, tone, floor, playerPos, walls, enemies")]
     [InlineData("""{"enemies": [{"kind": "melee", "gruop": 1, "pos": [0, 20]}]}""", "enemies[0].gruop", "allowed: kind, group, pos")]
     [InlineData("""{"existence": {"Transverse": 39, "Intervall": 3}}""", "existence.Intervall", "allowed: transverse, vertical")]
     // The controller type follows the kind; a file cannot set it.
@@ -76,7 +76,10 @@ public class LevelFileErrorsTests
     // A kind without the parts its level code needs.
     [InlineData("""  "gate": null """, "gate", "a wave level needs its boss gate")]
     [InlineData("""  "bossPlane": null """, "bossPlane", "a wave level needs its boss plane")]
-    [InlineData("""  "kind": "boss" """, "bossPositions", "a boss level needs at least one spot")]
+    // The boss flashes to a spot of its own at 75, 50 and 25 % of its hit points.
+    [InlineData("""  "kind": "boss" """, "bossPositions", "has 0; a boss level needs at least 3 spots")]
+    [InlineData("""  "kind": "boss", "bossPositions": [[0, 5], [0, 6]] """, "bossPositions", "has 2; a boss level needs at least 3 spots")]
+    [InlineData("""  "kind": "boss", "bossPositions": [[0, 5], [0, 6], [0, 90]] """, "bossPositions[2]", "off the floor")]
     [InlineData("""  "kind": "survival" """, "existence", "a survival level needs its arena values")]
     // Arena values the spawn grid cannot use.
     [InlineData("""  "kind": "survival", "existence": {"Transverse": 9, "Vertical": 9, "interval": 0} """, "existence.interval", "is 0, from 1")]

@@ -7,7 +7,7 @@ public class LevelFilesTests
     public static TheoryData<int> Levels()
     {
         var levels = new TheoryData<int>();
-        for (int n = 1; n <= 32; n++)
+        for (int n = Campaign.FirstLevel; n <= Campaign.LastArena; n++)
             levels.Add(n);
         return levels;
     }
@@ -19,7 +19,9 @@ public class LevelFilesTests
         Assert.True(File.Exists(LevelFiles.PathOf(n)));
         var data = LevelFiles.Parse(File.ReadAllText(LevelFiles.PathOf(n)));
 
-        Assert.Equal(n, data.Level);
+        // A campaign file has its level's number, an arena's file its own.
+        int arena = Campaign.Plan.ArenaOf(n);
+        Assert.Equal(arena == 0 ? (n, 0) : (0, arena), (data.Level, data.Arena));
         Assert.Contains(data.Kind, new[] { LevelKinds.Wave, LevelKinds.Boss, LevelKinds.Reward, LevelKinds.Survival });
         Assert.True(Palette.FloorTones.ContainsKey(data.Tone), $"unknown tone {data.Tone}");
         Assert.Equal(2, data.PlayerPos.Length);
@@ -99,7 +101,7 @@ public class LevelFilesTests
     {
         var data = LevelFiles.Load(n);
 
-        Assert.Equal(n >= 30, data.Kind == LevelKinds.Survival);
+        Assert.Equal(n >= Campaign.FirstArena, data.Kind == LevelKinds.Survival);
         if (data.Kind is LevelKinds.Wave or LevelKinds.Boss)
         {
             Assert.NotNull(data.Gate);
@@ -111,8 +113,8 @@ public class LevelFilesTests
     [Fact]
     public void The_campaign_ends_with_a_boss_level()
     {
-        // A boss win at level 29 is what starts the survival battles.
-        Assert.Equal(LevelKinds.Boss, LevelFiles.Load(29).Kind);
-        Assert.Equal(LevelKinds.Boss, LevelFiles.Load(5).Kind);
+        // A boss win at the last level is what starts the survival battles.
+        Assert.Equal(LevelKinds.Boss, LevelFiles.Load(Campaign.LastLevel).Kind);
+        Assert.Equal(LevelKinds.Boss, LevelFiles.Load(Campaign.BossLevels[0]).Kind);
     }
 }

@@ -10,7 +10,7 @@ namespace Quaymarrow.Game.Tests.Content;
 /// <summary>The three survival arenas: their controller values and the spawn points that survive their probes.</summary>
 public class SurvivalArenasTests
 {
-    public static TheoryData<int> Arenas() => new() { 30, 31, 32 };
+    public static TheoryData<int> Arenas() => [.. Enumerable.Range(Campaign.FirstArena, Campaign.ArenaCount)];
 
     [Theory]
     [MemberData(nameof(Arenas))]
@@ -60,7 +60,7 @@ public class SurvivalArenasTests
     public void Spawn_points_cover_the_floor_clear_of_walls_near_and_far_from_the_start(int n)
     {
         // Survival battles draw their arena; loading it by its number shows that one.
-        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", 29)));
+        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", Campaign.LastLevel)));
         world.Battle().Initialization(n);
         world.StepSeconds(0.7f);
         var survival = ExistenceLevel._instance!;

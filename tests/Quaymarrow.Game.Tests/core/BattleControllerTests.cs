@@ -34,13 +34,21 @@ public class BattleControllerTests
         Assert.Equal(6, PlayeData.GetNextLevelNum());
     }
 
+    static readonly int lastChapter = Campaign.ChapterCount - 1;
+
+    // stored level, next chapter start and chapter index; the start and index after the load
+    public static TheoryData<int, int, int, int, int> ChapterLoads() => new()
+    {
+        // The first level of the second chapter moves the chapter on.
+        { Campaign.ChapterStart(1), Campaign.ChapterStart(1), 0, Campaign.ChapterStart(2), 1 },
+        // A level inside a chapter changes nothing.
+        { Campaign.ChapterStart(1) + 1, Campaign.ChapterStart(2), 1, Campaign.ChapterStart(2), 1 },
+        // The first level of the last campaign chapter: the next start is past the campaign.
+        { Campaign.ChapterStart(lastChapter), Campaign.ChapterStart(lastChapter), lastChapter - 1, Campaign.FirstArena, lastChapter },
+    };
+
     [Theory]
-    // The first level of the second chapter moves the chapter on.
-    [InlineData(6, 6, 0, 12, 1)]
-    // A level inside a chapter changes nothing.
-    [InlineData(7, 12, 1, 12, 1)]
-    // The first level of the last campaign chapter.
-    [InlineData(24, 24, 3, 30, 4)]
+    [MemberData(nameof(ChapterLoads))]
     public void Loading_a_level_applies_the_chapter_rule(int level, int next, int index, int expectedNext, int expectedIndex)
     {
         var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", level), ("NextLevelNum", next), ("LevelDisplayIndex", index)));
@@ -51,10 +59,15 @@ public class BattleControllerTests
         Assert.Equal(1, CameraShareScript.State);
     }
 
-    [Theory]
     // Numbers the campaign has no level for: said in the log, and the nearest campaign level plays.
-    [InlineData(33, "29")]
-    [InlineData(-5, "1")]
+    public static TheoryData<int, string> NoLevels() => new()
+    {
+        { Campaign.LastArena + 1, Campaign.LastLevel.ToString() },
+        { -5, "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoLevels))]
     public void A_level_without_a_template_is_logged_and_the_nearest_one_loads(int number, string loaded)
     {
         var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", 12), ("NextLevelNum", 18), ("LevelDisplayIndex", 2)));
@@ -68,29 +81,30 @@ public class BattleControllerTests
     [Fact]
     public void Survival_loads_one_of_the_three_survival_levels_at_random()
     {
-        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", 30), ("ExistenceNum", 1), ("NextLevelNum", 30), ("LevelDisplayIndex", 4)));
+        int first = Campaign.FirstArena;
+        var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", first), ("ExistenceNum", 1), ("NextLevelNum", first), ("LevelDisplayIndex", lastChapter)));
         var battle = world.Battle();
         var seen = new HashSet<string>();
         for (int i = 0; i < 30; i++)
         {
-            battle.LoadLevel(30);
+            battle.LoadLevel(first);
             seen.Add(battle.LevelObj!.Name);
         }
 
-        Assert.Equal(["30", "31", "32"], seen.Order());
-        Assert.Equal(30, PlayeData.GetNextLevelNum());
-        Assert.Equal(4, PlayeData.GetLevelDisplayIndex());
+        Assert.Equal(Enumerable.Range(first, Campaign.ArenaCount).Select(n => n.ToString()), seen.Order());
+        Assert.Equal(first, PlayeData.GetNextLevelNum());
+        Assert.Equal(lastChapter, PlayeData.GetLevelDisplayIndex());
         Assert.Equal(0, world.CountLines("下一章节开始关卡"));
     }
 
     [Fact]
     public void The_survival_instance_is_the_drawn_template()
     {
-        var world = TestWorld.Create(seed: 7, prefs: TestWorld.Prefs(("Level", 30), ("ExistenceNum", 2)));
+        var world = TestWorld.Create(seed: 7, prefs: TestWorld.Prefs(("Level", Campaign.FirstArena), ("ExistenceNum", 2)));
         var level = world.Battle().LevelObj!;
 
         int drawn = int.Parse(level.Name);
-        Assert.InRange(drawn, 30, 32);
+        Assert.InRange(drawn, Campaign.FirstArena, Campaign.LastArena);
         // Each survival file has its own walls; the instance must carry the drawn file's layout.
         var walls = level.Transform.Find("Walls")!;
         Assert.Equal(LevelFiles.Load(drawn).Walls.Count, walls.ChildCount);

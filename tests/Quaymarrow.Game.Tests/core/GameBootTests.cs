@@ -34,14 +34,20 @@ public class GameBootTests
         Assert.Equal("4", world.Battle().LevelObj!.Name);
     }
 
-    [Theory]
     // development start level on fresh progress, then the chapter entries once it has loaded
-    [InlineData(2, 6, 0)]
-    [InlineData(5, 6, 0)]
-    [InlineData(6, 12, 1)] // a chapter's first level runs the chapter rule as it loads
-    [InlineData(7, 12, 1)]
-    [InlineData(12, 18, 2)]
-    [InlineData(29, 30, 4)]
+    public static TheoryData<int, int, int> ChapterStarts() => new()
+    {
+        { 2, Campaign.ChapterStart(1), 0 },
+        { Campaign.ChapterStart(1) - 1, Campaign.ChapterStart(1), 0 },
+        // A chapter's first level runs the chapter rule as it loads.
+        { Campaign.ChapterStart(1), Campaign.ChapterStart(2), 1 },
+        { Campaign.ChapterStart(1) + 1, Campaign.ChapterStart(2), 1 },
+        { Campaign.ChapterStart(2), Campaign.ChapterStart(3), 2 },
+        { Campaign.LastLevel, Campaign.FirstArena, Campaign.ChapterCount - 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChapterStarts))]
     public void A_development_start_leaves_the_chapter_entries_the_campaign_would(int level, int next, int index)
     {
         TestWorld.Create(level: level);
@@ -52,12 +58,15 @@ public class GameBootTests
     public static TheoryData<int, int, int, int> DevelopmentStarts()
     {
         var starts = new TheoryData<int, int, int, int>();
-        foreach (int level in new[] { 1, 2, 5, 6, 7, 23, 24, 29, 30, 31, 32, 33 })
+        int lastStart = Campaign.ChapterStart(Campaign.ChapterCount - 1);
+        int[] levels = [1, 2, Campaign.ChapterStart(1) - 1, Campaign.ChapterStart(1), Campaign.ChapterStart(1) + 1, lastStart - 1, lastStart,
+            Campaign.LastLevel, Campaign.FirstArena, Campaign.FirstArena + 1, Campaign.LastArena, Campaign.LastArena + 1];
+        foreach (int level in levels)
         {
             // stored before: fresh progress, the campaign's last chapter, and survival battles under way
             starts.Add(level, 0, 0, 0);
-            starts.Add(level, 30, 4, 0);
-            starts.Add(level, 30, 4, 3);
+            starts.Add(level, Campaign.FirstArena, Campaign.ChapterCount - 1, 0);
+            starts.Add(level, Campaign.FirstArena, Campaign.ChapterCount - 1, 3);
         }
         return starts;
     }
@@ -78,10 +87,10 @@ public class GameBootTests
 
         Assert.Empty(later.Log().Errors);
         Assert.Equal(level, PlayeData.GetLevel());
-        Assert.Equal(level > 29, PlayeData.GetExistenceNum() > 0);
+        Assert.Equal(level > Campaign.LastLevel, PlayeData.GetExistenceNum() > 0);
         Assert.Equal(0, ProgressCheck.Run(later.Log()));
         // Once the level has loaded, the strip shows its chapter (survival battles the last one).
-        Assert.Equal(level > 29 ? Campaign.ChapterCount - 1 : Campaign.ChapterOf(level), PlayeData.GetLevelDisplayIndex());
+        Assert.Equal(level > Campaign.LastLevel ? Campaign.ChapterCount - 1 : Campaign.ChapterOf(level), PlayeData.GetLevelDisplayIndex());
     }
 
     [Fact]

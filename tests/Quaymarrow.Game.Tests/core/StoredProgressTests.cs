@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Game.Tests.Ui;
 using Quaymarrow.Runtime;
@@ -36,6 +37,9 @@ public sealed class StoredProgressTests : IDisposable
 
     static string Ints(string entries) => "{\"ints\": {" + entries + "}, \"strings\": {}}";
 
+    // The campaign's last level, the first arena and the last chapter's index.
+    static readonly int last = Campaign.LastLevel, arena = Campaign.FirstArena, lastIndex = Campaign.ChapterCount - 1;
+
     /// <summary>The file, the entries it starts as (after the menu opened), and the keys whose repair the log names.</summary>
     public static TheoryData<string, string, string> Files() => new()
     {
@@ -46,28 +50,29 @@ public sealed class StoredProgressTests : IDisposable
         { "{\"ints\": {\"Level\": 7, \"Go", "Level=1 CharacterLevel=0 Gold=0 NextLevelNum=6", "" },
         // the chapter index past the chapter plan at level 10: recomputed from the level
         { Ints("\"Level\": 10, \"NextLevelNum\": 12, \"LevelDisplayIndex\": 9, \"NoviceGuide\": 1"), "Level=10 NextLevelNum=12 LevelDisplayIndex=1", "LevelDisplayIndex" },
-        // the crash a development start at 30 left behind: the campaign's last level, its chapter
-        { Ints("\"Level\": 30, \"NextLevelNum\": 36, \"LevelDisplayIndex\": 5, \"NoviceGuide\": 1"), "Level=29 ExistenceNum=0 NextLevelNum=30 LevelDisplayIndex=4", "Level NextLevelNum LevelDisplayIndex" },
+        // the crash a development start at the first arena left behind: the campaign's last level, its chapter
+        { Ints($"\"Level\": {arena}, \"NextLevelNum\": {arena + 6}, \"LevelDisplayIndex\": {lastIndex + 1}, \"NoviceGuide\": 1"), $"Level={last} ExistenceNum=0 NextLevelNum={arena} LevelDisplayIndex={lastIndex}", "Level NextLevelNum LevelDisplayIndex" },
         // negative upgrade levels would give negative prices
         { Ints("\"Level\": 8, \"NextLevelNum\": 12, \"LevelDisplayIndex\": 1, \"CharacterLevel\": -3, \"AttackLevel\": -7, \"AttackNumber\": -2, \"Gold\": 100"), "CharacterLevel=1 AttackLevel=0 AttackNumber=0 Gold=100 Level=8", "CharacterLevel AttackLevel AttackNumber" },
         // gold past the int range: the rest of the file stays
         { Ints("\"Level\": 12, \"NextLevelNum\": 18, \"LevelDisplayIndex\": 2, \"Gold\": 50000000000"), "Gold=2147483647 Level=12 NextLevelNum=18 LevelDisplayIndex=2", "Gold" },
         // levels the campaign has no template for, with the survival counter 0
         { Ints("\"Level\": -5"), "Level=1 NextLevelNum=6 LevelDisplayIndex=0", "Level" },
-        { Ints("\"Level\": 33, \"NextLevelNum\": 30, \"LevelDisplayIndex\": 4"), "Level=29 NextLevelNum=30 LevelDisplayIndex=4", "Level" },
-        { Ints("\"Level\": 99999"), "Level=29 NextLevelNum=30 LevelDisplayIndex=4", "Level NextLevelNum LevelDisplayIndex" },
+        { Ints($"\"Level\": {Campaign.LastArena + 1}, \"NextLevelNum\": {arena}, \"LevelDisplayIndex\": {lastIndex}"), $"Level={last} NextLevelNum={arena} LevelDisplayIndex={lastIndex}", "Level" },
+        { Ints("\"Level\": 99999"), $"Level={last} NextLevelNum={arena} LevelDisplayIndex={lastIndex}", "Level NextLevelNum LevelDisplayIndex" },
         // a survival counter without a survival level: the first survival level
-        { Ints("\"Level\": 5, \"ExistenceNum\": 3"), "Level=30 ExistenceNum=3 NextLevelNum=30 LevelDisplayIndex=4", "Level NextLevelNum LevelDisplayIndex" },
+        { Ints("\"Level\": 5, \"ExistenceNum\": 3"), $"Level={arena} ExistenceNum=3 NextLevelNum={arena} LevelDisplayIndex={lastIndex}", "Level NextLevelNum LevelDisplayIndex" },
         // the survival counter and the squad at the int maximum: held at the highest stored count
-        { Ints("\"Level\": 40, \"ExistenceNum\": 2147483647, \"NextLevelNum\": 30, \"LevelDisplayIndex\": 4"), "Level=40 ExistenceNum=1000000", "ExistenceNum" },
+        { Ints($"\"Level\": 40, \"ExistenceNum\": 2147483647, \"NextLevelNum\": {arena}, \"LevelDisplayIndex\": {lastIndex}"), "Level=40 ExistenceNum=1000000", "ExistenceNum" },
         { Ints("\"Level\": 9, \"NextLevelNum\": 12, \"LevelDisplayIndex\": 1, \"CharacterLevel\": 2147483647"), "CharacterLevel=1000000 Level=9", "CharacterLevel" },
         // mistyped values: read as the number they mean, or left out; the rest is kept
         { Ints("\"Level\": \"12\", \"NextLevelNum\": 18, \"LevelDisplayIndex\": 2, \"Gold\": 300"), "Level=12 Gold=300 NextLevelNum=18", "Level" },
         { Ints("\"Level\": 12.5, \"NextLevelNum\": 18, \"LevelDisplayIndex\": 2, \"Gold\": 300"), "Level=12 Gold=300", "Level" },
         { Ints("\"Level\": null, \"NextLevelNum\": 18, \"LevelDisplayIndex\": 2, \"Gold\": 300"), "Level=1 Gold=300 NextLevelNum=6 LevelDisplayIndex=0", "Level NextLevelNum LevelDisplayIndex" },
         { Ints("\"Level\": 7, \"NextLevelNum\": 12, \"LevelDisplayIndex\": 1, \"AttackLevel\": 1e300, \"BossHpData\": 99999999999, \"Sonnd\": true"), "AttackLevel=1000000 BossHpData=100000000 Sonnd=1 Level=7", "AttackLevel BossHpData Sonnd" },
-        // switches out of range: the nearest of 0 and 1
-        { Ints("\"Level\": 2, \"NextLevelNum\": 6, \"Sonnd\": 7, \"Shock\": -1, \"NoviceGuide\": 2, \"BossFailData\": 5"), "Sonnd=1 Shock=0 NoviceGuide=1 BossFailData=1 Level=2", "Sonnd Shock NoviceGuide BossFailData" },
+        // switches out of range: the game reads any nonzero sound, vibration or guide value as off or done, so it stays so
+        { Ints("\"Level\": 2, \"NextLevelNum\": 6, \"Sonnd\": 7, \"Shock\": -1, \"NoviceGuide\": 2, \"BossFailData\": 5"), "Sonnd=1 Shock=1 NoviceGuide=1 BossFailData=1 Level=2", "Sonnd Shock NoviceGuide BossFailData" },
+        { Ints("\"Level\": 2, \"NextLevelNum\": 6, \"Sonnd\": -1, \"Shock\": -2147483648, \"NoviceGuide\": -3"), "Sonnd=1 Shock=1 NoviceGuide=1 Level=2", "Sonnd Shock NoviceGuide" },
         // missing keys read as never written; extra keys and sections are kept and harm nothing
         { Ints("\"Gold\": 250"), "Gold=250 Level=1 CharacterLevel=0 NextLevelNum=6", "" },
         { "{\"ints\": {\"Level\": 3, \"NextLevelNum\": 6, \"Unknown\": 9}, \"strings\": {\"x.gif\": \"tag\"}, \"extra\": [1, 2]}", "Level=3 Unknown=9 NextLevelNum=6", "" },
@@ -162,7 +167,7 @@ public sealed class StoredProgressTests : IDisposable
     [Fact]
     public void A_survival_win_at_the_integer_maximum_holds_the_counters_there()
     {
-        var arena = new Modes.ExistenceLevelArena(n: 1, level: 30);
+        var arena = new Modes.ExistenceLevelArena(n: 1);
         PlayeData.SetExistenceNum(int.MaxValue);
         PlayeData.SetLevel(int.MaxValue);
 

@@ -259,6 +259,23 @@ public class EnemyMeleeTests
         arena.World.StepFrames(30);
         Assert.True(guard.Transform.Position.Z < z - 1.5f, "walks at the character");
     }
+
+    [Fact]
+    public void A_boss_guard_with_no_squad_at_all_walks_at_the_character_and_strikes_it()
+    {
+        // The boss phase of a character alone: the guard's group is not alerted and the stick is off.
+        var arena = new EnemyMeleeArena(armed: false);
+        var guard = arena.Enemy(EnemyKinds.Guard, 0f, 9f, group: 1);
+        var health = arena.Player.GetComponent<Health>()!;
+        float full = health.Hp;
+        arena.World.StepFrames(2);
+        Assert.Same(arena.Player.Transform, guard.AttackTarger);
+
+        arena.World.StepFrames(240);
+
+        Assert.Equal(EnemyMelee.FSMState.Attack, guard.currentState);
+        Assert.True(health.Hp < full, "the guard's blows land on the character");
+    }
 }
 
 /// <summary>Records the enemy's animator value after each of its physics steps.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Squad;
 
@@ -113,12 +114,17 @@ public class LevelControlFlowTests
         Assert.True(scene.Level.Boss.GetChild(0).GameObject.ActiveSelf);
     }
 
+    public static TheoryData<int, int> Wins() => new()
+    {
+        // A wave win raises the stored level by one...
+        { 7, 8 },
+        { 1, 2 },
+        // ...except the campaign's last level, which stays.
+        { Campaign.LastLevel, Campaign.LastLevel },
+    };
+
     [Theory]
-    // A wave win raises the stored level by one...
-    [InlineData(7, 8)]
-    [InlineData(1, 2)]
-    // ...except the campaign's last level, which stays.
-    [InlineData(29, 29)]
+    [MemberData(nameof(Wins))]
     public void The_last_wave_dead_wins_and_raises_the_stored_level(int stored, int after)
     {
         var scene = new LevelControlScene(waves: 1, storedLevel: stored);

@@ -168,11 +168,16 @@ public class MasterBossTests
         Assert.InRange(arena.World.Time.Time - died, MasterBoss.BodySeconds, MasterBoss.BodySeconds + 3 * Frame);
     }
 
+    public static TheoryData<int, int, int, int> Wins() => new()
+    {
+        // The first boss: on to the next level, no survival battle yet; the lost-attempt flag is cleared.
+        { Campaign.BossLevels[0], 1, Campaign.BossLevels[0] + 1, 0 },
+        // The last campaign boss opens the survival battles and raises the level past the campaign.
+        { Campaign.LastLevel, 0, Campaign.FirstArena, 1 },
+    };
+
     [Theory]
-    // The first boss: on to level 6, no survival battle yet; the lost-attempt flag is cleared.
-    [InlineData(5, 1, 6, 0)]
-    // The last campaign boss opens the survival battles and raises the level past 29.
-    [InlineData(29, 0, 30, 1)]
+    [MemberData(nameof(Wins))]
     public void A_win_raises_the_stored_level_without_bound(int level, int bossFail, int levelAfter, int survivalAfter)
     {
         var arena = new MasterBossArena(level, bossFail: bossFail).Landed();

@@ -1,4 +1,5 @@
 using Quaymarrow.Combat;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
@@ -21,8 +22,11 @@ sealed class ExistenceLevelArena
     /// <summary>Every enemy the battle has listed, in the order it appeared, with the wave it came in.</summary>
     public readonly List<(GameObject Enemy, int Wave)> Spawned = new();
 
-    public ExistenceLevelArena(int n = 1, int level = 30, int seed = 1)
+    /// <param name="level">The stored level; 0 for the first after the campaign.</param>
+    public ExistenceLevelArena(int n = 1, int level = 0, int seed = 1)
     {
+        if (level == 0)
+            level = Campaign.FirstArena;
         World = TestWorld.Create(seed, TestWorld.Prefs(("Level", level), (PlayeData.ExistenceNum, n), (PlayeData.NoviceGuide, 1)));
         World.StepFrames(2);
         Battle = World.Battle();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quaymarrow.Combat;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
@@ -35,7 +36,7 @@ public class ExistenceLevelTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void The_arena_wears_a_random_tone_and_levels_30_and_31_also_the_side_material(int seed)
+    public void The_arena_wears_a_random_tone_and_all_but_the_last_arena_also_the_side_material(int seed)
     {
         var arena = new ExistenceLevelArena(n: 1, seed: seed);
         var materials = arena.Level.ExistenceMat!.GetComponent<MeshRenderer>()!.Materials;
@@ -43,7 +44,7 @@ public class ExistenceLevelTests
 
         Assert.Same(arena.Level.materials, materials);
         Assert.Matches("^Existence[1-6]$", materials[0]!.Name);
-        if (level is "30" or "31")
+        if (int.Parse(level) < Campaign.LastArena)
             Assert.Equal("Existence_cebian", Assert.Single(materials, m => m != materials[0])!.Name);
         else
             Assert.Single(materials);
@@ -179,7 +180,7 @@ public class ExistenceLevelTests
     [Fact]
     public void The_first_survival_battle_runs_ordinary_waves_then_5_strong_openers_in_wave_3_and_is_won()
     {
-        var arena = new ExistenceLevelArena(n: 1, level: 30);
+        var arena = new ExistenceLevelArena(n: 1);
         // Smaller waves, same rule: the strong count does not depend on the wave size.
         arena.Level.WaveEnemyNumber = 7;
         arena.Play();
@@ -214,15 +215,21 @@ public class ExistenceLevelTests
         Assert.True(UIManger._instance!.WinPanel!.ActiveSelf);
         Assert.False(UIManger._instance.ExistencePanel!.ActiveSelf);
         Assert.Equal(2, PlayeData.GetExistenceNum());
-        Assert.Equal(31, PlayeData.GetLevel());
+        Assert.Equal(Campaign.FirstArena + 1, PlayeData.GetLevel());
     }
 
+    // stored level and survival counter before the win and after it
+    public static TheoryData<int, int, int, int> Wins() => new()
+    {
+        // The counter keeps counting through the survival battles, and n follows every win past the campaign.
+        { 40, 3, 41, 4 },
+        // The first survival battle won.
+        { Campaign.FirstArena, 1, Campaign.FirstArena + 1, 2 },
+    };
+
     [Theory]
-    // The counter keeps counting through the survival battles, and n follows every win from 29 on.
-    [InlineData(40, 3, 41, 4)]
-    // The first survival battle won.
-    [InlineData(30, 1, 31, 2)]
-    public void A_win_raises_the_level_and_from_29_on_the_survival_counter(int level, int n, int nextLevel, int nextN)
+    [MemberData(nameof(Wins))]
+    public void A_win_raises_the_level_and_the_survival_counter(int level, int n, int nextLevel, int nextN)
     {
         var arena = new ExistenceLevelArena(n, level);
         ExistenceLevel.TeammateNum = 3;
@@ -252,7 +259,7 @@ public class ExistenceLevelTests
 
         Assert.False(arena.Battle.IsWin);
         Assert.Equal(0, ExistenceLevel.ExistenceIndex);
-        Assert.Equal((30, 1), (PlayeData.GetLevel(), PlayeData.GetExistenceNum()));
+        Assert.Equal((Campaign.FirstArena, 1), (PlayeData.GetLevel(), PlayeData.GetExistenceNum()));
         Assert.False(UIManger._instance!.WinPanel!.ActiveSelf);
     }
 }

@@ -147,11 +147,16 @@ public class RewardLevelTests
         Assert.Equal(4, PlayeData.GetLevel());
     }
 
+    public static TheoryData<int, int> Wins() => new()
+    {
+        // An ordinary reward level moves on to the next level.
+        { 3, 4 },
+        // The last campaign level stays where it is.
+        { Campaign.LastLevel, Campaign.LastLevel },
+    };
+
     [Theory]
-    // An ordinary reward level moves on to the next level.
-    [InlineData(3, 4)]
-    // The last campaign level stays where it is.
-    [InlineData(29, 29)]
+    [MemberData(nameof(Wins))]
     public void After_30_seconds_the_time_reads_0_and_the_level_is_won(int level, int next)
     {
         var scene = new Scene(level);

@@ -98,7 +98,7 @@ public class GetConnectionTests
         server.Text(RecordPath, "class.png-c7-https://splash.test/-0#");
         server.After(SplashPath, release.Task, PromotionDownloadTests.Png(6, 4));
         var decodes = new System.Collections.Concurrent.ConcurrentQueue<(string Kind, int Thread)>();
-        PromoDecode.Observer = (kind, thread) => decodes.Enqueue((kind, thread));
+        game.DecodeObserver = (kind, thread) => decodes.Enqueue((kind, thread));
         var world = game.Launch(server.BaseUrl);
         PromotionWorld.StepUntil(world, () => showCoolSplash.Instance is not null, skip: r => r.Url.EndsWith("class.png", StringComparison.Ordinal));
         var picture = Picture.Instance;

@@ -1,5 +1,6 @@
 using Quaymarrow.Content;
 using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Ui;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
@@ -151,6 +152,41 @@ public class GifPlayerTests
         Assert.Equal([-1, 1, 0], runs);
         Assert.InRange(shown.Count(f => f == -1), 15, 16);
         Assert.InRange(shown.Count(f => f == 1), 10, 11);
+    }
+
+    [Fact]
+    public void While_the_novice_guide_is_up_the_gif_buttons_lie_under_its_dim_and_a_press_on_one_opens_nothing()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        // A fresh install past level 1: the first menu comes with the guide over it.
+        game.Prefs.SetInt(PlayeData.Level, 2);
+        var world = LaunchWithGif(server, game, GifTestFile.Make(3, 2, [(1, 10), (2, 10)]), "https://gif.test/");
+        var guide = UIManger._instance!.NoviceGuidePanel!;
+        PromotionWorld.StepUntil(world, () => guide.ActiveSelf);
+        // The guide's window closes onto its target.
+        world.StepSeconds(1.5f);
+        var player = Players(world)[0];
+        Assert.True(player.DisplayOnImage!.Enabled, "the GIF shows");
+
+        var drawn = world.Ui.BuildDrawList().ToArray();
+        int dim = Array.FindIndex(drawn, d => d.Object == guide);
+        var shelf = world.FindFirst<PromoGifShelf>()!.GetComponent<Canvas>();
+        Assert.True(dim >= 0, "the guide's dim is drawn");
+        Assert.Contains(drawn[..dim], d => d.Canvas == shelf);
+        Assert.DoesNotContain(drawn[dim..], d => d.Canvas == shelf);
+
+        world.Click(world.Centre(player.GameObject));
+
+        Assert.Empty(game.Platform.Opened);
+        Assert.Equal(0, game.Analytics.Count("导量GIF_1", "点击"));
+        Assert.True(guide.ActiveSelf);
+
+        // Once the guide is done, the same press reaches the GIF through the menu.
+        world.Confirm();
+        Assert.False(guide.ActiveSelf);
+        world.Click(world.Centre(player.GameObject));
+        Assert.Equal(["https://gif.test/"], game.Platform.Opened);
     }
 
     [Fact]

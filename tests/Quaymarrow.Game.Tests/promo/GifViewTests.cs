@@ -23,6 +23,27 @@ public class GifViewTests
     }
 
     [Fact]
+    public void A_second_load_while_one_runs_and_a_play_before_the_gif_is_ready_are_warnings()
+    {
+        using var server = new PromotionServer();
+        var held = new TaskCompletionSource();
+        server.After(GifPath, held.Task, GifTestFile.Make(8, 4, [(3, 5)]));
+        var world = PromoWorld.Create();
+        var view = world.Construct(w => new GameObject(w, "View").AddComponent<ClassGifView>().GameObject).GetComponent<ClassGifView>()!;
+        view.Display = view.GameObject.AddComponent<UIImage>();
+        world.Prefs.SetInt(GetConnection.EnterNumKey, GetConnection.Instance.gif_num + 1);
+
+        view.Load(server.BaseUrl + GifPath.TrimStart('/'), "g1.gif", "t1");
+        view.Load(server.BaseUrl + GifPath.TrimStart('/'), "g1.gif", "t1");
+        view.Play();
+        held.SetResult();
+
+        var log = (MemoryLog)world.Log;
+        Assert.Equal(["Already loading.", "State is not READY."], log.Lines.Where(l => l.StartsWith("WARNING ", StringComparison.Ordinal)).Select(l => l["WARNING ".Length..]));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void The_first_view_plays_its_gif_keeps_its_shape_and_the_next_launch_reads_the_cached_copy()
     {
         using var server = new PromotionServer();

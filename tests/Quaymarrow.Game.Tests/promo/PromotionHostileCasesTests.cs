@@ -93,7 +93,7 @@ public class PromotionHostileCasesTests
                 {
                     // 127.0.0.1 plays the internet and 127.0.0.2 the private network behind the player's router.
                     var inside = IPAddress.Parse("127.0.0.2");
-                    PromoCache.Requests = new HttpGetOptions { IsInternal = a => a.Equals(inside) };
+                    c.Game.Requests = new HttpGetOptions { IsInternal = a => a.Equals(inside) };
                     var router = new PromotionServer("127.0.0.2");
                     c.Extra.Add(router);
                     router.Body("/admin.gif", smallGif);
@@ -204,7 +204,7 @@ public class PromotionHostileCasesTests
     static void Run(Case c, string about)
     {
         int frameThread = Environment.CurrentManagedThreadId;
-        PromoDecode.Observer = (kind, thread) => c.Decodes.Enqueue((kind, thread));
+        c.Game.DecodeObserver = (kind, thread) => c.Decodes.Enqueue((kind, thread));
         PromotionWorld.EveryFrame = w => c.MostHeld = Math.Max(c.MostHeld, PromotionHoldings.Bytes(w));
         Serve(c, about);
         // Past level 1 the menu opens and the GIF shelf with it.

@@ -29,12 +29,20 @@ public sealed class PromotionWorld : IDisposable
     /// <summary>Runs after every frame the helpers below step; the checks of a test that must hold all along.</summary>
     public static Action<World>? EveryFrame { get; set; }
 
+    /// <summary>Where the launches' requests may be redirected; null: the game's default.</summary>
+    public HttpGetOptions? Requests { get; set; }
+
+    /// <summary>Hears which thread decoded which kind of picture in the launches.</summary>
+    public Action<string, int>? DecodeObserver { get; set; }
+
     /// <summary>A new launch of the game: same data folder and preferences, a fresh world.</summary>
     public World Launch(string? promoUrl, double timeoutSeconds = 10)
     {
-        PromoCache.RequestTimeout = TimeSpan.FromSeconds(timeoutSeconds);
         return GameBoot.Create(new GameSetup
         {
+            PromoTimeout = TimeSpan.FromSeconds(timeoutSeconds),
+            PromoRequests = Requests,
+            DecodeObserver = DecodeObserver,
             Log = new MemoryLog(),
             Prefs = Prefs,
             Platform = Platform,
@@ -97,9 +105,6 @@ public sealed class PromotionWorld : IDisposable
 
     public void Dispose()
     {
-        PromoCache.RequestTimeout = PromoCache.DefaultTimeout;
-        PromoCache.Requests = HttpGetOptions.Default;
-        PromoDecode.Observer = null;
         EveryFrame = null;
         try
         {

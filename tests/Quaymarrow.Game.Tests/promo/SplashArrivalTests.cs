@@ -4,6 +4,7 @@ using Quaymarrow.Platform;
 using Quaymarrow.Platform.Navigation;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Game.Tests.Promo;
 
@@ -20,6 +21,8 @@ public class SplashArrivalTests
     [InlineData("after the menu opened")]
     // Slower still: the player pressed Play and the house banner shows; it hides and shows again meanwhile.
     [InlineData("while a banner shows")]
+    // In battle with the pause card up: the splash goes over the card, waits there on game time, and counts down after the resume.
+    [InlineData("while paused")]
     public void A_splash_is_drawn_on_top_for_its_five_seconds_whenever_its_pictures_arrive(string when)
     {
         using var server = new PromotionServer();
@@ -42,10 +45,18 @@ public class SplashArrivalTests
             world.StepFrames(2);
             Assert.True(world.House().Banner.Visible);
         }
+        if (when == "while paused")
+        {
+            world.Menu().OnPlay();
+            world.StepFrames(2);
+            world.FindFirst<PausePanel>()!.Toggle();
+            world.StepFrames(1);
+            Assert.True(world.FindFirst<PausePanel>()!.IsShowing);
+        }
         arrive.SetResult();
         PromotionWorld.StepUntil(world, () => showCoolSplash.Instance is not null);
         Assert.Equal(when == "after the menu opened", MenuOpen);
-        Assert.Equal(when == "while a banner shows", world.House().Banner.Visible);
+        Assert.Equal(when is "while a banner shows" or "while paused", world.House().Banner.Visible);
 
         var splash = showCoolSplash.Instance!;
         var root = splash.GameObject;
@@ -57,6 +68,8 @@ public class SplashArrivalTests
         {
             if (when == "while a banner shows" && frames is 120 or 180)
                 IronManager.Instance.bannerVisible(frames == 180);
+            if (when == "while paused" && frames == 60)
+                world.FindFirst<PausePanel>()!.OnResume();
             var drawn = world.Ui.BuildDrawList().ToArray();
             int art = Array.FindIndex(drawn, d => d.Object.Name == "Artwork");
             Assert.True(art >= 0, $"frame {frames}: the splash picture is not drawn");
@@ -68,7 +81,8 @@ public class SplashArrivalTests
         }
 
         Assert.Equal(["5", "4", "3", "2", "1"], shown);
-        Assert.InRange(frames / 60f, 4.95f, 5.1f);
+        float paused = when == "while paused" ? 1f : 0f;
+        Assert.InRange(frames / 60f, 4.95f + paused, 5.1f + paused);
         Assert.Equal(1, world.CountLines("打开开屏"));
     }
 

@@ -39,8 +39,8 @@ public class TeammateColliderTests
         Assert.True(volume.IsFollow);
         Assert.False(volume.Effect.ActiveSelf);
         Assert.Equal(("Teammate", Layers.Teammate), (member.Tag, member.GameObject.Layer));
-        // The body is drawn to the squad's distance, as a bought member's is.
-        Assert.Equal(Layers.Teammate, member.Mat!.Layer);
+        // Body, weapon models and all are drawn to the squad's distance, as a bought member's are.
+        Assert.Empty(MemberParts.OffSquadLayer(member));
         Assert.True(member.hero.Enabled);
         // Its recruit volume is done; left on, an untagged trigger would end a boss ring it stands in.
         Assert.False(volume.GetComponent<SphereCollider>()!.Enabled);

@@ -33,16 +33,35 @@ public class ChapterStripTests
         return (row, nodes);
     }
 
+    // The levels of a chapter from its last, and the icon of each.
+    static (int[] Levels, int[] Types) Expected(int chapter)
+    {
+        int first = Campaign.ChapterStart(chapter), count = Campaign.ChapterLength(chapter);
+        var levels = Enumerable.Range(first, count).Reverse().ToArray();
+        var types = levels.Select(n => Campaign.KindOf(n) switch
+        {
+            LevelKinds.Boss => ChapterStrip.BossIcon,
+            LevelKinds.Reward => ChapterStrip.RewardIcon,
+            _ => 0,
+        }).ToArray();
+        return (levels, types);
+    }
+
+    public static TheoryData<int, int, int[], int[]> Chapters()
+    {
+        int last = Campaign.ChapterCount - 1;
+        var data = new TheoryData<int, int, int[], int[]>();
+        // The first chapter, the second and the last.
+        foreach (int chapter in new[] { 0, 1, last })
+            data.Add(chapter, Campaign.ChapterStart(chapter + 1), Expected(chapter).Levels, Expected(chapter).Types);
+        // A chapter index past the plan (the start repairs it; the strip must not end the menu): the last chapter.
+        data.Add(last + 5, Campaign.FirstArena, Expected(last).Levels, Expected(last).Types);
+        data.Add(-1, Campaign.ChapterStart(1), Expected(0).Levels, Expected(0).Types);
+        return data;
+    }
+
     [Theory]
-    // The first chapter, levels 1 to 5: a reward at 3, the boss at 5.
-    [InlineData(0, 6, new[] { 5, 4, 3, 2, 1 }, new[] { 2, 0, 1, 0, 0 })]
-    // The second, levels 6 to 11: a reward at 8, the boss at 11.
-    [InlineData(1, 12, new[] { 11, 10, 9, 8, 7, 6 }, new[] { 2, 0, 0, 1, 0, 0 })]
-    // The last, levels 24 to 29: a reward at 26, the boss at 29.
-    [InlineData(4, 30, new[] { 29, 28, 27, 26, 25, 24 }, new[] { 2, 0, 0, 1, 0, 0 })]
-    // A chapter index past the plan (the start repairs it; the strip must not end the menu): the last chapter.
-    [InlineData(9, 30, new[] { 29, 28, 27, 26, 25, 24 }, new[] { 2, 0, 0, 1, 0, 0 })]
-    [InlineData(-1, 6, new[] { 5, 4, 3, 2, 1 }, new[] { 2, 0, 1, 0, 0 })]
+    [MemberData(nameof(Chapters))]
     public void Node_0_is_the_chapters_last_level(int chapter, int nextLevelNum, int[] levels, int[] types)
     {
         var (_, nodes) = Strip(new World(), levels.Length);
@@ -73,9 +92,29 @@ public class ChapterStripTests
             }
             first += chapter.Length;
         }
-        Assert.Equal([3, 8, 14, 20, 26], rewards);
-        Assert.Equal([5, 11, 17, 23, 29], bosses);
-        Assert.Equal(30, first);
+        Assert.Equal(Campaign.RewardLevels, rewards);
+        Assert.Equal(Campaign.BossLevels, bosses);
+        Assert.Equal(Campaign.FirstArena, first);
+    }
+
+    [Fact]
+    public void A_chapter_shorter_than_the_row_shows_its_nodes_centred_and_hides_the_rest()
+    {
+        var world = new World();
+        var (_, nodes) = Strip(world, 7);
+        foreach (var node in nodes)
+        {
+            node.GameObject.AddComponent<RectTransform>();
+            node.Link = new GameObject(world, "Link");
+        }
+
+        int shown = ChapterStrip.Fill(["001002"], 0, 12, new List<string>(), nodes);
+
+        Assert.Equal(6, shown);
+        Assert.Equal([true, true, true, true, true, true, false], nodes.ConvertAll(n => n.GameObject.ActiveSelf));
+        Assert.Equal([true, true, true, true, true, false, false], nodes.ConvertAll(n => n.Link!.ActiveSelf));
+        var x = nodes.GetRange(0, 6).ConvertAll(n => n.GetComponent<RectTransform>()!.AnchoredPosition.X);
+        Assert.Equal([240f, 144f, 48f, -48f, -144f, -240f], x);
     }
 
     [Fact]

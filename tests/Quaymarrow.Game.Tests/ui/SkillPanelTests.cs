@@ -148,8 +148,10 @@ public class SkillPanelTests
         Assert.Same(Panel.SkillBut[0], world.Ui.Focus.Current);
 
         Tap(1f); // the first key shows the ring, the second moves it
+        Assert.Equal(0, world.Sounds().Count(GameSounds.Focus));
         Tap(1f);
         Assert.Same(Panel.SkillBut[1], world.Ui.Focus.Current);
+        Assert.Equal(1, world.Sounds().Count(GameSounds.Focus)); // each step of the focus ticks
         int picked = Offer(1).SkillID;
         UiPress.Confirm(world);
         Assert.Equal(picked, SkillPanel.SkillId);

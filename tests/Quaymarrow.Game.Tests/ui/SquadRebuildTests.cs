@@ -1,6 +1,7 @@
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Squad;
 using Quaymarrow.Squad;
 using Quaymarrow.Ui;
 
@@ -39,7 +40,7 @@ public class SquadRebuildTests
             var obj = member.GameObject;
             Assert.Equal(ContentPaths.BoughtMember, obj.Name);
             Assert.Equal(ContentPaths.TeammateTag, obj.Tag);
-            Assert.Equal(Layers.Teammate, obj.Layer);
+            Assert.Empty(MemberParts.OffSquadLayer(member));
             Assert.Same(battle.LevelObj!.Transform, obj.Transform.Parent);
             Assert.Equal(scaleOfLevel[member.Level], obj.Transform.LocalScale.X, 4);
             Assert.Contains(member.Follow!.GameObject, slots);

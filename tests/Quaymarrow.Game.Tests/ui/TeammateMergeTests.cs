@@ -1,5 +1,6 @@
 using Quaymarrow.Combat;
 using Quaymarrow.Core;
+using Quaymarrow.Game.Tests.Squad;
 using Quaymarrow.Squad;
 using Quaymarrow.Ui;
 namespace Quaymarrow.Game.Tests.Ui;
@@ -11,17 +12,17 @@ public class TeammateMergeTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_bought_member_drops_in_beside_the_character_and_walks_into_its_slot(int characterLevel)
+    public void A_bought_member_drops_in_over_its_slot_on_the_squads_layer_and_settles_there(int characterLevel)
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: characterLevel, gold: 10_000));
-        var character = world.Battle().m_Player!.Transform.Position;
 
         world.Menu().OnAddTeammate();
 
         var member = world.Members()[^1];
         var at = member.Transform.Position;
-        float beside = MathF.Abs(at.X - character.X);
-        Assert.True(beside >= TeammateMerge.DropBeside - 0.01f, $"dropped {beside} beside the character");
+        var over = member.Follow!.Position;
+        Assert.Equal((over.X, SquadRebuild.DropHeight, over.Z), (at.X, at.Y, at.Z));
+        Assert.Empty(MemberParts.OffSquadLayer(member));
         world.StepSeconds(1.5f);
         var slot = member.Follow!.Position;
         float off = System.Numerics.Vector2.Distance(new(member.Transform.Position.X, member.Transform.Position.Z), new(slot.X, slot.Z));

@@ -1,3 +1,4 @@
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
@@ -26,26 +27,76 @@ public class UIMainPanelStripTests
     }
 
     [Fact]
-    public void At_level_6_the_six_node_strip_of_the_second_chapter_shows()
+    public void At_the_second_chapters_first_level_its_strip_shows()
     {
-        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 6));
+        int start = Campaign.ChapterStart(1), count = Campaign.ChapterLength(1);
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: start));
         var menu = world.Menu();
+        var shown = menu.NoviceGuide_1.GetRange(0, count);
 
         Assert.False(menu.NoviceGuideObj!.ActiveSelf);
         Assert.True(menu.NoviceGuideObj_1!.ActiveSelf);
-        Assert.Equal([11, 10, 9, 8, 7, 6], menu.NoviceGuide_1.ConvertAll(n => n.leveNum));
-        Assert.Equal(LevelDisplay.Current, menu.NoviceGuide_1[5].Image!.Color);
-        Assert.All(menu.NoviceGuide_1.GetRange(0, 5), n => Assert.Equal(Color.White, n.Image!.Color));
+        Assert.Equal(Enumerable.Range(start, count).Reverse(), shown.ConvertAll(n => n.leveNum));
+        Assert.Equal(LevelDisplay.Current, shown[^1].Image!.Color);
+        Assert.All(shown.GetRange(0, count - 1), n => Assert.Equal(Color.White, n.Image!.Color));
         // Node 0 on the right: the strip reads from the chapter's first level on the left.
-        var first = world.Ui.ScreenRect(menu.NoviceGuide_1[5].GetComponent<RectTransform>()!);
-        var last = world.Ui.ScreenRect(menu.NoviceGuide_1[0].GetComponent<RectTransform>()!);
+        var first = world.Ui.ScreenRect(shown[^1].GetComponent<RectTransform>()!);
+        var last = world.Ui.ScreenRect(shown[0].GetComponent<RectTransform>()!);
         Assert.True(first.X < last.X);
+    }
+
+    public static TheoryData<int> Chapters() => [.. Enumerable.Range(0, Campaign.ChapterCount)];
+
+    [Theory]
+    [MemberData(nameof(Chapters))]
+    public void Every_level_of_every_chapter_has_a_node_inside_the_strip(int chapter)
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 2));
+        var menu = world.Menu();
+        var nodes = chapter == 0 ? menu.NoviceGuide : menu.NoviceGuide_1;
+        PlayeData.SetLevel(Campaign.ChapterStart(chapter));
+        PlayeData.SetNextLevelNum(Campaign.ChapterStart(chapter + 1));
+        PlayeData.SetLevelDisplayIndex(chapter);
+
+        menu.SetLevelDisplay();
+
+        var shown = nodes.FindAll(n => n.GameObject.ActiveInHierarchy);
+        Assert.Equal(Enumerable.Range(Campaign.ChapterStart(chapter), Campaign.ChapterLength(chapter)).Reverse(), shown.ConvertAll(n => n.leveNum));
+        var strip = world.Ui.ScreenRect(menu.LevelDisplayObj!.GetComponent<RectTransform>()!);
+        var rects = shown.ConvertAll(n => world.Ui.ScreenRect(n.GetComponent<RectTransform>()!));
+        Assert.All(rects, r => Assert.True(r.X >= strip.X && r.X + r.Width <= strip.X + strip.Width, $"a node at {r.X} outside the strip {strip.X} to {strip.X + strip.Width}"));
+        // Centred on the strip, each clear of the next.
+        Assert.Equal(strip.X + strip.Width * 0.5f, (rects[0].X + rects[^1].X + rects[0].Width) * 0.5f, 1);
+        for (int i = 1; i < rects.Count; i++)
+            Assert.True(rects[i].X + rects[i].Width <= rects[i - 1].X);
+    }
+
+    [Fact]
+    public void The_widest_strip_a_chapter_may_have_stays_clear_of_the_top_corners()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 2));
+        var menu = world.Menu();
+        var strip = menu.LevelDisplayObj!.GetComponent<RectTransform>()!;
+        strip.SizeDelta = new System.Numerics.Vector2(ChapterStrip.StripWidth(ChapterStrip.MaxNodes), strip.SizeDelta.Y);
+
+        var wide = world.Ui.CanvasRect(strip);
+        foreach (var name in new[] { "Gold", "VideoBut", "SetBut" })
+        {
+            var corner = world.Ui.CanvasRect(menu.Transform.Find(name)!.GameObject.GetComponent<RectTransform>()!);
+            Assert.False(wide.X < corner.X + corner.Width && corner.X < wide.X + wide.Width && wide.Y < corner.Y + corner.Height && corner.Y < wide.Y + wide.Height,
+                $"a strip of {ChapterStrip.MaxNodes} nodes ({wide}) overlaps {name} ({corner})");
+        }
+        // One node more would not fit beside them.
+        strip.SizeDelta = new System.Numerics.Vector2(ChapterStrip.StripWidth(ChapterStrip.MaxNodes + 1), strip.SizeDelta.Y);
+        var wider = world.Ui.CanvasRect(strip);
+        var gold = world.Ui.CanvasRect(menu.Transform.Find("Gold")!.GameObject.GetComponent<RectTransform>()!);
+        Assert.True(wider.X < gold.X + gold.Width);
     }
 
     [Fact]
     public void With_a_survival_counter_the_strip_and_campaign_play_give_way_to_survival()
     {
-        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 29, survival: 1));
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: Campaign.FirstArena, survival: 1));
         var menu = world.Menu();
 
         Assert.False(menu.LevelDisplayObj!.ActiveSelf);

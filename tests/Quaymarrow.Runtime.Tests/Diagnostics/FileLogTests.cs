@@ -23,16 +23,18 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void Lines_are_stamped_errors_marked_and_on_disk_before_the_log_closes()
+    public void Lines_are_stamped_warnings_and_errors_marked_and_on_disk_before_the_log_closes()
     {
         using var log = Open();
 
         log.Info("访问请求：http://127.0.0.1/RoviVada.php");
+        log.Warning("Already loading.");
         log.Error("返回值为空");
 
         // Read while the log is still open: each line is flushed as it is written.
         Assert.Equal(
-            ["2026-12-23 14:00:00.123 访问请求：http://127.0.0.1/RoviVada.php", "2026-12-23 14:00:00.123 ERROR 返回值为空"],
+            ["2026-12-23 14:00:00.123 访问请求：http://127.0.0.1/RoviVada.php", "2026-12-23 14:00:00.123 WARNING Already loading.",
+                "2026-12-23 14:00:00.123 ERROR 返回值为空"],
             FileLines());
         Assert.True(log.IsWritingFile);
     }
@@ -49,14 +51,16 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void Ordinary_lines_go_to_standard_output_and_errors_to_standard_error()
+    public void Ordinary_lines_and_warnings_go_to_standard_output_and_errors_to_standard_error()
     {
         using var log = Open();
 
         log.Info("本地a.gif");
+        log.Warning("State is not READY.");
         log.Error("URL不能为空");
 
-        Assert.Equal("2026-12-23 14:00:00.123 本地a.gif" + Environment.NewLine, console.ToString());
+        Assert.Equal("2026-12-23 14:00:00.123 本地a.gif" + Environment.NewLine + "2026-12-23 14:00:00.123 WARNING State is not READY." + Environment.NewLine,
+            console.ToString());
         Assert.Equal("2026-12-23 14:00:00.123 ERROR URL不能为空" + Environment.NewLine, errors.ToString());
     }
 
@@ -107,24 +111,39 @@ public sealed class FileLogTests : IDisposable
         Assert.EndsWith("still heard" + Environment.NewLine, console.ToString());
     }
 
-    [Fact]
-    public void A_disk_that_refuses_every_write_never_makes_the_log_throw()
+    [Theory]
+    // a link to a device: /dev/full would refuse every line, /dev/zero take them all
+    [InlineData("/dev/full")]
+    // a link to a file outside the data folder: the game's lines would be appended to it
+    [InlineData("outside")]
+    public void A_log_file_that_is_a_link_out_of_the_folder_is_refused_and_never_makes_the_log_throw(string target)
     {
-        // /dev/full fails every write with "No space left on device", as a full disk does; root or not.
-        if (!File.Exists("/dev/full"))
+        string outside = Path.Combine(Path.GetTempPath(), "quaymarrow-test-outside-" + Guid.NewGuid().ToString("N"));
+        if (target == "outside")
+            File.WriteAllText(outside, "someone else's\n");
+        else if (!File.Exists(target))
             return;
-        File.CreateSymbolicLink(folder.File(FileLog.FileName), "/dev/full");
+        File.CreateSymbolicLink(folder.File(FileLog.FileName), target == "outside" ? outside : target);
+        try
+        {
+            var log = Open();
+            for (int i = 0; i < 100; i++)
+                log.Error("line " + i);
+            log.Dispose();
+            log.Dispose();
 
-        var log = Open();
-        for (int i = 0; i < 100; i++)
-            log.Error("line " + i);
-        log.Dispose();
-        log.Dispose();
-
-        Assert.EndsWith("ERROR line 99" + Environment.NewLine, errors.ToString());
-        // Said once on stderr, not once per line.
-        Assert.Single(errors.ToString().Split(Environment.NewLine), l => l.StartsWith("cannot write to the log file", StringComparison.Ordinal));
-        Assert.Contains("2026-12-23 14:00:00.123 ERROR line 99", log.RecentLines());
+            Assert.False(log.IsWritingFile);
+            Assert.EndsWith("ERROR line 99" + Environment.NewLine, errors.ToString());
+            // Said once on stderr, not once per line.
+            Assert.Single(errors.ToString().Split(Environment.NewLine), l => l.StartsWith("cannot write the log file", StringComparison.Ordinal) && l.Contains("is a link out of", StringComparison.Ordinal));
+            Assert.Contains("2026-12-23 14:00:00.123 ERROR line 99", log.RecentLines());
+            if (target == "outside")
+                Assert.Equal("someone else's\n", File.ReadAllText(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     [Fact]

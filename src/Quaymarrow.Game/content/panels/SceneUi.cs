@@ -12,36 +12,34 @@ namespace Quaymarrow.Content.Panels;
 /// </summary>
 public static class SceneUi
 {
-    public const int PauseSortingOrder = 2000;
-
     public static UIManger Build(World world)
     {
         var pause = Pause(world);
         var canvasObj = new GameObject(world, "UICanvas") { Tag = ContentPaths.CanvasTag, Layer = Layers.Ui };
-        canvasObj.AddComponent<Canvas>();
+        canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrders.Interface;
         var registry = canvasObj.AddComponent<UIManger>();
 
-        var menu = MainMenuUi.Build(canvasObj);
+        var menu = MainPanelUi.Build(canvasObj);
         registry.MainPanel = menu.GameObject;
-        registry.PlayTipsPanel = PlayTipsUi.Build(canvasObj).GameObject;
+        registry.PlayTipsPanel = PlayTipsPanelUi.Build(canvasObj).GameObject;
         registry.BattlePanel = BattlePanelUi.Build(canvasObj, pause.AskLeave).GameObject;
         registry.BossPanel = BossPanelUi.Build(canvasObj, pause.AskLeave).GameObject;
-        registry.ExistencePanel = SurvivalPanelUi.Build(canvasObj, pause.OnQuit).GameObject;
-        registry.RewardLevelPanel = RewardPanelUi.Build(canvasObj, pause.AskLeave).GameObject;
+        registry.ExistencePanel = ExistencePanelUi.Build(canvasObj, pause.OnQuit).GameObject;
+        registry.RewardLevelPanel = RewardLevelPanelUi.Build(canvasObj, pause.AskLeave).GameObject;
         registry.SkillPanel = SkillPanelUi.Build(canvasObj).GameObject;
         registry.WinPanel = WinPanelUi.Build(canvasObj).GameObject;
-        registry.FailWinPanel = FailPanelUi.Build(canvasObj).GameObject;
-        registry.SetPanel = SettingsPanelUi.Build(canvasObj).GameObject;
+        registry.FailWinPanel = FailWinPanelUi.Build(canvasObj).GameObject;
+        registry.SetPanel = SetPanelUi.Build(canvasObj).GameObject;
         // The guide closes in on the menu's squad-member button.
-        var guide = GuideUi.Build(canvasObj);
+        var guide = NoviceGuidePanelUi.Build(canvasObj);
         guide.target = menu.TeammateBut?.GetComponent<RectTransform>();
-        foreach (var keep in MainMenuUi.GuideKeepsClear)
+        foreach (var keep in MainPanelUi.GuideKeepsClear)
         {
             if (menu.Transform.Find(keep)?.GameObject.GetComponent<RectTransform>() is { } rect)
                 guide.KeepClear.Add(rect);
         }
         registry.NoviceGuidePanel = guide.GameObject;
-        registry.LoginPanel = LoadingCoverUi.Build(canvasObj).GameObject;
+        registry.LoginPanel = LoginPanelUi.Build(canvasObj).GameObject;
         return registry;
     }
 
@@ -52,7 +50,7 @@ public static class SceneUi
         var pause = holder.AddComponent<PausePanel>();
         var root = new GameObject(world, "PauseCanvas") { Layer = Layers.Ui };
         root.Transform.SetParent(holder.Transform, worldPositionStays: false);
-        root.AddComponent<Canvas>().SortingOrder = PauseSortingOrder;
+        root.AddComponent<Canvas>().SortingOrder = CanvasOrders.Pause;
         pause.Screen = root;
         pause.Card = PauseCardUi.Build(root, "PauseCard", new PauseCardUi.Handlers
         {

@@ -138,9 +138,13 @@ public static class UiKit
     /// <summary>The card of a dialog, centred on the panel, with a soft shadow; opaque, so no hint behind shows through, and it takes the pointer.</summary>
     public static GameObject Card(GameObject panel, Vector2 size)
     {
-        Passive(Image(Element(panel, "Shadow", Anchor.Centre, new Vector2(0f, 8f), size), UiStyle.Shadow, UiStyle.CardRounding));
+        var shadow = Element(panel, "Shadow", Anchor.Centre, new Vector2(0f, 8f), size);
+        Passive(Image(shadow, UiStyle.Shadow, UiStyle.CardRounding));
         var body = Element(panel, "Card", Anchor.Centre, Vector2.Zero, size);
         Image(body, UiStyle.Dialog, UiStyle.CardRounding);
+        // A large interface size or a small window shrinks a card rather than cut it off.
+        shadow.GetComponent<RectTransform>()!.FitsParent = true;
+        body.GetComponent<RectTransform>()!.FitsParent = true;
         return body;
     }
 

@@ -1,42 +1,55 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
-using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.UI;
 using Quaymarrow.Ui;
 
 namespace Quaymarrow.Content.Panels;
 
 /// <summary>
-/// The settings panel's master volume row: the speaker (a mute switch, crossed out while muted), the
-/// word, minus, the level as a number over a bar, plus. It sits with the switch rows and has their size.
+/// The Volume page's volume rows, page rows like the others: the master volume with the speaker (a
+/// mute switch, crossed out while muted) and its title at the left, minus, the level as a number
+/// over a bar, and plus at the right; then the music's and the effects' shares of it.
 /// </summary>
 public static class VolumeRow
 {
-    public static void Build(GameObject card, Vector2 position, SetPanel set)
+    public static MasterVolumeRow Build(GameObject card, Vector2 position)
     {
-        var row = UiKit.Element(card, "Volume", Anchor.Centre, position, new Vector2(480f, 100f));
-        UiKit.Passive(UiKit.Image(row, UiStyle.Row, rounding: 24f));
-        set.VolumeRow = row;
+        var row = UiKit.Element(card, "Volume", Anchor.Centre, position, SettingRowUi.RowSize);
+        UiKit.Passive(UiKit.Image(row, UiStyle.Row, rounding: 20f));
+        var volume = row.AddComponent<MasterVolumeRow>();
 
-        var mute = UiKit.Button(row, "Mute", Anchor.Left, new Vector2(56f, 0f), new Vector2(76f, 76f), UiStyle.SwitchOff, set.OnMute);
-        UiKit.Icon(mute.GameObject, "sound", Anchor.Centre, Vector2.Zero, 52f);
-        var muted = UiKit.Pill(mute.GameObject, "Muted", Anchor.Centre, new Vector2(22f, 22f), new Vector2(30f, 30f), Palette.Enemy);
-        UiKit.Icon(muted, "close", Anchor.Centre, Vector2.Zero, 16f);
-        set.VolumeMuted = muted;
+        var mute = UiKit.Button(row, "Mute", Anchor.Left, new Vector2(46f, 0f), new Vector2(54f, 54f), UiStyle.SwitchOff, volume.OnMute);
+        UiKit.Icon(mute.GameObject, "sound", Anchor.Centre, Vector2.Zero, 38f);
+        var muted = UiKit.Pill(mute.GameObject, "Muted", Anchor.Centre, new Vector2(16f, 16f), new Vector2(24f, 24f), Palette.Enemy);
+        UiKit.Icon(muted, "close", Anchor.Centre, Vector2.Zero, 13f);
+        volume.VolumeMuted = muted;
+        volume.Buttons.Add(mute);
 
-        UiKit.Label(row, "Label", Anchor.Left, new Vector2(170f, 0f), new Vector2(124f, 60f), "Volume", 30f, Palette.Text, align: TextAlign.Left);
-        Step(row, "Down", 272f, set.OnVolumeDown, plus: false);
-        set.VolumeNum = UiKit.Label(row, "VolumeNum", Anchor.Left, new Vector2(350f, -12f), new Vector2(92f, 36f), "100%", 26f, Palette.Text);
-        set.VolumeFill = UiKit.Bar(row, Anchor.Left, new Vector2(350f, 20f), new Vector2(80f, 10f), UiStyle.SwitchOff, Palette.Squad);
-        Step(row, "Up", 428f, set.OnVolumeUp, plus: true);
+        UiKit.Label(row, "Label", Anchor.Left, new Vector2(90f + 200f, -12f), new Vector2(400f, 36f), "Master volume", 26f, Palette.Text, align: TextAlign.Left);
+        UiKit.Label(row, "Line", Anchor.Left, new Vector2(90f + 220f, 17f), new Vector2(440f, 24f), "Everything the game plays; the speaker mutes it",
+            17f, UiStyle.Hint, bold: false, TextAlign.Left);
+        var (down, up) = SettingRowUi.StepperControls(row, volume.OnVolumeDown, volume.OnVolumeUp, out volume.VolumeNum, out volume.VolumeFill);
+        volume.Buttons.Add(down);
+        volume.Buttons.Add(up);
+        return volume;
     }
 
-    // Minus and plus drawn as bars, so both have the same weight whatever the font.
-    static void Step(GameObject row, string name, float x, Action onClick, bool plus)
+    /// <summary>The music's (<paramref name="music"/>) or the effects' volume.</summary>
+    public static MixVolumeRow BuildMix(GameObject card, Vector2 position, bool music)
     {
-        var button = UiKit.Button(row, name, Anchor.Left, new Vector2(x, 0f), new Vector2(52f, 52f), UiStyle.SwitchOff, onClick);
-        UiKit.Pill(button.GameObject, "Bar", Anchor.Centre, Vector2.Zero, new Vector2(24f, 6f), Color.White);
-        if (plus)
-            UiKit.Pill(button.GameObject, "Upright", Anchor.Centre, Vector2.Zero, new Vector2(6f, 24f), Color.White);
+        string name = music ? "Music" : "Effects";
+        var row = UiKit.Element(card, name + "Volume", Anchor.Centre, position, SettingRowUi.RowSize);
+        UiKit.Passive(UiKit.Image(row, UiStyle.Row, rounding: 20f));
+        var volume = row.AddComponent<MixVolumeRow>();
+        volume.Music = music;
+        UiKit.Label(row, "Label", Anchor.Left, new Vector2(90f + 200f, -12f), new Vector2(400f, 36f), music ? "Music" : "Effects", 26f, Palette.Text,
+            align: TextAlign.Left);
+        UiKit.Label(row, "Line", Anchor.Left, new Vector2(90f + 220f, 17f), new Vector2(440f, 24f),
+            music ? "The menu theme, the battle loops and the stings" : "Shots, hits, the squad's moments and the buttons",
+            17f, UiStyle.Hint, bold: false, TextAlign.Left);
+        var (down, up) = SettingRowUi.StepperControls(row, volume.OnVolumeDown, volume.OnVolumeUp, out volume.VolumeNum, out volume.VolumeFill);
+        volume.Buttons.Add(down);
+        volume.Buttons.Add(up);
+        return volume;
     }
 }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Quaymarrow.Desktop.Tests.Hosting;
+
+/// <summary>The data folder belongs to one game at a time, and no start can crash every start after it.</summary>
+public sealed class OneGamePerFolderTests : IDisposable
+{
+    readonly string folder = DesktopApp.TempFolder();
+
+    public void Dispose() => DesktopApp.DeleteFolder(folder);
+
+    int StoredLevel()
+    {
+        try
+        {
+            return (int?)JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")))?["ints"]?["Level"] ?? 0;
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+        {
+            return 0;
+        }
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_says_so_and_exits_1_and_the_first_only_gains()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { DesktopApp.DllPath, "--headless", "--autoplay", "--until-level", "8", "--data-dir", folder })
+            start.ArgumentList.Add(arg);
+        using var playing = new ManualResetEventSlim();
+        using var first = new Process { StartInfo = start };
+        first.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains("Headless run started", StringComparison.Ordinal) == true)
+                playing.Set();
+        };
+        first.ErrorDataReceived += (_, _) => { };
+        first.Start();
+        first.BeginOutputReadLine();
+        first.BeginErrorReadLine();
+        try
+        {
+            Assert.True(playing.Wait(TimeSpan.FromMinutes(1)), "the first game did not start");
+            var seen = new List<int>();
+            var seconds = new List<DesktopApp.Result>();
+            // Started again and again while the first plays, as a player double-clicking would.
+            while (!first.HasExited && seconds.Count < 4)
+            {
+                seen.Add(StoredLevel());
+                seconds.Add(DesktopApp.Run(["--headless", "--frames", "600", "--level", "1", "--data-dir", folder]));
+            }
+            Assert.True(first.WaitForExit(TimeSpan.FromMinutes(3)), "the first game did not finish");
+            seen.Add(StoredLevel());
+
+            Assert.Equal(0, first.ExitCode);
+            // Each start while the first ran was refused; only the last may have begun as the first ended.
+            Assert.True(seconds.Count >= 2, "the first game ended before a second start was tried");
+            foreach (var second in seconds.SkipLast(1))
+            {
+                Assert.True(second.ExitCode == 1, second.Output + second.Errors);
+                Assert.Equal("Quaymarrow is already running with this data folder", second.Errors.Trim());
+                Assert.Empty(second.Output);
+            }
+            Assert.Equal(seen.Order(), seen);
+            Assert.Equal(8, seen[^1]);
+            // Nothing of the refused starts reached the first one's log.
+            int logged = File.ReadAllLines(Path.Combine(folder, "quaymarrow.log")).Count(l => l.Contains(" started (", StringComparison.Ordinal));
+            Assert.Equal(seconds[^1].ExitCode == 0 ? 2 : 1, logged);
+        }
+        finally
+        {
+            if (!first.HasExited)
+                first.Kill(entireProcessTree: true);
+        }
+    }
+
+    [Fact]
+    public void A_start_after_one_that_crashed_before_its_first_frame_sets_the_desktop_files_aside_and_asks_no_server()
+    {
+        File.WriteAllText(Path.Combine(folder, "desktop.json"), "{\"volume\": 50}");
+        File.WriteAllText(Path.Combine(folder, "controls.json"), "{}");
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"promoUrl\": \"http://127.0.0.1:9/\"}");
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{\"ints\": {\"Level\": 5}}");
+
+        var crashed = DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", folder], new Dictionary<string, string?> { ["QUAYMARROW_FAULT_DRILL"] = "host@0" });
+        Assert.True(crashed.ExitCode == 70, crashed.Errors);
+
+        var next = DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", folder]);
+
+        Assert.True(next.ExitCode == 0, next.Errors);
+        Assert.Contains("desktop.json is set aside as desktop.json.after-crash-", next.Errors);
+        Assert.Contains("controls.json is set aside as controls.json.after-crash-", next.Errors);
+        Assert.Contains("No promotion requests in this start", next.Output);
+        Assert.Contains("Promotion off: no promotion server URL", next.Output);
+        Assert.False(File.Exists(Path.Combine(folder, "desktop.json")));
+        Assert.Single(Directory.GetFiles(folder, "desktop.json.after-crash-*"));
+        // Progress and the build's settings are never set aside.
+        Assert.Equal(5, StoredLevel());
+        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+
+        // A start that reached its first frame leaves nothing for the next to act on.
+        var third = DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", folder]);
+        Assert.True(third.ExitCode == 0, third.Errors);
+        Assert.DoesNotContain("set aside", third.Errors);
+        Assert.DoesNotContain("No promotion requests in this start", third.Output);
+        Assert.DoesNotContain("Promotion off", third.Output);
+    }
+}
