@@ -46,6 +46,9 @@ internal sealed class WindowedApp : IDisposable
     /// <summary>What the app (and the virtual display) said on standard error.</summary>
     public List<string> Errors { get; } = [];
 
+    /// <summary>What a failed wait adds to its message (the game's log, its progress file).</summary>
+    public Func<string>? Diagnose { get; set; }
+
     public static WindowedApp Start(string folder, IEnumerable<string> args) => new(folder, args);
 
     /// <summary>Waits for the game's window and gives it the keyboard.</summary>
@@ -91,8 +94,8 @@ internal sealed class WindowedApp : IDisposable
         var deadline = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.False(process.HasExited, $"the game ended (status {(process.HasExited ? process.ExitCode : 0)}) while waiting: {what}\n{string.Join('\n', Errors)}");
-            Assert.True(deadline.Elapsed < timeout, $"{what} within {timeout.TotalSeconds:0} s\n{string.Join('\n', Errors)}");
+            Assert.False(process.HasExited, $"the game ended (status {(process.HasExited ? process.ExitCode : 0)}) while waiting: {what}\n{Diagnose?.Invoke()}");
+            Assert.True(deadline.Elapsed < timeout, $"{what} within {timeout.TotalSeconds:0} s\n{Diagnose?.Invoke()}");
             Thread.Sleep(100);
         }
     }

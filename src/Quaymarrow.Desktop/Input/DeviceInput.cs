@@ -18,7 +18,15 @@ internal sealed class DeviceInput
 
     static readonly GamepadButton[] padButtons = Enum.GetValues<GamepadButton>();
 
+    // Every key code raylib names fits below this.
+    const int KeyCodes = 512;
+
     readonly KeyMap map;
+
+    // The keys that went down since the last frame, from raylib's queue: a tap that went down and up
+    // again within one long frame is in no key state, and would be lost.
+    readonly bool[] tapped = new bool[KeyCodes];
+    readonly List<int> tappedKeys = new(16);
 
     public DeviceInput(KeyMap map)
     {
@@ -32,8 +40,18 @@ internal sealed class DeviceInput
     public void WatchDevice()
     {
         bool keyboard = false;
-        while (Raylib.GetKeyPressed() != 0)
+        for (int i = 0; i < tappedKeys.Count; i++)
+            tapped[tappedKeys[i]] = false;
+        tappedKeys.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             keyboard = true;
+            if (key > 0 && key < KeyCodes && !tapped[key])
+            {
+                tapped[key] = true;
+                tappedKeys.Add(key);
+            }
+        }
         keyboard |= Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
             || Raylib.GetMouseDelta().Length() > MouseMoveThreshold || Raylib.GetMouseWheelMove() != 0f;
         if (keyboard)
@@ -67,7 +85,7 @@ internal sealed class DeviceInput
             input.Digit = Pressed(InputAction.Pick1) ? 1 : Pressed(InputAction.Pick2) ? 2 : Pressed(InputAction.Pick3) ? 3 : 0;
         // Tab is the focus's own key, unless the player gave it to an action; it repeats while held.
         if (input.Tab == 0 && !map.TryFindKey(KeyboardKey.Tab, out _)
-            && (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)))
+            && (Tapped(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)))
             input.Tab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
     }
 
@@ -77,7 +95,7 @@ internal sealed class DeviceInput
         var keys = map.Keys(action);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            if (Tapped(keys[i]) || keys[i] == KeyboardKey.Enter && Tapped(KeyboardKey.KpEnter))
                 return true;
         }
         if (!Raylib.IsGamepadAvailable(Pad))
@@ -131,15 +149,18 @@ internal sealed class DeviceInput
     static Vector2 LeftStick() =>
         ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
 
-    // 1 while a key of the walk action is held.
+    // 1 while a key of the walk action is held, and in the frame a tap of it went down and up.
     float Held(InputAction walk)
     {
         var keys = map.Keys(walk);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyDown(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
+            if (Raylib.IsKeyDown(keys[i]) || Tapped(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
                 return 1f;
         }
         return 0f;
     }
+
+    // Went down this frame, even when already up again.
+    bool Tapped(KeyboardKey key) => Raylib.IsKeyPressed(key) || (int)key > 0 && (int)key < KeyCodes && tapped[(int)key];
 }

@@ -1,4 +1,8 @@
 using Quaymarrow.Desktop.Hosting;
+using Quaymarrow.Desktop.Screens;
+using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Input;
+using Quaymarrow.Runtime.UI;
 using StbImageSharp;
 
 namespace Quaymarrow.Desktop.Tests.Hosting;
@@ -18,6 +22,9 @@ public sealed class KeysOnlyWindowTests : IDisposable
     static readonly (int X, int Y)[] ringLeftOfGear = [(1172, 44), (1173, 50), (1174, 56)];
     static readonly (int X, int Y)[] ringLeftOfPlay = [(880, 600), (881, 628), (882, 650)];
 
+    static readonly (FocusMove Move, string Key)[] arrows =
+        [(FocusMove.Up, "Up"), (FocusMove.Down, "Down"), (FocusMove.Left, "Left"), (FocusMove.Right, "Right")];
+
     readonly string folder = DesktopApp.TempFolder();
 
     public void Dispose() => DesktopApp.DeleteFolder(folder);
@@ -33,21 +40,22 @@ public sealed class KeysOnlyWindowTests : IDisposable
         var run = Path.Combine(folder, "run");
         Directory.CreateDirectory(run);
         using var game = WindowedApp.Start(run, ["--data-dir", data]);
+        game.Diagnose = () => Tail(Path.Combine(data, "quaymarrow.log")) + "\n" + Tail(Path.Combine(data, "prefs.json"));
         game.WaitForWindow(wait);
 
         // The screenshot key until a picture shows the menu's Play button.
         int shots = 0;
         game.Until(() => Shot(game, data, ref shots) is { } picture && IsPlay(picture, play), wait, "the main menu");
 
-        // From wherever the focus is on the menu, left and down end on the squad card's buy button.
-        game.Keys("Left", "Left", "Left", "Left", "Left", "Down", "Down", "Down", "Return");
+        // The ways between buttons are the game's own: worked out on the same screens headless, then typed.
+        // Tab first: with no key pressed yet it only shows the ring, on Play.
+        game.Keys(["Tab", .. KeysTo("menu", "Play", "TeammateBut"), "Return"]);
         game.Until(() => Stored(data, "CharacterLevel") == 2 && Stored(data, "Gold") == 1235, wait, "a squad member bought");
 
-        // Up and right end on the settings gear; the settings panel opens on Controls, the button Enter
-        // presses there, and three steps up, past the volume and the vibration, is the Sound switch.
-        game.Keys("Up", "Up", "Up", "Right", "Right", "Right", "Right", "Right", "Return");
+        // On to the settings gear; the settings panel opens on Controls (the button Enter presses there).
+        game.Keys([.. KeysTo("menu", "TeammateBut", "SetBut"), "Return"]);
         game.Until(() => Shot(game, data, ref shots) is { } picture && !IsPlay(picture, play), wait, "the settings panel over the menu");
-        game.Keys("Up", "Up", "Up", "Return");
+        game.Keys([.. KeysTo("settings", "Controls", "Sonnd"), "Return"]);
         game.Until(() => Stored(data, "Sonnd") == 1, wait, "the sound switched off");
 
         // Back closes the panel, and the focus is on the gear again, not on Play.
@@ -62,6 +70,36 @@ public sealed class KeysOnlyWindowTests : IDisposable
         // Esc opens the pause card, Q on it quits.
         game.LastKeys("Escape", "q");
         Assert.Equal(0, game.WaitForExit(wait));
+    }
+
+    // The arrow keys from one button to another on a screen of the tour, by the game's focus, headless.
+    string[] KeysTo(string screenName, string from, string to)
+    {
+        var screen = ScreenList.All.Single(s => s.Name == screenName);
+        var run = TourRun.Start(screen, new TourSetup(1, new MemoryLog(), KeyboardLabels.Default, Path.Combine(folder, "tour"), null));
+        run.Finish();
+        run.Step();
+        var focus = run.World.Ui.Focus;
+        var buttons = focus.Candidates.ToList();
+        int start = buttons.FindIndex(b => b.Name == from), goal = buttons.FindIndex(b => b.Name == to);
+        Assert.True(start >= 0 && goal >= 0, $"{screenName}: no {from} or no {to} among {string.Join(", ", buttons.Select(b => b.Name))}");
+        var ways = new string?[buttons.Count];
+        ways[start] = "";
+        var queue = new Queue<int>([start]);
+        while (queue.Count > 0)
+        {
+            int at = queue.Dequeue();
+            foreach (var (move, key) in arrows)
+            {
+                if (focus.Neighbour(buttons[at], move) is { } next && buttons.IndexOf(next) is var i && ways[i] is null)
+                {
+                    ways[i] = ways[at] + " " + key;
+                    queue.Enqueue(i);
+                }
+            }
+        }
+        Assert.True(ways[goal] is not null, $"{screenName}: the arrows lead from {from} nowhere near {to}");
+        return ways[goal]!.Split(' ', StringSplitOptions.RemoveEmptyEntries);
     }
 
     // Presses the screenshot key and reads the picture it saves (RGB, 1280x720), or null while none came yet.
@@ -102,6 +140,8 @@ public sealed class KeysOnlyWindowTests : IDisposable
 
     static bool Gold(byte[] rgb, (int X, int Y)[] points) =>
         points.Any(p => At(rgb, p) is var (r, g, b) && r > 200 && g > 140 && b < 90);
+
+    static string Tail(string file) => File.Exists(file) ? string.Join('\n', File.ReadAllLines(file).TakeLast(25)) : "(no " + Path.GetFileName(file) + ")";
 
     static int Stored(string data, string key)
     {

@@ -117,7 +117,9 @@ public class UiFocusTests
         scene.Step();
         scene.World.Ui.Focus.Set(buttons["A1"]);
 
-        Confirm(scene); // no ring yet: Enter does what the hint on C3 says
+        Confirm(scene); // no ring yet: Enter does what the hint on C3 says, and the focus goes there
+        Assert.Equal("C3", Focused(scene));
+        scene.World.Ui.Focus.Set(buttons["A1"]);
         Confirm(scene); // the ring shows now, on A1
         Tap(scene, right);
         Confirm(scene);
