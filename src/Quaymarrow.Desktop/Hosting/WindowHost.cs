@@ -48,6 +48,12 @@ internal static class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow");
+        if (!Raylib.IsWindowReady())
+        {
+            services.Log.Error(DisplayCheck.NoWindow);
+            Console.Error.WriteLine(DisplayCheck.NoWindow);
+            return 1;
+        }
         WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -65,6 +71,7 @@ internal static class WindowHost
         var folder = services.DataFolder;
         var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
         var devices = new DeviceInput(rebinding.Map);
+        rebinding.KeyPressed = devices.KeyPressed;
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
@@ -133,6 +140,7 @@ internal static class WindowHost
                 Screenshot.Save(path, services.Log);
             shots.TakeIfRequested();
             toast.Draw(screen, world.Ui.CanvasScale, dt);
+            CaptureKeys.Hold();
             Raylib.EndDrawing();
             keeper.Watch(platform);
             if (frame == 0)

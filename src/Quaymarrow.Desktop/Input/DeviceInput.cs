@@ -36,7 +36,10 @@ internal sealed class DeviceInput
 
     public DeviceLabels Labels { get; }
 
-    /// <summary>Every frame, paused or not: switches the labels to the device the player just touched.</summary>
+    /// <summary>
+    /// Every frame, paused or not, before anything reads a key: switches the labels to the device the
+    /// player just touched, and notes an F12 press (its state is held down, <see cref="CaptureKeys"/>).
+    /// </summary>
     public void WatchDevice()
     {
         bool keyboard = false;
@@ -89,13 +92,16 @@ internal sealed class DeviceInput
             input.Tab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
     }
 
+    /// <summary>The key went down this frame (F12 too, which raylib's own state never shows as pressed).</summary>
+    public bool KeyPressed(KeyboardKey key) => Tapped(key);
+
     /// <summary>A key or a gamepad button bound to the action went down this frame.</summary>
     public bool Pressed(InputAction action)
     {
         var keys = map.Keys(action);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Tapped(keys[i]) || keys[i] == KeyboardKey.Enter && Tapped(KeyboardKey.KpEnter))
+            if (KeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && KeyPressed(KeyboardKey.KpEnter))
                 return true;
         }
         if (!Raylib.IsGamepadAvailable(Pad))
@@ -155,7 +161,9 @@ internal sealed class DeviceInput
         var keys = map.Keys(walk);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyDown(keys[i]) || Tapped(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
+            // F12 always reads as held (CaptureKeys), so it walks nobody.
+            if (keys[i] != CaptureKeys.Key && Raylib.IsKeyDown(keys[i]) || Tapped(keys[i])
+                || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
                 return 1f;
         }
         return 0f;
