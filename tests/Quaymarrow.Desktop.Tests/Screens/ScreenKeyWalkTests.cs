@@ -50,12 +50,14 @@ public sealed class ScreenKeyWalkTests : IDisposable
             InBattle(screen, server?.BaseUrl, run);
             return;
         }
-        // The focus starts on the button the screen list names as the one a player presses first.
+        // The focus starts on the button the screen list names as the one a player presses first, unless
+        // the way there clicked on the panel: then it is where the mouse left it.
         var expected = screen.Shows.Default(run.World);
         Assert.True(expected is not null, $"{name}: the focus is on {focus.Current.Name}, but the screen list names no {screen.Shows.ButtonName}");
-        Assert.True(expected == focus.Current, $"{name}: the focus starts on {focus.Current.Name}, not on the {screen.Shows.ButtonName}");
+        Assert.True(expected == focus.Current || Under(run.World, focus.Current),
+            $"{name}: the focus starts on {focus.Current.Name}, not on the {screen.Shows.ButtonName}");
         var buttons = focus.Candidates.ToList();
-        var paths = Paths(focus, buttons);
+        var paths = Paths(focus, buttons, expected);
         var lost = buttons.Where((_, i) => paths[i] is null).Select(b => b.Name).ToList();
         Assert.True(lost.Count == 0, $"{name}: from {expected.Name} the arrows never reach {string.Join(", ", lost)}");
 
@@ -109,12 +111,13 @@ public sealed class ScreenKeyWalkTests : IDisposable
         return run;
     }
 
-    // Shows the ring if it hides, walks the path, then the confirm key; the fingerprint and the frames before the press.
+    // From the default, shows the ring if it hides, walks the path, then the confirm key; the fingerprint and the frames before the press.
     (string Fingerprint, int Frames) ByKeys(TourScreen screen, string? url, List<FocusMove> path, string button)
     {
         var run = Reach(screen, url);
         var input = run.World.Input;
         var focus = run.World.Ui.Focus;
+        Assert.True(focus.Set(screen.Shows.Default(run.World)!));
         int frames = 0;
         if (!focus.Visible)
         {
@@ -186,11 +189,11 @@ public sealed class ScreenKeyWalkTests : IDisposable
         return text.ToString();
     }
 
-    // The shortest way by arrows from the focused button to each of the others; null where there is none.
-    static List<FocusMove>?[] Paths(UiFocus focus, List<Button> buttons)
+    // The shortest way by arrows from one button to each of the others; null where there is none.
+    static List<FocusMove>?[] Paths(UiFocus focus, List<Button> buttons, Button from)
     {
         var paths = new List<FocusMove>?[buttons.Count];
-        int start = buttons.IndexOf(focus.Current!);
+        int start = buttons.IndexOf(from);
         paths[start] = [];
         var queue = new Queue<int>([start]);
         while (queue.Count > 0)
@@ -210,6 +213,10 @@ public sealed class ScreenKeyWalkTests : IDisposable
         }
         return paths;
     }
+
+    // The pointer rests on the button.
+    static bool Under(World world, Button button) =>
+        world.Ui.ScreenRect(button.GetComponent<RectTransform>()!).Contains(world.Input.Pointer);
 
     // The buttons a press at their centre reaches, in draw order.
     static List<Button> Reachable(World world)
