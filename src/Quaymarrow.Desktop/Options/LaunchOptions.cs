@@ -27,6 +27,9 @@ internal sealed class LaunchOptions
 
     public bool Stats { get; set; }
 
+    /// <summary>Headless and replay runs: the log's lines on standard error too (standard output holds only the verdict).</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>The window's size for this run, as if the player had resized it to that (so it is remembered).</summary>
     public (int Width, int Height)? WindowSize { get; set; }
 

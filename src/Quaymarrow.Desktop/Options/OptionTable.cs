@@ -44,6 +44,8 @@ internal static class OptionTable
             }), $"a number from {SceneTarget.MinScale:0.0} to 1"),
         new("--window-size", "WxH", "open the window at W by H pixels (it is remembered, as a resize is)",
             (o, v) => SetSize(v, size => o.WindowSize = size), $"a size from {WindowHost.MinWidth}x{WindowHost.MinHeight} to {MaxWindowSide}x{MaxWindowSide}, such as 1920x1080"),
+        new("--verbose", null, "headless and replay runs: the log's lines on standard error too (standard output has only the verdict)",
+            (o, _) => o.Verbose = true),
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
         new("--autoplay", null, "a built-in player plays: recruits, fights, takes the boss gate, presses on", (o, _) => o.Autoplay = true),
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),

@@ -13,8 +13,8 @@ internal sealed class RecordTape : SessionTape
     readonly ILog log;
     RecordingWriter? writer;
 
-    RecordTape(string path, RecordingWriter writer, SessionHeader header, string dataFolder, long analyticsStart, ILog log)
-        : base(dataFolder, analyticsStart)
+    RecordTape(string path, RecordingWriter writer, SessionHeader header, GameFolders folders, long analyticsStart, ILog log)
+        : base(folders, analyticsStart)
     {
         Path = path;
         this.writer = writer;
@@ -30,8 +30,9 @@ internal sealed class RecordTape : SessionTape
     public override string DeviceId => header.DeviceId;
 
     /// <summary>Creates the file and writes the session's start; throws IOException (and the like) when it cannot.</summary>
-    public static RecordTape Open(string path, SessionHeader header, string dataFolder, long analyticsStart, ILog log)
+    public static RecordTape Open(string path, SessionHeader header, GameFolders folders, long analyticsStart, ILog log)
     {
+        string dataFolder = folders.Data;
         var full = System.IO.Path.GetFullPath(path);
         if (System.IO.Path.GetDirectoryName(full) is { Length: > 0 } folder)
             Directory.CreateDirectory(folder);
@@ -43,7 +44,7 @@ internal sealed class RecordTape : SessionTape
         var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
         try
         {
-            return new RecordTape(full, new RecordingWriter(stream, header), header, dataFolder, analyticsStart, log);
+            return new RecordTape(full, new RecordingWriter(stream, header), header, folders, analyticsStart, log);
         }
         catch
         {

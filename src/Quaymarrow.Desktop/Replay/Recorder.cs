@@ -14,7 +14,10 @@ internal static class Recorder
     {
         try
         {
-            return DataSnapshot.StartingFiles(DataFolder.Resolve(options.DataDir));
+            // An old single folder is spread out first, so the recording holds what the game will read.
+            var folders = GameFolders.Resolve(options.DataDir);
+            FolderMove.Run(folders);
+            return DataSnapshot.StartingFiles(folders);
         }
         catch (DataFolderException)
         {
@@ -43,7 +46,7 @@ internal static class Recorder
         };
         try
         {
-            services.Tape = RecordTape.Open(path, header, services.DataFolder, DataSnapshot.AnalyticsLength(services.DataFolder), services.Log);
+            services.Tape = RecordTape.Open(path, header, services.Folders, DataSnapshot.AnalyticsLength(services.Folders.State), services.Log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

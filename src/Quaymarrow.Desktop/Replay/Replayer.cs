@@ -48,7 +48,7 @@ internal static class Replayer
             DeleteFolder(folder, errors);
             return Unusable;
         }
-        var tape = new PlayTape(recording, services.DataFolder);
+        var tape = new PlayTape(recording, services.Folders);
         int status;
         using (services)
         {
@@ -98,6 +98,7 @@ internal static class Replayer
         Screenshot = given.Screenshot,
         Stats = given.Stats,
         Replay = given.Replay,
+        Verbose = given.Verbose,
     };
 
     static int Report(PlayTape tape, TextWriter output, string folder)

@@ -2,6 +2,7 @@ using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Net;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Replay;
 
@@ -16,14 +17,15 @@ internal abstract class SessionTape : IHttpTape, IBackgroundTape, IDisposable
 {
     bool levelEnded;
 
-    protected SessionTape(string dataFolder, long analyticsStart)
+    protected SessionTape(GameFolders folders, long analyticsStart)
     {
-        DataFolder = dataFolder;
+        Folders = folders;
         AnalyticsStart = analyticsStart;
         Clock = new TapeClock(this);
     }
 
-    public string DataFolder { get; }
+    /// <summary>The session's folders: the progress in the data folder, analytics in the state folder.</summary>
+    public GameFolders Folders { get; }
 
     /// <summary>Where this session's analytics events begin in analytics.jsonl.</summary>
     protected long AnalyticsStart { get; }
@@ -41,7 +43,7 @@ internal abstract class SessionTape : IHttpTape, IBackgroundTape, IDisposable
 
     /// <summary>Analytics go to analytics.jsonl with the tape's clock, and each mission end marks a level end.</summary>
     public IAnalyticsSink Analytics(ILog log) =>
-        new TapeAnalytics(new AnalyticsFile(Path.Combine(DataFolder, AnalyticsFile.FileName), log, Clock), this);
+        new TapeAnalytics(new AnalyticsFile(Path.Combine(Folders.State, AnalyticsFile.FileName), log, Clock), this);
 
     /// <summary>The game has started (its build settings are resolved); the first frame comes next.</summary>
     public abstract void Started();
@@ -64,7 +66,7 @@ internal abstract class SessionTape : IHttpTape, IBackgroundTape, IDisposable
 
     protected abstract DateTimeOffset ReadClock();
 
-    public Snapshot Snapshot() => DataSnapshot.Take(DataFolder, AnalyticsStart);
+    public Snapshot Snapshot() => DataSnapshot.Take(Folders, AnalyticsStart);
 
     internal void NoteLevelEnd() => levelEnded = true;
 

@@ -30,14 +30,14 @@ public sealed record BuildSettings
     /// </summary>
     public static void Apply(GameSetup setup, World world)
     {
-        Current = BuildSettingsReader.Read(setup, world.DataFolder, world.Log);
+        Current = BuildSettingsReader.Read(setup, world.ConfigFolder, world.Log);
         if (setup.NoPromotion && Current.PromoUrl.Length > 0)
         {
             Current = Current with { PromoUrl = "" };
             world.Log.Info("No promotion requests in this start: the last one ended in a crash before its first frame");
         }
         PromoCache.RemoveLeftovers(world.DataFolder, world.Log);
-        TdScenes.UseSink(setup.AnalyticsSink ?? AnalyticsFile.In(world.DataFolder, world.Log));
+        TdScenes.UseSink(setup.AnalyticsSink ?? AnalyticsFile.In(world.StateFolder, world.Log));
         TdScenes.UseDeviceId(setup.DeviceId);
     }
 

@@ -43,7 +43,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "analytics.jsonl"), "{\"time\":" + new string(' ', 4096 - 8));
 
         // The new level is a change to save, on a disk with no block left (its own small file system).
-        var run = DesktopApp.RunOnFullDisk(folder, ["--headless", "--frames", "300", "--level", "3", "--data-dir", folder]);
+        var run = DesktopApp.RunOnFullDisk(folder, ["--headless", "--verbose", "--frames", "300", "--level", "3", "--data-dir", folder]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var errors = Lines(run.Errors);
@@ -69,7 +69,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "analytics.jsonl"), "{\"time\":" + new string(' ', Limit * 1024 - 8));
 
         // Nine events in these frames; every other file stays well under the limit.
-        var run = DesktopApp.RunWithFileSizeLimit(Limit, ["--headless", "--autoplay", "--frames", "3000", "--level", "3", "--data-dir", folder]);
+        var run = DesktopApp.RunWithFileSizeLimit(Limit, ["--headless", "--verbose", "--autoplay", "--frames", "3000", "--level", "3", "--data-dir", folder]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var errors = Lines(run.Errors);
