@@ -2,7 +2,9 @@ using Quaymarrow.Content;
 using Quaymarrow.Content.Music;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Audio;
 using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Core;
 
@@ -20,6 +22,12 @@ public sealed class MusicDirector : Behaviour, IUpdatable
     /// <summary>At a win or a defeat the loop gives way quickly, under the sting.</summary>
     public const float StingFadeSeconds = 0.6f;
 
+    /// <summary>
+    /// A defeat's sting waits for the slow motion of its moment: the loop fades out under the fall (and
+    /// the squad-down sound), and the sting's falling line comes with the card. Real seconds, as the moment's.
+    /// </summary>
+    public const float DefeatStingDelay = ResultEntrance.FailDelay;
+
     /// <summary>Log each change of state (the --stats runs).</summary>
     public bool LogChanges;
 
@@ -27,6 +35,8 @@ public sealed class MusicDirector : Behaviour, IUpdatable
     GameObject? bossLevel;
     string battleTrack = GameMusic.Battle("sand");
     bool ducked;
+    MusicTrack? waitingSting;
+    float stingAt;
 
     public MusicState State { get; private set; } = MusicState.Off;
 
@@ -38,6 +48,11 @@ public sealed class MusicDirector : Behaviour, IUpdatable
         var (state, track) = Desired();
         if (state != State || !ReferenceEquals(track, Track))
             Change(state, track);
+        if (waitingSting is not null && World.Time.UnscaledTime >= stingAt)
+        {
+            (World.Platform as IMusicOutput)?.PlaySting(waitingSting);
+            waitingSting = null;
+        }
         bool ad = IronManager.Instance.Provider is HouseAds ads && (ads.InterstitialShowing || ads.VideoShowing);
         if (ad != ducked)
         {
@@ -94,6 +109,7 @@ public sealed class MusicDirector : Behaviour, IUpdatable
     {
         State = state;
         Track = track;
+        waitingSting = null;
         if (LogChanges)
             World.Log.Info("Music: " + StateName(state) + (track.Length > 0 ? " (" + track + ")" : ""));
         if (World.Platform is not IMusicOutput output)
@@ -101,7 +117,11 @@ public sealed class MusicDirector : Behaviour, IUpdatable
         if (state is MusicState.Win or MusicState.Defeat)
         {
             output.PlayMusic(null, StingFadeSeconds);
-            if (MusicTracks.Get(track) is { } sting)
+            if (MusicTracks.Get(track) is not { } sting)
+                return;
+            if (state == MusicState.Defeat)
+                (waitingSting, stingAt) = (sting, World.Time.UnscaledTime + DefeatStingDelay);
+            else
                 output.PlaySting(sting);
             return;
         }
