@@ -115,7 +115,7 @@ internal static class WindowHost
             long simulated = FrameStats.Now;
 
             Raylib.BeginDrawing();
-            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice);
+            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice ?? Quaymarrow.Promo.TdScenes.Statistics?.Notice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
