@@ -72,16 +72,20 @@ internal static class DesktopApp
     public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Windowed(DllPath, Pinned(args), environment);
 
+    /// <summary>As <see cref="RunWindowed"/>, with variables set inside the virtual display's session (xvfb-run sets XAUTHORITY itself).</summary>
+    public static Result RunWindowedSetting(IEnumerable<string> variables, IEnumerable<string> args) =>
+        Windowed(DllPath, Pinned(args), null, ["env", .. variables]);
+
     // With an authority file of its own, xvfb-run makes and removes no temporary folder: that removal
     // fails now and then on a shared machine and turns the game's exit status into its own (5).
-    static Result Windowed(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment)
+    static Result Windowed(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment, IEnumerable<string>? prefix = null)
     {
         var xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri) to run the windowed test");
         var authority = TempFolder();
         try
         {
-            return Start(xvfb!, ["-a", "-f", Path.Combine(authority, "Xauthority"), "-s", "-screen 0 1280x720x24", "dotnet", dll, .. args], environment);
+            return Start(xvfb!, ["-a", "-f", Path.Combine(authority, "Xauthority"), "-s", "-screen 0 1280x720x24", .. prefix ?? [], "dotnet", dll, .. args], environment);
         }
         finally
         {
@@ -135,13 +139,21 @@ internal static class DesktopApp
         }
     }
 
-    static Result Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment)
+    /// <summary>Another program of the solution (a dll built beside the app's), with these arguments as they are.</summary>
+    public static Result RunOther(string dll, IEnumerable<string> args) => Start("dotnet", [dll, .. args], null);
+
+    /// <summary>As <see cref="Run"/>, started in <paramref name="workingFolder"/> (as a menu entry starts it in the install folder).</summary>
+    public static Result RunIn(string workingFolder, IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
+        Start("dotnet", [DllPath, .. Pinned(args)], environment, workingFolder);
+
+    static Result Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, string? workingFolder = null)
     {
         var start = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? "",
         };
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

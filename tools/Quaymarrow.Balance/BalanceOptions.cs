@@ -24,6 +24,8 @@ internal sealed class BalanceOptions
         DIR/balance.png (default out/balance).
         """;
 
+    static readonly string[] known = ["--seeds", "--until-level", "--jobs", "--seed", "--out", "--policy", "--policies"];
+
     public static bool TryParse(IReadOnlyList<string> args, out BalanceOptions options, out string error)
     {
         var o = new BalanceOptions();
@@ -37,9 +39,14 @@ internal sealed class BalanceOptions
                 o.Worker = true;
                 continue;
             }
+            if (Array.IndexOf(known, arg) < 0)
+            {
+                error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unknown argument '{arg}'";
+                return false;
+            }
             if (i + 1 >= args.Count)
             {
-                error = arg.StartsWith("--", StringComparison.Ordinal) ? $"{arg} needs a value" : $"unknown argument '{arg}'";
+                error = $"{arg} needs a value";
                 return false;
             }
             string value = args[++i];

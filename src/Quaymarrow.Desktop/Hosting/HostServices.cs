@@ -84,7 +84,9 @@ internal sealed class HostServices : IDisposable
             error = AlreadyRunning;
             return false;
         }
-        var log = new FileLog(folder);
+        // A headless or replayed run's standard output is its verdict alone; errors still reach stderr.
+        bool quiet = options.Headless || options.Replay is not null;
+        var log = quiet ? new FileLog(folder, console: options.Verbose ? Console.Error : TextWriter.Null) : new FileLog(folder);
         // First, so every log and any report of a fault names the build it came from.
         log.Info($"Quaymarrow {AppVersion.Full} started ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         log.Info(options.SeedGiven ? $"Seed {options.Seed} (--seed)" : $"Seed {options.Seed}, drawn for this launch (--seed {options.Seed} plays it again)");

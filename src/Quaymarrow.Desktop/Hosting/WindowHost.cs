@@ -3,6 +3,7 @@ using Quaymarrow.Autoplay;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
+using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Settings;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
@@ -27,6 +28,13 @@ internal static class WindowHost
     /// <summary>The smallest window the game lays its interface out in.</summary>
     internal const int MinWidth = 320, MinHeight = 180;
 
+    // The scene's share of one frame at the limit set, else at the monitor's rate (60 a second when it says nothing).
+    static double SceneBudget(HostOptions options)
+    {
+        int rate = options.FrameRate > 0 ? options.FrameRate : options.MonitorRate;
+        return 1000.0 / (rate is > 0 and <= 1000 ? rate : 60) * DynamicScale.SceneShare;
+    }
+
     public static int Run(LaunchOptions options, HostServices services)
     {
         using var stop = new StopSignal(services.Log, services.Dispose);
@@ -40,6 +48,12 @@ internal static class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow");
+        if (!Raylib.IsWindowReady())
+        {
+            services.Log.Error(DisplayCheck.NoWindow);
+            Console.Error.WriteLine(DisplayCheck.NoWindow);
+            return 1;
+        }
         WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,10 +71,13 @@ internal static class WindowHost
         var folder = services.DataFolder;
         var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
         var devices = new DeviceInput(rebinding.Map);
+        rebinding.KeyPressed = devices.KeyPressed;
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
-        var painter = new FramePainter(services.Log, devices.Labels) { RenderScale = options.RenderScale };
+        var painter = new FramePainter(services.Log, devices.Labels);
+        if (options.RenderScalePinned)
+            painter.RenderScale = options.RenderScale;
         var pause = world.FindFirst<PausePanel>(includeInactive: true);
         // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
         var toast = new Toast(painter.Text);
@@ -114,6 +131,8 @@ internal static class WindowHost
             services.Notice.Check();
             long simulated = FrameStats.Now;
 
+            painter.Dynamic.Enable(keeper.Settings.DynamicResolution);
+            painter.SceneBudgetMs = SceneBudget(keeper.Options);
             Raylib.BeginDrawing();
             painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice ?? Quaymarrow.Promo.TdScenes.Statistics?.Notice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
@@ -121,6 +140,7 @@ internal static class WindowHost
                 Screenshot.Save(path, services.Log);
             shots.TakeIfRequested();
             toast.Draw(screen, world.Ui.CanvasScale, dt);
+            CaptureKeys.Hold();
             Raylib.EndDrawing();
             keeper.Watch(platform);
             if (frame == 0)

@@ -19,6 +19,7 @@ internal sealed class DeviceInput
     static readonly GamepadButton[] padButtons = Enum.GetValues<GamepadButton>();
 
     readonly KeyMap map;
+    bool captureKeyPressed;
 
     public DeviceInput(KeyMap map)
     {
@@ -28,12 +29,19 @@ internal sealed class DeviceInput
 
     public DeviceLabels Labels { get; }
 
-    /// <summary>Every frame, paused or not: switches the labels to the device the player just touched.</summary>
+    /// <summary>
+    /// Every frame, paused or not, before anything reads a key: switches the labels to the device the
+    /// player just touched, and notes an F12 press (its state is held down, <see cref="CaptureKeys"/>).
+    /// </summary>
     public void WatchDevice()
     {
         bool keyboard = false;
-        while (Raylib.GetKeyPressed() != 0)
+        captureKeyPressed = false;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             keyboard = true;
+            captureKeyPressed |= key == (int)CaptureKeys.Key;
+        }
         keyboard |= Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
             || Raylib.GetMouseDelta().Length() > MouseMoveThreshold || Raylib.GetMouseWheelMove() != 0f;
         if (keyboard)
@@ -67,13 +75,16 @@ internal sealed class DeviceInput
             input.Digit = Pressed(InputAction.Pick1) ? 1 : Pressed(InputAction.Pick2) ? 2 : Pressed(InputAction.Pick3) ? 3 : 0;
     }
 
+    /// <summary>The key went down this frame (F12 too, which raylib's own state never shows as pressed).</summary>
+    public bool KeyPressed(KeyboardKey key) => key == CaptureKeys.Key ? captureKeyPressed : Raylib.IsKeyPressed(key);
+
     /// <summary>A key or a gamepad button bound to the action went down this frame.</summary>
     public bool Pressed(InputAction action)
     {
         var keys = map.Keys(action);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            if (KeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter))
                 return true;
         }
         if (!Raylib.IsGamepadAvailable(Pad))
@@ -120,7 +131,8 @@ internal sealed class DeviceInput
         var keys = map.Keys(walk);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyDown(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
+            // F12 always reads as held (CaptureKeys), so it walks nobody.
+            if (keys[i] != CaptureKeys.Key && Raylib.IsKeyDown(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
                 return 1f;
         }
         return 0f;

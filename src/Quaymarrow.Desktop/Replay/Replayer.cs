@@ -98,6 +98,7 @@ internal static class Replayer
         Screenshot = given.Screenshot,
         Stats = given.Stats,
         Replay = given.Replay,
+        Verbose = given.Verbose,
     };
 
     static int Report(PlayTape tape, TextWriter output, string folder)

@@ -43,7 +43,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "analytics.jsonl"), "{\"time\":" + new string(' ', 4096 - 8));
 
         // The new level is a change to save, on a disk with no block left (its own small file system).
-        if (DesktopApp.RunOnFullDisk(folder, ["--headless", "--frames", "300", "--level", "3", "--data-dir", folder]) is not { } run)
+        if (DesktopApp.RunOnFullDisk(folder, ["--headless", "--verbose", "--frames", "300", "--level", "3", "--data-dir", folder]) is not { } run)
             return; // this system lets no test mount a file system of its own
 
         Assert.True(run.ExitCode == 0, run.Errors);
