@@ -32,7 +32,7 @@ internal static class CrashReport
             services.Crashed = true;
         var (level, survival) = services?.StoredProgress() ?? (0, 0);
         string text = Text(fault, args, options, level, survival, services?.DataFolder ?? "(not opened yet)", services?.Log.RecentLines() ?? [], now, services?.RecordingPath);
-        string? path = (services is null ? null : Save(text, services.DataFolder, now)) ?? Save(text, Path.GetTempPath(), now);
+        string? path = (services is null ? null : Save(text, services.Folders.State, now)) ?? Save(text, Path.GetTempPath(), now);
         // Not an error line: those echo to stderr, and the player gets exactly one line there.
         services?.Log.Info($"Stopped on an error it could not recover from ({fault.GetType().Name}: {fault.Message}); the report with the stack trace: {path ?? "none could be written"}");
         if (path is not null)

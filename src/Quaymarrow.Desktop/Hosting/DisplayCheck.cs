@@ -19,16 +19,26 @@ internal static partial class DisplayCheck
 
     public const string NoWindow = Prefix + "the system refused to make one (check the graphics driver and OpenGL 3.3). " + Advice;
 
+    /// <summary>raylib's native library needs this glibc (it calls hypot@GLIBC_2.35).</summary>
+    public static readonly Version NeededGlibc = new(2, 35);
+
+    public static string OldSystem(string glibc) =>
+        Prefix + $"this system has glibc {glibc}, and the game's window needs glibc {NeededGlibc} or later (Ubuntu 22.04, Debian 12, Fedora 36 and later). " +
+        "--headless still plays without a window.";
+
     public static string Refused(string display) =>
         Prefix + $"the X display {display} does not answer or refuses the connection (check DISPLAY and XAUTHORITY). " + Advice;
 
     /// <summary>Null when a window can be tried, else the one line to print.</summary>
-    public static string? Problem() => Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, CanConnect);
+    public static string? Problem() => Problem(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, CanConnect, GlibcVersion);
 
-    public static string? Problem(bool isLinux, Func<string, string?> environment, Func<bool?> connect)
+    public static string? Problem(bool isLinux, Func<string, string?> environment, Func<bool?> connect, Func<string?>? glibc = null)
     {
         if (!isLinux)
             return null;
+        // Before raylib is loaded: on an older system its loader error is all the player would get.
+        if (glibc?.Invoke() is { } version && Version.TryParse(version, out var parsed) && parsed < NeededGlibc)
+            return OldSystem(version);
         string? display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")) ? NoDisplay : WaylandOnly;
@@ -51,6 +61,22 @@ internal static partial class DisplayCheck
             return null;
         }
     }
+
+    // Null off glibc (musl): the loader then speaks for itself.
+    static string? GlibcVersion()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(gnu_get_libc_version());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("libc.so.6")]
+    private static partial nint gnu_get_libc_version();
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);

@@ -23,16 +23,21 @@ internal sealed class HostServices : IDisposable
     readonly DataFolderLock? folderLock;
     bool marked = true;
 
-    HostServices(string dataFolder, FileLog log, IPreferences prefs, DataFolderLock? folderLock)
+    HostServices(GameFolders folders, FileLog log, IPreferences prefs, DataFolderLock? folderLock)
     {
-        DataFolder = dataFolder;
+        Folders = folders;
         Log = log;
         Prefs = prefs;
         Notice = new SaveNotice(log, prefs);
         this.folderLock = folderLock;
     }
 
-    public string DataFolder { get; }
+    /// <summary>The data, config, state and cache folders (all one with --data-dir).</summary>
+    public GameFolders Folders { get; }
+
+    /// <summary>Where the progress is kept (prefs.json, screenshots, recordings).</summary>
+    public string DataFolder => Folders.Data;
+
     public FileLog Log { get; }
     public IPreferences Prefs { get; }
     public SaveNotice Notice { get; }
@@ -61,15 +66,15 @@ internal sealed class HostServices : IDisposable
         services = null!;
         error = "";
         running = false;
-        string folder;
+        GameFolders folders;
         string unwritable = "";
         try
         {
-            folder = Quaymarrow.Runtime.Storage.DataFolder.Resolve(options.DataDir);
+            folders = GameFolders.Resolve(options.DataDir);
         }
         catch (DataFolderException e) when (e.Folder is not null)
         {
-            folder = e.Folder;
+            folders = GameFolders.Single(e.Folder);
             unwritable = e.Message;
         }
         catch (DataFolderException e)
@@ -77,6 +82,7 @@ internal sealed class HostServices : IDisposable
             error = e.Message;
             return false;
         }
+        string folder = folders.Data;
         // Before anything in the folder is read or written: one game per folder.
         var folderLock = DataFolderLock.TryTake(folder, out running, out string lockProblem);
         if (running)
@@ -86,19 +92,23 @@ internal sealed class HostServices : IDisposable
         }
         // A headless or replayed run's standard output is its verdict alone; errors still reach stderr.
         bool quiet = options.Headless || options.Replay is not null;
-        var log = quiet ? new FileLog(folder, console: options.Verbose ? Console.Error : TextWriter.Null) : new FileLog(folder);
+        // The files an older version kept in the data folder go to their own folders before the log opens in one of them.
+        var moved = FolderMove.Run(folders);
+        var log = quiet ? new FileLog(folders.State, console: options.Verbose ? Console.Error : TextWriter.Null) : new FileLog(folders.State);
         // First, so every log and any report of a fault names the build it came from.
         log.Info($"Quaymarrow {AppVersion.Full} started ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         log.Info(options.SeedGiven ? $"Seed {options.Seed} (--seed)" : $"Seed {options.Seed}, drawn for this launch (--seed {options.Seed} plays it again)");
+        foreach (var line in moved)
+            log.Info(line);
         if (folderLock is null)
             log.Error($"the data folder {folder} could not be locked ({lockProblem}); a second game on it would not be stopped");
         bool crashed = StartMark.Begin(folder);
         if (crashed)
-            StartMark.SetAside(folder, log, DateTime.Now);
+            StartMark.SetAside(folders.Config, log, DateTime.Now);
         if (unwritable.Length == 0 && !WriteCheck.Try(folder, out string why))
             unwritable = $"the data folder {folder} takes no writes ({why})";
         var prefs = new FilePreferences(folder, log);
-        services = new HostServices(folder, log, prefs, folderLock) { CrashedLastStart = crashed };
+        services = new HostServices(folders, log, prefs, folderLock) { CrashedLastStart = crashed };
         if (unwritable.Length > 0)
             services.Notice.Raise(unwritable);
         else if (prefs.ReadError.Length > 0)
@@ -120,6 +130,9 @@ internal sealed class HostServices : IDisposable
         InputLabels = labels ?? KeyboardLabels.Default,
         Bindings = bindings,
         DataFolder = DataFolder,
+        ConfigFolder = Folders.Config,
+        StateFolder = Folders.State,
+        CacheFolder = Folders.Cache,
         Ads = options.Ads == "none" ? AdsChoice.None : AdsChoice.House,
         AdsKey = options.AdsKey,
         AnalyticsId = options.AnalyticsId,

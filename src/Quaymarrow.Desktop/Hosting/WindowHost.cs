@@ -39,7 +39,7 @@ internal static class WindowHost
     {
         using var stop = new StopSignal(services.Log, services.Dispose);
         var drill = FaultDrill.FromEnvironment(services.Log);
-        var keeper = SettingsKeeper.Open(services.DataFolder, services.Log);
+        var keeper = SettingsKeeper.Open(services.Folders.Config, services.Log);
         // Frame-time runs measure the machine: no vertical sync and no limit.
         bool paced = !options.Stats;
         var flags = ConfigFlags.ResizableWindow;
@@ -69,7 +69,8 @@ internal static class WindowHost
             ? $"Frames held to {Describe(keeper.Options.FrameRate)} a second, vertical sync {(keeper.Settings.VSync ? "on" : "off")}"
             : "Frames not held to any rate (--stats)");
         var folder = services.DataFolder;
-        var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
+        var config = services.Folders.Config;
+        var rebinding = new Rebinding(ControlsFile.Load(config, services.Log), map => ControlsFile.Save(config, map, services.Log));
         var devices = new DeviceInput(rebinding.Map);
         rebinding.KeyPressed = devices.KeyPressed;
         var world = services.Boot(options, platform, devices.Labels, rebinding);

@@ -67,7 +67,7 @@ internal sealed class DeviceInput
         float x = Held(InputAction.WalkRight) - Held(InputAction.WalkLeft);
         float y = Held(InputAction.WalkUp) - Held(InputAction.WalkDown);
         input.Keys = new Vector2(x, y);
-        input.Stick = Raylib.IsGamepadAvailable(Pad) ? LeftStick() : Vector2.Zero;
+        input.Stick = Raylib.IsGamepadAvailable(Pad) ? StickOrPad() : Vector2.Zero;
 
         input.Confirm |= Pressed(InputAction.Confirm);
         input.Back |= Pressed(InputAction.Back);
@@ -121,6 +121,19 @@ internal sealed class DeviceInput
         }
         return false;
     }
+
+    // The D-pad walks too, where the stick rests: every device a player may walk with counts.
+    static Vector2 StickOrPad()
+    {
+        var stick = LeftStick();
+        if (stick != Vector2.Zero)
+            return stick;
+        float x = Down(GamepadButton.LeftFaceRight) - Down(GamepadButton.LeftFaceLeft);
+        float y = Down(GamepadButton.LeftFaceUp) - Down(GamepadButton.LeftFaceDown);
+        return x == 0f && y == 0f ? Vector2.Zero : Vector2.Normalize(new Vector2(x, y));
+    }
+
+    static float Down(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button) ? 1f : 0f;
 
     static Vector2 LeftStick() =>
         ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));

@@ -266,11 +266,14 @@ internal sealed class SceneRenderer : IDisposable
         var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
         figuresShown++;
         if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
+        {
             marks.MuzzleFlash(unit, m, now);
+            Grown(unit, ref m, now - unit.GrewAt);
+        }
         if (isCharacter || member)
         {
             // Drawn once every wall and the boss are known, to tell which of them may hide it.
-            pending.Add(new PendingFigure(body, m, detail, flash, isCharacter));
+            pending.Add(new PendingFigure(body, m, detail, flash, isCharacter, health));
             return;
         }
         if (boss)
@@ -281,6 +284,21 @@ internal sealed class SceneRenderer : IDisposable
             occluders.AddBox(feet - half, feet + half + new Vector3(0f, BossHeight * body.Transform.LossyScale.Y, 0f));
         }
         figures.Draw(batches, body, m, alpha, detail, flash);
+    }
+
+    /// <summary>How long a merged unit's growth shows: a pop of scale, a flash, and "LEVEL UP" over it.</summary>
+    public const float GrowSeconds = 0.9f, PopSeconds = 0.4f;
+
+    void Grown(ArmedUnit unit, ref Matrix4x4 m, float age)
+    {
+        if (age is < 0f or >= GrowSeconds)
+            return;
+        if (age < PopSeconds)
+            m = Matrix4x4.CreateScale(1f + 0.35f * MathF.Sin(age / PopSeconds * MathF.PI)) * m;
+        var chest = m.Translation + new Vector3(0f, 1.1f * unit.Transform.LossyScale.Y, 0f);
+        if (age < HitEffects.FlashSeconds * 1.5f && Flashes.Strength > 0f)
+            batches.Add((int)MeshShape.Sphere, Flashes.White, Matrix4x4.CreateScale((1.2f + 4f * age) * Flashes.Strength) * Matrix4x4.CreateTranslation(chest));
+        effects.Numbers.LevelUp(chest + new Vector3(0f, 1.3f * unit.Transform.LossyScale.Y, 0f), age);
     }
 
     /// <summary>Seconds after a death the body starts to sink, and how long it takes to go.</summary>
@@ -313,10 +331,16 @@ internal sealed class SceneRenderer : IDisposable
     void DrawSquad(in ViewCamera view)
     {
         crowd.Clear();
+        readout.Members.Clear();
         for (int i = 0; i < pending.Count; i++)
         {
-            if (!pending[i].Character)
-                crowd.AddBox(FigureBox(pending[i].Transform));
+            if (pending[i].Character)
+                continue;
+            var box = FigureBox(pending[i].Transform);
+            crowd.AddBox(box);
+            var health = pending[i].Health;
+            float share = health is { Full: > 0f } ? Math.Clamp(health.Hp / health.Full, 0f, 1f) : 1f;
+            readout.Members.Add(new PlayerReadout.Member(box.Min, box.Max, share));
         }
         for (int i = 0; i < pending.Count; i++)
         {
@@ -348,7 +372,7 @@ internal sealed class SceneRenderer : IDisposable
         return (feet - half, feet + half + new Vector3(0f, 1.9f * scale, 0f));
     }
 
-    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, FigureDetail Detail, Raylib_cs.Color? Flash, bool Character);
+    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, FigureDetail Detail, Raylib_cs.Color? Flash, bool Character, Health? Health);
 
     void CollectOverlays()
     {

@@ -25,12 +25,12 @@ internal static class DataSnapshot
             || parts.Length == 3 && parts[1] == PromoCache.ClassFolderName && PromoCache.IsPlainName(parts[2]));
     }
 
-    /// <summary>The carried files of a data folder as they are now; a file that cannot be read is left out.</summary>
-    public static Dictionary<string, byte[]> StartingFiles(string folder)
+    /// <summary>The carried files as they are now (prefs.json from the data folder, the pictures from the cache); a file that cannot be read is left out.</summary>
+    public static Dictionary<string, byte[]> StartingFiles(GameFolders folders)
     {
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        Add(files, folder, FilePreferences.FileName);
-        var cache = Path.Combine(folder, PromoCache.FolderName);
+        Add(files, folders.Data, FilePreferences.FileName);
+        var cache = Path.Combine(folders.Cache, PromoCache.FolderName);
         foreach (var sub in new[] { "", PromoCache.ClassFolderName })
         {
             var dir = sub.Length == 0 ? cache : Path.Combine(cache, sub);
@@ -42,7 +42,7 @@ internal static class DataSnapshot
             {
                 var name = PromoCache.FolderName + "/" + (sub.Length == 0 ? "" : sub + "/") + Path.GetFileName(file);
                 if (IsCarriedFile(name))
-                    Add(files, folder, name);
+                    Add(files, folders.Cache, name);
             }
         }
         return files;

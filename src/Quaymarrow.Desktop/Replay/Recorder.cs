@@ -14,7 +14,10 @@ internal static class Recorder
     {
         try
         {
-            return DataSnapshot.StartingFiles(DataFolder.Resolve(options.DataDir));
+            // An old single folder is spread out first, so the recording holds what the game will read.
+            var folders = GameFolders.Resolve(options.DataDir);
+            FolderMove.Run(folders);
+            return DataSnapshot.StartingFiles(folders);
         }
         catch (DataFolderException)
         {
@@ -45,7 +48,7 @@ internal static class Recorder
         };
         try
         {
-            services.Tape = RecordTape.Open(path, header, services.DataFolder, services.Log);
+            services.Tape = RecordTape.Open(path, header, services.Folders, services.Log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

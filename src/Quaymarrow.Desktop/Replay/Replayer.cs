@@ -48,7 +48,7 @@ internal static class Replayer
             DeleteFolder(folder);
             return Unusable;
         }
-        var tape = new PlayTape(recording, services.DataFolder);
+        var tape = new PlayTape(recording, services.Folders);
         int status;
         using (services)
         {

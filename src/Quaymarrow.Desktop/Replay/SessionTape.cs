@@ -2,6 +2,7 @@ using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Net;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Replay;
 
@@ -18,13 +19,14 @@ internal abstract class SessionTape : IHttpTape, IBackgroundTape, IDisposable
     Fnv64 analytics;
     int events;
 
-    protected SessionTape(string dataFolder)
+    protected SessionTape(GameFolders folders)
     {
-        DataFolder = dataFolder;
+        Folders = folders;
         Clock = new TapeClock(this);
     }
 
-    public string DataFolder { get; }
+    /// <summary>The session's folders: the progress in the data folder, analytics in the state folder.</summary>
+    public GameFolders Folders { get; }
 
     /// <summary>The wall clock as the game sees it (the time stamps of the analytics events).</summary>
     public TimeProvider Clock { get; }
@@ -69,7 +71,7 @@ internal abstract class SessionTape : IHttpTape, IBackgroundTape, IDisposable
 
     protected abstract DateTimeOffset ReadClock();
 
-    public Snapshot Snapshot() => DataSnapshot.Take(DataFolder, analytics.Value, events);
+    public Snapshot Snapshot() => DataSnapshot.Take(Folders.Data, analytics.Value, events);
 
     public abstract void Landed(HttpAnswer answer);
 

@@ -21,6 +21,11 @@ public sealed class GameSetup
     public IPlatform Platform { get; init; } = HeadlessPlatform.Instance;
     public string? DataFolder { get; init; }
 
+    /// <summary>The settings, state and cache folders; each the data folder when not given.</summary>
+    public string? ConfigFolder { get; init; }
+    public string? StateFolder { get; init; }
+    public string? CacheFolder { get; init; }
+
     /// <summary>The names of the keys the host binds, for the hints; the keyboard's defaults without a host.</summary>
     public IInputLabels InputLabels { get; init; } = KeyboardLabels.Default;
 
@@ -100,6 +105,9 @@ public static class GameBoot
             Prefs = setup.Prefs,
             Platform = setup.Platform,
             DataFolder = setup.DataFolder,
+            ConfigFolder = setup.ConfigFolder,
+            StateFolder = setup.StateFolder,
+            CacheFolder = setup.CacheFolder,
         };
         world.Input.Labels = setup.InputLabels;
         world.Input.Bindings = setup.Bindings;

@@ -34,7 +34,7 @@ public sealed record BuildSettings
     /// </summary>
     public static void Apply(GameSetup setup, World world)
     {
-        Current = BuildSettingsReader.Read(setup, world.DataFolder, world.Log);
+        Current = BuildSettingsReader.Read(setup, world.ConfigFolder, world.Log);
         if (setup.NoPromotion && Current.PromoUrl.Length > 0)
         {
             Current = Current with { PromoUrl = "" };
@@ -44,12 +44,13 @@ public sealed record BuildSettings
         var record = InstallRecord.Load(world.DataFolder, world.Log);
         var stamp = new AnalyticsStamp(setup.InstallId ?? record.InstallId, setup.SessionId ?? InstallRecord.NewId(), Runtime.Diagnostics.AppVersion.Number,
             setup.PlatformName ?? System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier);
-        var file = setup.AnalyticsSink is null && world.DataFolder is { } folder
+        // The record beside prefs.json; the events and their queue in the state folder, with the log.
+        var file = setup.AnalyticsSink is null && world.StateFolder is { } folder
             ? new AnalyticsFile(Path.Combine(folder, AnalyticsFile.FileName), world.Log, setup.AnalyticsClock, stamp) { Written = setup.AnalyticsWritten }
             : null;
         TdScenes.UseSink(setup.AnalyticsSink ?? file, stamp.InstallId);
         bool replay = setup.HttpTape is { Plays: true };
-        TdScenes.UseStatistics(PlayStatistics.Start(record, file, Current, world.DataFolder, setup.NoAnalyticsUpload, replay, world, PromoCache.Requests,
+        TdScenes.UseStatistics(PlayStatistics.Start(record, file, Current, world.StateFolder, setup.NoAnalyticsUpload, replay, world, PromoCache.Requests,
             setup.UploadTiming ?? UploadTiming.Default));
     }
 

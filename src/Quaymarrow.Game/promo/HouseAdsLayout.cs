@@ -22,9 +22,9 @@ internal static class HouseAdsLayout
     /// <summary>What a house ad tells when there is no game to promote; each short enough for two lines of the banner.</summary>
     public static readonly string[] Tips =
     [
-        "Touch grey members to add them to your squad.",
+        "Touch violet members to add them to your squad.",
         "Five units of one level merge into a stronger one.",
-        "Step out of the boss's red rings before they close.",
+        "The boss's rings grow from the middle: step out before they fill.",
         "Shoot the golden pillars: every hit pays gold.",
         "A video on the result card pays 3x the gold.",
         "Your squad aims by itself: you pick where it stands.",

@@ -59,7 +59,7 @@ public sealed class PlayStatistics : IDisposable
     public AnalyticsUploader? Uploader => uploader;
 
     /// <summary>Decides for this session and starts sending when it may, saying which in the log.</summary>
-    public static PlayStatistics Start(InstallRecord record, AnalyticsFile? file, BuildSettings settings, string? dataFolder, bool noUpload, bool replay,
+    public static PlayStatistics Start(InstallRecord record, AnalyticsFile? file, BuildSettings settings, string? stateFolder, bool noUpload, bool replay,
         World world, Quaymarrow.Runtime.Net.HttpGetOptions redirects, UploadTiming timing)
     {
         string collector = settings.AnalyticsUrl.Length > 0 ? Origin(settings.AnalyticsUrl) : "";
@@ -67,11 +67,11 @@ public sealed class PlayStatistics : IDisposable
             replay ? "a replay sends nothing"
             : noUpload ? "--no-analytics-upload"
             : settings.AnalyticsId.Length == 0 || collector.Length == 0 ? "this build sets no analytics id and collector"
-            : file is null || dataFolder is null ? "no data folder to queue them in"
+            : file is null || stateFolder is null ? "no folder to queue them in"
             : "";
         PlayStatistics? statistics = null;
         statistics = new PlayStatistics(record, file, collector, offForRun, timing,
-            () => dataFolder is null ? null : new AnalyticsOutbox(Path.Combine(dataFolder, AnalyticsOutbox.FolderName), timing, statistics!.Say),
+            () => stateFolder is null ? null : new AnalyticsOutbox(Path.Combine(stateFolder, AnalyticsOutbox.FolderName), timing, statistics!.Say),
             o => new AnalyticsUploader(o, settings.AnalyticsUrl, world.Http, redirects, timing, statistics!.Say));
         var log = world.Log;
         if (offForRun.Length > 0)

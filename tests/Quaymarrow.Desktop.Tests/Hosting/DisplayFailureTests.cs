@@ -53,4 +53,19 @@ public sealed class DisplayFailureTests : IDisposable
         Assert.Null(DisplayCheck.Problem(isLinux: true, Env, () => null));
         Assert.Equal(DisplayCheck.Refused(":0"), DisplayCheck.Problem(isLinux: true, Env, () => false));
     }
+
+    [Theory]
+    [InlineData("2.31", true)] // Ubuntu 20.04, Debian 11
+    [InlineData("2.34", true)]
+    [InlineData("2.35", false)] // Ubuntu 22.04
+    [InlineData("2.36", false)] // Debian 12
+    [InlineData("2.40", false)]
+    public void An_older_glibc_is_named_in_one_line_before_raylib_is_loaded(string glibc, bool refused)
+    {
+        var problem = DisplayCheck.Problem(isLinux: true, name => name == "DISPLAY" ? ":0" : null, () => true, () => glibc);
+
+        Assert.Equal(refused ? DisplayCheck.OldSystem(glibc) : null, problem);
+        if (refused)
+            Assert.Contains("Ubuntu 22.04, Debian 12, Fedora 36", problem);
+    }
 }
