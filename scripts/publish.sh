@@ -80,16 +80,19 @@ $start
 Controls
 --------
     Action                          Keyboard and mouse              Gamepad
-    Walk                            WASD or arrow keys, or drag     left stick
-    Press a button                  click it                        south button: the default one
-    Confirm (Play, close a result)  Enter or Space                  south button (A / Cross)
+    Walk                            WASD or arrow keys, or drag     left stick or D-pad
+    Move between buttons            WASD or arrows, Tab, Shift+Tab  left stick or D-pad
+    Press a button                  click it, or Enter or Space     south button (A / Cross)
+                                    on the one with the gold ring
     Back (close a panel)            Backspace                       east button (B / Circle)
-    Pick a survival skill           1, 2, 3, or arrows and Enter    LB, Y, RB
+    Pick a survival skill           1, 2, 3, or arrows and Enter    LB, Y, RB, or the stick
     Pause / resume                  Esc (Q quits while paused)      Start
     Fullscreen                      F11
     Screenshot                      F12 (into screenshots/ of the data folder)
 
-Every key can be changed on the Controls page of the settings.
+Every screen works without the mouse: the gold ring starts on each panel's default button
+(Play, Resume, Close) and comes back to where it was when a panel closes. In battle the keys
+and the D-pad walk. Every key can be changed on the Controls page of the settings.
 
 Where the game writes
 ---------------------

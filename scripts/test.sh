@@ -4,14 +4,18 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
-# The windowed smoke test needs an X server and software OpenGL.
-if ! command -v xvfb-run >/dev/null 2>&1; then
+# The windowed tests need an X server and software OpenGL, and the keyboard test types with xdotool.
+missing=""
+command -v xvfb-run >/dev/null 2>&1 || missing=" xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri"
+command -v xdotool >/dev/null 2>&1 || missing="$missing xdotool"
+if [ -n "$missing" ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
-    echo "Installing Xvfb and Mesa for the windowed smoke test..."
-    apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq \
-      xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri >/dev/null || { echo "apt-get install failed"; exit 1; }
+    echo "Installing$missing for the windowed tests..."
+    # shellcheck disable=SC2086
+    apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq $missing >/dev/null \
+      || { echo "apt-get install failed"; exit 1; }
   else
-    echo "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri), then run again."
+    echo "Missing for the windowed tests:$missing; install them, then run again."
     exit 1
   fi
 fi

@@ -9,8 +9,8 @@ using Raylib_cs;
 namespace Quaymarrow.Desktop.Hosting;
 
 /// <summary>
-/// One frame's picture: the scene, the world labels, the first level's walk card, the interface,
-/// the floating stick and the host's notice strip (the pause card is the game's, in its interface).
+/// One frame's picture: the scene, the world labels, the first level's walk card, the interface and
+/// its focus ring, the floating stick and the host's notice strip (the pause card is the game's, in its interface).
 /// The window and the screen tour both draw through here, so the tour's pictures are what a player
 /// sees; whatever the desktop draws over the game belongs here too.
 /// </summary>
@@ -82,6 +82,7 @@ internal sealed class FramePainter : IDisposable
         if (moveHint.Update())
             moveHint.Draw(screen, canvasScale);
         ui.Draw(world);
+        FocusRing.Draw(world);
         if (scene.HasView)
             scene.Numbers.DrawCoins(scene.View, canvasScale, world.Time.Time);
         OverlayPainter.DrawJoysticks(scene.Joysticks);

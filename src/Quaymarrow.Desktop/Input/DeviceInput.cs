@@ -18,8 +18,15 @@ internal sealed class DeviceInput
 
     static readonly GamepadButton[] padButtons = Enum.GetValues<GamepadButton>();
 
+    // Every key code raylib names fits below this.
+    const int KeyCodes = 512;
+
     readonly KeyMap map;
-    bool captureKeyPressed;
+
+    // The keys that went down since the last frame, from raylib's queue: a tap that went down and up
+    // again within one long frame is in no key state, and would be lost.
+    readonly bool[] tapped = new bool[KeyCodes];
+    readonly List<int> tappedKeys = new(16);
 
     public DeviceInput(KeyMap map)
     {
@@ -36,11 +43,17 @@ internal sealed class DeviceInput
     public void WatchDevice()
     {
         bool keyboard = false;
-        captureKeyPressed = false;
+        for (int i = 0; i < tappedKeys.Count; i++)
+            tapped[tappedKeys[i]] = false;
+        tappedKeys.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             keyboard = true;
-            captureKeyPressed |= key == (int)CaptureKeys.Key;
+            if (key > 0 && key < KeyCodes && !tapped[key])
+            {
+                tapped[key] = true;
+                tappedKeys.Add(key);
+            }
         }
         keyboard |= Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
             || Raylib.GetMouseDelta().Length() > MouseMoveThreshold || Raylib.GetMouseWheelMove() != 0f;
@@ -67,16 +80,20 @@ internal sealed class DeviceInput
         float x = Held(InputAction.WalkRight) - Held(InputAction.WalkLeft);
         float y = Held(InputAction.WalkUp) - Held(InputAction.WalkDown);
         input.Keys = new Vector2(x, y);
-        input.Stick = Raylib.IsGamepadAvailable(Pad) ? StickOrPad() : Vector2.Zero;
+        input.Stick = Raylib.IsGamepadAvailable(Pad) ? GamepadDirection() : Vector2.Zero;
 
         input.Confirm |= Pressed(InputAction.Confirm);
         input.Back |= Pressed(InputAction.Back);
         if (input.Digit == 0)
             input.Digit = Pressed(InputAction.Pick1) ? 1 : Pressed(InputAction.Pick2) ? 2 : Pressed(InputAction.Pick3) ? 3 : 0;
+        // Tab is the focus's own key, unless the player gave it to an action; it repeats while held.
+        if (input.Tab == 0 && !map.TryFindKey(KeyboardKey.Tab, out _)
+            && (Tapped(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)))
+            input.Tab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
     }
 
     /// <summary>The key went down this frame (F12 too, which raylib's own state never shows as pressed).</summary>
-    public bool KeyPressed(KeyboardKey key) => key == CaptureKeys.Key ? captureKeyPressed : Raylib.IsKeyPressed(key);
+    public bool KeyPressed(KeyboardKey key) => Tapped(key);
 
     /// <summary>A key or a gamepad button bound to the action went down this frame.</summary>
     public bool Pressed(InputAction action)
@@ -84,7 +101,7 @@ internal sealed class DeviceInput
         var keys = map.Keys(action);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (KeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            if (KeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && KeyPressed(KeyboardKey.KpEnter))
                 return true;
         }
         if (!Raylib.IsGamepadAvailable(Pad))
@@ -122,32 +139,36 @@ internal sealed class DeviceInput
         return false;
     }
 
-    // The D-pad walks too, where the stick rests: every device a player may walk with counts.
-    static Vector2 StickOrPad()
+    // The left stick, or the D-pad while the stick rests: both walk the character and move the focus.
+    Vector2 GamepadDirection()
     {
         var stick = LeftStick();
         if (stick != Vector2.Zero)
             return stick;
-        float x = Down(GamepadButton.LeftFaceRight) - Down(GamepadButton.LeftFaceLeft);
-        float y = Down(GamepadButton.LeftFaceUp) - Down(GamepadButton.LeftFaceDown);
-        return x == 0f && y == 0f ? Vector2.Zero : Vector2.Normalize(new Vector2(x, y));
+        var pad = new Vector2(DPad(GamepadButton.LeftFaceRight) - DPad(GamepadButton.LeftFaceLeft), DPad(GamepadButton.LeftFaceUp) - DPad(GamepadButton.LeftFaceDown));
+        return pad == Vector2.Zero ? pad : Vector2.Normalize(pad);
     }
 
-    static float Down(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button) ? 1f : 0f;
+    // 1 while the D-pad button is held, unless the player bound it to an action.
+    float DPad(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button) && !map.TryFindButton(button, out _) ? 1f : 0f;
 
     static Vector2 LeftStick() =>
         ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
 
-    // 1 while a key of the walk action is held.
+    // 1 while a key of the walk action is held, and in the frame a tap of it went down and up.
     float Held(InputAction walk)
     {
         var keys = map.Keys(walk);
         for (int i = 0; i < keys.Count; i++)
         {
             // F12 always reads as held (CaptureKeys), so it walks nobody.
-            if (keys[i] != CaptureKeys.Key && Raylib.IsKeyDown(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
+            if (keys[i] != CaptureKeys.Key && Raylib.IsKeyDown(keys[i]) || Tapped(keys[i])
+                || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
                 return 1f;
         }
         return 0f;
     }
+
+    // Went down this frame, even when already up again.
+    bool Tapped(KeyboardKey key) => Raylib.IsKeyPressed(key) || (int)key > 0 && (int)key < KeyCodes && tapped[(int)key];
 }

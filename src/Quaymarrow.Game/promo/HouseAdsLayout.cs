@@ -51,6 +51,8 @@ internal static class HouseAdsLayout
         UiKit.Image(obj, Color.White.WithAlpha(0.16f), rounding: 30f);
         var button = obj.AddComponent<Button>();
         button.Hotkey = ButtonHotkey.Back;
+        // The focus waits on the close, even while it counts down, and never on the ad that opens a link.
+        button.Default = true;
         icon = UiKit.Icon(obj, "close", Anchor.Centre, Vector2.Zero, 34f, Palette.Text);
         label = UiKit.Text(UiKit.Stretched(obj, "Seconds"), "", 28f, Palette.Text, bold: true);
         return button;
