@@ -36,42 +36,69 @@ if ! dotnet build Quaymarrow.slnx -c Release -nologo -v q; then
   exit 1
 fi
 
-# The suite's temporary folders go in a folder of its own (other runs share /tmp at the same
-# time), which must be empty when the suite ends: a test that leaves a folder behind fails it.
+# Each test project and the release check get a temporary folder of their own inside one for this
+# run (other runs share /tmp at the same time), and each must leave theirs empty: a folder or file
+# left there fails the run, named. Only the tests' processes get it; the dotnet commands keep the
+# caller's, so the SDK's own scratch (build servers, NuGet) never lands there.
 suite_tmp=$(mktemp -d "${TMPDIR:-/tmp}/quaymarrow-suite-XXXXXX")
-export TMPDIR=$suite_tmp
+trap 'rm -rf "$suite_tmp"' EXIT
 
 results=out/test-results
 rm -rf "$results"
 mkdir -p "$results"
 status=0
+leftovers=0
+# Counts what a part of the suite left behind as one failed test, naming each entry: files or
+# folders in its temporary folder, and processes still running that it started (they carry that
+# folder, or one inside it, as TMPDIR; they are ended).
+check_left() {
+  local part=$1 folder=$2 left pid running=""
+  left=$(find "$folder" -mindepth 1 -maxdepth 1 -printf '%f\n' 2>/dev/null | sort)
+  for pid in $(grep -lszF "TMPDIR=$folder" /proc/[0-9]*/environ | cut -d/ -f3); do
+    running+="  $pid $(tr '\0' ' ' </proc/"$pid"/cmdline 2>/dev/null | cut -c1-200)"$'\n'
+    kill -9 "$pid" 2>/dev/null
+  done
+  if [ -n "$left" ] || [ -n "$running" ]; then
+    echo "FAIL $part left temporary files, folders or processes behind:"
+    [ -n "$left" ] && sed "s|^|  $folder/|" <<<"$left"
+    [ -n "$running" ] && printf '%s' "$running"
+    leftovers=$((leftovers + 1))
+  fi
+}
+
 for project in tests/*/*.Tests.csproj; do
   name=$(basename "$project" .csproj)
   echo "== $name"
-  if ! dotnet test "$project" -c Release --no-build -nologo \
+  tmp=$suite_tmp/$name
+  mkdir -p "$tmp"
+  cat >"$results/$name.runsettings" <<SETTINGS
+<RunSettings>
+  <RunConfiguration>
+    <EnvironmentVariables>
+      <TMPDIR>$(sed 's/&/\&amp;/g; s/</\&lt;/g; s/>/\&gt;/g' <<<"$tmp")</TMPDIR>
+    </EnvironmentVariables>
+  </RunConfiguration>
+</RunSettings>
+SETTINGS
+  if ! dotnet test "$project" -c Release --no-build -nologo --settings "$results/$name.runsettings" \
       --logger "trx;LogFileName=$name.trx" --results-directory "$results"; then
     status=1
   fi
+  check_left "$name" "$tmp"
 done
 
 # The release a player downloads, unpacked and started without the SDK; each check counts as a test.
 echo "== Release archive (linux-x64)"
-release=$(./scripts/check-release.sh 2>&1)
+mkdir -p "$suite_tmp/release"
+release=$(./scripts/check-release.sh --temp "$suite_tmp/release" 2>&1)
 echo "$release"
 release_passed=$(grep -c '^PASS ' <<<"$release")
 release_failed=$(grep -c '^FAIL ' <<<"$release")
 [ "$release_passed" -eq 0 ] && [ "$release_failed" -eq 0 ] && release_failed=1
+check_left "the release check" "$suite_tmp/release"
 
 passed=$release_passed
-failed=$release_failed
-# The runtime's own debugger pipes and build scratch are not the suite's to clean.
-left=$(find "$suite_tmp" -mindepth 1 -maxdepth 1 ! -name 'clr-debug-pipe-*' ! -name 'dotnet-diagnostic-*' ! -name 'MSBuildTemp*' ! -name 'NuGetScratch*' ! -name '.dotnet*' 2>/dev/null)
-if [ -n "$left" ]; then
-  # Not yet a failure: some of the runtime's or test host's own folders still land here.
-  echo "The suite left temporary files or folders behind:"
-  echo "$left"
-fi
-rm -rf "$suite_tmp"
+failed=$((release_failed + leftovers))
 found=0
 for trx in "$results"/*.trx; do
   [ -f "$trx" ] || continue

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 
@@ -96,19 +97,23 @@ internal static class DesktopApp
     /// <summary>
     /// Runs the app with <paramref name="dataDir"/> on a small file system that is full (every block
     /// taken, as on a full disk), in a mount namespace of its own so nothing outlives the run;
-    /// <paramref name="dataDir"/>'s files are copied onto it first. Null where this system lets no
-    /// test mount one (not root, no unshare). The output ends with "prefs.json unchanged" when the
-    /// progress file came out as it went in.
+    /// <paramref name="dataDir"/>'s files are copied onto it first. As root the namespace is the
+    /// system's own kind; otherwise a user namespace, where the system allows one. Fails, saying why,
+    /// where neither lets it mount (so the test is never passed without running). The output ends with
+    /// "prefs.json unchanged" when the progress file came out as it went in.
     /// </summary>
-    public static Result? RunOnFullDisk(string dataDir, IEnumerable<string> args)
+    public static Result RunOnFullDisk(string dataDir, IEnumerable<string> args)
     {
-        if (!OperatingSystem.IsLinux() || FindOnPath("unshare") is not { } unshare)
-            return null;
+        Assert.True(OperatingSystem.IsLinux(), "a full file system of its own needs Linux mount namespaces");
+        var unshare = FindOnPath("unshare");
+        Assert.True(unshare is not null, "unshare (util-linux) is missing: it gives the full-disk test a file system of its own");
+        const string Mounted = "full-disk: mounted";
         const string Script = """
             data="$1"; shift
             copy=$(mktemp -d) || exit 99
             cp -a "$data/." "$copy/" || { rm -rf "$copy"; exit 99; }
-            mount -t tmpfs -o size=256k quaymarrow-full "$data" 2>/dev/null || { rm -rf "$copy"; exit 99; }
+            mount -t tmpfs -o size=256k quaymarrow-full "$data" || { rm -rf "$copy"; exit 99; }
+            echo "full-disk: mounted" >&2
             cp -a "$copy/." "$data/"
             dd if=/dev/zero of="$data/filler" bs=4096 >/dev/null 2>&1
             "$@"; status=$?
@@ -116,15 +121,44 @@ internal static class DesktopApp
             rm -rf "$copy"
             exit $status
             """;
-        var result = Start(unshare, ["--mount", "--propagation", "private", "sh", "-c", Script, "sh", dataDir, "dotnet", DllPath, .. args], null);
-        return result.ExitCode == 99 ? null : result;
+        string[] run = ["sh", "-c", Script, "sh", dataDir, "dotnet", DllPath, .. args];
+        var refusals = new StringBuilder();
+        foreach (var how in new[] { new[] { "--mount", "--propagation", "private" }, ["--user", "--map-root-user", "--mount", "--propagation", "private"] })
+        {
+            var result = Start(unshare!, [.. how, .. run], null);
+            if (result.Errors.Contains(Mounted, StringComparison.Ordinal))
+                return result with { Errors = result.Errors.Replace(Mounted + Environment.NewLine, "", StringComparison.Ordinal) };
+            refusals.Append(CultureInfo.InvariantCulture, $"unshare {string.Join(' ', how)}: exit {result.ExitCode}: {result.Errors.Trim()}\n");
+        }
+        Assert.Fail("this system lets the test mount no full file system of its own, as root or in a user namespace:\n" + refusals);
+        return null!;
     }
+
+    /// <summary>
+    /// Runs the app with every file limited to <paramref name="kilobytes"/> (a write past it fails as
+    /// on a full disk), on any Unix and for any user; the runtime's double-mapped code is turned off,
+    /// as it needs a file of its own.
+    /// </summary>
+    public static Result RunWithFileSizeLimit(int kilobytes, IEnumerable<string> args) =>
+        Start("bash", ["-c", "trap '' XFSZ; ulimit -f \"$0\" && exec \"$@\"", kilobytes.ToString(CultureInfo.InvariantCulture), "dotnet", DllPath, .. Pinned(args)],
+            new Dictionary<string, string?> { ["DOTNET_EnableWriteXorExecute"] = "0" });
 
     public static string TempFolder()
     {
         var path = Path.Combine(Path.GetTempPath(), "quaymarrow-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         return path;
+    }
+
+    /// <summary>The data folders a replay that differs keeps, as its verdict line names them.</summary>
+    public static IEnumerable<string> KeptFolders(string output)
+    {
+        const string Kept = "its data folder is kept: ";
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.Contains(Kept, StringComparison.Ordinal))
+                yield return line[(line.IndexOf(Kept, StringComparison.Ordinal) + Kept.Length)..].Trim();
+        }
     }
 
     public static void DeleteFolder(string path)

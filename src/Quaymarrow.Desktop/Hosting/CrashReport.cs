@@ -67,7 +67,8 @@ internal static class CrashReport
         text.Append(CultureInfo.InvariantCulture, $"the last {recentLines.Length} lines of the log:\n");
         foreach (var line in recentLines)
             text.Append(line).Append('\n');
-        return text.ToString();
+        // A URL's user and password are secrets, wherever it appears (an option, an exception's text); the rest of it helps the report.
+        return ServerText.WithoutCredentials(text.ToString());
     }
 
     static string CommandLine(IReadOnlyList<string> args)
@@ -79,9 +80,6 @@ internal static class CrashReport
             string? secret = Array.Find(secretOptions, o => arg == o || arg.StartsWith(o + "=", StringComparison.Ordinal));
             if (secret is null)
             {
-                // A URL's user and password are secrets too; the rest of it helps the report.
-                if (i > 0 && args[i - 1] == PromoUrlOption || arg.StartsWith(PromoUrlOption + "=", StringComparison.Ordinal))
-                    arg = ServerText.WithoutCredentials(arg);
                 line.Append(' ').Append(arg.Contains(' ') ? "\"" + arg + "\"" : arg);
                 continue;
             }
@@ -91,8 +89,6 @@ internal static class CrashReport
         }
         return line.Length == 0 ? " (none)" : line.ToString();
     }
-
-    const string PromoUrlOption = "--promo-url";
 
     static string? Save(string text, string folder, DateTime now)
     {

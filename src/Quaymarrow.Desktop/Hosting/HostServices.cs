@@ -20,8 +20,12 @@ internal sealed class HostServices : IDisposable
     /// <summary>What a second game on the same data folder says, in its window or on stderr, before it exits with status 1.</summary>
     public const string AlreadyRunning = "Quaymarrow is already running with this data folder";
 
+    /// <summary>How long the end waits for background work (a picture being saved) to finish writing in the folder.</summary>
+    const int BackgroundWaitSeconds = 10;
+
     readonly DataFolderLock? folderLock;
     bool marked = true;
+    Quaymarrow.Runtime.World? world;
 
     HostServices(GameFolders folders, FileLog log, IPreferences prefs, DataFolderLock? folderLock)
     {
@@ -156,7 +160,7 @@ internal sealed class HostServices : IDisposable
     /// <summary>Builds the world and tells the tape, if any, that the game has started.</summary>
     public Quaymarrow.Runtime.World Boot(LaunchOptions options, IPlatform platform, IInputLabels? labels = null, IKeyBindings? bindings = null)
     {
-        var world = GameBoot.Create(Setup(options, platform, labels, bindings));
+        world = GameBoot.Create(Setup(options, platform, labels, bindings));
         Tape?.Started();
         return world;
     }
@@ -185,6 +189,10 @@ internal sealed class HostServices : IDisposable
 
     public void Dispose()
     {
+        // A worker still saving into the folder would write there after the lock is let go (or the
+        // replay's temporary folder is removed).
+        if (world is not null && !world.Background.WhenQuiet().Wait(TimeSpan.FromSeconds(BackgroundWaitSeconds)))
+            Log.Error($"Background work still running {BackgroundWaitSeconds} s after the end; its files may be missing");
         // Whatever the last frame changed after its own write.
         Prefs.Flush();
         // The recording's closing line carries the final progress, so it goes before the log closes.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using StbImageSharp;
 
 namespace Quaymarrow.Desktop.Tests.Hosting;
 
@@ -120,5 +121,40 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.Contains("Headless run started", third.Errors);
         Assert.DoesNotContain("No promotion requests in this start", third.Errors);
         Assert.DoesNotContain("Promotion off", third.Errors);
+    }
+
+    [Fact]
+    public void The_window_after_a_start_that_crashed_before_its_first_frame_says_so_in_its_notice_strip()
+    {
+        var alsa = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\n");
+        var crashed = DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", folder], new Dictionary<string, string?> { ["QUAYMARROW_FAULT_DRILL"] = "host@0" });
+        Assert.True(crashed.ExitCode == 70, crashed.Errors);
+
+        int after = NoticeMarkerPixels("after-crash.png");
+        int next = NoticeMarkerPixels("next.png");
+
+        // The strip's yellow marker along the bottom edge, as the player sees it; the start after that has none.
+        Assert.True(after >= 150, $"the window after the crash shows no notice strip ({after} marker pixels)");
+        Assert.True(next < 20, $"a start after a good one still shows a notice strip ({next} marker pixels)");
+
+        int NoticeMarkerPixels(string name)
+        {
+            string shot = Path.Combine(folder, name);
+            var run = DesktopApp.RunWindowed(["--frames", "60", "--screenshot", shot, "--data-dir", folder], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
+            Assert.True(run.ExitCode == 0, run.Errors);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            int count = 0;
+            for (int y = image.Height * 9 / 10; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    int i = (y * image.Width + x) * 3;
+                    if (Math.Abs(image.Data[i] - 255) + Math.Abs(image.Data[i + 1] - 210) + Math.Abs(image.Data[i + 2] - 63) < 40)
+                        count++;
+                }
+            }
+            return count;
+        }
     }
 }

@@ -78,8 +78,8 @@ public sealed class AnalyticsFileTests : IDisposable
     [InlineData("missing folder")]
     // a folder sits where the file belongs
     [InlineData("folder in its place")]
-    // the disk is full: /dev/full refuses every write as a full disk does
-    [InlineData("full disk")]
+    // a link to a device in its place: refused, never written through (a full disk is the desktop tests')
+    [InlineData("device")]
     public void An_unwritable_file_is_reported_once(string how)
     {
         string path = FilePath;
@@ -92,9 +92,7 @@ public sealed class AnalyticsFileTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             default:
-                if (!File.Exists("/dev/full"))
-                    return; // Linux only
-                File.CreateSymbolicLink(path, "/dev/full");
+                File.CreateSymbolicLink(path, "/dev/null");
                 break;
         }
         var log = new MemoryLog();

@@ -15,6 +15,8 @@ public class PrefsKillTests
         Assert.True(File.Exists(dll), "the writer is built next to the tests: " + dll);
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A killed runtime cannot take its debugger pipes out of the temporary folder; the writer needs none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add(folder);
         return Process.Start(start)!;
