@@ -84,6 +84,8 @@ public sealed class StatisticsRunTests : IDisposable
     static Process Start(string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // Killed, the runtime could not remove its diagnostic pipes from the temporary folder: it makes none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         foreach (string arg in (string[])[DesktopApp.DllPath, "--seed", "1", .. args])
             start.ArgumentList.Add(arg);
         var process = Process.Start(start)!;
