@@ -28,7 +28,7 @@ internal sealed class BalanceOptions
         events in DIR/POLICY/seed-N.jsonl, stamped on game time, for Quaymarrow.Funnel.
         """;
 
-    static readonly string[] known = ["--seeds", "--until-level", "--jobs", "--seed", "--out", "--policy", "--policies"];
+    static readonly string[] known = ["--seeds", "--until-level", "--jobs", "--seed", "--out", "--analytics", "--policy", "--policies"];
 
     public static bool TryParse(IReadOnlyList<string> args, out BalanceOptions options, out string error)
     {
