@@ -110,6 +110,8 @@ internal static class WindowHost
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = screen;
             world.Ui.InterfaceScale = keeper.Settings.InterfaceScale / 100f;
+            painter.Look.ReduceFlashes = keeper.Settings.ReduceFlashes;
+            painter.Look.ColourBlind = keeper.Settings.ColourBlind;
             devices.Read(world.Input, keys: !capturing);
             // Through the world's input, so a recording of the run holds the pause too.
             world.Input.Pause |= !capturing && devices.Pressed(InputAction.Pause);
