@@ -14,9 +14,6 @@ public sealed class PlayStatistics : IDisposable
     public const string LocalOnly = "analytics: local file only";
     public const string SwitchTitle = "Send anonymous play statistics";
 
-    /// <summary>What the game collects, in the words the settings and the notice use.</summary>
-    public const string WhatIsSent = "levels begun, won and lost, ads shown and upgrade levels, with a random install id";
-
     readonly ConcurrentQueue<(bool Error, string Line)> said = new();
     readonly InstallRecord record;
     readonly UploadTiming timing;
@@ -89,7 +86,8 @@ public sealed class PlayStatistics : IDisposable
         statistics.Begin(log);
         if (!record.NoticeShown)
         {
-            statistics.Notice = $"Anonymous play statistics ({WhatIsSent}) go to {collector}. Settings, Data & privacy turns this off.";
+            // One line of the notice strip: what, where, and where to turn it off.
+            statistics.Notice = $"Anonymous play statistics (levels, wins, losses, ads; a random id) go to {Host(collector)}. Off: Settings, Data & privacy.";
             log.Info(statistics.Notice);
             record.MarkNoticeShown();
         }
@@ -149,6 +147,9 @@ public sealed class PlayStatistics : IDisposable
     }
 
     void Say(bool error, string line) => said.Enqueue((error, line));
+
+    /// <summary>The host of an origin, as the settings row and the notice name it.</summary>
+    public static string Host(string origin) => Uri.TryCreate(origin, UriKind.Absolute, out var uri) ? uri.Host : origin;
 
     /// <summary>Scheme, host and port: the path and query of a collector's address may hold a key.</summary>
     public static string Origin(string url) =>

@@ -39,7 +39,7 @@ public sealed class StatisticsRow : Behaviour
             { OffForRun.Length: > 0, Collector.Length: > 0 } => "Not sent in this run: " + statistics.OffForRun,
             { OffForRun.Length: > 0 } => "This build sends none: they stay in analytics.jsonl",
             _ when !on => "Off: nothing leaves this machine",
-            _ => "Levels, wins, losses, ads and a random id, to " + statistics.Collector,
+            _ => "Levels and ads with a random id, to " + PlayStatistics.Host(statistics.Collector),
         };
     }
 }

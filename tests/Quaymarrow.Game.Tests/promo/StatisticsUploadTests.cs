@@ -156,9 +156,9 @@ public sealed class StatisticsUploadTests : IDisposable
         var notice = TdScenes.Statistics!.Notice;
 
         Assert.NotNull(notice);
-        Assert.Contains(PlayStatistics.WhatIsSent, notice);
-        Assert.Contains("http://127.0.0.1:", notice);
-        Assert.Contains("Data & privacy", notice);
+        Assert.Contains("levels, wins, losses, ads; a random id", notice);
+        Assert.Contains("go to 127.0.0.1", notice);
+        Assert.Contains("Off: Settings, Data & privacy", notice);
         Assert.True(world.CountLines(notice) > 0);
 
         Start();
