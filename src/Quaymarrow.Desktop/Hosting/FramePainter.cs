@@ -17,7 +17,7 @@ namespace Quaymarrow.Desktop.Hosting;
 internal sealed class FramePainter : IDisposable
 {
     readonly FontSet fonts = new(FontSet.DefaultFolder);
-    readonly SceneRenderer scene = new();
+    readonly SceneRenderer scene;
     readonly SceneTarget target = new();
     readonly UiRenderer ui;
     readonly OverlayPainter overlays;
@@ -27,13 +27,17 @@ internal sealed class FramePainter : IDisposable
     public FramePainter(ILog log, IInputLabels labels)
     {
         Text = new TextPainter(fonts);
-        ui = new UiRenderer(Text, log);
+        scene = new SceneRenderer(Look);
+        ui = new UiRenderer(Text, log, Look);
         overlays = new OverlayPainter(Text);
         moveHint = new MoveHint(Text, labels);
         banner = new NoticeBanner(Text);
     }
 
     public TextPainter Text { get; }
+
+    /// <summary>The accessibility settings every colour and flash of the frame goes through.</summary>
+    public LookOptions Look { get; } = new();
 
     /// <summary>
     /// The 3D scene's share of the window's size; the interface is always drawn at full size. Set, it

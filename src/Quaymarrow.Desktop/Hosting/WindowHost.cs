@@ -110,6 +110,8 @@ internal static class WindowHost
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = screen;
             world.Ui.InterfaceScale = keeper.Settings.InterfaceScale / 100f;
+            painter.Look.ReduceFlashes = keeper.Settings.ReduceFlashes;
+            painter.Look.ColourBlind = keeper.Settings.ColourBlind;
             devices.Read(world.Input, keys: !capturing);
             // Through the world's input, so a recording of the run holds the pause too.
             world.Input.Pause |= !capturing && devices.Pressed(InputAction.Pause);
@@ -135,7 +137,7 @@ internal static class WindowHost
             painter.Dynamic.Enable(keeper.Settings.DynamicResolution);
             painter.SceneBudgetMs = SceneBudget(keeper.Options);
             Raylib.BeginDrawing();
-            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice);
+            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice ?? Quaymarrow.Promo.TdScenes.Statistics?.Notice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);

@@ -14,7 +14,7 @@ namespace Quaymarrow.Desktop.Rendering;
 /// At <see cref="FigureDetail.Boxes"/> every part but the helmet is a box a little slimmer than the
 /// shape it stands for, so the figure keeps its outline.
 /// </summary>
-internal sealed class FigureDrawer(InstanceBatches shadows)
+internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 {
     public const float BossScale = 4.5f;
 
@@ -50,8 +50,8 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
         var clip = animator?.CurrentClip;
         float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
         var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
-        var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
-        var trim = Colors.ToRaylib(body.Trim, alpha);
+        var color = body.Material is { } m ? look.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
+        var trim = look.ToRaylib(body.Trim, alpha);
         flashing = flash is not null;
         if (flash is { } lit)
             color = trim = Colors.WithAlpha(lit, alpha);

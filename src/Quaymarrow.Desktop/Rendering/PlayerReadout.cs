@@ -12,8 +12,10 @@ namespace Quaymarrow.Desktop.Rendering;
 /// that nothing hides, a small hit-point bar under the marker, a red flash round the screen's edge
 /// when it is hit, and a pulsing red frame there while its hit points run low.
 /// </summary>
-internal sealed class PlayerReadout
+internal sealed class PlayerReadout(LookOptions look)
 {
+    readonly LookOptions look = look;
+
     const float EdgeFlashSeconds = 0.45f;
 
     /// <summary>Below this share of its hit points at the start of the fight the character is in danger.</summary>
@@ -119,14 +121,15 @@ internal sealed class PlayerReadout
 
     // Both are drawn blended over the scene, which a software rasteriser pays for by the pixel: the
     // flash is a band that fades inwards and lasts a moment, the danger pulse a thin frame.
-    static void Edge(Vector2 screen, float sinceHit, float share, float now)
+    void Edge(Vector2 screen, float sinceHit, float share, float now)
     {
         int w = (int)screen.X, h = (int)screen.Y;
         float side = MathF.Min(w, h);
         if (share < LowShare)
         {
             int rim = Math.Max(2, (int)(side * 0.012f));
-            var pulse = Colors.WithAlpha(edge, 0.45f + 0.3f * MathF.Sin(now * 6f));
+            // Reduced, the frame stays lit and faint instead of pulsing.
+            var pulse = Colors.WithAlpha(edge, look.ReduceFlashes ? 0.3f : 0.45f + 0.3f * MathF.Sin(now * 6f));
             Raylib.DrawRectangle(0, 0, w, rim, pulse);
             Raylib.DrawRectangle(0, h - rim, w, rim, pulse);
             Raylib.DrawRectangle(0, rim, rim, h - 2 * rim, pulse);
@@ -135,7 +138,7 @@ internal sealed class PlayerReadout
         if (sinceHit < 0f || sinceHit >= EdgeFlashSeconds)
             return;
         int band = (int)(side * 0.075f);
-        var solid = Colors.WithAlpha(edge, 0.75f * (1f - sinceHit / EdgeFlashSeconds));
+        var solid = Colors.WithAlpha(edge, 0.75f * look.FlashStrength * (1f - sinceHit / EdgeFlashSeconds));
         var clear = Colors.WithAlpha(edge, 0f);
         Raylib.DrawRectangleGradientV(0, 0, w, band, solid, clear);
         Raylib.DrawRectangleGradientV(0, h - band, w, band, clear, solid);

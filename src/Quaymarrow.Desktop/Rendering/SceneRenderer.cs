@@ -51,7 +51,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly ParticleDrawer particles;
     readonly Backdrop backdrop;
     readonly SquadMarks marks;
-    readonly PlayerReadout readout = new();
+    readonly PlayerReadout readout;
+    readonly LookOptions look;
     readonly HitEffects effects;
     readonly List<Component> components = new(1024);
     readonly List<PendingFigure> pending = new(64);
@@ -61,10 +62,12 @@ internal sealed class SceneRenderer : IDisposable
     // Figures drawn in the last frame: a crowd is drawn with less detail each.
     int figuresBefore, figuresShown;
 
-    public SceneRenderer()
+    public SceneRenderer(LookOptions? look = null)
     {
-        figures = new FigureDrawer(batches);
-        particles = new ParticleDrawer(batches);
+        this.look = look ?? new LookOptions();
+        readout = new PlayerReadout(this.look);
+        figures = new FigureDrawer(batches, this.look);
+        particles = new ParticleDrawer(batches, this.look);
         backdrop = new Backdrop(scenery);
         marks = new SquadMarks(batches);
         effects = new HitEffects(Flashes);
@@ -107,6 +110,9 @@ internal sealed class SceneRenderer : IDisposable
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
         View = view;
         DecayShake(camera!, dt);
+        if (look.ReduceFlashes)
+            camera!.Shake = 0f;
+        Flashes.Strength = look.FlashStrength;
         float now = world.Time.Time;
         marks.BeginFrame();
         occluders.Clear();
@@ -389,7 +395,7 @@ internal sealed class SceneRenderer : IDisposable
         float radius = 0.5f * MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13) + RowLengthSquared(m.M21, m.M22, m.M23) + RowLengthSquared(m.M31, m.M32, m.M33));
         if (!view.MayBeVisible(m.Translation, radius))
             return;
-        var color = mesh.Material is { } material ? Colors.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
+        var color = mesh.Material is { } material ? look.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
         bool low = radius * view.PixelsPerUnitAt(m.Translation) < LowDetailPixels;
         if (mesh.Shape == MeshShape.Cube && mesh.Materials.Length > 1 && mesh.Materials[1] is { } side)
         {
@@ -398,7 +404,7 @@ internal sealed class SceneRenderer : IDisposable
             var top = Matrix4x4.CreateScale(MathF.Max(0f, s.X - 2f * RimWidth), 1f, MathF.Max(0f, s.Z - 2f * RimWidth))
                 * Matrix4x4.CreateTranslation(mesh.Offset + new Vector3(0f, 0.5f * s.Y + 0.004f, 0f)) * mesh.Transform.LocalToWorld;
             batches.Add(ShapeMeshes.Index(MeshShape.Plane, low), color, top);
-            color = Colors.ToRaylib(side.Color);
+            color = look.ToRaylib(side.Color);
         }
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
         if (mesh.Shape == MeshShape.Cube && color.A == 255 && mesh.GameObject.Layer == Layers.SpawnBlock)
