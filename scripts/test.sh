@@ -38,10 +38,12 @@ fi
 
 # Each test project and the release check get a temporary folder of their own inside one for this
 # run (other runs share /tmp at the same time), and each must leave theirs empty: a folder or file
-# left there fails the run, named. Only the tests' processes get it; the dotnet commands keep the
-# caller's, so the SDK's own scratch (build servers, NuGet) never lands there.
+# left there fails the run, named. Only the tests' processes get it, so the SDK's own scratch never
+# lands there: "dotnet test" puts its in a folder removed at the end (with no build server to
+# outlive it), the build and the release check in the caller's, where the build servers live.
 suite_tmp=$(mktemp -d "${TMPDIR:-/tmp}/quaymarrow-suite-XXXXXX")
-trap 'rm -rf "$suite_tmp"' EXIT
+sdk_tmp=$(mktemp -d "${TMPDIR:-/tmp}/quaymarrow-sdk-XXXXXX")
+trap 'rm -rf "$suite_tmp" "$sdk_tmp"' EXIT
 
 results=out/test-results
 rm -rf "$results"
@@ -80,8 +82,8 @@ for project in tests/*/*.Tests.csproj; do
   </RunConfiguration>
 </RunSettings>
 SETTINGS
-  if ! dotnet test "$project" -c Release --no-build -nologo --settings "$results/$name.runsettings" \
-      --logger "trx;LogFileName=$name.trx" --results-directory "$results"; then
+  if ! TMPDIR=$sdk_tmp dotnet test "$project" -c Release --no-build --disable-build-servers -nologo \
+      --settings "$results/$name.runsettings" --logger "trx;LogFileName=$name.trx" --results-directory "$results"; then
     status=1
   fi
   check_left "$name" "$tmp"

@@ -42,6 +42,7 @@ public sealed class BalanceReportTests
         Assert.Equal(3, five.Seeds);
         Assert.Equal(1 / 3.0, five.FirstTryWinRate, 6);
         Assert.Equal(2.0, five.MeanAttempts, 6); // 1, 3 and 2 tries
+        Assert.Equal(2.0, five.MedianAttempts, 6);
         Assert.Equal(3, five.MaxAttempts);
         Assert.Equal(14.5, five.MedianSeconds, 6); // 5 8 9 | 20 25 30
         Assert.Equal(200, five.GoldBefore, 6); // each seed's first try
@@ -63,8 +64,8 @@ public sealed class BalanceReportTests
 
         Assert.Contains("## No upgrades", text);
         Assert.Contains("## " + SpendingPolicy.Default.Title(), text);
-        Assert.Contains("| 5 | boss 1.5 | 33 % | 2.00 | 3 | 14.5 | 200 → 1000 | 2.0 | 7.0 | boss ring 2, melee 1 |", text);
-        Assert.Contains("| 6 | wave 2.1 | 50 % (1 of 2 won) | 1.00 | 4 |", text);
+        Assert.Contains("| 5 | boss 1.5 | 33 % | 2.0 | 2.00 | 3 | 14.5 | 200 → 1000 | 2.0 | 7.0 | boss ring 2, melee 1 |", text);
+        Assert.Contains("| 6 | wave 2.1 | 50 % (1 of 2 won) | 1.0 | 1.00 | 4 |", text);
         Assert.Contains("- seed 2 stopped: lost level 6 4 times in a row", text);
         Assert.Contains("Made in 1.0 s.", text);
         Assert.Equal("survival n=3", LevelSummary.KindOf(Campaign.LastLevel + 3));

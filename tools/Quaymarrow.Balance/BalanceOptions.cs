@@ -11,20 +11,24 @@ internal sealed class BalanceOptions
     public string Output { get; private set; } = Path.Combine("out", "balance");
     public IReadOnlyList<SpendingPolicy> Policies { get; private set; } = SpendingPolicies.All;
 
+    /// <summary>Where each campaign's analytics file goes (DIR/POLICY/seed-N.jsonl, on game time), for the funnel report; none when empty.</summary>
+    public string Analytics { get; private set; } = "";
+
     /// <summary>Set in a worker: the one seed and policy it plays.</summary>
     public bool Worker { get; private set; }
     public int Seed { get; private set; } = 1;
     public SpendingPolicy Policy { get; private set; } = SpendingPolicy.Default;
 
     public const string Usage = """
-        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies none,default,videos] [--out DIR]
+        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies none,default,videos] [--out DIR] [--analytics DIR]
 
         Plays the campaign from a fresh install on seeds 1 to N (default 16) up to the stored level
         (default 35), once per spending policy, all cores at once, and writes DIR/balance.md and
-        DIR/balance.png (default out/balance).
+        DIR/balance.png (default out/balance). --analytics DIR keeps each campaign's analytics
+        events in DIR/POLICY/seed-N.jsonl, stamped on game time, for Quaymarrow.Funnel.
         """;
 
-    static readonly string[] known = ["--seeds", "--until-level", "--jobs", "--seed", "--out", "--policy", "--policies"];
+    static readonly string[] known = ["--seeds", "--until-level", "--jobs", "--seed", "--out", "--analytics", "--policy", "--policies"];
 
     public static bool TryParse(IReadOnlyList<string> args, out BalanceOptions options, out string error)
     {
@@ -57,6 +61,7 @@ internal sealed class BalanceOptions
                 "--jobs" => Int(value, 1, 1024, n => o.Jobs = n),
                 "--seed" => Int(value, int.MinValue, int.MaxValue, n => o.Seed = n),
                 "--out" => value.Length > 0 && (o.Output = value) is not null,
+                "--analytics" => value.Length > 0 && (o.Analytics = value) is not null,
                 "--policy" => SpendingPolicies.TryParse(value, out var p) && (o.Policy = p) == p,
                 "--policies" => PolicyList(value, o),
                 _ => false,

@@ -22,12 +22,12 @@ internal static class BalanceReport
         {
             var mine = attempts.Where(a => a.Policy == policy).ToList();
             text.Append("## ").Append(policy.Title()).Append("\n\n");
-            text.Append("| Level | Kind | First-try win rate | Mean attempts | Max attempts | Median seconds | Gold at Play → after | Squad at Play | Kills | Losses |\n");
-            text.Append("|---:|---|---:|---:|---:|---:|---:|---:|---:|---|\n");
+            text.Append("| Level | Kind | First-try win rate | Median attempts | Mean attempts | Max attempts | Median seconds | Gold at Play → after | Squad at Play | Kills | Losses |\n");
+            text.Append("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---|\n");
             foreach (var row in LevelSummary.Of(mine))
             {
                 string seedsNote = row.Won < row.Seeds ? Invariant($" ({row.Won} of {row.Seeds} won)") : "";
-                text.Append(Invariant($"| {row.Level} | {LevelSummary.KindOf(row.Level)} | {row.FirstTryWinRate:P0}{seedsNote} | {Number(row.MeanAttempts, "0.00")} | {row.MaxAttempts} | "));
+                text.Append(Invariant($"| {row.Level} | {LevelSummary.KindOf(row.Level)} | {row.FirstTryWinRate:P0}{seedsNote} | {Number(row.MedianAttempts, "0.0")} | {Number(row.MeanAttempts, "0.00")} | {row.MaxAttempts} | "));
                 text.Append(Invariant($"{Number(row.MedianSeconds, "0.0")} | {Number(row.GoldBefore, "0")} → {Number(row.GoldAfter, "0")} | {row.Squad:0.0} | {row.Kills:0.0} | "));
                 text.Append(string.Join(", ", row.Losses.Select(l => Invariant($"{l.Cause} {l.Count}")))).Append(" |\n");
             }

@@ -21,10 +21,16 @@ internal static class CampaignPlayer
     public const double MaxAttemptSeconds = 600;
 
     /// <summary>Plays until the stored level reaches <paramref name="untilLevel"/>; returns "" then, or why it stopped. The game's error lines go to <paramref name="errors"/>.</summary>
-    public static string Play(int seed, SpendingPolicy policy, int untilLevel, Action<Attempt> report, TextWriter errors)
+    public static string Play(int seed, SpendingPolicy policy, int untilLevel, string analyticsFolder, Action<Attempt> report, TextWriter errors)
     {
         var log = new ErrorLog(errors);
-        var world = GameBoot.Create(new GameSetup { Seed = seed, Log = log, Prefs = new MemoryPreferences() });
+        var world = GameBoot.Create(new GameSetup
+        {
+            Seed = seed,
+            Log = log,
+            Prefs = new MemoryPreferences(),
+            AnalyticsSink = analyticsFolder.Length > 0 ? BotAnalytics.File(analyticsFolder, policy, seed, log) : null,
+        });
         var bot = new Autoplayer(world) { Videos = policy == SpendingPolicy.CheapestWithVideos };
         bot.Buttons.Menu.Buys = policy != SpendingPolicy.NoUpgrades;
         var watch = new AttemptWatch(world, policy, seed);

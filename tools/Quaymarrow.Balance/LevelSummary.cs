@@ -13,6 +13,7 @@ internal sealed record LevelSummary
     public double FirstTryWinRate { get; init; }
 
     /// <summary>Attempts per seed that won it (the ones that never did are left out).</summary>
+    public double MedianAttempts { get; init; }
     public double MeanAttempts { get; init; }
     public int MaxAttempts { get; init; }
     public double MedianSeconds { get; init; }
@@ -24,14 +25,8 @@ internal sealed record LevelSummary
     /// <summary>Losses by what dealt the last blow, most first.</summary>
     public IReadOnlyList<(string Cause, int Count)> Losses { get; init; } = [];
 
-    /// <summary>"wave 1.2", "reward 1.3", "boss 1.5" (chapter and place in it), or "survival n=3".</summary>
-    public static string KindOf(int level)
-    {
-        if (level > Campaign.LastLevel)
-            return "survival n=" + (level - Campaign.LastLevel);
-        int chapter = Campaign.ChapterOf(level);
-        return Campaign.KindOf(level) + " " + (chapter + 1) + "." + (level - Campaign.ChapterStart(chapter) + 1);
-    }
+    /// <inheritdoc cref="Campaign.Label"/>
+    public static string KindOf(int level) => Campaign.Label(level);
 
     public static List<LevelSummary> Of(IEnumerable<Attempt> attempts)
     {
@@ -46,6 +41,7 @@ internal sealed record LevelSummary
                 Seeds = bySeed.Count,
                 Won = winners.Count,
                 FirstTryWinRate = bySeed.Count(s => s[0].Won) / (double)bySeed.Count,
+                MedianAttempts = Median(winners.Select(s => (double)s.Count)),
                 MeanAttempts = winners.Count == 0 ? double.NaN : winners.Average(s => s.Count),
                 MaxAttempts = bySeed.Max(s => s.Count),
                 MedianSeconds = Median(level.Select(a => a.Seconds)),

@@ -21,7 +21,8 @@ internal static class CrashReport
     public const string FilePrefix = "crash-";
 
     // Values of these options are secrets and stay out of the report, as out of the log.
-    static readonly string[] secretOptions = ["--ads-key", "--analytics-id"];
+    // The collector's address may hold a key in its path or query.
+    static readonly string[] secretOptions = ["--ads-key", "--analytics-id", "--analytics-url"];
 
     /// <summary>Writes the report, tells the player where it is and gives the exit status; without services (a fault before the data folder opened) it goes to the temporary folder.</summary>
     public static int Handle(Exception fault, IReadOnlyList<string> args, LaunchOptions options, HostServices? services)

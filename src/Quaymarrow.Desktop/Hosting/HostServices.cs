@@ -142,11 +142,16 @@ internal sealed class HostServices : IDisposable
         AnalyticsId = options.AnalyticsId,
         Channel = options.Channel,
         PromoUrl = options.PromoUrl,
+        AnalyticsUrl = options.AnalyticsUrl,
+        NoAnalyticsUpload = options.NoAnalyticsUpload,
         NoPromotion = CrashedLastStart,
         // A replay takes the build settings from the recording, never from this machine's environment.
         ReadEnvironment = Tape is { Plays: true } ? static _ => null : Environment.GetEnvironmentVariable,
-        AnalyticsSink = Tape?.Analytics(Log),
-        DeviceId = Tape?.DeviceId,
+        AnalyticsClock = Tape?.Clock,
+        AnalyticsWritten = Tape is null ? null : Tape.Heard,
+        InstallId = Tape?.InstallId,
+        SessionId = Tape is { SessionId.Length: > 0 } ? Tape.SessionId : null,
+        PlatformName = Tape is { Platform.Length: > 0 } ? Tape.Platform : null,
         LogMusic = options.Stats,
         HttpTape = Tape,
         BackgroundTape = Tape,
@@ -192,6 +197,12 @@ internal sealed class HostServices : IDisposable
         Prefs.Flush();
         // The recording's closing line carries the final progress, so it goes before the log closes.
         Tape?.Dispose();
+        // What the sender had not sent waits in its queue for the next start.
+        if (TdScenes.Statistics is { } statistics)
+        {
+            statistics.Dispose();
+            statistics.Pump(Log);
+        }
         // An orderly end before the first frame (a content fault, --frames 0) is no crash; a crash keeps the mark.
         if (!Crashed)
             Playable();

@@ -137,7 +137,7 @@ internal static class WindowHost
             painter.Dynamic.Enable(keeper.Settings.DynamicResolution);
             painter.SceneBudgetMs = SceneBudget(keeper.Options);
             Raylib.BeginDrawing();
-            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice);
+            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice ?? Quaymarrow.Promo.TdScenes.Statistics?.Notice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);

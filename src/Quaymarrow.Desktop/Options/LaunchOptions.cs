@@ -24,6 +24,8 @@ internal sealed class LaunchOptions
     public string? AnalyticsId { get; set; }
     public string? Channel { get; set; }
     public string? PromoUrl { get; set; }
+    public string? AnalyticsUrl { get; set; }
+    public bool NoAnalyticsUpload { get; set; }
 
     public bool Stats { get; set; }
 

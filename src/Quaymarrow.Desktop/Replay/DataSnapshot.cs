@@ -61,19 +61,11 @@ internal static class DataSnapshot
         }
     }
 
-    /// <summary>The length analytics.jsonl has now: events after it belong to this session.</summary>
-    public static long AnalyticsLength(string folder)
+    /// <summary>The stored progress now, beside the hash and count of the session's analytics lines so far (the tape keeps them as they are written, so a roll-over of the file does not matter).</summary>
+    public static Snapshot Take(string folder, ulong analytics, int events)
     {
-        var info = new FileInfo(Path.Combine(folder, AnalyticsFile.FileName));
-        return info.Exists ? info.Length : 0;
-    }
-
-    public static Snapshot Take(GameFolders folders, long analyticsStart)
-    {
-        var prefs = Normalized(ReadOrEmpty(Path.Combine(folders.Data, FilePreferences.FileName)), folders.Data);
-        var analytics = ReadOrEmpty(Path.Combine(folders.State, AnalyticsFile.FileName));
-        var events = analyticsStart < analytics.Length ? analytics.AsSpan((int)analyticsStart) : [];
-        return new Snapshot(Fnv64.Of(Encoding.UTF8.GetBytes(prefs)), Fnv64.Of(events), events.Count((byte)'\n'), prefs);
+        var prefs = Normalized(ReadOrEmpty(Path.Combine(folder, FilePreferences.FileName)), folder);
+        return new Snapshot(Fnv64.Of(Encoding.UTF8.GetBytes(prefs)), analytics, events, prefs);
     }
 
     static string Normalized(byte[] prefs, string folder)

@@ -13,8 +13,8 @@ internal sealed class RecordTape : SessionTape
     readonly ILog log;
     RecordingWriter? writer;
 
-    RecordTape(string path, RecordingWriter writer, SessionHeader header, GameFolders folders, long analyticsStart, ILog log)
-        : base(folders, analyticsStart)
+    RecordTape(string path, RecordingWriter writer, SessionHeader header, GameFolders folders, ILog log)
+        : base(folders)
     {
         Path = path;
         this.writer = writer;
@@ -27,10 +27,14 @@ internal sealed class RecordTape : SessionTape
 
     public override bool Plays => false;
 
-    public override string DeviceId => header.DeviceId;
+    public override string InstallId => header.DeviceId;
+
+    public override string SessionId => header.SessionId;
+
+    public override string Platform => header.Platform;
 
     /// <summary>Creates the file and writes the session's start; throws IOException (and the like) when it cannot.</summary>
-    public static RecordTape Open(string path, SessionHeader header, GameFolders folders, long analyticsStart, ILog log)
+    public static RecordTape Open(string path, SessionHeader header, GameFolders folders, ILog log)
     {
         string dataFolder = folders.Data;
         var full = System.IO.Path.GetFullPath(path);
@@ -44,7 +48,7 @@ internal sealed class RecordTape : SessionTape
         var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
         try
         {
-            return new RecordTape(full, new RecordingWriter(stream, header), header, folders, analyticsStart, log);
+            return new RecordTape(full, new RecordingWriter(stream, header), header, folders, log);
         }
         catch
         {
@@ -61,7 +65,8 @@ internal sealed class RecordTape : SessionTape
             AdsKey = current.AdsKey.Length > 0 ? RecordedSettings.AdsKeyPlaceholder : "",
             AnalyticsId = current.AnalyticsId.Length > 0 ? RecordedSettings.AnalyticsIdPlaceholder : "",
             Channel = current.Channel,
-            PromoUrl = current.PromoUrl,
+            // A recording is handed round with bug reports: no password of the server's address goes in.
+            PromoUrl = ServerText.WithoutUserInfo(current.PromoUrl),
         }));
     }
 

@@ -26,6 +26,22 @@ public sealed class HttpService
         return request;
     }
 
+    /// <summary>
+    /// Starts a POST that no frame waits for: its answer is read off the frame thread through
+    /// <see cref="HttpRequest.Completion"/>, it takes no place among <see cref="Started"/> and no
+    /// recording carries it. Safe to call from any thread. Playing a tape it fails at once: a replay sends nothing.
+    /// </summary>
+    public HttpRequest Post(string url, HttpBody body, TimeSpan timeout, long maxBytes, HttpGetOptions? options = null)
+    {
+        if (Tape is { Plays: true })
+        {
+            var refused = new HttpRequest(url ?? "");
+            refused.Fail(0, "a replay sends nothing");
+            return refused;
+        }
+        return HttpGet.Post(url!, body, timeout, maxBytes, options ?? HttpGetOptions.Default);
+    }
+
     /// <summary>Once per frame, first: lands the answers that have arrived (or, playing, the ones recorded for this frame).</summary>
     internal void Land()
     {
@@ -49,7 +65,8 @@ public sealed class HttpService
     void Apply(IHttpTape tape, HttpAnswer answer)
     {
         var request = answer.Index >= 0 && answer.Index < started.Count ? started[answer.Index] : null;
-        if (request is null || request.Url != answer.Url || !open.Remove(request))
+        // Recordings keep addresses without their passwords.
+        if (request is null || ServerText.WithoutUserInfo(request.Url) != ServerText.WithoutUserInfo(answer.Url) || !open.Remove(request))
         {
             tape.Diverged($"the recording answers request {answer.Index} ({answer.Url}), which the game did not start or already had");
             return;

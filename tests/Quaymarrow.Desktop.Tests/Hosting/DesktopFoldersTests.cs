@@ -53,6 +53,7 @@ public sealed class DesktopFoldersTests : IDisposable
         Assert.StartsWith("an old line", log);
         Assert.Contains("Moved " + Path.Combine(old, "desktop.json"), log);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Path.Combine(In("cache"), "promo", "splash_1.png")));
-        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(old).Select(Path.GetFileName).Where(n => n != ".lock" && n != "quaymarrow.lock").Order());
+        // The install's record is made beside the progress.
+        Assert.Equal(["install.json", "prefs.json"], Directory.GetFileSystemEntries(old).Select(Path.GetFileName).Where(n => n != ".lock" && n != "quaymarrow.lock").Order());
     }
 }

@@ -191,7 +191,7 @@ public sealed class HostileDataFilesTests : IDisposable
 
         var lines = File.ReadAllLines(path);
         Assert.Equal(100, lines.Length);
-        Assert.All(lines, l => Assert.StartsWith("{\"time\":", l));
+        Assert.All(lines, l => Assert.StartsWith("{\"schema\":", l));
         Assert.Empty(log.Errors);
     }
 
