@@ -4,6 +4,7 @@ using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Rendering;
 using Quaymarrow.Runtime.Storage;
+using Quaymarrow.Squad;
 
 namespace Quaymarrow.Bench.Render;
 
@@ -76,6 +77,16 @@ internal sealed class CrowdScene
         int twos = Math.Min(4, figures - ones);
         int threes = figures - ones - twos;
         return 25 * threes + 5 * twos + ones;
+    }
+
+    /// <summary>The menu view as it was before the play view was widened (11 from the aim at 55 degrees, 1.5 ahead), or today's.</summary>
+    public void OldView(bool old)
+    {
+        var camera = World.FindFirst<CameraShareScript>();
+        if (camera is null)
+            return;
+        camera.Dir_0 = old ? CameraViews.Offset(11f, 55f, 1.5f) : CameraViews.Offset(CameraViews.StartDistance, CameraViews.StartPitch, CameraViews.StartAhead);
+        camera.RotXStart = old ? 55f : CameraViews.StartPitch;
     }
 
     public void Step(Vector2 screen)

@@ -29,7 +29,10 @@ public static class RenderBenchmark
     /// <summary>
     /// Options: <c>--sizes 8,107</c> measures only those; <c>--pictures DIR</c> saves a frame of each scene per size;
     /// <c>--render-scale S</c> draws the game's scene as the option of that name does (the reference always at full size);
-    /// <c>--versus ui-cache-off</c> puts the game with its interface drawn every frame in the reference's place.
+    /// <c>--versus ui-cache-off</c> puts the game with its interface drawn every frame in the reference's place,
+    /// <c>--versus no-dressing</c> the game without the arenas' set dressing, <c>--versus old-view</c> the game seen
+    /// from the menu view it had before the play view was widened: the same world in alternating blocks, so the ratio is
+    /// what that part costs.
     /// </summary>
     public static void Run(Report report)
     {
@@ -41,12 +44,12 @@ public static class RenderBenchmark
         }
         var pictures = report.Option("--pictures");
         var versus = report.Option("--versus");
-        if (versus is not null && versus != UncachedName)
+        if (versus is not null && Array.IndexOf(versusNames, versus) < 0)
         {
-            report.Refuse($"render: bad value '{versus}' for --versus (only {UncachedName})");
+            report.Refuse($"render: bad value '{versus}' for --versus (one of {string.Join(", ", versusNames)})");
             return;
         }
-        bool uncached = versus is not null;
+        bool uncached = versus == UncachedName;
         float scale = 1f;
         if (report.Option("--render-scale") is { } text
             && !(float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out scale) && scale >= SceneTarget.MinScale && scale <= 1f))
@@ -61,9 +64,13 @@ public static class RenderBenchmark
         var log = new Runtime.MemoryLog();
         report.Line(string.Create(CultureInfo.InvariantCulture,
             $"  window {screen.X}x{screen.Y}, scene at {scale:0.00} of it, {Rounds} x {BlockFrames} frames of each scene per size, alternating; load average {LoadAverage()}"));
-        report.Line(uncached
-            ? "  game: the survival menu with the squad rebuilt, its interface cached; reference: the same game drawing every element of its interface every frame"
-            : "  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls");
+        report.Line(versus switch
+        {
+            UncachedName => "  game: the survival menu with the squad rebuilt, its interface cached; reference: the same game drawing every element of its interface every frame",
+            UndressedName => "  game: the survival menu with the squad rebuilt, its arena dressed; reference: the same game without the set dressing",
+            OldViewName => "  game: the survival menu with the squad rebuilt, from its menu view; reference: the same game from the menu view before it was widened",
+            _ => "  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls",
+        });
         using (var frame = new FramePainter(log, KeyboardLabels.Default) { RenderScale = scale })
         using (var reference = new ReferenceScene())
         {
@@ -97,7 +104,11 @@ public static class RenderBenchmark
                             var into = phases ? (game ? gamePhases : referencePhases) : null;
                             if (uncached)
                                 frame.Ui.Cached = game;
-                            double ms = game || uncached ? GameFrame(crowd, frame, screen, i >= SettleFrames ? into : null)
+                            else if (versus == UndressedName)
+                                frame.Scene.Dressed = game;
+                            else if (versus == OldViewName)
+                                crowd.OldView(!game);
+                            double ms = game || versus is not null ? GameFrame(crowd, frame, screen, i >= SettleFrames ? into : null)
                                 : ReferenceFrame(reference, i >= SettleFrames ? into : null);
                             if (i >= SettleFrames && !phases)
                                 (game ? gameTimes : referenceTimes).Add(ms);
@@ -106,6 +117,8 @@ public static class RenderBenchmark
                 }
                 frame.FinishPhases = false;
                 frame.Ui.Cached = true;
+                frame.Scene.Dressed = true;
+                crowd.OldView(false);
                 if (pictures is not null)
                     Pictures(pictures, crowd, frame, reference, screen, log);
                 var g = gameTimes.ToArray();
@@ -153,8 +166,10 @@ public static class RenderBenchmark
 
     const int MaxFigures = 1000;
 
-    /// <summary>What <c>--versus</c> takes: the game drawing every element of its interface every frame, instead of the reference.</summary>
-    const string UncachedName = "ui-cache-off";
+    /// <summary>What <c>--versus</c> takes instead of the reference: the game drawing every element of its interface every frame, without its set dressing, or from the old menu view.</summary>
+    const string UncachedName = "ui-cache-off", UndressedName = "no-dressing", OldViewName = "old-view";
+
+    static readonly string[] versusNames = [UncachedName, UndressedName, OldViewName];
 
     static bool TrySizes(string list, out int[] sizes)
     {

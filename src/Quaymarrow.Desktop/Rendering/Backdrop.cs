@@ -41,12 +41,16 @@ internal sealed class Backdrop(InstanceBatches batches)
     /// <summary>The colour the far ground and props fade into; the sky, where the view reaches the horizon.</summary>
     public RColor Haze => look.Haze;
 
+    /// <summary>The set dressing inside the arena is drawn; the render benchmark weighs it by drawing without.</summary>
+    public bool Dressed { get; set; } = true;
+
     public void Add(LevelScenery scenery, in ViewCamera view, float time)
     {
         if (!ReferenceEquals(scenery, laidOut))
             LayOut(scenery);
         Draw(props, view);
-        Draw(dressing, view);
+        if (Dressed)
+            Draw(dressing, view);
         if (look.Water)
             Glints(Focus(view, WaterLevel), time);
     }

@@ -73,6 +73,13 @@ internal sealed class SceneRenderer : IDisposable
         effects = new HitEffects(Flashes);
     }
 
+    /// <summary>The arenas' set dressing is drawn (the render benchmark weighs it by drawing without).</summary>
+    public bool Dressed
+    {
+        get => backdrop.Dressed;
+        set => backdrop.Dressed = value;
+    }
+
     /// <summary>Where every flash the scene draws asks how strong to be.</summary>
     public Flashes Flashes { get; } = new();
 

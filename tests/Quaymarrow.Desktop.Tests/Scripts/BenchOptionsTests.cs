@@ -24,7 +24,7 @@ public sealed class BenchOptionsTests
     }
 
     [Theory]
-    [InlineData("render --bogus 1", "Unknown option '--bogus': this benchmark takes --sizes, --pictures, --render-scale")]
+    [InlineData("render --bogus 1", "Unknown option '--bogus': this benchmark takes --sizes, --pictures, --render-scale, --versus")]
     [InlineData("battle --sizes 8", "Unknown option '--sizes': this benchmark takes none")]
     [InlineData("--bogus", "Unknown option '--bogus'.")]
     [InlineData("nosuch", "No benchmark named 'nosuch'.")]
