@@ -79,14 +79,25 @@ internal sealed class CrowdScene
         return 25 * threes + 5 * twos + ones;
     }
 
-    /// <summary>The menu view as it was before the play view was widened (11 from the aim at 55 degrees, 1.5 ahead), or today's.</summary>
-    public void OldView(bool old)
+    /// <summary>
+    /// The crowd seen from the menu view or, with <paramref name="play"/>, from the play view's offset and pitch;
+    /// with <paramref name="old"/>, from that view as it was before it was widened (menu 11 from the aim at 55
+    /// degrees, 1.5 ahead; play 15 at 55, 1.5 ahead).
+    /// </summary>
+    public void View(bool old, bool play = false)
     {
         var camera = World.FindFirst<CameraShareScript>();
         if (camera is null)
             return;
-        camera.Dir_0 = old ? CameraViews.Offset(11f, 55f, 1.5f) : CameraViews.Offset(CameraViews.StartDistance, CameraViews.StartPitch, CameraViews.StartAhead);
-        camera.RotXStart = old ? 55f : CameraViews.StartPitch;
+        var (distance, pitch, ahead) = (old, play) switch
+        {
+            (true, false) => (11f, 55f, 1.5f),
+            (true, true) => (15f, 55f, 1.5f),
+            (false, true) => (CameraViews.PlayDistance, CameraViews.PlayPitch, CameraViews.PlayAhead),
+            _ => (CameraViews.StartDistance, CameraViews.StartPitch, CameraViews.StartAhead),
+        };
+        camera.Dir_0 = CameraViews.Offset(distance, pitch, ahead);
+        camera.RotXStart = pitch;
     }
 
     public void Step(Vector2 screen)

@@ -31,8 +31,8 @@ public static class RenderBenchmark
     /// <c>--render-scale S</c> draws the game's scene as the option of that name does (the reference always at full size);
     /// <c>--versus ui-cache-off</c> puts the game with its interface drawn every frame in the reference's place,
     /// <c>--versus no-dressing</c> the game without the arenas' set dressing, <c>--versus old-view</c> the game seen
-    /// from the menu view it had before the play view was widened: the same world in alternating blocks, so the ratio is
-    /// what that part costs.
+    /// from the menu view it had before the views were widened, <c>--versus old-play-view</c> the crowd from the play view
+    /// as it is and as it was: the same world in alternating blocks, so the ratio is what that part costs.
     /// </summary>
     public static void Run(Report report)
     {
@@ -69,6 +69,7 @@ public static class RenderBenchmark
             UncachedName => "  game: the survival menu with the squad rebuilt, its interface cached; reference: the same game drawing every element of its interface every frame",
             UndressedName => "  game: the survival menu with the squad rebuilt, its arena dressed; reference: the same game without the set dressing",
             OldViewName => "  game: the survival menu with the squad rebuilt, from its menu view; reference: the same game from the menu view before it was widened",
+            OldPlayViewName => "  game: the survival menu with the squad rebuilt, seen from the play view; reference: the same from the play view before it was widened",
             _ => "  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls",
         });
         using (var frame = new FramePainter(log, KeyboardLabels.Default) { RenderScale = scale })
@@ -106,8 +107,8 @@ public static class RenderBenchmark
                                 frame.Ui.Cached = game;
                             else if (versus == UndressedName)
                                 frame.Scene.Dressed = game;
-                            else if (versus == OldViewName)
-                                crowd.OldView(!game);
+                            else if (versus is OldViewName or OldPlayViewName)
+                                crowd.View(old: !game, play: versus == OldPlayViewName);
                             double ms = game || versus is not null ? GameFrame(crowd, frame, screen, i >= SettleFrames ? into : null)
                                 : ReferenceFrame(reference, i >= SettleFrames ? into : null);
                             if (i >= SettleFrames && !phases)
@@ -118,7 +119,7 @@ public static class RenderBenchmark
                 frame.FinishPhases = false;
                 frame.Ui.Cached = true;
                 frame.Scene.Dressed = true;
-                crowd.OldView(false);
+                crowd.View(old: false);
                 if (pictures is not null)
                     Pictures(pictures, crowd, frame, reference, screen, log);
                 var g = gameTimes.ToArray();
@@ -167,9 +168,9 @@ public static class RenderBenchmark
     const int MaxFigures = 1000;
 
     /// <summary>What <c>--versus</c> takes instead of the reference: the game drawing every element of its interface every frame, without its set dressing, or from the old menu view.</summary>
-    const string UncachedName = "ui-cache-off", UndressedName = "no-dressing", OldViewName = "old-view";
+    const string UncachedName = "ui-cache-off", UndressedName = "no-dressing", OldViewName = "old-view", OldPlayViewName = "old-play-view";
 
-    static readonly string[] versusNames = [UncachedName, UndressedName, OldViewName];
+    static readonly string[] versusNames = [UncachedName, UndressedName, OldViewName, OldPlayViewName];
 
     static bool TrySizes(string list, out int[] sizes)
     {

@@ -14,7 +14,7 @@ namespace Quaymarrow.Desktop.Rendering;
 /// nobody's way (flat decals, low props hugging the side walls). The props of a level are laid out once, from a
 /// hash of the floor, so they neither move nor draw on the game's random source.
 /// </summary>
-internal sealed class Backdrop(InstanceBatches batches)
+internal sealed class Backdrop(InstanceBatches batches) : IDisposable
 {
     /// <summary>The floor slab's top is at 0 and its bottom at -1: water laps at its side, land lies a step below it.</summary>
     const float WaterLevel = -0.6f, LandLevel = -0.5f;
@@ -34,6 +34,10 @@ internal sealed class Backdrop(InstanceBatches batches)
     readonly InstanceBatches batches = batches;
     readonly List<Prop> props = new(256);
     readonly List<Prop> dressing = new(128);
+    MeshBuilder[]? shapes;
+    MeshBuilder? dressingGeometry;
+    Mesh dressingMesh;
+    bool dressingUploaded;
     LevelScenery? laidOut;
     SceneryLook look = SceneryLook.Of("sand");
     Vector2 floorMin, floorMax;
@@ -49,10 +53,40 @@ internal sealed class Backdrop(InstanceBatches batches)
         if (!ReferenceEquals(scenery, laidOut))
             LayOut(scenery);
         Draw(props, view);
-        if (Dressed)
-            Draw(dressing, view);
+        if (dressingGeometry is not null)
+            UploadDressing();
         if (look.Water)
             Glints(Focus(view, WaterLevel), time);
+    }
+
+    // Once per level, on the frame thread that draws: the last level's mesh goes first.
+    void UploadDressing()
+    {
+        if (dressingUploaded)
+            Raylib.UnloadMesh(dressingMesh);
+        dressingUploaded = dressingGeometry!.VertexCount > 0;
+        if (dressingUploaded)
+            dressingMesh = dressingGeometry.Upload();
+        dressingGeometry = null;
+    }
+
+    /// <summary>
+    /// The set dressing, baked into one mesh when the level was laid out: a few dozen decals and wall props
+    /// in several colours in one draw, not one per mesh and colour (measured: about half the dressing's cost).
+    /// </summary>
+    public unsafe void DrawDressing(LitShader shader)
+    {
+        if (!Dressed || !dressingUploaded)
+            return;
+        var identity = Matrix4x4.Identity;
+        shader.Draw(dressingMesh, new RColor(255, 255, 255, 255), &identity, 1);
+    }
+
+    public void Dispose()
+    {
+        if (dressingUploaded)
+            Raylib.UnloadMesh(dressingMesh);
+        dressingUploaded = false;
     }
 
     void Draw(List<Prop> list, in ViewCamera view)
@@ -162,6 +196,9 @@ internal sealed class Backdrop(InstanceBatches batches)
     /// <summary>The set dressing inside the arena laid out last.</summary>
     internal IReadOnlyList<Prop> Dressing => dressing;
 
+    /// <summary>That dressing baked into one mesh, in raylib's space, until it is uploaded.</summary>
+    internal MeshBuilder? BakedDressing => dressingGeometry;
+
     internal void LayOut(LevelScenery scenery)
     {
         laidOut = scenery;
@@ -191,6 +228,21 @@ internal sealed class Backdrop(InstanceBatches batches)
             }
         }
         Dress(seed);
+        Bake();
+    }
+
+    // Every piece of dressing into one mesh, in its colour; what a mesh cannot hold is left out.
+    void Bake()
+    {
+        shapes ??= ShapeMeshes.BuildAll();
+        var baked = new MeshBuilder();
+        foreach (var piece in dressing)
+        {
+            if (baked.VertexCount + shapes[piece.Mesh].VertexCount > MeshBuilder.MaxVertices)
+                break;
+            baked.AddPlaced(shapes[piece.Mesh], piece.Transform, piece.Color);
+        }
+        dressingGeometry = baked;
     }
 
     // Decals on the floor and small things along the side walls, in the chapter's tone.

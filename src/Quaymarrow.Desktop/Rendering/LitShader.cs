@@ -94,9 +94,15 @@ internal sealed unsafe class LitShader : IDisposable
     Raylib_cs.Material material;
     readonly int hazeColor = -1, hazeRange = -1;
 
-    public LitShader(Shading shading = Shading.Lit)
+    // Baked meshes carry their colours per vertex (white in the diffuse colour): many static things, one draw.
+    static readonly string colouredVertexSource = VertexSource
+        .Replace("in vec3 vertexNormal;", "in vec3 vertexNormal;\n    in vec4 vertexColor;", StringComparison.Ordinal)
+        .Replace("colDiffuse.rgb * min(", "colDiffuse.rgb * vertexColor.rgb * min(", StringComparison.Ordinal);
+
+    /// <param name="vertexColours">Colour per vertex too, for a mesh baked of many static things.</param>
+    public LitShader(Shading shading = Shading.Lit, bool vertexColours = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, shading switch
+        var shader = Raylib.LoadShaderFromMemory(vertexColours ? colouredVertexSource : VertexSource, shading switch
         {
             Shading.Flat => FlatSource,
             Shading.Hazy => HazySource,

@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader shader = new();
     readonly LitShader flat = new(Shading.Flat);
     readonly LitShader hazy = new(Shading.Hazy);
+    readonly LitShader dressed = new(Shading.Hazy, vertexColours: true);
     readonly InstanceBatches batches = new();
     readonly InstanceBatches squad = new();
     readonly InstanceBatches silhouettes = new();
@@ -162,6 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             backdrop.Add(level, view, now);
             hazy.SetHaze(backdrop.Haze, HazeFrom, HazeTo);
+            dressed.SetHaze(backdrop.Haze, HazeFrom, HazeTo);
         }
         PreparedAt = Stopwatch.GetTimestamp();
         if (level is not null)
@@ -209,6 +211,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         // After the level, so the depth test spares every pixel the floor and walls already cover.
         scenery.Draw(meshes, hazy, seeThrough: false);
+        backdrop.DrawDressing(dressed);
 
         Silhouettes(silhouettes);
         squad.Draw(meshes, shader, seeThrough: false);
@@ -493,6 +496,8 @@ internal sealed class SceneRenderer : IDisposable
         shader.Dispose();
         flat.Dispose();
         hazy.Dispose();
+        dressed.Dispose();
+        backdrop.Dispose();
         ShapeMeshes.UnloadAll(meshes);
     }
 }

@@ -30,25 +30,40 @@ internal static class ShapeMeshes
 
     public static Mesh[] UploadAll()
     {
+        var shapes = BuildAll();
         var meshes = new Mesh[Count];
+        var uploaded = new Dictionary<MeshBuilder, Mesh>(Count);
+        for (int i = 0; i < Count; i++)
+        {
+            if (!uploaded.TryGetValue(shapes[i], out var mesh))
+                uploaded[shapes[i]] = mesh = shapes[i].Upload();
+            meshes[i] = mesh;
+        }
+        return meshes;
+    }
+
+    /// <summary>Every shape's triangles, by index, before upload; the low and full versions of a flat or boxy shape are one.</summary>
+    public static MeshBuilder[] BuildAll()
+    {
+        var shapes = new MeshBuilder[Count];
         for (int pass = 0; pass < 2; pass++)
         {
             bool low = pass == 1;
             int sides = low ? LowSides : Sides;
             int at = low ? Low : 0;
-            meshes[at + (int)MeshShape.Sphere] = Lathe(sides, Even(low ? 4 : 8), SphereRadius, SphereHeight).Upload();
-            meshes[at + (int)MeshShape.Cylinder] = Cylinder(0.5f, 0.5f, sides).Upload();
+            shapes[at + (int)MeshShape.Sphere] = Lathe(sides, Even(low ? 4 : 8), SphereRadius, SphereHeight);
+            shapes[at + (int)MeshShape.Cylinder] = Cylinder(0.5f, 0.5f, sides);
             float[] capsuleBands = low ? [0f, 0.12f, 0.25f, 0.75f, 0.88f, 1f] : [0f, 0.08f, 0.17f, 0.25f, 0.75f, 0.83f, 0.92f, 1f];
-            meshes[at + (int)MeshShape.Capsule] = Lathe(sides, capsuleBands, CapsuleRadius, CapsuleHeight).Upload();
-            meshes[at + (int)MeshShape.Cone] = Cylinder(0.5f, 0f, sides).Upload();
-            meshes[at + (int)MeshShape.Ring] = Ring(0.4f, 0.5f, sides * 2).Upload();
+            shapes[at + (int)MeshShape.Capsule] = Lathe(sides, capsuleBands, CapsuleRadius, CapsuleHeight);
+            shapes[at + (int)MeshShape.Cone] = Cylinder(0.5f, 0f, sides);
+            shapes[at + (int)MeshShape.Ring] = Ring(0.4f, 0.5f, sides * 2);
         }
         // Flat and boxy shapes are cheap already: one mesh for both.
-        meshes[(int)MeshShape.Cube] = meshes[Low + (int)MeshShape.Cube] = Cube().Upload();
-        meshes[(int)MeshShape.Plane] = meshes[Low + (int)MeshShape.Plane] = Plane().Upload();
-        meshes[Disc] = meshes[Low + Disc] = Ring(0f, 0.5f, 12, bothSides: false).Upload();
-        meshes[OpenBox] = Cube(bottom: false).Upload();
-        return meshes;
+        shapes[(int)MeshShape.Cube] = shapes[Low + (int)MeshShape.Cube] = Cube();
+        shapes[(int)MeshShape.Plane] = shapes[Low + (int)MeshShape.Plane] = Plane();
+        shapes[Disc] = shapes[Low + Disc] = Ring(0f, 0.5f, 12, bothSides: false);
+        shapes[OpenBox] = Cube(bottom: false);
+        return shapes;
     }
 
     /// <summary>Unloads each uploaded mesh once (low and full versions may share one).</summary>

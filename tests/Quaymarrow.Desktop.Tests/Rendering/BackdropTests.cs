@@ -67,6 +67,25 @@ public class BackdropTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void The_set_dressing_is_baked_whole_into_one_mesh_where_it_was_laid_out(string tone, float x, float z, float width, float depth)
+    {
+        var backdrop = LaidOut(tone, new Vector2(x, z), new Vector2(width, depth));
+        var shapes = ShapeMeshes.BuildAll();
+        var baked = backdrop.BakedDressing!;
+
+        Assert.Equal(backdrop.Dressing.Sum(p => shapes[p.Mesh].VertexCount), baked.VertexCount);
+        // raylib's z runs the other way; each piece's vertices stay within its reach of its centre.
+        int at = 0;
+        foreach (var piece in backdrop.Dressing)
+        {
+            var centre = new Vector3(piece.Centre.X, piece.Centre.Y, -piece.Centre.Z);
+            for (int i = 0; i < shapes[piece.Mesh].VertexCount; i++, at++)
+                Assert.True(Vector3.Distance(baked.Positions[at], centre) <= piece.Radius + 1e-3f, $"a {tone} vertex at {baked.Positions[at]} is off its piece at {centre}");
+        }
+    }
+
     static ViewCamera Looking(float downDegrees, float height)
     {
         var world = new World(1);
