@@ -18,6 +18,9 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 {
     public const float BossScale = 4.5f;
 
+    /// <summary>Off leaves the blob shadows out (the render benchmark's comparisons).</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>How far an outline stands out of each part, in figure units.</summary>
     const float OutlineWidth = 0.035f;
 
@@ -61,7 +64,8 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 
         var root = Matrix4x4.CreateScale(scale) * localToWorld;
         float width = heavy ? 1.25f : 0.9f;
-        shadows.Add(ShapeMeshes.Disc, Colors.WithAlpha(ShapeMeshes.Shadow, alpha),
+        if (Shadows)
+            shadows.Add(ShapeMeshes.Disc, Colors.WithAlpha(ShapeMeshes.Shadow, alpha),
             Matrix4x4.CreateScale(width, 1f, width * 0.9f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f) * root);
 
         figure = Matrix4x4.CreateRotationX(-pose.Fall) * Matrix4x4.CreateTranslation(0f, pose.Lift + pose.Bob, 0f)

@@ -92,6 +92,24 @@ internal sealed class SceneRenderer : IDisposable
     public long PreparedAt { get; private set; }
     public int Draws { get; private set; }
 
+    /// <summary>Vertices and triangles the last frame's draws sent, each instance counted.</summary>
+    public int Vertices { get; private set; }
+    public int Triangles { get; private set; }
+
+    /// <summary>What this renderer leaves out (the render benchmark's comparisons); nothing in play.</summary>
+    public FrameParts Without
+    {
+        get => without;
+        set
+        {
+            without = value;
+            figures.Shadows = (value & FrameParts.Shadows) == 0;
+            backdrop.Shown = (value & FrameParts.Dressing) == 0;
+        }
+    }
+
+    FrameParts without;
+
     public void Draw(World world, Vector2 screen, float dt)
     {
         Labels.Clear();
@@ -169,6 +187,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Draws = batches.Draws + squad.Draws + silhouettes.Draws + character.Draws + characterSilhouettes.Draws
             + outlines.Draws + scenery.Draws;
+        Vertices = batches.Vertices + squad.Vertices + silhouettes.Vertices + character.Vertices + characterSilhouettes.Vertices
+            + outlines.Vertices + scenery.Vertices;
+        Triangles = batches.Triangles + squad.Triangles + silhouettes.Triangles + character.Triangles + characterSilhouettes.Triangles
+            + outlines.Triangles + scenery.Triangles;
         EndFrame();
     }
 
@@ -352,7 +374,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var f = pending[i];
             bool hidden = MayBeHidden(occluders, view.Position, f.Transform) || f.Character && MayBeHidden(crowd, view.Position, f.Transform);
-            if (hidden)
+            if (hidden && (without & FrameParts.Silhouettes) == 0)
                 figures.WithSilhouette(f.Character ? characterSilhouettes : silhouettes, f.Character ? characterSilhouette : memberSilhouette);
             figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Detail, f.Flash);
         }
@@ -409,7 +431,7 @@ internal sealed class SceneRenderer : IDisposable
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
         if (mesh.Shape == MeshShape.Cube && color.A == 255 && mesh.GameObject.Layer == Layers.SpawnBlock)
             occluders.AddShape(m);
-        if (mesh.CastShadow)
+        if (mesh.CastShadow && (without & FrameParts.Shadows) == 0)
         {
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
             float bottom = m.M42 - 0.5f * MathF.Sqrt(RowLengthSquared(m.M21, m.M22, m.M23));
