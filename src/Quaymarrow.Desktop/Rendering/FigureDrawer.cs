@@ -177,10 +177,14 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
         Shape(shape, color, size, centre, parent);
     }
 
-    // The shape as asked, whatever the detail; a box figure's boxes have no bottom, which the camera never sees.
+    // The shape as asked, whatever the detail; a box figure's boxes have no bottom, and the helmet's dome
+    // (the one round shape it keeps) no bottom band: the camera looking down never sees them.
     void Shape(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
     {
-        int mesh = boxes && shape == MeshShape.Cube ? ShapeMeshes.OpenBox : ShapeMeshes.Index(shape, low);
+        int mesh = !boxes ? ShapeMeshes.Index(shape, low)
+            : shape == MeshShape.Cube ? ShapeMeshes.OpenBox
+            : shape == MeshShape.Sphere ? ShapeMeshes.Dome
+            : ShapeMeshes.Index(shape, low);
         var at = Matrix4x4.CreateTranslation(centre) * parent;
         var m = Matrix4x4.CreateScale(size) * at;
         batches.Add(mesh, color, m);
@@ -193,7 +197,7 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
         batches.Add(ShapeMeshes.Index(MeshShape.Cube, low), eyes, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * torso);
 
     // A box as wide on screen as the round shape it stands for looks heavier: it is trimmed across.
-    static Vector3 BoxFit(MeshShape shape) => shape switch
+    internal static Vector3 BoxFit(MeshShape shape) => shape switch
     {
         MeshShape.Sphere => new Vector3(0.8f),
         MeshShape.Cone => new Vector3(0.6f, 1f, 0.6f),

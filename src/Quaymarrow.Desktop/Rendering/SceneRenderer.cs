@@ -62,6 +62,11 @@ internal sealed class SceneRenderer : IDisposable
     // Figures drawn in the last frame: a crowd is drawn with less detail each.
     int figuresBefore, figuresShown;
 
+    // The last figure walked, and whether it is boxes: the world is walked parent first, so the
+    // weapon it carries comes next.
+    Quaymarrow.Runtime.Transform? carrier;
+    bool carrierBoxes;
+
     public SceneRenderer(LookOptions? look = null)
     {
         this.look = look ?? new LookOptions();
@@ -265,6 +270,8 @@ internal sealed class SceneRenderer : IDisposable
 
     void AddFigure(SkinnedMeshRenderer body, in ViewCamera view, float now)
     {
+        carrier = body.Transform;
+        carrierBoxes = false;
         var m = body.Transform.LocalToWorld;
         bool boss = body.Figure == FigureKinds.Boss;
         float reach = boss ? 5f * FigureDrawer.BossScale : 2f;
@@ -292,6 +299,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!alive && !boss && health is not null && !Dying(ref m, now - health.DeathTime, ref alpha))
             return;
         var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
+        carrierBoxes = detail == FigureDetail.Boxes;
         figuresShown++;
         if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
         {
@@ -418,6 +426,13 @@ internal sealed class SceneRenderer : IDisposable
         if (!view.MayBeVisible(m.Translation, radius))
             return;
         var color = mesh.Material is { } material ? look.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
+        if (mesh.AtBoxDetail != BoxDetail.Same && CarriedAsBoxes(mesh.Transform))
+        {
+            if (mesh.AtBoxDetail == BoxDetail.Box)
+                batches.Add(mesh.Shape == MeshShape.Cube ? ShapeMeshes.OpenBox : (int)MeshShape.Cube, color,
+                    mesh.Shape == MeshShape.Cube ? m : Matrix4x4.CreateScale(FigureDrawer.BoxFit(mesh.Shape)) * m);
+            return;
+        }
         bool low = radius * view.PixelsPerUnitAt(m.Translation) < LowDetailPixels;
         if (mesh.Shape == MeshShape.Cube && mesh.Materials.Length > 1 && mesh.Materials[1] is { } side)
         {
@@ -441,6 +456,18 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     static float RowLengthSquared(float x, float y, float z) => x * x + y * y + z * z;
+
+    // A weapon hangs from the body, its parts from the weapon.
+    bool CarriedAsBoxes(Quaymarrow.Runtime.Transform t)
+    {
+        var p = t.Parent;
+        for (int i = 0; i < 3 && p is not null; i++, p = p.Parent)
+        {
+            if (p == carrier)
+                return carrierBoxes;
+        }
+        return false;
+    }
 
     static bool InRange(Component c, in ViewCamera view, float[] cull)
     {
