@@ -58,7 +58,9 @@ public class AudioExportTests(ExportedAudio export) : IClassFixture<ExportedAudi
             Assert.True(peak <= -1.0, $"{cue.Name} peaks at {peak:0.00} dBFS");
             Assert.Equal(peak, cue.Entry.GetProperty("peakDbfs").GetDouble(), 0.05);
             Assert.Equal(cue.Frames / (double)Rate, cue.Entry.GetProperty("seconds").GetDouble(), 0.001);
-            Assert.True(cue.Entry.TryGetProperty("loudnessLufs", out _));
+            // Every cue makes a sound, the shortest shot and click included: none reads as silence.
+            double lufs = cue.Entry.GetProperty("loudnessLufs").GetDouble();
+            Assert.True(lufs > Loudness.Silence, $"{cue.Name} reads {lufs} LUFS");
         }
     }
 
@@ -74,6 +76,9 @@ public class AudioExportTests(ExportedAudio export) : IClassFixture<ExportedAudi
             Assert.True(track.Frames >= 60 * Rate, $"{track.Name} is {track.Frames / (float)Rate:0.0} s");
             Assert.Equal((0, track.Frames), (track.Entry.GetProperty("loopStart").GetInt32(), track.Entry.GetProperty("loopEnd").GetInt32()));
         }
+        // The stings are music too, heard at the loops' level.
+        foreach (var sting in export.Cues.Where(c => c.Kind == "sting"))
+            Assert.InRange(Loudness.Integrated(sting.Samples, 2, Rate), -20.0, -16.0);
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public sealed class DesktopSettingsTests : IDisposable
             WindowMode = mode,
             Resolution = (1600, 900),
             Volume = volume,
+            MusicVolume = 100 - volume,
+            EffectsVolume = volume / 2,
             Muted = muted,
             VSync = muted,
             FrameCap = frameCap,
@@ -42,7 +44,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(saved.Window, read.Window);
         Assert.Equal(mode, read.WindowMode);
         Assert.Equal((1600, 900), read.Resolution);
-        Assert.Equal(volume, read.Volume);
+        Assert.Equal((volume, 100 - volume, volume / 2), (read.Volume, read.MusicVolume, read.EffectsVolume));
         Assert.Equal(muted, read.Muted);
         Assert.Equal((muted, frameCap, 125, !muted, muted, true, !muted),
             (read.VSync, read.FrameCap, read.InterfaceScale, read.PauseOnFocusLoss, read.MuteInBackground, read.ReduceFlashes, read.ColourBlind));
@@ -101,6 +103,8 @@ public sealed class DesktopSettingsTests : IDisposable
         // file, then what is read: volume, muted, whether the window survives, and the log line
         { "{\"volume\": 250}", "volume 250 is out of 0 to 100; using 100", 100, false, false },
         { "{\"volume\": -5}", "volume -5 is out of 0 to 100; using 0", 0, false, false },
+        { "{\"musicVolume\": 250, \"volume\": 40}", "musicVolume 250 is out of 0 to 100; using 100", 40, false, false },
+        { "{\"effectsVolume\": \"soft\", \"volume\": 40}", "effectsVolume is not a whole number; using 100", 40, false, false },
         { "{\"volume\": \"loud\"}", "volume is not a whole number; using 100", 100, false, false },
         { "{\"volume\": 12.5}", "volume is not a whole number", 100, false, false },
         { "{\"muted\": \"yes\", \"volume\": 30}", "muted is not true or false", 30, false, false },
