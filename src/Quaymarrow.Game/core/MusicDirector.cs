@@ -4,6 +4,7 @@ using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Audio;
 using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Core;
 
@@ -11,7 +12,7 @@ namespace Quaymarrow.Core;
 /// Chooses the music from the run's state every frame: the menu theme on the main menu, the level's
 /// battle loop (by its floor tone) in play, the boss track in a boss phase or once the boss is
 /// released, the survival and reward loops in their levels, a sting at a win or a defeat (the win's
-/// once the win card's own sound has played). A change cross-fades; the sound switch silences the
+/// once the win card's own sound has played, the defeat's once its slow motion has). A change cross-fades; the sound switch silences the
 /// music too; the music is held down while an ad plays.
 /// With <see cref="LogChanges"/> each change goes to the log as "Music: state (track)".
 /// </summary>
@@ -21,6 +22,12 @@ public sealed class MusicDirector : Behaviour, IUpdatable
 
     /// <summary>At a win or a defeat the loop gives way quickly, under the sting.</summary>
     public const float StingFadeSeconds = 0.6f;
+
+    /// <summary>
+    /// A defeat's sting waits for the slow motion of its moment: the loop fades out under the fall (and
+    /// the squad-down sound), and the sting's falling line comes with the card. Real seconds, as the moment's.
+    /// </summary>
+    public const float DefeatStingDelay = ResultEntrance.FailDelay;
 
     /// <summary>Log each change of state (the --stats runs).</summary>
     public bool LogChanges;
@@ -99,7 +106,9 @@ public sealed class MusicDirector : Behaviour, IUpdatable
     // The win's sting waits for the win card's own sound; a card closed before then takes it along.
     void PlayDueSting()
     {
-        if (BattleController._instance is not { IsWin: true })
+        // A card closed first takes its sting along.
+        bool still = State == MusicState.Win ? BattleController._instance is { IsWin: true } : BattleController._instance is { IsFail: true };
+        if (!still)
             dueSting = null;
         else if (World.Time.UnscaledTime >= stingDueAt)
         {
@@ -121,7 +130,7 @@ public sealed class MusicDirector : Behaviour, IUpdatable
         {
             output.PlayMusic(null, StingFadeSeconds);
             // The design's win sound rises through the same notes in another rhythm: at once, the two would smear into one blur.
-            float wait = state == MusicState.Win ? AudioManager._instance?.GameWinAudio?.Clip?.Length ?? 0f : 0f;
+            float wait = state == MusicState.Win ? AudioManager._instance?.GameWinAudio?.Clip?.Length ?? 0f : DefeatStingDelay;
             if (MusicTracks.Get(track) is not { } sting)
                 return;
             if (wait > 0f)

@@ -36,6 +36,7 @@ public sealed class DesktopSettingsTests : IDisposable
             ReduceFlashes = true,
             ColourBlind = !muted,
             DynamicResolution = muted,
+            WalkedRuns = modeIndex % 3,
         };
 
         Assert.True(saved.Save(folder, log));
@@ -49,6 +50,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal((muted, frameCap, 125, !muted, muted, true, !muted),
             (read.VSync, read.FrameCap, read.InterfaceScale, read.PauseOnFocusLoss, read.MuteInBackground, read.ReduceFlashes, read.ColourBlind));
         Assert.Equal(muted, read.DynamicResolution);
+        Assert.Equal(modeIndex % 3, read.WalkedRuns);
         Assert.Empty(log.Errors);
         Assert.False(File.Exists(FilePath + ".tmp"), "the temporary file is left behind");
     }
@@ -117,6 +119,8 @@ public sealed class DesktopSettingsTests : IDisposable
         { "{\"windowMode\": \"maximised\"}", "windowMode is not one of windowed, borderless, exclusive", 100, false, false },
         { "{\"interfaceScale\": 400}", "interfaceScale 400 is out of 75 to 150; using 150", 100, false, false },
         { "{\"resolution\": {\"width\": 1920}}", "resolution needs a width and a height", 100, false, false },
+        { "{\"walkedRuns\": 9, \"volume\": 40}", "walkedRuns 9 is out of 0 to 2; using 2", 40, false, false },
+        { "{\"walkedRuns\": \"twice\"}", "walkedRuns is not a whole number; using 0", 100, false, false },
     };
 
     [Fact]
