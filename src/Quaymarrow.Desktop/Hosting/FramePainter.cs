@@ -24,13 +24,14 @@ internal sealed class FramePainter : IDisposable
     readonly MoveHint moveHint;
     readonly NoticeBanner banner;
 
-    public FramePainter(ILog log, IInputLabels labels)
+    /// <param name="walkCard">When the first level's walk card shows; by default counted for this painter's life only.</param>
+    public FramePainter(ILog log, IInputLabels labels, WalkCard? walkCard = null)
     {
         Text = new TextPainter(fonts);
         scene = new SceneRenderer(Look);
         ui = new UiRenderer(Text, log, Look);
         overlays = new OverlayPainter(Text);
-        moveHint = new MoveHint(Text, labels);
+        moveHint = new MoveHint(Text, labels, walkCard ?? new WalkCard(new Settings.DesktopSettings()));
         banner = new NoticeBanner(Text);
     }
 

@@ -42,17 +42,16 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 
     /// <summary>
     /// Draws into <paramref name="target"/>; with a <paramref name="flash"/> colour (after a hit) the whole
-    /// figure wears it, so all flashing figures share a few batches.
+    /// figure wears it, so all flashing figures share a few batches. A figure <paramref name="fallen"/>
+    /// seconds ago (0 or more) falls and lies, whatever its clip.
     /// </summary>
-    public void Draw(InstanceBatches target, SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, FigureDetail detail, RColor? flash = null)
+    public void Draw(InstanceBatches target, SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, FigureDetail detail, RColor? flash = null,
+        float fallen = -1f)
     {
         batches = target;
         low = detail != FigureDetail.Full;
         boxes = detail == FigureDetail.Boxes;
-        var animator = AnimatorOf(body);
-        var clip = animator?.CurrentClip;
-        float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
-        var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
+        var pose = PoseOf(body, fallen);
         var color = body.Material is { } m ? look.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
         var trim = look.ToRaylib(body.Trim, alpha);
         flashing = flash is not null;
@@ -209,6 +208,17 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
     {
         var m = Matrix4x4.CreateRotationZ(outwards) * Matrix4x4.CreateRotationX(-swing) * Matrix4x4.CreateTranslation(joint) * parent;
         Part(shape, color, size, new Vector3(0f, -drop, 0f), m);
+    }
+
+    /// <summary>The pose of <paramref name="body"/> now: its clip's, or lying <paramref name="fallen"/> seconds after a fall (0 or more).</summary>
+    public static FigurePose PoseOf(SkinnedMeshRenderer body, float fallen = -1f)
+    {
+        if (fallen >= 0f)
+            return FigurePoser.Fallen(fallen);
+        var animator = AnimatorOf(body);
+        var clip = animator?.CurrentClip;
+        float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
+        return FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
     }
 
     static Animator? AnimatorOf(SkinnedMeshRenderer body)
