@@ -115,6 +115,77 @@ public sealed class StatisticsUploadTests : IDisposable
     }
 
     [Theory]
+    // The queue's folder a link to a folder elsewhere: nothing was to be written, read, sent or removed there (a batch was sent from it and new ones written into it).
+    [InlineData("link out")]
+    // A batch past what the game writes in one: it was dropped without a word.
+    [InlineData("too large")]
+    // A FIFO under a batch's name: dropped without a word.
+    [InlineData("fifo")]
+    // A folder under the first batch's name: nothing could be queued for the whole session.
+    [InlineData("folder")]
+    public void A_queue_of_any_shape_neither_stops_the_sending_nor_reaches_outside_its_folder(string kind)
+    {
+        string first = Path.Combine(Queue, AnalyticsOutbox.BatchName(1));
+        string elsewhere = folder + "-elsewhere";
+        const string outsideLine = "{\"outside\":1}\n";
+        try
+        {
+            Queued(kind, first, elsewhere, outsideLine);
+        }
+        finally
+        {
+            TdScenes.Statistics?.Dispose();
+            if (Directory.Exists(elsewhere))
+                Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    void Queued(string kind, string first, string elsewhere, string outsideLine)
+    {
+        switch (kind)
+        {
+            case "link out":
+                Directory.CreateDirectory(elsewhere);
+                File.WriteAllText(Path.Combine(elsewhere, AnalyticsOutbox.BatchName(1)), outsideLine);
+                Directory.CreateSymbolicLink(Queue, elsewhere);
+                break;
+            case "too large":
+                Directory.CreateDirectory(Queue);
+                File.WriteAllText(first, string.Concat(Enumerable.Repeat("{\"pad\":\"" + new string('x', 1000) + "\"}\n", 2000)));
+                break;
+            case "fifo":
+                Directory.CreateDirectory(Queue);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [first]))
+                    mkfifo.WaitForExit();
+                break;
+            default:
+                Directory.CreateDirectory(first);
+                break;
+        }
+        var world = Start();
+        Events(10);
+        var local = LocalKeys();
+
+        if (kind == "link out")
+        {
+            world.StepFrames(10);
+            Assert.Equal([AnalyticsOutbox.BatchName(1)], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
+            Assert.Equal(outsideLine, File.ReadAllText(Path.Combine(elsewhere, AnalyticsOutbox.BatchName(1))));
+            Assert.Equal(0, collector.Requests);
+            Assert.Equal(1, world.CountLines("analytics-queue is a link out of"));
+            return;
+        }
+        Assert.True(LoopbackCollector.WaitUntil(() => collector.TakenKeys().Count >= local.Count), "the events of this session were not sent");
+        world.StepFrames(2);
+        Assert.Equal(local.Order(), collector.TakenKeys().Order());
+        if (kind != "folder")
+        {
+            Assert.Equal(1, world.CountLines(AnalyticsOutbox.BatchName(1) + " in the queue cannot be read"));
+            Assert.False(Path.Exists(first));
+        }
+    }
+
+    [Theory]
     // The player switched it off at an earlier start.
     [InlineData("switched off before")]
     // --no-analytics-upload: this run only; the stored choice stays on.
