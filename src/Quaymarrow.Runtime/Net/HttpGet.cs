@@ -47,7 +47,7 @@ public static class HttpGet
 
     /// <summary>
     /// Starts a POST of <paramref name="body"/>, under the same time limit and redirect checks as a GET; a 2xx
-    /// delivers it and its answer's body is not read (<paramref name="maxBytes"/> holds for a failure's). Only
+    /// delivers it, and no answer body is read. Only
     /// 307 and 308 are followed (they send the body again); 301, 302 and 303 would turn it into a GET
     /// that drops the body, so they fail the request rather than report a delivery that never was.
     /// </summary>
