@@ -269,20 +269,34 @@ public sealed class StatisticsUploadTests : IDisposable
     }
 
     [Theory]
-    // Not JSON, an id of the wrong form, and a choice that is no true or false (read as off, never as on).
-    [InlineData("not json", true)]
-    [InlineData("""{"installId": "XYZ", "sendStatistics": true}""", true)]
-    [InlineData("""{"installId": "00112233445566778899aabbccddeeff", "sendStatistics": "yes"}""", false)]
-    public void A_damaged_install_record_is_repaired_and_logged(string text, bool sends)
+    // An id of the wrong form: a new one, the choice kept.
+    [InlineData("""{"installId": "XYZ", "sendStatistics": true}""", false, true)]
+    // A choice that is no true or false, a file that is no JSON or no UTF-8 text: the choice cannot be
+    // known, so it reads as off, never as on (a damaged file used to switch sending back on).
+    [InlineData("""{"installId": "00112233445566778899aabbccddeeff", "sendStatistics": "yes"}""", false, false)]
+    [InlineData("not json", false, false)]
+    [InlineData("{\"installId\": \"\u00ff\u00fe\", \"sendStatistics\": false}", false, false)]
+    // Held by another program: left as it is (it was made anew over the player's choice), and this session sends nothing.
+    [InlineData("""{"installId": "00112233445566778899aabbccddeeff", "sendStatistics": false}""", true, false)]
+    public void A_damaged_install_record_is_repaired_and_logged(string text, bool held, bool sends)
     {
-        File.WriteAllText(Path.Combine(folder, InstallRecord.FileName), text);
+        var path = Path.Combine(folder, InstallRecord.FileName);
+        // Latin-1, so \u00ff is the byte 0xFF: no UTF-8 text.
+        File.WriteAllText(path, text, System.Text.Encoding.Latin1);
         var log = new MemoryLog();
 
-        var record = InstallRecord.Load(folder, log);
+        InstallRecord record;
+        using (held ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None) : null)
+            record = InstallRecord.Load(folder, log);
 
         Assert.True(InstallRecord.IsId(record.InstallId));
         Assert.Equal(sends, record.SendStatistics);
         Assert.Contains(InstallRecord.FileName, Assert.Single(log.Errors));
-        Assert.Equal(record.InstallId, InstallRecord.Load(folder, new MemoryLog()).InstallId);
+        var next = InstallRecord.Load(folder, new MemoryLog());
+        Assert.Equal(sends, next.SendStatistics);
+        if (held)
+            Assert.Equal(text, File.ReadAllText(path));
+        else
+            Assert.Equal(record.InstallId, next.InstallId);
     }
 }
