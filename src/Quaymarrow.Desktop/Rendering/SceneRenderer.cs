@@ -62,6 +62,11 @@ internal sealed class SceneRenderer : IDisposable
     // Figures drawn in the last frame: a crowd is drawn with less detail each.
     int figuresBefore, figuresShown;
 
+    // The last figure walked, and whether it is boxes: the world is walked parent first, so the
+    // weapon it carries comes next.
+    Quaymarrow.Runtime.Transform? carrier;
+    bool carrierBoxes;
+
     public SceneRenderer(LookOptions? look = null)
     {
         this.look = look ?? new LookOptions();
@@ -91,6 +96,24 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>When the last <see cref="Draw"/> had walked the world and batched it, before its first draw (a stopwatch time stamp).</summary>
     public long PreparedAt { get; private set; }
     public int Draws { get; private set; }
+
+    /// <summary>Vertices and triangles the last frame's draws sent, each instance counted.</summary>
+    public int Vertices { get; private set; }
+    public int Triangles { get; private set; }
+
+    /// <summary>What this renderer leaves out (the render benchmark's comparisons); nothing in play.</summary>
+    public FrameParts Without
+    {
+        get => without;
+        set
+        {
+            without = value;
+            figures.Shadows = (value & FrameParts.Shadows) == 0;
+            backdrop.Shown = (value & FrameParts.Dressing) == 0;
+        }
+    }
+
+    FrameParts without;
 
     public void Draw(World world, Vector2 screen, float dt)
     {
@@ -170,6 +193,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Draws = batches.Draws + squad.Draws + silhouettes.Draws + character.Draws + characterSilhouettes.Draws
             + outlines.Draws + scenery.Draws;
+        Vertices = batches.Vertices + squad.Vertices + silhouettes.Vertices + character.Vertices + characterSilhouettes.Vertices
+            + outlines.Vertices + scenery.Vertices;
+        Triangles = batches.Triangles + squad.Triangles + silhouettes.Triangles + character.Triangles + characterSilhouettes.Triangles
+            + outlines.Triangles + scenery.Triangles;
         EndFrame();
     }
 
@@ -244,6 +271,8 @@ internal sealed class SceneRenderer : IDisposable
 
     void AddFigure(SkinnedMeshRenderer body, in ViewCamera view, float now)
     {
+        carrier = body.Transform;
+        carrierBoxes = false;
         var stands = body.Transform.LocalToWorld;
         var m = stands;
         bool boss = body.Figure == FigureKinds.Boss;
@@ -279,6 +308,7 @@ internal sealed class SceneRenderer : IDisposable
                 flash = hitFlash;
         }
         var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
+        carrierBoxes = detail == FigureDetail.Boxes;
         figuresShown++;
         if (alive && fallen < 0f && root!.GetComponent<ArmedUnit>() is { } unit)
         {
@@ -396,7 +426,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var f = pending[i];
             bool hidden = MayBeHidden(occluders, view.Position, f.Transform) || f.Character && MayBeHidden(crowd, view.Position, f.Transform);
-            if (hidden)
+            if (hidden && (without & FrameParts.Silhouettes) == 0)
                 figures.WithSilhouette(f.Character ? characterSilhouettes : silhouettes, f.Character ? characterSilhouette : memberSilhouette);
             figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Detail, f.Flash, f.Fallen);
         }
@@ -442,6 +472,13 @@ internal sealed class SceneRenderer : IDisposable
         if (!view.MayBeVisible(m.Translation, radius))
             return;
         var color = mesh.Material is { } material ? look.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
+        if (mesh.AtBoxDetail != BoxDetail.Same && CarriedAsBoxes(mesh.Transform))
+        {
+            if (mesh.AtBoxDetail == BoxDetail.Box)
+                batches.Add(mesh.Shape == MeshShape.Cube ? ShapeMeshes.OpenBox : (int)MeshShape.Cube, color,
+                    mesh.Shape == MeshShape.Cube ? m : Matrix4x4.CreateScale(FigureDrawer.BoxFit(mesh.Shape)) * m);
+            return;
+        }
         bool low = radius * view.PixelsPerUnitAt(m.Translation) < LowDetailPixels;
         if (mesh.Shape == MeshShape.Cube && mesh.Materials.Length > 1 && mesh.Materials[1] is { } side)
         {
@@ -455,7 +492,7 @@ internal sealed class SceneRenderer : IDisposable
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
         if (mesh.Shape == MeshShape.Cube && color.A == 255 && mesh.GameObject.Layer == Layers.SpawnBlock)
             occluders.AddShape(m);
-        if (mesh.CastShadow)
+        if (mesh.CastShadow && (without & FrameParts.Shadows) == 0)
         {
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
             float bottom = m.M42 - 0.5f * MathF.Sqrt(RowLengthSquared(m.M21, m.M22, m.M23));
@@ -465,6 +502,18 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     static float RowLengthSquared(float x, float y, float z) => x * x + y * y + z * z;
+
+    // A weapon hangs from the body, its parts from the weapon.
+    bool CarriedAsBoxes(Quaymarrow.Runtime.Transform t)
+    {
+        var p = t.Parent;
+        for (int i = 0; i < 3 && p is not null; i++, p = p.Parent)
+        {
+            if (p == carrier)
+                return carrierBoxes;
+        }
+        return false;
+    }
 
     static bool InRange(Component c, in ViewCamera view, float[] cull)
     {
