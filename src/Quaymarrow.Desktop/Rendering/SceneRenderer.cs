@@ -130,11 +130,12 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(noCamera);
             return;
         }
+        // Before the view is taken, so not one frame of a shake shows.
+        if (look.ReduceFlashes)
+            camera!.Shake = 0f;
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
         View = view;
         DecayShake(camera!, dt);
-        if (look.ReduceFlashes)
-            camera!.Shake = 0f;
         Flashes.Strength = look.FlashStrength;
         float now = world.Time.Time;
         marks.BeginFrame();
