@@ -6,7 +6,7 @@ public sealed class BalanceReportTests
 {
     static Attempt Try(int seed, int level, int number, bool won, double seconds = 10, int before = 100, int after = 400, string lost = "") => new()
     {
-        Policy = SpendingPolicy.Default,
+        Policy = PlayPolicy.Default,
         Seed = seed,
         Level = level,
         Number = number,
@@ -57,12 +57,12 @@ public sealed class BalanceReportTests
     [Fact]
     public void The_markdown_has_a_table_per_policy_with_a_row_per_level_and_the_stopped_runs()
     {
-        var stopped = new Dictionary<(SpendingPolicy, int), string> { [(SpendingPolicy.Default, 2)] = "lost level 6 4 times in a row" };
+        var stopped = new Dictionary<(PlayPolicy, int), string> { [(PlayPolicy.Default, 2)] = "lost level 6 4 times in a row" };
 
-        var text = BalanceReport.Markdown(attempts, [SpendingPolicy.NoUpgrades, SpendingPolicy.Default], 3, 7, stopped, "Made in 1.0 s.");
+        var text = BalanceReport.Markdown(attempts, [PlayPolicy.NoUpgrades, PlayPolicy.Default], 3, 7, stopped, "Made in 1.0 s.");
 
         Assert.Contains("## No upgrades", text);
-        Assert.Contains("## " + SpendingPolicy.Default.Title(), text);
+        Assert.Contains("## " + PlayPolicy.Default.Title(), text);
         Assert.Contains("| 5 | boss 1.5 | 33 % | 2.00 | 3 | 14.5 | 200 → 1000 | 2.0 | 7.0 | boss ring 2, melee 1 |", text);
         Assert.Contains("| 6 | wave 2.1 | 50 % (1 of 2 won) | 1.00 | 4 |", text);
         Assert.Contains("- seed 2 stopped: lost level 6 4 times in a row", text);

@@ -3,7 +3,7 @@ namespace Quaymarrow.Balance;
 /// <summary>One try at one level: from the press of Play to the close of its result panel.</summary>
 internal sealed record Attempt
 {
-    public SpendingPolicy Policy { get; init; }
+    public PlayPolicy Policy { get; init; }
     public int Seed { get; init; }
 
     /// <summary>The stored level played (past the campaign's last level L, survival battle n = level - L).</summary>

@@ -10,7 +10,7 @@ namespace Quaymarrow.Balance;
 /// Play is pressed, ends in a win or a loss, and is reported once its result panel has closed (so
 /// the gold after it counts the panel's payment and any video bonus).
 /// </summary>
-internal sealed class AttemptWatch(World world, SpendingPolicy policy, int seed)
+internal sealed class AttemptWatch(World world, PlayPolicy policy, int seed)
 {
     enum Phase { Menu, Playing, Result }
 

@@ -15,6 +15,12 @@ internal sealed record LevelSummary
     /// <summary>Attempts per seed that won it (the ones that never did are left out).</summary>
     public double MeanAttempts { get; init; }
     public int MaxAttempts { get; init; }
+
+    /// <summary>
+    /// The median seed's attempts until won, a seed that never won counting as more than any that
+    /// did; NaN when half the seeds or more never won.
+    /// </summary>
+    public double MedianAttempts { get; init; }
     public double MedianSeconds { get; init; }
     public double GoldBefore { get; init; }
     public double GoldAfter { get; init; }
@@ -48,6 +54,7 @@ internal sealed record LevelSummary
                 FirstTryWinRate = bySeed.Count(s => s[0].Won) / (double)bySeed.Count,
                 MeanAttempts = winners.Count == 0 ? double.NaN : winners.Average(s => s.Count),
                 MaxAttempts = bySeed.Max(s => s.Count),
+                MedianAttempts = Median(bySeed.Select(s => s.Any(a => a.Won) ? s.Count : double.PositiveInfinity)),
                 MedianSeconds = Median(level.Select(a => a.Seconds)),
                 GoldBefore = bySeed.Average(s => s[0].GoldBefore),
                 GoldAfter = winners.Count == 0 ? double.NaN : winners.Average(s => s[^1].GoldAfter),
@@ -65,6 +72,7 @@ internal sealed record LevelSummary
         if (sorted.Length == 0)
             return double.NaN;
         int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+        double median = sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+        return double.IsInfinity(median) ? double.NaN : median;
     }
 }
