@@ -18,6 +18,9 @@ public sealed class AutoplayStuck
     float asideFor;
     int tries;
 
+    /// <summary>How often the character was found stuck and stepped aside.</summary>
+    public int Fires => tries;
+
     /// <summary>The ground direction to step aside along, while stepping aside; otherwise null.</summary>
     public Vector3? Check(Vector3 at, bool pushing, float dt)
     {

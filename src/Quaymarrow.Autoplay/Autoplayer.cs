@@ -69,6 +69,9 @@ public sealed class Autoplayer
     public int Wins { get; private set; }
     public int Fails { get; private set; }
 
+    /// <summary>How often the character was stuck against something and stepped aside.</summary>
+    public int StuckFires => stuck.Fires;
+
     public void Drive()
     {
         float dt = world.Time.UnscaledDeltaTime;
@@ -231,7 +234,8 @@ public sealed class Autoplayer
         if (battle.IsWin && !wasWon)
         {
             Wins++;
-            world.Log.Info("Autoplay: level won, stored level now " + PlayeData.GetLevel().ToString(CultureInfo.InvariantCulture));
+            world.Log.Info("Autoplay: level won, stored level now " + PlayeData.GetLevel().ToString(CultureInfo.InvariantCulture)
+                + ", stepped aside " + stuck.Fires.ToString(CultureInfo.InvariantCulture) + " times so far");
         }
         if (battle.IsFail && !wasFailed)
         {

@@ -2,6 +2,7 @@ using Quaymarrow.Core;
 using Quaymarrow.Game.Tests;
 using Quaymarrow.Game.Tests.Promo;
 using Quaymarrow.Game.Tests.Ui;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Ui;
 
@@ -86,6 +87,7 @@ public class AutoplayMenuTests
         world.LetAdsLoad();
         var win = world.Win();
         PlayeData.SetLevel(5);
+        world.StepSeconds(HouseAds.PresentSeconds + 0.05f);
         Assert.True(world.House().InterstitialShowing);
         var bot = new Autoplayer(world);
 

@@ -104,6 +104,13 @@ internal sealed unsafe class ReferenceScene : IDisposable
 
     public void Draw(float dt)
     {
+        Prepare(dt);
+        Render();
+    }
+
+    /// <summary>Moves the bullets: the reference's share of scene preparation.</summary>
+    public void Prepare(float dt)
+    {
         time += dt;
         for (int i = 0; i < Bullets; i++)
         {
@@ -114,6 +121,10 @@ internal sealed unsafe class ReferenceScene : IDisposable
             bullets[i] = Space.ToRaylib(Matrix4x4.CreateScale(0.14f, 0.14f, 0.5f) * Matrix4x4.CreateRotationY(heading)
                 * Matrix4x4.CreateTranslation(centre + direction * distance + new Vector3(0f, 1.1f, 0f)));
         }
+    }
+
+    public void Render()
+    {
         Raylib.ClearBackground(new Color(159, 184, 200, 255));
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera);

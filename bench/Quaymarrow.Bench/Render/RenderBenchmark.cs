@@ -28,7 +28,8 @@ public static class RenderBenchmark
 
     /// <summary>
     /// Options: <c>--sizes 8,107</c> measures only those; <c>--pictures DIR</c> saves a frame of each scene per size;
-    /// <c>--render-scale S</c> draws the game's scene as the option of that name does (the reference always at full size).
+    /// <c>--render-scale S</c> draws the game's scene as the option of that name does (the reference always at full size);
+    /// <c>--versus ui-cache-off</c> puts the game with its interface drawn every frame in the reference's place.
     /// </summary>
     public static void Run(Report report)
     {
@@ -39,6 +40,13 @@ public static class RenderBenchmark
             return;
         }
         var pictures = report.Option("--pictures");
+        var versus = report.Option("--versus");
+        if (versus is not null && versus != UncachedName)
+        {
+            report.Refuse($"render: bad value '{versus}' for --versus (only {UncachedName})");
+            return;
+        }
+        bool uncached = versus is not null;
         float scale = 1f;
         if (report.Option("--render-scale") is { } text
             && !(float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out scale) && scale >= SceneTarget.MinScale && scale <= 1f))
@@ -53,7 +61,9 @@ public static class RenderBenchmark
         var log = new Runtime.MemoryLog();
         report.Line(string.Create(CultureInfo.InvariantCulture,
             $"  window {screen.X}x{screen.Y}, scene at {scale:0.00} of it, {Rounds} x {BlockFrames} frames of each scene per size, alternating; load average {LoadAverage()}"));
-        report.Line("  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls");
+        report.Line(uncached
+            ? "  game: the survival menu with the squad rebuilt, its interface cached; reference: the same game drawing every element of its interface every frame"
+            : "  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls");
         using (var frame = new FramePainter(log, KeyboardLabels.Default) { RenderScale = scale })
         using (var reference = new ReferenceScene())
         {
@@ -61,29 +71,41 @@ public static class RenderBenchmark
             foreach (int size in sizes)
             {
                 var crowd = new CrowdScene(size);
+                int redraws = frame.Ui.Redraws;
                 var gameTimes = new List<double>(Rounds * BlockFrames);
                 var referenceTimes = new List<double>(Rounds * BlockFrames);
+                var gamePhases = new PhaseTimes(Rounds * BlockFrames);
+                var referencePhases = new PhaseTimes(Rounds * BlockFrames);
                 for (int i = 0; i < WarmUpFrames; i++)
-                    GameFrame(crowd, frame, screen);
+                    GameFrame(crowd, frame, screen, null);
                 crowd.FigureMatrices(spots);
                 reference.Place(spots, frame.Scene.View);
                 for (int i = 0; i < WarmUpFrames; i++)
-                    ReferenceFrame(reference);
+                    ReferenceFrame(reference, null);
                 for (int round = 0; round < Rounds; round++)
                 {
-                    // ABBA: neither scene always comes first after the switch.
+                    // ABBA: neither scene always comes first after the switch. Then the same with the
+                    // driver waited for after each phase, which tells where the time goes but is not the frame's time.
                     bool gameFirst = round % 2 == 0;
-                    for (int pass = 0; pass < 2; pass++)
+                    for (int pass = 0; pass < 4; pass++)
                     {
-                        bool game = gameFirst == (pass == 0);
+                        bool game = gameFirst == (pass % 2 == 0);
+                        bool phases = pass >= 2;
+                        frame.FinishPhases = phases;
                         for (int i = 0; i < BlockFrames; i++)
                         {
-                            double ms = game ? GameFrame(crowd, frame, screen) : ReferenceFrame(reference);
-                            if (i >= SettleFrames)
+                            var into = phases ? (game ? gamePhases : referencePhases) : null;
+                            if (uncached)
+                                frame.Ui.Cached = game;
+                            double ms = game || uncached ? GameFrame(crowd, frame, screen, i >= SettleFrames ? into : null)
+                                : ReferenceFrame(reference, i >= SettleFrames ? into : null);
+                            if (i >= SettleFrames && !phases)
                                 (game ? gameTimes : referenceTimes).Add(ms);
                         }
                     }
                 }
+                frame.FinishPhases = false;
+                frame.Ui.Cached = true;
                 if (pictures is not null)
                     Pictures(pictures, crowd, frame, reference, screen, log);
                 var g = gameTimes.ToArray();
@@ -91,6 +113,8 @@ public static class RenderBenchmark
                 double ratio = Report.Median(g) / Report.Median(r);
                 report.Line(string.Create(CultureInfo.InvariantCulture,
                     $"  {crowd.Figures,3} figures: game median {Report.Median(g),6:0.00} ms, p95 {Report.Percentile(g, 0.95),6:0.00} | reference median {Report.Median(r),6:0.00} ms, p95 {Report.Percentile(r, 0.95),6:0.00} | ratio {ratio:0.00}"));
+                report.Line($"       phase medians, ms: game {gamePhases.Line()} | reference {referencePhases.Line()}");
+                report.Line($"       interface: {frame.Ui.LiveItems} elements drawn live, cache redrawn {frame.Ui.Redraws - redraws} times");
             }
             Guide(report, frame, screen);
         }
@@ -107,7 +131,7 @@ public static class RenderBenchmark
         var withTimes = new List<double>();
         var withoutTimes = new List<double>();
         for (int i = 0; i < WarmUpFrames; i++)
-            GameFrame(menu, frame, screen);
+            GameFrame(menu, frame, screen, null);
         for (int round = 0; round < Rounds; round++)
         {
             for (int pass = 0; pass < 2; pass++)
@@ -116,7 +140,7 @@ public static class RenderBenchmark
                 guide.SetActive(shown);
                 for (int i = 0; i < BlockFrames; i++)
                 {
-                    double ms = GameFrame(menu, frame, screen);
+                    double ms = GameFrame(menu, frame, screen, null);
                     if (i >= SettleFrames)
                         (shown ? withTimes : withoutTimes).Add(ms);
                 }
@@ -128,6 +152,9 @@ public static class RenderBenchmark
     }
 
     const int MaxFigures = 1000;
+
+    /// <summary>What <c>--versus</c> takes: the game drawing every element of its interface every frame, instead of the reference.</summary>
+    const string UncachedName = "ui-cache-off";
 
     static bool TrySizes(string list, out int[] sizes)
     {
@@ -141,15 +168,25 @@ public static class RenderBenchmark
         return true;
     }
 
-    static double GameFrame(CrowdScene crowd, FramePainter frame, Vector2 screen)
+    static double GameFrame(CrowdScene crowd, FramePainter frame, Vector2 screen, PhaseTimes? phases)
     {
         long start = Stopwatch.GetTimestamp();
         crowd.Step(screen);
+        long simulated = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         frame.Draw(crowd.World, screen, Frame, paused: false);
+        long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long end = Stopwatch.GetTimestamp();
+        if (phases is not null)
+        {
+            var p = frame.Phases;
+            phases.Add(Milliseconds(start, simulated), p.Preparation, p.Scene, p.Interface, Milliseconds(drawn, end));
+        }
+        return Milliseconds(start, end);
     }
+
+    static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     static void Pictures(string folder, CrowdScene crowd, FramePainter frame, ReferenceScene reference, Vector2 screen, Runtime.ILog log)
     {
@@ -164,13 +201,20 @@ public static class RenderBenchmark
         Raylib.EndDrawing();
     }
 
-    static double ReferenceFrame(ReferenceScene reference)
+    static double ReferenceFrame(ReferenceScene reference, PhaseTimes? phases)
     {
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        reference.Draw(Frame);
+        reference.Prepare(Frame);
+        long prepared = Stopwatch.GetTimestamp();
+        reference.Render();
+        if (phases is not null)
+            Gl.Finish();
+        long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long end = Stopwatch.GetTimestamp();
+        phases?.Add(0, Milliseconds(start, prepared), Milliseconds(prepared, drawn), 0, Milliseconds(drawn, end));
+        return Milliseconds(start, end);
     }
 
     static string LoadAverage()

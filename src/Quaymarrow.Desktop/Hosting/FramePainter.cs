@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
+using Raylib_cs;
 
 namespace Quaymarrow.Desktop.Hosting;
 
@@ -33,12 +35,28 @@ internal sealed class FramePainter : IDisposable
 
     public TextPainter Text { get; }
 
-    /// <summary>The 3D scene's share of the window's size (<c>--render-scale</c>); the interface is always drawn at full size.</summary>
+    /// <summary>
+    /// The 3D scene's share of the window's size; the interface is always drawn at full size. Set, it
+    /// is pinned there (<c>--render-scale</c>, the benchmark); else <see cref="Dynamic"/> chooses it.
+    /// </summary>
     public float RenderScale
     {
         get => target.Scale;
-        set => target.Scale = value;
+        set
+        {
+            Dynamic.Pin(value);
+            target.Scale = Dynamic.Scale;
+        }
     }
+
+    /// <summary>Chooses the scene's render scale from its time while active.</summary>
+    public DynamicScale Dynamic { get; } = new();
+
+    /// <summary>What the 3D scene (preparation and drawing, its pixels included) may take of a frame.</summary>
+    public double SceneBudgetMs { get; set; } = 1000.0 / 60.0 * DynamicScale.SceneShare;
+
+    /// <summary>The interface pass, whose cache the render benchmark reports on.</summary>
+    public UiRenderer Ui => ui;
 
     /// <summary>The scene pass, whose view the render benchmark borrows.</summary>
     public SceneRenderer Scene => scene;
@@ -47,19 +65,46 @@ internal sealed class FramePainter : IDisposable
     /// <param name="notice">What the host has to tell the player (progress cannot be saved), or null.</param>
     public void Draw(World world, Vector2 screen, float dt, bool paused, string? notice = null)
     {
+        long start = Stopwatch.GetTimestamp();
         target.Begin(screen);
         scene.Draw(world, screen, paused ? 0f : dt);
         target.End(screen);
+        // Choosing the scale needs the scene's pixels timed too.
+        if (FinishPhases || Dynamic.Active)
+            Gl.Finish();
+        long drawn = Stopwatch.GetTimestamp();
         scene.DrawReadout(world);
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
         overlays.DrawLabels(scene, canvasScale);
+        if (scene.HasView)
+            scene.Numbers.DrawNumbers(Text, scene.View, canvasScale, world.Time.Time);
         if (moveHint.Update())
             moveHint.Draw(screen, canvasScale);
         ui.Draw(world);
+        if (scene.HasView)
+            scene.Numbers.DrawCoins(scene.View, canvasScale, world.Time.Time);
         OverlayPainter.DrawJoysticks(scene.Joysticks);
         banner.Draw(notice, screen, canvasScale, dt);
+        // Sent now rather than at the present, so its cost is counted here.
+        Rlgl.DrawRenderBatchActive();
+        if (FinishPhases)
+            Gl.Finish();
+        long end = Stopwatch.GetTimestamp();
+        Phases = new FramePhases(Milliseconds(start, scene.PreparedAt), Milliseconds(scene.PreparedAt, drawn), Milliseconds(drawn, end), FinishPhases);
+        if (Dynamic.Update(Milliseconds(start, drawn), SceneBudgetMs, dt))
+            target.Scale = Dynamic.Scale;
+        else if (!Dynamic.Active && !Dynamic.Pinned)
+            target.Scale = 1f;
     }
+
+    /// <summary>Wait for the driver after the scene and after the interface, so <see cref="Phases"/> holds their pixels too.</summary>
+    public bool FinishPhases { get; set; }
+
+    /// <summary>The last frame's drawing, phase by phase.</summary>
+    public FramePhases Phases { get; private set; }
+
+    static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     // GPU resources go before the context that owns them.
     public void Dispose()

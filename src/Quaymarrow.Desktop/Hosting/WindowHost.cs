@@ -3,6 +3,7 @@ using Quaymarrow.Autoplay;
 using Quaymarrow.Desktop.Input;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Desktop.Platform;
+using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Desktop.Settings;
 using Quaymarrow.Desktop.Ui;
 using Quaymarrow.Runtime.Input;
@@ -26,6 +27,13 @@ internal static class WindowHost
     const float MaxFrameTime = 0.1f;
     /// <summary>The smallest window the game lays its interface out in.</summary>
     internal const int MinWidth = 320, MinHeight = 180;
+
+    // The scene's share of one frame at the limit set, else at the monitor's rate (60 a second when it says nothing).
+    static double SceneBudget(HostOptions options)
+    {
+        int rate = options.FrameRate > 0 ? options.FrameRate : options.MonitorRate;
+        return 1000.0 / (rate is > 0 and <= 1000 ? rate : 60) * DynamicScale.SceneShare;
+    }
 
     public static int Run(LaunchOptions options, HostServices services)
     {
@@ -60,7 +68,9 @@ internal static class WindowHost
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
-        var painter = new FramePainter(services.Log, devices.Labels) { RenderScale = options.RenderScale };
+        var painter = new FramePainter(services.Log, devices.Labels);
+        if (options.RenderScalePinned)
+            painter.RenderScale = options.RenderScale;
         var pause = world.FindFirst<PausePanel>(includeInactive: true);
         // Drawn after the frame's pictures are taken, so no screenshot carries the toast of the one before.
         var toast = new Toast(painter.Text);
@@ -114,6 +124,8 @@ internal static class WindowHost
             services.Notice.Check();
             long simulated = FrameStats.Now;
 
+            painter.Dynamic.Enable(keeper.Settings.DynamicResolution);
+            painter.SceneBudgetMs = SceneBudget(keeper.Options);
             Raylib.BeginDrawing();
             painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);

@@ -30,8 +30,11 @@ internal sealed class LaunchOptions
     /// <summary>The window's size for this run, as if the player had resized it to that (so it is remembered).</summary>
     public (int Width, int Height)? WindowSize { get; set; }
 
-    /// <summary>The 3D scene's share of the window's size in each direction, 0.5 to 1; never changed by the game itself.</summary>
+    /// <summary>The 3D scene's share of the window's size in each direction, 0.5 to 1.</summary>
     public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Given on the command line: the scale stays there, whatever the dynamic resolution would choose.</summary>
+    public bool RenderScalePinned { get; set; }
 
     /// <summary>The built-in player steers and presses the buttons.</summary>
     public bool Autoplay { get; set; }

@@ -36,8 +36,12 @@ internal static class OptionTable
         new("--analytics-id", "ID", "analytics app id: 32 upper-case hex characters (a secret)", (o, v) => { o.AnalyticsId = v; return v.Length > 0; }),
         new("--channel", "NAME", "analytics distribution channel: the store's domain name", (o, v) => { o.Channel = v; return v.Length > 0; }),
         new("--promo-url", "URL", "base URL of the promotion server", (o, v) => { o.PromoUrl = v; return v.Length > 0; }),
-        new("--render-scale", "S", "draw the 3D scene at S times the window's size (0.5 to 1, default 1) and scale it up; the interface stays sharp",
-            (o, v) => SetFloat(v, SceneTarget.MinScale, 1f, f => o.RenderScale = f), $"a number from {SceneTarget.MinScale:0.0} to 1"),
+        new("--render-scale", "S", "draw the 3D scene at S times the window's size (0.5 to 1) and scale it up, pinned there (no dynamic resolution); the interface stays sharp",
+            (o, v) => SetFloat(v, SceneTarget.MinScale, 1f, f =>
+            {
+                o.RenderScale = f;
+                o.RenderScalePinned = true;
+            }), $"a number from {SceneTarget.MinScale:0.0} to 1"),
         new("--window-size", "WxH", "open the window at W by H pixels (it is remembered, as a resize is)",
             (o, v) => SetSize(v, size => o.WindowSize = size), $"a size from {WindowHost.MinWidth}x{WindowHost.MinHeight} to {MaxWindowSide}x{MaxWindowSide}, such as 1920x1080"),
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),

@@ -61,7 +61,7 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
 
         var root = Matrix4x4.CreateScale(scale) * localToWorld;
         float width = heavy ? 1.25f : 0.9f;
-        shadows.Add(ShapeMeshes.Disc, new RColor(0, 0, 0, (int)(90 * alpha)),
+        shadows.Add(ShapeMeshes.Disc, Colors.WithAlpha(ShapeMeshes.Shadow, alpha),
             Matrix4x4.CreateScale(width, 1f, width * 0.9f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f) * root);
 
         figure = Matrix4x4.CreateRotationX(-pose.Fall) * Matrix4x4.CreateTranslation(0f, pose.Lift + pose.Bob, 0f)
@@ -170,10 +170,10 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
         Shape(shape, color, size, centre, parent);
     }
 
-    // The shape as asked, whatever the detail.
+    // The shape as asked, whatever the detail; a box figure's boxes have no bottom, which the camera never sees.
     void Shape(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
     {
-        int mesh = ShapeMeshes.Index(shape, low);
+        int mesh = boxes && shape == MeshShape.Cube ? ShapeMeshes.OpenBox : ShapeMeshes.Index(shape, low);
         var at = Matrix4x4.CreateTranslation(centre) * parent;
         var m = Matrix4x4.CreateScale(size) * at;
         batches.Add(mesh, color, m);

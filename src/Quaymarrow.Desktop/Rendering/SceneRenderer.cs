@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
@@ -12,9 +13,9 @@ namespace Quaymarrow.Desktop.Rendering;
 /// <summary>
 /// Draws the world from its main camera: walks the active objects once, batches every shape
 /// per (mesh, colour) and draws each batch instanced. The squad goes last of the solid things, each
-/// part after its silhouette: a silhouette is drawn over everything, and the figure itself covers it
-/// wherever the figure shows, so it remains only where something hides the figure (a wall, the boss;
-/// for the character, its own squad too). Labels and joysticks found on the way are kept for the
+/// part after its silhouette: a silhouette is drawn only where what is already drawn lies in front of
+/// it, so it shows only where something hides the figure (a wall, the boss; for the character, its
+/// own squad too). Labels and joysticks found on the way are kept for the
 /// interface pass.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -51,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Backdrop backdrop;
     readonly SquadMarks marks;
     readonly PlayerReadout readout = new();
+    readonly HitEffects effects;
     readonly List<Component> components = new(1024);
     readonly List<PendingFigure> pending = new(64);
     readonly Occluders occluders = new();
@@ -65,7 +67,14 @@ internal sealed class SceneRenderer : IDisposable
         particles = new ParticleDrawer(batches);
         backdrop = new Backdrop(scenery);
         marks = new SquadMarks(batches);
+        effects = new HitEffects(Flashes);
     }
+
+    /// <summary>Where every flash the scene draws asks how strong to be.</summary>
+    public Flashes Flashes { get; } = new();
+
+    /// <summary>The fight's damage numbers and flying coins, which the interface pass draws.</summary>
+    public FightNumbers Numbers => effects.Numbers;
 
     public ViewCamera View { get; private set; }
     public bool HasView { get; private set; }
@@ -75,6 +84,9 @@ internal sealed class SceneRenderer : IDisposable
     public (Vector2 Min, Vector2 Max)? ReadoutBox => readout.Box;
     public List<VirtualJoystick> Joysticks { get; } = new(2);
     public int Instances { get; private set; }
+
+    /// <summary>When the last <see cref="Draw"/> had walked the world and batched it, before its first draw (a stopwatch time stamp).</summary>
+    public long PreparedAt { get; private set; }
     public int Draws { get; private set; }
 
     public void Draw(World world, Vector2 screen, float dt)
@@ -87,8 +99,9 @@ internal sealed class SceneRenderer : IDisposable
         HasView = camera is { IsActiveAndEnabled: true };
         if (!HasView)
         {
-            Raylib.ClearBackground(noCamera);
             CollectOverlays();
+            PreparedAt = Stopwatch.GetTimestamp();
+            Raylib.ClearBackground(noCamera);
             return;
         }
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
@@ -129,16 +142,18 @@ internal sealed class SceneRenderer : IDisposable
         }
         DrawSquad(view);
         marks.AddRing(now);
+        effects.Read(BattleController._instance);
+        effects.Add(batches, now);
         if (level is not null)
         {
             backdrop.Add(level, view, now);
             hazy.SetHaze(backdrop.Haze, HazeFrom, HazeTo);
+        }
+        PreparedAt = Stopwatch.GetTimestamp();
+        if (level is not null)
             backdrop.DrawGround(view, HazeFrom, HazeTo);
-        }
         else
-        {
             Raylib.ClearBackground(Colors.ToRaylib(camera.Background));
-        }
 
         Instances = batches.Instances + squad.Instances + silhouettes.Instances + character.Instances
             + characterSilhouettes.Instances + outlines.Instances + scenery.Instances;
@@ -191,11 +206,19 @@ internal sealed class SceneRenderer : IDisposable
         character.Draw(meshes, shader, seeThrough: true);
     }
 
+    // Only where what is drawn already lies in front: the hidden pixels, not the whole figure under it.
     void Silhouettes(InstanceBatches set)
     {
-        Rlgl.DisableDepthTest();
+        if (!Gl.Available)
+        {
+            Rlgl.DisableDepthTest();
+            set.Draw(meshes, flat, seeThrough: true);
+            Rlgl.EnableDepthTest();
+            return;
+        }
+        Gl.DepthFunc(Gl.Greater);
         set.Draw(meshes, flat, seeThrough: true);
-        Rlgl.EnableDepthTest();
+        Gl.DepthFunc(Gl.LessOrEqual);
     }
 
     void EndFrame()
@@ -237,6 +260,9 @@ internal sealed class SceneRenderer : IDisposable
             else if (!isCharacter && !member && since < HitSeconds)
                 flash = hitFlash;
         }
+        float alpha = 1f;
+        if (!alive && !boss && health is not null && !Dying(ref m, now - health.DeathTime, ref alpha))
+            return;
         var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
         figuresShown++;
         if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
@@ -254,7 +280,29 @@ internal sealed class SceneRenderer : IDisposable
             var half = new Vector3(BossHalfWidth, 0f, BossHalfWidth) * body.Transform.LossyScale.X;
             occluders.AddBox(feet - half, feet + half + new Vector3(0f, BossHeight * body.Transform.LossyScale.Y, 0f));
         }
-        figures.Draw(batches, body, m, 1f, detail, flash);
+        figures.Draw(batches, body, m, alpha, detail, flash);
+    }
+
+    /// <summary>Seconds after a death the body starts to sink, and how long it takes to go.</summary>
+    public const float SinkFrom = 0.8f, SinkSeconds = 0.7f;
+
+    // A death pops (a short punch of scale), lies a moment, then sinks and fades so the field stays
+    // readable. The fade takes three steps, not a ramp: each alpha drawn is a batch of its own.
+    static bool Dying(ref Matrix4x4 m, float age, ref float alpha)
+    {
+        if (age < 0f || float.IsNaN(age))
+            return true;
+        float punch = HitEffects.Punch(age);
+        if (punch != 1f)
+            m = Matrix4x4.CreateScale(punch) * m;
+        if (age < SinkFrom)
+            return true;
+        float s = (age - SinkFrom) / SinkSeconds;
+        if (s >= 1f)
+            return false;
+        m.M42 -= 0.9f * s;
+        alpha = s < 0.34f ? 1f : s < 0.67f ? 0.6f : 0.3f;
+        return true;
     }
 
     /// <summary>Half the boss's reach across (arms out) and its height, at scale 1.</summary>
@@ -336,7 +384,7 @@ internal sealed class SceneRenderer : IDisposable
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
             float bottom = m.M42 - 0.5f * MathF.Sqrt(RowLengthSquared(m.M21, m.M22, m.M23));
             var shadow = Matrix4x4.CreateScale(width, 1f, width) * Matrix4x4.CreateTranslation(m.M41, MathF.Min(bottom, 0f) + 0.02f, m.M43);
-            batches.Add(ShapeMeshes.Disc, new Raylib_cs.Color(0, 0, 0, 80), shadow);
+            batches.Add(ShapeMeshes.Disc, ShapeMeshes.Shadow, shadow);
         }
     }
 

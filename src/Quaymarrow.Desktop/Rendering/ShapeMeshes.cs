@@ -13,9 +13,15 @@ internal static class ShapeMeshes
     /// <summary>The dark disc of blob shadows, after the runtime's shapes.</summary>
     public const int Disc = 7;
 
+    /// <summary>The blob shadow's colour, for figures and things alike: one colour, so one draw for every shadow.</summary>
+    public static readonly Raylib_cs.Color Shadow = new(0, 0, 0, 90);
+
     /// <summary>Added to a shape's index for its version with fewer sides, for things a few pixels big.</summary>
     public const int Low = 8;
-    public const int Count = 16;
+
+    /// <summary>A cube without its bottom face, for the parts of box figures: the camera looks down on them.</summary>
+    public const int OpenBox = 16;
+    public const int Count = 17;
 
     // Software GL spends most of a crowded frame on vertices, so sides are few, and fewer far away.
     const int Sides = 12, LowSides = 6;
@@ -41,6 +47,7 @@ internal static class ShapeMeshes
         meshes[(int)MeshShape.Cube] = meshes[Low + (int)MeshShape.Cube] = Cube().Upload();
         meshes[(int)MeshShape.Plane] = meshes[Low + (int)MeshShape.Plane] = Plane().Upload();
         meshes[Disc] = meshes[Low + Disc] = Ring(0f, 0.5f, 12, bothSides: false).Upload();
+        meshes[OpenBox] = Cube(bottom: false).Upload();
         return meshes;
     }
 
@@ -59,13 +66,15 @@ internal static class ShapeMeshes
 
     static float SphereHeight(float t) => -0.5f * MathF.Cos(t * MathF.PI);
 
-    static MeshBuilder Cube()
+    static MeshBuilder Cube(bool bottom = true)
     {
         var b = new MeshBuilder();
         for (int axis = 0; axis < 3; axis++)
         {
             for (int sign = -1; sign <= 1; sign += 2)
             {
+                if (!bottom && axis == 1 && sign < 0)
+                    continue;
                 var n = Axis(axis) * sign;
                 var u = Axis((axis + 1) % 3) * 0.5f;
                 var v = Axis((axis + 2) % 3) * 0.5f;

@@ -21,7 +21,11 @@ internal sealed record ScreenCheck(string PanelName, Func<World, GameObject?> Pa
         if (panel is not { ActiveInHierarchy: true } || !Drawn(items, panel))
             problems.Add($"the {PanelName} is not shown");
         var button = Default(world);
-        if (button is not { IsActiveAndEnabled: true } || button.GetComponent<RectTransform>() is not { } rect)
+        if (ButtonName.Length == 0)
+        {
+            // A moment before its card: nothing to press yet.
+        }
+        else if (button is not { IsActiveAndEnabled: true } || button.GetComponent<RectTransform>() is not { } rect)
         {
             problems.Add($"no {ButtonName}");
         }

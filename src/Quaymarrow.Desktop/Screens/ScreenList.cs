@@ -24,6 +24,9 @@ internal static class ScreenList
     static readonly TourStart survival = new(Campaign.FirstArena, Stored:
         [(PlayeData.NoviceGuide, 1), (PlayeData.ExistenceNum, 1), (PlayeData.CharacterLevel, 15), (PlayeData.AttackLevel, 6), (PlayeData.HpLevel, 30)]);
 
+    // A lone character at the first boss: it does not last.
+    static readonly TourStart loneAtBoss = new(5, Stored: [(PlayeData.NoviceGuide, 1)]);
+
     // A lone character against a later chapter's enemies does not last.
     static readonly TourStart hopeless = new(24, Stored: [(PlayeData.NoviceGuide, 1)]);
 
@@ -40,6 +43,8 @@ internal static class ScreenList
             Leg.Bot("boss gate shown", Seen.BossGate, 150f), Leg.Wait(0.5f)),
         new("boss-waves", "Boss waves come (level 1)", new TourStart(), battle,
             Leg.Bot("boss waves", w => w.FindFirst<BattleController>() is { IsBoss: true }, 180f), Leg.Wait(0.5f)),
+        new("enemy-burst", "Enemy burst", new TourStart(), battle,
+            Leg.Bot("two members joined", Seen.Squad(2), 60f), Leg.Bot("an enemy killed", Seen.JustKilled, 90f), Leg.Wait(0.12f)),
         new("boss-fight", "Boss level 5, a warning ring", boss5, Shows.Panel("boss panel", p => p.BossPanel, "Return"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("warning ring half grown", Seen.BossRing(0.3f), 120f)),
         new("reward-level", "Reward level 3 in play", reward3, Shows.Panel("reward panel", p => p.RewardLevelPanel, "Return"),
@@ -50,10 +55,16 @@ internal static class ScreenList
         new("skill-choice", "Survival skill choice", survival, Shows.Panel("skill panel", p => p.SkillPanel, "SkillBut1"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("skill panel", Seen.Shown(p => p.SkillPanel), 180f), Leg.Wait(0.5f)),
         new("win", "Win card", level2, Shows.Panel("win card", p => p.WinPanel, "Close"),
-            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("win card", Seen.Shown(p => p.WinPanel), 180f), Leg.CloseAd(), Leg.Wait(1.5f)),
+            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("win card", Seen.Shown(p => p.WinPanel), 180f),
+            Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Wait(1.5f)),
         new("fail", "Fail card, interstitial closed", hopeless, Shows.Panel("fail card", p => p.FailWinPanel, "Close"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)),
-            Leg.CloseAd(), Leg.Wait(1f)),
+            Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Wait(1f)),
+        new("squad-down", "Squad down (slow motion)", hopeless, Shows.Moment("squad down banner", "SquadDown"),
+            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)), Leg.Wait(0.35f)),
+        new("defeat-card", "Defeat card with its cause", loneAtBoss, Shows.Panel("fail card", p => p.FailWinPanel, "Close"),
+            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel), 90f),
+            Leg.Until("card landed", Seen.Landed(p => p.FailWinPanel)), Leg.Wait(0.2f)),
         new("menu", "Main menu, level 2", level2, Shows.Panel("main menu", p => p.MainPanel, "Play"),
             Leg.Until("menu", Seen.Menu), Leg.Wait(1f)),
         new("settings", "Settings panel: switches and pages", level2, Shows.Panel("settings card", p => p.SetPanel, "Controls"),
@@ -75,8 +86,8 @@ internal static class ScreenList
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)),
             Leg.Until("interstitial", Seen.Interstitial), Leg.Wait(1f)),
         new("video", "House video from the win card", level2, Shows.HouseAd("HouseVideo", "Close"),
-            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("win card", Seen.Shown(p => p.WinPanel), 180f), Leg.CloseAd(),
-            Leg.Press("video button", Seen.WinVideo), Leg.Until("video", Seen.Video), Leg.Wait(2f)),
+            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("win card", Seen.Shown(p => p.WinPanel), 180f),
+            Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Press("video button", Seen.WinVideo), Leg.Until("video", Seen.Video), Leg.Wait(2f)),
         new("promo-splash", "Promotion splash (sample server)", new TourStart(Promotion: true), Shows.Splash,
             Leg.Until("splash picture", Seen.Splash, 30f), Leg.Wait(0.5f)),
     ];

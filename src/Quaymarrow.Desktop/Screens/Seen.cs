@@ -52,6 +52,26 @@ internal static class Seen
     /// <summary>The registry's panel is down.</summary>
     public static Func<World, bool> Hidden(Func<UIManger, GameObject?> panel) => _ => Panels is { } panels && panel(panels) is { ActiveInHierarchy: false };
 
+    /// <summary>The registry's result panel has had its moment and its card has landed.</summary>
+    public static Func<World, bool> Landed(Func<UIManger, GameObject?> panel) => _ =>
+        Panels is { } panels && panel(panels) is { ActiveInHierarchy: true } shown && shown.GetComponent<ResultEntrance>() is { Landed: true };
+
+    /// <summary>An enemy died in the last few hundredths of a second: its burst is flying.</summary>
+    public static bool JustKilled(World world)
+    {
+        if (Battle?.Hits is not { } hits)
+            return false;
+        for (long i = hits.Count - 1; i >= 0 && i >= hits.Count - HitLog.Capacity; i--)
+        {
+            ref readonly var e = ref hits[i];
+            if (e.Time < world.Time.Time - 0.06f)
+                return false;
+            if (e.Kind == HitLog.Kind.Kill)
+                return true;
+        }
+        return false;
+    }
+
     public static bool Interstitial(World world) => House is { InterstitialShowing: true };
 
     public static bool Video(World world) => House is { VideoShowing: true };

@@ -33,6 +33,9 @@ internal static class Shows
         return new(card + " card", Find, button + " button", world => Seen.Under(Find(world), button));
     }
 
+    /// <summary>A moment before a card (a banner over the scene, by its object's name), which has no button to press yet.</summary>
+    public static ScreenCheck Moment(string name, string banner) => new(name, world => world.Find(banner), "", _ => null);
+
     /// <summary>The promotion splash and its skip button.</summary>
     public static readonly ScreenCheck Splash = new("promotion splash", _ => showCoolSplash.Instance?.GameObject, "Skip button",
         _ => Seen.Under(showCoolSplash.Instance?.GameObject, "Skip"));

@@ -39,6 +39,9 @@ internal sealed class DesktopSettings
 
     public int InterfaceScale { get; set; } = Runtime.Platform.InterfaceScale.Default;
     public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>The 3D scene steps its render scale down when it cannot keep its frame time, and back up.</summary>
+    public bool DynamicResolution { get; set; } = true;
     public bool MuteInBackground { get; set; }
     public bool ReduceFlashes { get; set; }
     public bool ColourBlind { get; set; }
@@ -85,6 +88,7 @@ internal sealed class DesktopSettings
             json.WriteNumber("frameCap", FrameCap);
         json.WriteNumber("interfaceScale", InterfaceScale);
         json.WriteBoolean("pauseOnFocusLoss", PauseOnFocusLoss);
+        json.WriteBoolean("dynamicResolution", DynamicResolution);
         json.WriteBoolean("muteInBackground", MuteInBackground);
         json.WriteBoolean("reduceFlashes", ReduceFlashes);
         json.WriteBoolean("colourBlind", ColourBlind);
@@ -140,6 +144,9 @@ internal sealed class DesktopSettings
                     break;
                 case "pauseOnFocusLoss":
                     settings.PauseOnFocusLoss = Flag(field, settings.PauseOnFocusLoss, log);
+                    break;
+                case "dynamicResolution":
+                    settings.DynamicResolution = Flag(field, settings.DynamicResolution, log);
                     break;
                 case "muteInBackground":
                     settings.MuteInBackground = Flag(field, settings.MuteInBackground, log);

@@ -67,7 +67,7 @@ internal class HostOptions(DesktopSettings settings, Action<HostSetting>? change
     public bool Has(HostSetting setting) => setting switch
     {
         HostSetting.Resolution => settings.WindowMode == WindowMode.Exclusive,
-        HostSetting.WindowMode or HostSetting.VSync or HostSetting.FrameCap or HostSetting.InterfaceScale or HostSetting.PauseOnFocusLoss
+        HostSetting.WindowMode or HostSetting.VSync or HostSetting.FrameCap or HostSetting.InterfaceScale or HostSetting.PauseOnFocusLoss or HostSetting.DynamicResolution
             or HostSetting.MuteInBackground or HostSetting.ReduceFlashes or HostSetting.ColourBlind => true,
         _ => false,
     };
@@ -80,6 +80,7 @@ internal class HostOptions(DesktopSettings settings, Action<HostSetting>? change
         HostSetting.FrameCap => Math.Max(0, Array.IndexOf(FrameCap.Choices, settings.FrameCap)),
         HostSetting.InterfaceScale => settings.InterfaceScale,
         HostSetting.PauseOnFocusLoss => settings.PauseOnFocusLoss ? 1 : 0,
+        HostSetting.DynamicResolution => settings.DynamicResolution ? 1 : 0,
         HostSetting.MuteInBackground => settings.MuteInBackground ? 1 : 0,
         HostSetting.ReduceFlashes => settings.ReduceFlashes ? 1 : 0,
         HostSetting.ColourBlind => settings.ColourBlind ? 1 : 0,
@@ -109,6 +110,9 @@ internal class HostOptions(DesktopSettings settings, Action<HostSetting>? change
                 break;
             case HostSetting.PauseOnFocusLoss:
                 settings.PauseOnFocusLoss = value != 0;
+                break;
+            case HostSetting.DynamicResolution:
+                settings.DynamicResolution = value != 0;
                 break;
             case HostSetting.MuteInBackground:
                 settings.MuteInBackground = value != 0;

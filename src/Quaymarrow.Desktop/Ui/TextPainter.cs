@@ -60,6 +60,15 @@ internal sealed class TextPainter(FontSet fonts)
         return layout.Width(size, font.BaseSize);
     }
 
+    /// <summary>The width and height the text of <paramref name="owner"/> took when last drawn at <paramref name="size"/> pixels.</summary>
+    public Vector2 LastExtent(object owner, bool bold, float size)
+    {
+        if (!layouts.TryGetValue(owner, out var layout) || layout.LineCount == 0)
+            return Vector2.Zero;
+        var font = fonts.Pick(bold, size, out _);
+        return new Vector2(layout.Width(size, font.BaseSize), TextLayout.Height(layout.LineCount, size));
+    }
+
     TextLayout Layout(object owner)
     {
         if (!layouts.TryGetValue(owner, out var layout))

@@ -11,15 +11,29 @@ namespace Quaymarrow.Desktop.Ui;
 /// Draws the interface from the runtime's draw list, back to front: each element's image, then
 /// its text. A button tints its own image when hovered, and it and everything under it shrink
 /// to 95 % while pressed and grey out while not interactable.
+/// What has not changed for a while is drawn from <see cref="InterfaceCache"/>, redrawn only when
+/// that set or the window changes; an element that changed is drawn live on top, with whatever
+/// later element lies over it, until it has been still again for <see cref="SettleFrames"/>.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     const float PressScale = 0.95f;
     static readonly RColor disabledGrey = new(138, 138, 138, 255);
 
+    /// <summary>Frames an element must keep its look before it goes back into the cache.</summary>
+    public const int SettleFrames = 30;
+
+    const int ForgetFrames = 600;
+
     readonly TextureCache textures = new();
     readonly MaskDrawer mask = new();
+    readonly InterfaceCache cache = new();
     readonly ILog log;
+    readonly List<Prepared> prepared = new(256);
+    readonly List<UiRect> live = new(32);
+    readonly List<GameObject> cachedSet = new(256);
+    readonly Dictionary<GameObject, Seen> seen = new(256);
+    readonly List<GameObject> forgotten = new();
 
     // Icon names already reported as unknown: each is logged once, not every frame it is drawn.
     readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
@@ -28,6 +42,8 @@ internal sealed class UiRenderer : IDisposable
     Vector2 buttonCentre;
     float buttonScale = 1f;
     bool buttonDisabled;
+    long frame;
+    Vector2 cachedScreen;
 
     public UiRenderer(TextPainter text, ILog log)
     {
@@ -37,17 +53,160 @@ internal sealed class UiRenderer : IDisposable
 
     public TextPainter Text { get; }
 
+    /// <summary>Off draws every element every frame, as the cache's reference.</summary>
+    public bool Cached { get; set; } = true;
+
+    /// <summary>Times the cache was drawn anew (for the benchmark and the tests).</summary>
+    public int Redraws { get; private set; }
+
+    /// <summary>Elements drawn live in the last frame.</summary>
+    public int LiveItems { get; private set; }
+
     public void Draw(World world)
     {
         textures.BeginFrame();
         this.world = world;
-        buttonRoot = null;
-        var items = world.Ui.BuildDrawList();
-        for (int i = 0; i < items.Length; i++)
-            DrawItem(items[i]);
+        frame++;
+        Prepare(world.Ui.BuildDrawList());
+        if (!Cached)
+        {
+            for (int i = 0; i < prepared.Count; i++)
+                DrawItem(prepared[i]);
+            LiveItems = prepared.Count;
+            return;
+        }
+        var screen = world.Input.ScreenSize;
+        int still = Split();
+        if (!cache.Holds(screen) || screen != cachedScreen || still != cachedSet.Count || !SameCachedSet())
+            Redraw(screen);
+        cache.Draw();
+        LiveItems = 0;
+        for (int i = 0; i < prepared.Count; i++)
+        {
+            if (prepared[i].Live)
+            {
+                DrawItem(prepared[i]);
+                LiveItems++;
+            }
+        }
+        Forget();
     }
 
-    void DrawItem(in UiDrawItem item)
+    // The look of every element this frame, and how long each has kept it.
+    void Prepare(ReadOnlySpan<UiDrawItem> items)
+    {
+        prepared.Clear();
+        buttonRoot = null;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var look = LookOf(items[i]);
+            bool still = false;
+            if (Cached)
+            {
+                if (!seen.TryGetValue(items[i].Object, out var before))
+                {
+                    before = new Seen();
+                    seen.Add(items[i].Object, before);
+                }
+                else if (before.Frame == frame - 1 && before.Look == look)
+                {
+                    before.Still++;
+                }
+                else
+                {
+                    before.Still = 0;
+                }
+                before.Look = look;
+                before.Frame = frame;
+                still = before.Still >= SettleFrames;
+            }
+            prepared.Add(new Prepared(items[i], look, !still));
+        }
+    }
+
+    // A still element goes to the cache unless it lies over a live one drawn before it; returns how many go.
+    int Split()
+    {
+        live.Clear();
+        int cached = 0;
+        for (int i = 0; i < prepared.Count; i++)
+        {
+            var p = prepared[i];
+            var reach = ReachOf(p);
+            bool isLive = p.Live;
+            for (int j = 0; !isLive && j < live.Count; j++)
+                isLive = ItemLook.Overlap(reach, live[j]);
+            if (isLive)
+            {
+                live.Add(reach);
+                prepared[i] = p with { Live = true };
+            }
+            else
+            {
+                cached++;
+            }
+        }
+        return cached;
+    }
+
+    // Measured from the layout the text was last drawn with; before its first draw, a generous guess.
+    UiRect ReachOf(in Prepared p)
+    {
+        var extent = Vector2.Zero;
+        if (p.Item.Text is { } text)
+        {
+            float size = text.FontSize * p.Look.Scale;
+            extent = Text.LastExtent(text, text.Bold, size);
+            if (extent == Vector2.Zero)
+                extent = new Vector2(p.Look.Rect.Width + 2f * size, p.Look.Rect.Height + size);
+        }
+        return p.Look.Reach(extent);
+    }
+
+    bool SameCachedSet()
+    {
+        int n = 0;
+        for (int i = 0; i < prepared.Count; i++)
+        {
+            if (!prepared[i].Live && !ReferenceEquals(cachedSet[n++], prepared[i].Item.Object))
+                return false;
+        }
+        return true;
+    }
+
+    void Redraw(Vector2 screen)
+    {
+        Redraws++;
+        cache.BeginRedraw(screen);
+        cachedSet.Clear();
+        for (int i = 0; i < prepared.Count; i++)
+        {
+            if (prepared[i].Live)
+                continue;
+            DrawItem(prepared[i]);
+            cache.Touch(ReachOf(prepared[i]));
+            cachedSet.Add(prepared[i].Item.Object);
+        }
+        InterfaceCache.EndRedraw();
+        cachedScreen = screen;
+    }
+
+    // Elements gone for a while are dropped, so destroyed panels do not pile up.
+    void Forget()
+    {
+        if (frame % 300 != 0)
+            return;
+        foreach (var (obj, entry) in seen)
+        {
+            if (frame - entry.Frame > ForgetFrames)
+                forgotten.Add(obj);
+        }
+        foreach (var obj in forgotten)
+            seen.Remove(obj);
+        forgotten.Clear();
+    }
+
+    ItemLook LookOf(in UiDrawItem item)
     {
         var rect = item.Rect;
         var min = rect.Min;
@@ -74,17 +233,43 @@ internal sealed class UiRenderer : IDisposable
             scale *= buttonScale;
             disabled = buttonDisabled;
         }
-        if (item.Image is { } image)
-            DrawImage(image, min, size, scale, item.Alpha, disabled, own && button!.Hovered && button.Interactable);
-        if (item.Text is { } text)
+        bool hovered = own && button!.Hovered && button.Interactable;
+        var image = item.Image;
+        var sprite = image?.Sprite;
+        var material = image?.Material is { } m && MaskGeometry.IsMask(m) ? m : null;
+        var centre = material?.GetVector(MaskGeometry.Center) ?? default;
+        var text = item.Text;
+        return new ItemLook(UiRect.FromMinSize(min, size), scale, item.Alpha, disabled, hovered,
+            sprite, sprite?.Image?.Version ?? 0, image?.Color ?? default, image?.FillAmount ?? 0f, image?.FillMethod ?? default, image?.Rounding ?? 0f,
+            material, centre.X, centre.Y, material?.GetFloat(MaskGeometry.SliderX) ?? 0f, material?.GetFloat(MaskGeometry.SliderY) ?? 0f,
+            text?.Text, text?.FontSize ?? 0f, text?.Color ?? default, text?.Outline ?? default, text?.Bold ?? false, text?.Alignment ?? default);
+    }
+
+    void DrawItem(in Prepared p)
+    {
+        var look = p.Look;
+        var min = look.Rect.Min;
+        var size = look.Rect.Size;
+        if (p.Item.Image is { } image)
+            DrawImage(image, min, size, look.Scale, look.Alpha, look.Disabled, look.Hovered);
+        if (p.Item.Text is { } text)
         {
-            var color = Look(Colors.ToRaylib(text.Color, item.Alpha), disabled, false);
+            var color = Look(Colors.ToRaylib(text.Color, look.Alpha), look.Disabled, false);
             if (text.Outline.A > 0f)
-                Text.DrawOutlined(text, text.Text, text.Bold, text.FontSize * scale, min, size, (int)text.Alignment, color,
-                    Look(Colors.ToRaylib(text.Outline, item.Alpha), disabled, false), wrap: true);
+                Text.DrawOutlined(text, text.Text, text.Bold, text.FontSize * look.Scale, min, size, (int)text.Alignment, color,
+                    Look(Colors.ToRaylib(text.Outline, look.Alpha), look.Disabled, false), wrap: true);
             else
-                Text.Draw(text, text.Text, text.Bold, text.FontSize * scale, min, size, (int)text.Alignment, color, wrap: true);
+                Text.Draw(text, text.Text, text.Bold, text.FontSize * look.Scale, min, size, (int)text.Alignment, color, wrap: true);
         }
+    }
+
+    readonly record struct Prepared(UiDrawItem Item, ItemLook Look, bool Live);
+
+    sealed class Seen
+    {
+        public ItemLook Look;
+        public long Frame;
+        public int Still;
     }
 
     void DrawImage(UIImage image, Vector2 min, Vector2 size, float scale, float alpha, bool disabled, bool hovered)
@@ -130,6 +315,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        cache.Dispose();
         textures.Dispose();
         mask.Dispose();
     }

@@ -162,12 +162,13 @@ public sealed class BulletController : Behaviour, IControl, IUpdatable, ITrigger
         if (health is not null && health.Hp >= 0f)
         {
             float damage = AttackNum;
-            if (IsCritical(World.Random.Range(0, 100)))
+            bool critical = IsCritical(World.Random.Range(0, 100));
+            if (critical)
             {
                 Reposition(other.Transform);
                 damage = 2f * AttackNum;
             }
-            health.RefreshHp(damage);
+            health.RefreshHp(damage, critical: critical);
         }
         if (BulletType == WeaponKinds.Sniper)
             SniperAttack = true;

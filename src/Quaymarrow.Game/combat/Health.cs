@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Enemies;
@@ -53,6 +54,12 @@ public sealed class Health : Behaviour, IUpdatable
 
     /// <summary>Game time of the last damage taken, for the front end's hurt and hit flashes; no rule reads it.</summary>
     public float HitTime = float.NegativeInfinity;
+
+    /// <summary>Game time the zero-hit-points check ran, for the front end's kill pop and the sinking of the dead; no rule reads it.</summary>
+    public float DeathTime = float.PositiveInfinity;
+
+    /// <summary>The most hit points this unit has had, for the front end's health pip; no rule reads it.</summary>
+    public float Full;
 
     protected override void Awake()
     {
@@ -128,15 +135,19 @@ public sealed class Health : Behaviour, IUpdatable
     }
 
     /// <summary>Deals <paramref name="HurtIndex"/> damage; any value is subtracted, a negative one heals.</summary>
-    public void RefreshHp(float HurtIndex, HurtSource source = HurtSource.Unknown)
+    /// <param name="critical">A critical hit, which the front end shows larger.</param>
+    public void RefreshHp(float HurtIndex, HurtSource source = HurtSource.Unknown, bool critical = false)
     {
+        Full = MathF.Max(Full, Hp);
         Hp -= HurtIndex;
+        var battle = BattleController._instance;
         if (HurtIndex > 0f)
         {
             LastHurtBy = source;
             HitTime = World.Time.Time;
+            if (battle is not null && (type == EnemyKind || type == BossKind))
+                battle.Hits.Add(critical ? HitLog.Kind.Critical : HitLog.Kind.Hit, Chest(), HurtIndex, default, HitTime);
         }
-        var battle = BattleController._instance;
         if (type == PlayerKind || type == TeammateKind)
         {
             if (battle is null || !battle.IsCloseShock)
@@ -175,11 +186,26 @@ public sealed class Health : Behaviour, IUpdatable
 
     public void Update()
     {
+        if (Hp > Full)
+            Full = Hp;
         if (Hp > 0f || IsDeath)
             return;
         if (type == PlayerKind)
             Defeat();
         IsDeath = true;
+        DeathTime = World.Time.Time;
+        if ((type == EnemyKind || type == BossKind) && BattleController._instance is { } battle)
+            battle.Hits.Add(HitLog.Kind.Kill, Chest(), Full, BodyColor(), DeathTime);
+    }
+
+    // Where hits show: the middle of the body, higher on the boss.
+    Vector3 Chest() => Transform.Position + new Vector3(0f, type == BossKind ? 4f : 1.1f, 0f);
+
+    // The colour the unit wore alive: the pieces of its burst are that colour.
+    Color BodyColor()
+    {
+        var color = GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)?.Material?.Color ?? Palette.Enemy;
+        return color == Palette.Death ? Palette.Enemy : color;
     }
 
     void Defeat()

@@ -12,21 +12,43 @@ public static class CameraViews
     public const float FieldOfView = 60f;
 
     /// <summary>Menu: a little closer, so the bought squad shows.</summary>
-    public const float StartDistance = 11f, StartPitch = 55f, StartAhead = 1.5f;
+    public const float StartDistance = 12f, StartPitch = 60f, StartAhead = 1f;
 
     /// <summary>
-    /// Play: high behind the squad, looking a little ahead of it. The play view only eases the offset,
-    /// never the pitch, so it shares the start view's pitch (level 1 starts in it directly).
+    /// Play: high behind the squad, looking a little ahead of it: about 19 units of the level show ahead
+    /// of the character and 8 behind, enough to keep a boss on screen that the squad has walked past.
+    /// The play view only eases the offset, never the pitch, so it shares the start view's pitch (level 1
+    /// starts in it directly).
     /// </summary>
-    public const float PlayDistance = 15f, PlayPitch = StartPitch, PlayAhead = 1.5f;
+    public const float PlayDistance = 17f, PlayPitch = StartPitch, PlayAhead = 0.5f;
 
     /// <summary>Boss phase: higher, to see the waves come in.</summary>
-    public const float BossDistance = 20f, BossPitch = 58f, BossAhead = 2f;
+    public const float BossDistance = 20f, BossPitch = 62f, BossAhead = 1f;
 
     /// <summary>Win: low and close; the squad turns round to dance towards the camera.</summary>
     public const float WinDistance = 9f, WinPitch = 45f, WinAhead = 0f;
 
     const float AimHeight = 0.9f;
+
+    /// <summary>Share of the screen, from its top edge, that may show what lies past the arena's far edge.</summary>
+    public const float BeyondShare = 0.2f;
+
+    /// <summary>
+    /// How much farther back than its offset <paramref name="dir"/> the view stands while the character is
+    /// near the far edge <paramref name="farZ"/>, so that only the top <see cref="BeyondShare"/> of the
+    /// screen looks past it (at the middle of the screen); 0 elsewhere.
+    /// </summary>
+    public static float HoldBack(Vector3 dir, float pitchDegrees, float playerZ, float farZ)
+    {
+        if (!float.IsFinite(farZ))
+            return 0f;
+        float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        float angle = pitchDegrees * MathF.PI / 180f - MathF.Atan((1f - 2f * BeyondShare) * tanHalf);
+        if (angle < 0.05f)
+            return 0f;
+        float reach = -dir.Y / MathF.Tan(angle);
+        return MathF.Max(0f, playerZ - dir.Z + reach - farZ);
+    }
 
     /// <summary>The offset <c>Dir</c> (camera = player − Dir) whose pitched view ray passes through the aim point.</summary>
     public static Vector3 Offset(float distance, float pitchDegrees, float ahead)

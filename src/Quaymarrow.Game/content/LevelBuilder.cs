@@ -31,6 +31,7 @@ public static class LevelBuilder
         var tone = Palette.FloorTones.TryGetValue(data.Tone, out var t) ? t : Palette.FloorTones["sand"];
         var root = new GameObject(world, "Level");
         var control = root.AddComponent<LevelControl>();
+        control.FarEdge = data.Floor.Center[1] + data.Floor.Size[1] * 0.5f;
         control.Type = data.ControlType;
         root.AddComponent<LevelTone>().Tone = Palette.FloorTones.ContainsKey(data.Tone) ? data.Tone : "sand";
 

@@ -30,6 +30,9 @@ public sealed class BattleController : Behaviour, IUpdatable
     public int Group;
     public bool IsWin;
     public bool IsFail;
+
+    /// <summary>The fight's hits, kills and payouts, for the front end's effects.</summary>
+    public readonly Combat.HitLog Hits = new();
     public int DanceNum = 4;
     public bool IsBoss;
     public GameObject? BossLevelObj;

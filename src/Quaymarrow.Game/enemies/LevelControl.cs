@@ -35,9 +35,14 @@ public sealed class LevelControl : Behaviour, IUpdatable
     /// <summary><see cref="LevelTypes.Boss"/> for a boss level; any other value is an ordinary wave level.</summary>
     public int Type;
 
+    /// <summary>The far edge of the floor (its largest z), which the play view keeps from showing too much of what lies past it.</summary>
+    public float FarEdge = float.PositiveInfinity;
+
     protected override void Start()
     {
         moveJoystic = World.Find(ContentPaths.MoveJoystick)?.GetComponent<VirtualJoystick>();
+        if (World.MainCamera?.GetComponent<CameraShareScript>() is { } follow)
+            follow.FarEdge = FarEdge;
         StartCoroutine(StartXunl());
         var battle = BattleController._instance;
         if (battle is not null)

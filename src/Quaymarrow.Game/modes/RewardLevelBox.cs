@@ -1,3 +1,4 @@
+using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
@@ -46,6 +47,7 @@ public sealed class RewardLevelBox : Behaviour, ITriggerListener, ICollisionList
         {
             panel.AddGold += BoxGold;
             panel.AddGoldAnim();
+            BattleController._instance?.Hits.Add(HitLog.Kind.Coins, Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f), BoxGold, default, World.Time.Time);
         }
         World.Destroy(GameObject, 1.5f);
     }

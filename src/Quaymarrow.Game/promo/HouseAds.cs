@@ -106,11 +106,27 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
             interstitialLoading = LoadSeconds;
     }
 
+    /// <summary>
+    /// Real seconds between the ask and the interstitial: the result card that asks for it first has
+    /// its moment and lands (<see cref="Ui.ResultEntrance.LongestArrival"/>), and the ad comes after.
+    /// </summary>
+    public const float PresentSeconds = 1.9f;
+
+    float presentIn = -1f;
+
     public void ShowInterstitial()
     {
-        if (!ScreenFree(AdFormat.Interstitial, interstitialReady))
+        if (presentIn >= 0f || !ScreenFree(AdFormat.Interstitial, interstitialReady))
             return;
         interstitialReady = false;
+        presentIn = PresentSeconds;
+    }
+
+    void PresentInterstitial()
+    {
+        presentIn = -1f;
+        if (!ScreenFree(AdFormat.Interstitial, ready: true))
+            return;
         Interstitial.Show(NextGame(), NextTip());
         RefreshCanvas();
         Events.Raise(AdFormat.Interstitial, AdEventKind.Opened);
@@ -180,6 +196,8 @@ public sealed class HouseAds : Behaviour, IUpdatable, IAdProvider
             videoLoading = -1f;
             SetVideoAvailable(true);
         }
+        if (presentIn >= 0f && (presentIn -= dt) <= 0f)
+            PresentInterstitial();
         if (Interstitial.IsShowing)
             Interstitial.Advance(dt);
         if (Video.IsShowing && Video.Advance(dt))

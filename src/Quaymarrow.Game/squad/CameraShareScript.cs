@@ -37,6 +37,9 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
     /// <summary>A root object whose position the boss and win views tween; <see cref="Dir"/> is read back from it.</summary>
     public Transform? pos;
 
+    /// <summary>The level's far floor edge: near it the play view hangs back so the screen keeps to the arena.</summary>
+    public float FarEdge = float.PositiveInfinity;
+
     protected override void Awake() => IronManager.Instance.Init();
 
     protected override void Start()
@@ -66,10 +69,11 @@ public sealed class CameraShareScript : Behaviour, ILateUpdatable
                 break;
             case CameraStates.Play:
                 float dt = World.Time.DeltaTime;
+                float hold = m_Player.Exists() ? CameraViews.HoldBack(Dir_1, RotXStart, m_Player.Transform.Position.Z, FarEdge) : 0f;
                 Dir = new Vector3(
                     Spring.SmoothDamp(Dir.X, Dir_1.X, ref velocity.X, speed, dt),
                     Spring.SmoothDamp(Dir.Y, Dir_1.Y, ref velocity.Y, speed, dt),
-                    Spring.SmoothDamp(Dir.Z, Dir_1.Z, ref velocity.Z, speed, dt));
+                    Spring.SmoothDamp(Dir.Z, Dir_1.Z + hold, ref velocity.Z, speed, dt));
                 break;
             case CameraStates.Boss:
                 TweenView(ref IsMove, RotX, Dir_2);

@@ -25,6 +25,13 @@ public sealed class FailWinPanel : Behaviour, IUpdatable
     /// <summary>The rewarded-video button.</summary>
     public Button? VideoBut;
 
+    /// <summary>What ended the run, and one upgrade that would help, with its price.</summary>
+    public UIText? CauseText;
+    public UIText? HintText;
+
+    /// <summary>The slow motion before the card; while it runs the effect timer counts real seconds.</summary>
+    public DeathMoment? Moment;
+
     public List<Transform> FailEffectPos = new();
     public Transform? FailEffectParent;
     public float LoadEffectTime = EffectSeconds;
@@ -44,15 +51,30 @@ public sealed class FailWinPanel : Behaviour, IUpdatable
             RewardGold.Text = "30";
         if (VideoGold is not null)
             VideoGold.Text = "90";
+        Advise();
         // The squad can no longer be steered.
         if (BattleController._instance?.moveJoystic is { } joystick)
             joystick.Enabled = false;
     }
 
+    // After the pay, so the hint counts the 30 just earned.
+    void Advise()
+    {
+        var by = BattleController._instance?.m_Player?.GetComponent<Combat.Health>()?.LastHurtBy ?? Combat.HurtSource.Unknown;
+        if (CauseText is not null)
+            CauseText.Text = DefeatAdvice.Cause(by);
+        if (HintText is null)
+            return;
+        int a = PlayeData.GetAttackLevel(), h = PlayeData.GetHpLevel();
+        HintText.Text = DefeatAdvice.Hint(by, PlayeData.GetGold(), MenuPrices.Teammate(PlayeData.GetCharacterLevel()),
+            MenuPrices.Attack(a), MenuPrices.Hp(h), a + 2, h + 2);
+    }
+
     public void Update()
     {
         goldText.Show(GoldNumber, PlayeData.GetGold());
-        LoadEffectTime -= World.Time.DeltaTime;
+        // The slow motion must not space the effects out: one every half second of the player's time.
+        LoadEffectTime -= Moment is { Slowing: true } ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         if (LoadEffectTime > 0f)
             return;
         LoadEffectTime = EffectSeconds;

@@ -7,6 +7,15 @@ public sealed partial class PhysicsWorld
     const float GroundProbe = 0.05f;
     const int PushIterations = 4;
 
+    /// <summary>A walker pushing almost straight at a block this near one of its face's ends is turned along the face, round the corner.</summary>
+    const float CornerReach = 1.2f;
+
+    /// <summary>Below this (the cosine between the move and the face), the push counts as head-on.</summary>
+    const float HeadOn = -0.8f;
+
+    int sideContact = -1;
+    Vector3 sideNormal;
+
     readonly List<Collider> candidates = new(32);
 
     /// <summary>
@@ -29,9 +38,14 @@ public sealed partial class PhysicsWorld
         {
             var before = shape;
             shape.Offset(delta);
+            sideContact = -1;
             var f = Resolve(ref shape);
+            int side = sideContact;
+            var normal = sideNormal;
             if ((f & CollisionFlags.Sides) != 0 && wasGrounded && cc.StepOffset > 0f)
                 TryStepUp(before, delta, cc.StepOffset, ref shape, ref f);
+            if ((f & CollisionFlags.Sides) != 0 && side >= 0)
+                RoundCorner(before, delta, side, normal, ref shape, ref f);
             flags |= f;
         }
         bool grounded = (flags & CollisionFlags.Below) != 0 || RestsOnSomething(shape);
@@ -70,6 +84,44 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Pushing almost straight into a block's face leaves nothing to slide along; near an end of the
+    /// face the rest of the move goes along it towards that end, so the walker rounds the corner
+    /// instead of standing still. Far from both ends (the middle of a long wall) it stays put.
+    /// </summary>
+    void RoundCorner(Shape before, Vector3 delta, int contact, Vector3 normal, ref Shape shape, ref CollisionFlags flags)
+    {
+        var flat = new Vector3(delta.X, 0f, delta.Z);
+        float wanted = flat.Length();
+        var n = new Vector3(normal.X, 0f, normal.Z);
+        if (wanted < 1e-6f || n.LengthSquared() < 1e-6f)
+            return;
+        var dir = flat / wanted;
+        n = Vector3.Normalize(n);
+        float progress = Vector3.Dot(shape.Center - before.Center, dir);
+        if (progress > 0.5f * wanted || Vector3.Dot(n, dir) > HeadOn)
+            return;
+        ref readonly var block = ref candidates[contact].WorldShape;
+        if (!block.IsBox)
+            return;
+        var along = new Vector3(-n.Z, 0f, n.X);
+        float extent = MathF.Abs(Vector3.Dot(along, block.AxisX)) * block.Half.X + MathF.Abs(Vector3.Dot(along, block.AxisY)) * block.Half.Y
+            + MathF.Abs(Vector3.Dot(along, block.AxisZ)) * block.Half.Z;
+        float s = Vector3.Dot(shape.Center - block.Center, along);
+        float toPlus = extent - s, toMinus = extent + s;
+        // Exactly at the middle the stick's own slant decides; else the nearer end.
+        float sign = MathF.Abs(toPlus - toMinus) < 1e-4f ? (Vector3.Dot(dir, along) >= 0f ? 1f : -1f) : toPlus < toMinus ? 1f : -1f;
+        if (MathF.Min(toPlus, toMinus) > CornerReach)
+            return;
+        var aside = shape;
+        aside.Offset(along * (sign * (wanted - MathF.Max(progress, 0f))));
+        var f = Resolve(ref aside);
+        if (Vector3.DistanceSquared(aside.Center, shape.Center) < 1e-10f)
+            return;
+        shape = aside;
+        flags |= f;
+    }
+
     CollisionFlags Resolve(ref Shape shape)
     {
         var flags = CollisionFlags.None;
@@ -86,7 +138,13 @@ public sealed partial class PhysicsWorld
                     continue;
                 shape.Offset(n * -sep);
                 pushed = true;
-                flags |= Classify(n);
+                var kind = Classify(n);
+                flags |= kind;
+                if (kind == CollisionFlags.Sides)
+                {
+                    sideContact = i;
+                    sideNormal = n;
+                }
             }
             if (!pushed)
                 break;

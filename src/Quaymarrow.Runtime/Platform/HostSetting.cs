@@ -24,6 +24,9 @@ public enum HostSetting
     /// <summary>Switch: a battle pauses when the window loses focus.</summary>
     PauseOnFocusLoss,
 
+    /// <summary>Switch: the 3D scene drops its resolution (never the interface's) when frames run slow.</summary>
+    DynamicResolution,
+
     /// <summary>Switch: silence while the window is unfocused or minimised.</summary>
     MuteInBackground,
 

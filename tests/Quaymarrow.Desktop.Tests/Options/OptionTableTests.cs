@@ -77,17 +77,19 @@ public class OptionTableTests
         Assert.Null(o.Level);
         Assert.Null(o.DataDir);
         Assert.Equal(1f, o.RenderScale);
+        Assert.False(o.RenderScalePinned);
         Assert.Null(o.WindowSize);
     }
 
     [Theory]
     [InlineData("0.5", 0.5f)] // the least
     [InlineData("0.75", 0.75f)]
-    [InlineData("1", 1f)] // full size, as without the option
-    public void The_render_scale_is_read(string value, float scale)
+    [InlineData("1", 1f)] // full size, and it stays there
+    public void The_render_scale_is_read_and_pins_the_scale(string value, float scale)
     {
         Assert.True(OptionTable.TryParse(["--render-scale", value], out var o, out var error), error);
         Assert.Equal(scale, o.RenderScale);
+        Assert.True(o.RenderScalePinned);
     }
 
     [Theory]

@@ -49,7 +49,8 @@ public class FigureDetailsTests
         Assert.Equal(instances, batches.Instances);
         Assert.Equal(1, batches.InstancesOf(ShapeMeshes.Disc));
         Assert.Equal(domes, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Sphere, low: true)));
-        Assert.Equal(instances - 1 - domes, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Cube, low: true)));
+        // The boxes leave out the bottom face the camera never sees.
+        Assert.Equal(instances - 1 - domes, batches.InstancesOf(ShapeMeshes.OpenBox));
     }
 
     [Fact]

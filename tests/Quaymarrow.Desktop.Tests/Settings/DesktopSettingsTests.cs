@@ -33,6 +33,7 @@ public sealed class DesktopSettingsTests : IDisposable
             MuteInBackground = muted,
             ReduceFlashes = true,
             ColourBlind = !muted,
+            DynamicResolution = muted,
         };
 
         Assert.True(saved.Save(folder, log));
@@ -45,6 +46,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(muted, read.Muted);
         Assert.Equal((muted, frameCap, 125, !muted, muted, true, !muted),
             (read.VSync, read.FrameCap, read.InterfaceScale, read.PauseOnFocusLoss, read.MuteInBackground, read.ReduceFlashes, read.ColourBlind));
+        Assert.Equal(muted, read.DynamicResolution);
         Assert.Empty(log.Errors);
         Assert.False(File.Exists(FilePath + ".tmp"), "the temporary file is left behind");
     }
@@ -61,6 +63,7 @@ public sealed class DesktopSettingsTests : IDisposable
         // Vertical sync with the display's rate, a pause on focus loss, today's palette and effects.
         Assert.Equal((true, FrameCap.Display, 100, true, false, false, false),
             (read.VSync, read.FrameCap, read.InterfaceScale, read.PauseOnFocusLoss, read.MuteInBackground, read.ReduceFlashes, read.ColourBlind));
+        Assert.True(read.DynamicResolution);
         Assert.Empty(log.Lines);
     }
 
@@ -101,6 +104,7 @@ public sealed class DesktopSettingsTests : IDisposable
         { "{\"volume\": \"loud\"}", "volume is not a whole number; using 100", 100, false, false },
         { "{\"volume\": 12.5}", "volume is not a whole number", 100, false, false },
         { "{\"muted\": \"yes\", \"volume\": 30}", "muted is not true or false", 30, false, false },
+        { "{\"dynamicResolution\": 0, \"volume\": 70}", "dynamicResolution is not true or false; using true", 70, false, false },
         { "{\"window\": {\"x\": 1, \"y\": 2, \"width\": 800}}", "window needs x, y, width and height", 100, false, false },
         { "{\"window\": [1, 2, 800, 600]}", "window is not an object", 100, false, false },
         { "{\"window\": {\"x\": 10, \"y\": 20, \"width\": 900000000, \"height\": 600}}", "window width 900000000 is out of 1 to 100000", 100, false, true },

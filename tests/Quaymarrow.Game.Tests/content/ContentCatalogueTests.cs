@@ -1,5 +1,6 @@
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Game.Tests.Content;
 
@@ -41,12 +42,12 @@ public class ContentCatalogueTests
     public void The_skill_pictures_exist_for_every_skill_id()
     {
         var catalogue = TestWorld.Create().Catalogue;
-        for (int id = 0; id <= 6; id++)
+        for (int id = 0; id < SkillKinds.All.Length; id++)
         {
             foreach (var folder in new[] { "Skill/", "Skill/ButClick/", "Skill/Introduce/" })
                 Assert.NotNull(catalogue.Load<Sprite>(folder + id));
         }
-        Assert.Null(catalogue.Load<Sprite>("Skill/7"));
+        Assert.Null(catalogue.Load<Sprite>("Skill/" + SkillKinds.All.Length));
     }
 
     [Fact]

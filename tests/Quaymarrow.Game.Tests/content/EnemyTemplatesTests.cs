@@ -35,6 +35,8 @@ public class EnemyTemplatesTests
         Assert.Equal(Layers.Enemy, enemy.Mat!.Layer);
         Assert.NotNull(obj.GetComponent<CharacterController>());
         Assert.Equal((3f, (float)kind.EnemyType), (health.type, health.EnemyType));
+        // The value picks the kind's own row of hit points, whatever other rows there are.
+        Assert.Same(kind.HitPoints, EnemyKinds.HitPointsOf(health.EnemyType));
         Assert.Same(obj, health.BeHitEfect!.Transform.Parent!.GameObject);
         Assert.Same(obj.GetComponent<Aid>(), enemy.Aid);
         Assert.Equal(kind.Speed, enemy.Aip!.maxSpeed);

@@ -18,7 +18,6 @@ public class LevelFileErrorsTests
     [InlineData("""{"neutrals": [{"level": 1, "armsType": 3, "pos": [1, 2]}]}""", "neutrals[0].armsType", "unknown field; allowed: level, pos")]
     // Names outside their sets.
     [InlineData("""{"tone": "sandd"}""", "tone", "\"sandd\" is not one of sand, moss, slate, ice, ash")]
-    [InlineData("""{"enemies": [{"kind": "melee", "pos": [0, 20]}, {"kind": "meele", "pos": [0, 22]}]}""", "enemies[1].kind", "\"meele\" is not one of melee, ranged, strong, heavy, guard")]
     [InlineData("""{"bossWaves": [[{"kind": "melee", "pos": [0, 1]}], [{"kind": "boss", "pos": [0, 1]}]]}""", "bossWaves[1][0].kind", "\"boss\" is not one of melee")]
     [InlineData("""{"kind": 3}""", "kind", "not a name; one of wave, boss, reward, survival")]
     [InlineData("""{"enemies": [{"group": 1, "pos": [0, 20]}]}""", "enemies[0].kind", "missing; one of melee")]
@@ -47,6 +46,16 @@ public class LevelFileErrorsTests
         Assert.Equal(("7.json", field), (error.File, error.Field));
         Assert.StartsWith("7.json: " + field + ": ", error.Message);
         Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void An_unknown_enemy_kind_is_refused_with_every_kind_there_is()
+    {
+        var error = Assert.Throws<LevelFileException>(() =>
+            LevelFiles.Parse("""{"enemies": [{"kind": "melee", "pos": [0, 20]}, {"kind": "meele", "pos": [0, 22]}]}""", "7.json"));
+
+        Assert.Equal(("7.json", "enemies[1].kind"), (error.File, error.Field));
+        Assert.Contains("\"meele\" is not one of " + string.Join(", ", EnemyKinds.Names), error.Message);
     }
 
     // A wave level the reader takes; each case below adds or overrides a field (the last of a key wins).

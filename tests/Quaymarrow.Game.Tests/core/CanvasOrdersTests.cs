@@ -51,7 +51,7 @@ public class CanvasOrdersTests
         Check("leave question");
         pause.OnResume();
         world.LetAdsLoad();
-        IronManager.Instance.showChaping();
+        world.ShowInterstitialNow();
         world.Frames();
         Assert.True(world.House().InterstitialShowing);
         Check("interstitial");

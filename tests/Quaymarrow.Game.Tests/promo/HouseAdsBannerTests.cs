@@ -88,7 +88,7 @@ public class HouseAdsBannerTests
 
         IronManager.Instance.showBanner(IronManager.Banner_BOTTOM);
         string first = house.Banner.Tip!;
-        IronManager.Instance.showChaping();
+        world.ShowInterstitialNow();
         string second = house.Interstitial.Content.Tip!;
         IronManager.Instance.showBanner(IronManager.Banner_BOTTOM);
 

@@ -21,6 +21,9 @@ public class HouseAdsInterstitialTests
         var world = Ready();
         IronManager.Instance.showChaping();
         var card = world.House().Interstitial;
+        // Presented a moment later, once the result card that asked has landed.
+        Assert.False(card.IsShowing);
+        world.StepSeconds(HouseAds.PresentSeconds + 0.05f);
         Assert.True(card.IsShowing);
 
         world.StepSeconds(2.9f);
@@ -44,10 +47,22 @@ public class HouseAdsInterstitialTests
         Assert.True(world.CountLines("Interstitial not ready") == 1);
 
         world.LetAdsLoad();
-        IronManager.Instance.showChaping();
+        world.ShowInterstitialNow();
 
         Assert.True(world.House().Interstitial.IsShowing);
         Assert.Equal(2, analytics.Count("插屏", "请求"));
+        Assert.Equal(1, analytics.Count("插屏", "展示"));
+    }
+
+    [Fact]
+    public void The_house_network_waits_until_every_result_card_has_landed()
+    {
+        Assert.True(HouseAds.PresentSeconds > Quaymarrow.Ui.ResultEntrance.LongestArrival);
+        var world = Ready();
+        IronManager.Instance.showChaping();
+        IronManager.Instance.showChaping();
+        world.StepSeconds(HouseAds.PresentSeconds + 0.05f);
+        Assert.True(world.House().Interstitial.IsShowing);
         Assert.Equal(1, analytics.Count("插屏", "展示"));
     }
 
@@ -63,7 +78,7 @@ public class HouseAdsInterstitialTests
         Assert.Equal(1, world.CountLines("Interstitial show failed: 2"));
         Assert.Equal(0, analytics.Count("插屏", "展示"));
         world.StepSeconds(6f);
-        IronManager.Instance.showChaping();
+        world.ShowInterstitialNow();
         Assert.True(world.House().Interstitial.IsShowing);
     }
 }

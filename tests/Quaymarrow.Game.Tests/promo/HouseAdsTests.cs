@@ -58,7 +58,7 @@ public class HouseAdsTests
         IronManager.Instance.showVideo(null);
         world.House().Video.Body.Click();
         world.House().Video.Close.Click();
-        IronManager.Instance.showChaping();
+        world.ShowInterstitialNow();
         world.House().Interstitial.Body.Click();
 
         Assert.Equal(1, analytics.Count("视频", "点击"));
@@ -75,7 +75,7 @@ public class HouseAdsTests
 
         IronManager.Instance.showBanner(IronManager.Banner_TOP);
         world.House().Banner.Button.Click();
-        IronManager.Instance.showChaping();
+        world.ShowInterstitialNow();
         world.House().Interstitial.Body.Click();
 
         Assert.Equal("Harbour Run", world.House().Banner.Game!.Title);
@@ -148,7 +148,7 @@ public class HouseAdsTests
         if (video)
             IronManager.Instance.showVideo(null);
         else
-            IronManager.Instance.showChaping();
+            world.ShowInterstitialNow();
         world.StepFrames(150);
 
         // The first window holds the moment the interstitial becomes closable (3 s); all end before the 5 s video does.

@@ -39,6 +39,13 @@ public static class PromoWorld
     /// <summary>Steps past the first load, so an interstitial is ready and a video available.</summary>
     public static void LetAdsLoad(this World world) => world.StepSeconds(HouseAds.LoadSeconds + 0.1f);
 
+    /// <summary>Asks for an interstitial and waits the moment the house network takes to present it.</summary>
+    public static void ShowInterstitialNow(this World world)
+    {
+        IronManager.Instance.showChaping();
+        world.StepSeconds(HouseAds.PresentSeconds + 0.05f);
+    }
+
     /// <summary>A fresh facade whose next Init uses <paramref name="provider"/>.</summary>
     public static IronManager FacadeWith(this World world, IAdProvider provider)
     {

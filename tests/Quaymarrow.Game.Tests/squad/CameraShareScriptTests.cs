@@ -133,6 +133,27 @@ public class CameraShareScriptTests
     }
 
     [Fact]
+    public void Near_the_far_edge_the_play_view_hangs_back_so_only_the_top_of_the_screen_looks_past_it()
+    {
+        CameraShareScript.State = 2;
+        cam.FarEdge = Player.Transform.Position.Z + 40f;
+        world.StepSeconds(2f);
+        Assert.Equal(cam.Dir_1.Z, cam.Dir.Z, 2);
+
+        cam.FarEdge = Player.Transform.Position.Z + 1f;
+        world.StepSeconds(2f);
+
+        // The view ray through the line BeyondShare below the top edge meets the ground at the far edge.
+        var camera = cam.Transform;
+        float tanHalf = MathF.Tan(CameraViews.FieldOfView * 0.5f * MathF.PI / 180f);
+        var ray = camera.Forward + camera.Up * ((1f - 2f * CameraViews.BeyondShare) * tanHalf);
+        float ground = Player.Transform.Position.Y;
+        var hit = camera.Position + ray * ((ground - camera.Position.Y) / ray.Y);
+        Assert.Equal(cam.FarEdge, hit.Z, 1);
+        Assert.True(cam.Dir.Z > cam.Dir_1.Z + 1f);
+    }
+
+    [Fact]
     public void Enemies_and_squad_members_have_shorter_drawing_distances()
     {
         var distances = world.MainCamera!.LayerCullDistances;

@@ -39,7 +39,8 @@ public class LevelLoadFramesTests
         // The win path raises the stored level after showing the card.
         if (!lose && !survival)
             PlayeData.SetLevel(level + 1);
-        world.StepSeconds(0.5f);
+        // The card has its moment, then lands; only then does it take a click.
+        world.StepSeconds(Quaymarrow.Ui.ResultEntrance.LongestArrival + 0.1f);
 
         Click(world, UiPress.Button(card, "Close"));
         var bar = registry.LoginPanel!.GetComponent<LoadingCover>()!.Bar!;

@@ -84,13 +84,14 @@ public class SkillPanelTests
     }
 
     [Theory]
-    // Two turrets and two speed boosts taken: neither is offered again.
-    [InlineData(2, 2, new[] { 0, 1, 2, 3, 5 })]
-    [InlineData(1, 1, new[] { 0, 1, 2, 3, 4, 5, 6 })]
-    [InlineData(2, 0, new[] { 0, 1, 2, 3, 5, 6 })]
-    [InlineData(0, 2, new[] { 0, 1, 2, 3, 4, 5 })]
-    public void The_offer_draws_three_different_skills_from_the_pool(int turrets, int boosts, int[] pool)
+    // Two turrets and two speed boosts taken: neither is offered again; every other skill is.
+    [InlineData(2, 2, new[] { SkillKinds.TurretSkill, SkillKinds.Speed })]
+    [InlineData(1, 1, new int[0])]
+    [InlineData(2, 0, new[] { SkillKinds.TurretSkill })]
+    [InlineData(0, 2, new[] { SkillKinds.Speed })]
+    public void The_offer_draws_three_different_skills_from_the_pool(int turrets, int boosts, int[] leftOut)
     {
+        var pool = Enumerable.Range(0, SkillKinds.All.Length).Except(leftOut);
         Battle.TurretNumber = turrets;
         Battle.MoveNumber = boosts;
         Open();

@@ -16,6 +16,8 @@ public static class UIWinPanelScene
         world.Battle().IsWin = true;
         var panel = UIManger._instance!.WinPanel!;
         panel.SetActive(true);
+        // The victory's moment before the card is its own test's business: here the card is up at once.
+        panel.GetComponent<ResultEntrance>()!.Land();
         return panel.GetComponent<UIWinPanel>()!;
     }
 
@@ -23,6 +25,8 @@ public static class UIWinPanelScene
     public static void CloseInterstitial(World world)
     {
         var card = world.House().Interstitial;
+        if (!card.IsShowing)
+            world.StepSeconds(HouseAds.PresentSeconds + 0.05f);
         Assert.True(card.IsShowing);
         world.StepSeconds(HouseAdsInterstitial.CloseAfterSeconds + 0.1f);
         card.Close.Click();
@@ -35,6 +39,7 @@ public static class UIWinPanelScene
         world.Battle().IsFail = true;
         var panel = UIManger._instance!.FailWinPanel!;
         panel.SetActive(true);
+        panel.GetComponent<ResultEntrance>()!.Land();
         return panel.GetComponent<FailWinPanel>()!;
     }
 }

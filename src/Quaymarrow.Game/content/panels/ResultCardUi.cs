@@ -17,10 +17,13 @@ public static class ResultCardUi
 
     public const string BalanceCaption = "BALANCE";
 
+    /// <summary>The fail card is this much taller, for the lines saying what ended the run and what would help.</summary>
+    public const float AdviceHeight = 80f;
+
     public static GameObject Build(GameObject panel, string outcome, Color color, Action onVideo, Action onClose,
-        out UIText? reward, out UIText? balance, out UIText? videoGold, out Button? video)
+        out UIText? reward, out UIText? balance, out UIText? videoGold, out Button? video, float extraHeight = 0f)
     {
-        var card = UiKit.Card(panel, CardSize);
+        var card = UiKit.Card(panel, CardSize + new Vector2(0f, extraHeight));
         UiKit.Label(card, "Outcome", Anchor.Top, new Vector2(0f, 70f), new Vector2(520f, 100f), outcome, 84f, color);
         reward = Reward(card);
 
@@ -34,6 +37,23 @@ public static class ResultCardUi
         UiKit.Label(close.GameObject, "Label", Anchor.Centre, new Vector2(0f, -9f), new Vector2(220f, 40f), "Close", 30f, Palette.Text);
         UiKit.KeyHint(close.GameObject, "Hint", Anchor.Bottom, new Vector2(0f, -13f), new Vector2(220f, 22f), "{Confirm}", 17f, UiStyle.Hint);
         return card;
+    }
+
+    /// <summary>
+    /// The panel waits for its moment, then the card slides in (<see cref="ResultEntrance"/>): the panel's
+    /// group fades the dim and the card, and the card and its shadow are what slides.
+    /// </summary>
+    public static ResultEntrance Entrance(GameObject panel, float delay)
+    {
+        var entrance = panel.AddComponent<ResultEntrance>();
+        entrance.Delay = delay;
+        entrance.Group = panel.AddComponent<CanvasGroup>();
+        foreach (var name in new[] { "Shadow", "Card" })
+        {
+            if (panel.Transform.Find(name)?.GameObject.GetComponent<RectTransform>() is { } rect)
+                entrance.Sliding.Add(rect);
+        }
+        return entrance;
     }
 
     // The reward: its exact text hidden, a counter drawing it.

@@ -24,6 +24,8 @@ public static class SettingsPagesUi
             InterfaceScale.Min, InterfaceScale.Max, InterfaceScale.Step, "%", "On top of the fit to the window");
         SettingRowUi.Switch(page, card, "PauseOnFocusLoss", SettingsPageUi.Row(5), HostSetting.PauseOnFocusLoss, "Pause when in the background",
             "A battle pauses when the window loses focus");
+        SettingRowUi.Switch(page, card, "DynamicResolution", SettingsPageUi.Row(6), HostSetting.DynamicResolution, "Dynamic resolution",
+            "Lower 3D detail when frames run slow");
         return page.GameObject;
     }
 

@@ -13,6 +13,7 @@ public static class WinPanelUi
         var panel = UiKit.Screen(canvas, "WinPanel");
         var win = panel.AddComponent<UIWinPanel>();
         ResultCardUi.Build(panel, "VICTORY", Palette.Gold, win.OnVideo, win.OnClose, out win.RewardGold, out win.GoldNumber, out win.VideoGold, out win.VideoBut);
+        ResultCardUi.Entrance(panel, ResultEntrance.WinDelay);
 
         var banner = UiKit.Element(panel, "BoosWin", Anchor.Centre, new Vector2(0f, -ResultCardUi.CardSize.Y * 0.5f - 56f), new Vector2(520f, 72f));
         UiKit.Passive(UiKit.Image(banner, Palette.Boss, rounding: 20f));
