@@ -51,7 +51,7 @@ public sealed record PersonLimits
         ReactionSpread = 0.35f,
         RingNoticeSeconds = 0.8f,
         LateDodgeChance = 0.15f,
-        LateDodgeSeconds = 1.1f,
+        LateDodgeSeconds = 0.9f,
         WobbleDegrees = 14f,
         WobbleSeconds = 1.6f,
         CrowdChance = 0.12f,
@@ -65,7 +65,7 @@ public sealed record PersonLimits
     {
         ReactionSeconds = 0.45f,
         ReactionSpread = 0.4f,
-        RingNoticeSeconds = 1.1f,
+        RingNoticeSeconds = 1f,
         LateDodgeChance = 0.3f,
         LateDodgeSeconds = 1.1f,
         WobbleDegrees = 22f,

@@ -18,6 +18,9 @@ internal sealed record Attempt
     public int GoldBefore { get; init; }
     public int GoldAfter { get; init; }
 
+    /// <summary>The menu's combat power when Play was pressed (bought squad, attack and hit-point levels).</summary>
+    public int Power { get; init; }
+
     /// <summary>Squad members beside the character when Play was pressed.</summary>
     public int Squad { get; init; }
     public int Kills { get; init; }

@@ -2,6 +2,7 @@ using Quaymarrow.Combat;
 using Quaymarrow.Core;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Balance;
 
@@ -49,6 +50,7 @@ internal sealed class AttemptWatch(World world, PlayPolicy policy, int seed)
                     Number = number,
                     GoldBefore = PlayeData.GetGold(),
                     Squad = battle.TeammateList.Count,
+                    Power = Power(),
                 };
                 killsAtStart = kills;
                 Seconds = 0;
@@ -83,6 +85,12 @@ internal sealed class AttemptWatch(World world, PlayPolicy policy, int seed)
         int dead = ExistenceLevel.EnemyDeadNumber;
         kills += dead >= lastDead ? dead - lastDead : dead;
         lastDead = dead;
+    }
+
+    static int Power()
+    {
+        var squad = SquadDigits.Decode(PlayeData.GetCharacterLevel());
+        return MenuPrices.CombatPower(squad.Threes, squad.Twos, squad.Ones, PlayeData.GetAttackLevel(), PlayeData.GetHpLevel());
     }
 
     static string Cause(BattleController battle) =>

@@ -23,7 +23,7 @@ internal static class BalanceReport
         text.Append(Invariant($"Each policy plays the campaign from a fresh install on seeds 1 to {seeds}, until the stored level reaches {untilLevel}. "));
         text.Append(Invariant($"Levels from {Campaign.FirstArena} on are survival battles (n = level - {Campaign.LastLevel}). "));
         text.Append("Seconds are game seconds from Play to the win or the loss; ");
-        text.Append("attempts count the tries until the level was won, over the seeds that won it; gold is at Play on the first try and after the winning try's result panel.\n\n");
+        text.Append("attempts count the tries until the level was won, over the seeds that won it; gold and the menu's combat power are at Play on the first try, gold after too once the winning try's result panel has closed.\n\n");
         if (runNote.Length > 0)
             text.Append(runNote).Append("\n\n");
         var rows = policies.ToDictionary(p => p, p => LevelSummary.Of(attempts.Where(a => a.Policy == p)));
@@ -33,13 +33,13 @@ internal static class BalanceReport
         foreach (var policy in policies)
         {
             text.Append("## ").Append(policy.Title()).Append("\n\n");
-            text.Append("| Level | Kind | First-try win rate | Mean attempts | Max attempts | Median seconds | Gold at Play → after | Squad at Play | Kills | Losses |\n");
-            text.Append("|---:|---|---:|---:|---:|---:|---:|---:|---:|---|\n");
+            text.Append("| Level | Kind | First-try win rate | Mean attempts | Max attempts | Median seconds | Gold at Play → after | Power at Play | Squad at Play | Kills | Losses |\n");
+            text.Append("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---|\n");
             foreach (var row in rows[policy])
             {
                 string seedsNote = row.Won < row.Seeds ? Invariant($" ({row.Won} of {row.Seeds} won)") : "";
                 text.Append(Invariant($"| {row.Level} | {LevelSummary.KindOf(row.Level)} | {row.FirstTryWinRate:P0}{seedsNote} | {Number(row.MeanAttempts, "0.00")} | {row.MaxAttempts} | "));
-                text.Append(Invariant($"{Number(row.MedianSeconds, "0.0")} | {Number(row.GoldBefore, "0")} → {Number(row.GoldAfter, "0")} | {row.Squad:0.0} | {row.Kills:0.0} | "));
+                text.Append(Invariant($"{Number(row.MedianSeconds, "0.0")} | {Number(row.GoldBefore, "0")} → {Number(row.GoldAfter, "0")} | {row.Power:0} | {row.Squad:0.0} | {row.Kills:0.0} | "));
                 text.Append(string.Join(", ", row.Losses.Select(l => Invariant($"{l.Cause} {l.Count}")))).Append(" |\n");
             }
             var ended = stopped.Where(s => s.Key.Policy == policy).OrderBy(s => s.Key.Seed).ToList();
