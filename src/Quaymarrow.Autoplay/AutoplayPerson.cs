@@ -52,7 +52,9 @@ public sealed class AutoplayPerson
         {
             if (Find(live[i]) >= 0)
                 continue;
-            float late = random.Value < Limits.LateDodgeChance ? Limits.LateDodgeSeconds : 0f;
+            float late = random.Value < Limits.LateDodgeChance
+                ? Limits.LateDodgeSeconds * random.Range(1f - Limits.LateDodgeSpread, 1f + Limits.LateDodgeSpread)
+                : 0f;
             rings.Add((live[i], clock + Limits.RingNoticeSeconds + late + Reaction()));
         }
     }

@@ -20,9 +20,14 @@ public sealed record PersonLimits
     /// <summary>Seconds a boss ring has been on the floor before the dodge can start (then a reaction).</summary>
     public float RingNoticeSeconds { get; init; }
 
-    /// <summary>The chance that a ring is noticed late, and how much later.</summary>
+    /// <summary>
+    /// The chance that a ring is noticed late, and how much later on average: each late dodge is
+    /// drawn from <see cref="LateDodgeSeconds"/> times 1 ± <see cref="LateDodgeSpread"/>, so some
+    /// are only a little late and a few come too late to get out.
+    /// </summary>
     public float LateDodgeChance { get; init; }
     public float LateDodgeSeconds { get; init; }
+    public float LateDodgeSpread { get; init; }
 
     /// <summary>The steering's sway either side of the line it wants, in degrees, and its period in seconds.</summary>
     public float WobbleDegrees { get; init; }
@@ -50,8 +55,9 @@ public sealed record PersonLimits
         ReactionSeconds = 0.3f,
         ReactionSpread = 0.35f,
         RingNoticeSeconds = 0.8f,
-        LateDodgeChance = 0.15f,
-        LateDodgeSeconds = 0.9f,
+        LateDodgeChance = 0.12f,
+        LateDodgeSeconds = 0.8f,
+        LateDodgeSpread = 0.6f,
         WobbleDegrees = 14f,
         WobbleSeconds = 1.6f,
         CrowdChance = 0.12f,
@@ -68,6 +74,7 @@ public sealed record PersonLimits
         RingNoticeSeconds = 1f,
         LateDodgeChance = 0.3f,
         LateDodgeSeconds = 1.1f,
+        LateDodgeSpread = 0.6f,
         WobbleDegrees = 22f,
         WobbleSeconds = 1.3f,
         CrowdChance = 0.25f,

@@ -106,7 +106,7 @@ internal static class BalanceReport
             text.Append("| ").Append(what).Append(" |").Append(string.Concat(people.Select(p => " " + value(p.Limits()!) + " |"))).Append('\n');
         Row("reaction to a new threat (s, ± share per reaction)", l => Invariant($"{l.ReactionSeconds:0.00} ± {l.ReactionSpread:0.00}"));
         Row("a boss ring on the floor before the dodge (s)", l => Invariant($"{l.RingNoticeSeconds:0.00}"));
-        Row("late dodge: chance, extra s", l => Invariant($"{l.LateDodgeChance:P0}, {l.LateDodgeSeconds:0.0}"));
+        Row("late dodge: chance, extra s (± share per late dodge)", l => Invariant($"{l.LateDodgeChance:P0}, {l.LateDodgeSeconds:0.0} ± {l.LateDodgeSpread:0.0}"));
         Row("steering sway (degrees, period s)", l => Invariant($"{l.WobbleDegrees:0}, {l.WobbleSeconds:0.0}"));
         Row("walks into the crowd: chance per target, s", l => Invariant($"{l.CrowdChance:P0}, {l.CrowdSeconds:0.0}"));
         Row("upgrades per menu, cheapest first", l => Invariant($"{l.UpgradesPerMenu}"));
