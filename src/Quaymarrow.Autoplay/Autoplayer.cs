@@ -58,6 +58,9 @@ public sealed class Autoplayer
 
     public AutoplayButtons Buttons { get; }
 
+    /// <summary>The person whose limits the bot keeps to; null for the bot's own play.</summary>
+    public AutoplayPerson? Person => person;
+
     /// <summary>Press video buttons too (--autoplay-videos); never by default.</summary>
     public bool Videos
     {
