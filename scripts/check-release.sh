@@ -1,11 +1,16 @@
 #!/usr/bin/env bash
 # Builds the linux-x64 release archive and checks it as a player gets it: unpacked in a
 # temporary folder and started with no SDK on the PATH. Prints one line per check,
-# "PASS what" or "FAIL what: why"; scripts/test.sh counts them.
+# "PASS what" or "FAIL what: why"; scripts/test.sh counts them. With --temp DIR its temporary
+# folder, and the unpacked game's, go in DIR instead of $TMPDIR (dotnet's own scratch stays there).
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
-tmp=$(mktemp -d)
+temp=${TMPDIR:-/tmp}
+if [ "${1:-}" = "--temp" ] && [ -n "${2:-}" ]; then
+  temp=$2
+fi
+tmp=$(mktemp -d "$temp/release-check-XXXXXX")
 trap 'rm -rf "$tmp"' EXIT
 pass() { echo "PASS $1"; }
 fail() { echo "FAIL $1"; }
@@ -54,8 +59,8 @@ else
 fi
 
 # A bare environment: no dotnet on the PATH, no DOTNET_ROOT, a fresh home and data folder.
-mkdir -p "$tmp/bin" "$tmp/home"
-bare=(env -i "PATH=$tmp/bin" "HOME=$tmp/home")
+mkdir -p "$tmp/bin" "$tmp/home" "$tmp/tmp"
+bare=(env -i "PATH=$tmp/bin" "HOME=$tmp/home" "TMPDIR=$tmp/tmp")
 if (cd "$tmp" && "${bare[@]}" "$dir/Quaymarrow" --headless --frames 600 --seed 1 --data-dir "$tmp/data" >"$tmp/run.log" 2>&1) \
     && [ -f "$tmp/data/prefs.json" ]; then
   pass "the unpacked game runs 600 frames headless without the SDK and writes prefs.json"

@@ -49,8 +49,9 @@ To put it in your applications menu, with its icon, for your user only:
 
     ./install-desktop.sh              (./install-desktop.sh --uninstall takes it out again)
 
-The game needs an OpenGL 3.3 driver; without a display it says so, and --headless runs
-it without a window.";;
+The game needs an OpenGL 3.3 driver and glibc 2.35 or later (Ubuntu 22.04, Debian 12,
+Fedora 36 and later); on an older system, or without a display, it says so in one line,
+and --headless runs it without a window.";;
     win-*) start="Start the game by double-clicking Quaymarrow.exe. Windows may warn that the program
 is not signed: choose \"More info\", then \"Run anyway\". Options go on the command line:
 
@@ -76,15 +77,43 @@ How to start
 ------------
 $start
 
-Where your progress goes
-------------------------
-One folder holds the progress (prefs.json), the log (quaymarrow.log) and caches:
+Controls
+--------
+    Action                          Keyboard and mouse              Gamepad
+    Walk                            WASD or arrow keys, or drag     left stick or D-pad
+    Move between buttons            WASD or arrows, Tab, Shift+Tab  left stick or D-pad
+    Press a button                  click it, or Enter or Space     south button (A / Cross)
+                                    on the one with the gold ring
+    Back (close a panel)            Backspace                       east button (B / Circle)
+    Pick a survival skill           1, 2, 3, or arrows and Enter    LB, Y, RB, or the stick
+    Pause / resume                  Esc (Q quits while paused)      Start
+    Fullscreen                      F11
+    Screenshot                      F12 (into screenshots/ of the data folder)
 
-    Linux:   \$XDG_DATA_HOME/quaymarrow, else ~/.local/share/quaymarrow
-    Windows: %APPDATA%\\Quaymarrow
-    macOS:   ~/Library/Application Support/Quaymarrow
+Every screen works without the mouse: the gold ring starts on each panel's default button
+(Play, Resume, Close) and comes back to where it was when a panel closes. In battle the keys
+and the D-pad walk. Every key can be changed on the Controls page of the settings.
 
---data-dir DIR keeps them somewhere else. Deleting the folder starts the game afresh.
+Where the game writes
+---------------------
+    Linux (each folder follows its XDG variable, else the default shown):
+      progress, screenshots, recordings   ~/.local/share/quaymarrow   (XDG_DATA_HOME)
+      settings.json, desktop.json,
+      controls.json                       ~/.config/quaymarrow        (XDG_CONFIG_HOME)
+      quaymarrow.log, crash reports,
+      analytics.jsonl                     ~/.local/state/quaymarrow   (XDG_STATE_HOME)
+      downloaded promotion pictures       ~/.cache/quaymarrow         (XDG_CACHE_HOME)
+    Windows: %APPDATA%\\Quaymarrow (progress and settings), %LOCALAPPDATA%\\Quaymarrow\\Logs
+      and %LOCALAPPDATA%\\Quaymarrow\\Cache
+    macOS: ~/Library/Application Support/Quaymarrow, ~/Library/Logs/Quaymarrow and
+      ~/Library/Caches/Quaymarrow
+
+The files: prefs.json (progress), desktop.json (window, volume, display and accessibility
+settings), controls.json (keys), settings.json (build settings, if you make one),
+quaymarrow.log and quaymarrow.old.log, crash-<time>.txt after a crash, analytics.jsonl,
+screenshots/, recordings/ (with --record auto) and promo/ (the cache). Nothing is written
+anywhere else, the game's own folder included. The settings' Data & privacy page shows the
+progress folder and can reset the progress. --data-dir DIR keeps all of it in one folder.
 
 Options
 -------

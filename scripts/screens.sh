@@ -83,7 +83,8 @@ only=()
 [ -n "$names" ] && only=(--screens-only "$names")
 
 status=0
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$scratch/data" --screens "$shots" \
+# An authority file of its own: xvfb-run then makes (and may fail to remove) no temporary folder.
+xvfb-run -a -f "$scratch/Xauthority" -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$scratch/data" --screens "$shots" \
   "${only[@]}" "${promo[@]}" >"$scratch/tour.log" 2>&1 || status=$?
 grep -E '^[a-z0-9-]+: (reached|NOT REACHED)' "$scratch/tour.log" || true
 if [ ! -f "$shots/contact-sheet.png" ]; then

@@ -46,9 +46,9 @@ internal static class Program
         }
 
         MallocTuning.Apply();
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(noDisplay);
             return 1;
         }
         // Before the first file is read: whatever a file holds, a fault it causes leaves a report, not a bare abort.

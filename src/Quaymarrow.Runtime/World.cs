@@ -78,6 +78,17 @@ public sealed partial class World
     /// <summary>The persistent data folder; null when the host gives none.</summary>
     public string? DataFolder { get; set; }
 
+    /// <summary>Where the settings files are read (the data folder unless the host gives another).</summary>
+    public string? ConfigFolder { get => configFolder ?? DataFolder; set => configFolder = value; }
+
+    /// <summary>Where analytics are written (the data folder unless the host gives another).</summary>
+    public string? StateFolder { get => stateFolder ?? DataFolder; set => stateFolder = value; }
+
+    /// <summary>Where downloads are cached (the data folder unless the host gives another).</summary>
+    public string? CacheFolder { get => cacheFolder ?? DataFolder; set => cacheFolder = value; }
+
+    string? configFolder, stateFolder, cacheFolder;
+
     /// <summary>
     /// One frame: HTTP answers land, starts, physics steps with their reports, frame updates,
     /// animation events, results of background work, step routines, deferred calls, tweens,

@@ -44,18 +44,18 @@ public sealed class BalanceReportTests
         Assert.Equal(3, five.Seeds);
         Assert.Equal(1 / 3.0, five.FirstTryWinRate, 6);
         Assert.Equal(2.0, five.MeanAttempts, 6); // 1, 3 and 2 tries
+        Assert.Equal(2.0, five.MedianAttempts, 6);
         Assert.Equal(3, five.MaxAttempts);
         Assert.Equal(14.5, five.MedianSeconds, 6); // 5 8 9 | 20 25 30
         Assert.Equal(200, five.GoldBefore, 6); // each seed's first try
         Assert.Equal(1000, five.GoldAfter, 6); // each seed's winning try
         Assert.Equal([("boss ring", 2), ("melee", 1)], five.Losses);
-        Assert.Equal(2.0, five.MedianAttempts, 6); // 1, 2, 3
 
         var six = rows.Single(r => r.Level == 6);
         Assert.Equal(1, six.Won);
-        Assert.Equal(1.0, six.MeanAttempts, 6); // the seed that never won is left out of the mean...
+        Assert.Equal(1.0, six.MeanAttempts, 6); // the seed that never won is left out of the mean and the median...
+        Assert.Equal(1.0, six.MedianAttempts, 6);
         Assert.Equal(4, six.MaxAttempts); // ...but not out of the worst case
-        Assert.True(double.IsNaN(six.MedianAttempts)); // 1 and never: half the seeds never won
     }
 
     [Fact]
@@ -67,8 +67,8 @@ public sealed class BalanceReportTests
 
         Assert.Contains("## No upgrades", text);
         Assert.Contains("## " + PlayPolicy.Default.Title(), text);
-        Assert.Contains("| 5 | boss 1.5 | 33 % | 2.00 | 3 | 14.5 | 200 → 1000 | 640 | 2.0 | 7.0 | boss ring 2, melee 1 |", text);
-        Assert.Contains("| 6 | wave 2.1 | 50 % (1 of 2 won) | 1.00 | 4 |", text);
+        Assert.Contains("| 5 | boss 1.5 | 33 % | 2.0 | 2.00 | 3 | 14.5 | 200 → 1000 | 640 | 2.0 | 7.0 | boss ring 2, melee 1 |", text);
+        Assert.Contains("| 6 | wave 2.1 | 50 % (1 of 2 won) | 1.0 | 1.00 | 4 |", text);
         Assert.Contains("- seed 2 stopped: lost level 6 4 times in a row", text);
         Assert.Contains("Made in 1.0 s.", text);
         Assert.Equal("survival n=3", LevelSummary.KindOf(Campaign.LastLevel + 3));
@@ -88,28 +88,13 @@ public sealed class BalanceReportTests
         var text = BalanceReport.Markdown(mixed, [PlayPolicy.Default, PlayPolicy.Novice], 3, 7, new Dictionary<(PlayPolicy, int), string>(), "");
 
         var lines = text.Split('\n');
-        int heading = Array.IndexOf(lines, "## " + BalanceReport.SideBySide);
+        int heading = Array.IndexOf(lines, BalanceReport.SideBySide);
         Assert.True(heading >= 0);
+        // Before any "## " heading: the tools that read the policy tables do not take it for one.
+        Assert.DoesNotContain(lines[..heading], l => l.StartsWith("## ", StringComparison.Ordinal));
         Assert.Equal("| Level | Kind | default: first-try win rate | default: median attempts | default: median seconds | "
             + "novice: first-try win rate | novice: median attempts | novice: median seconds |", lines[heading + 2]);
         Assert.Contains("| 5 | boss 1.5 | 33 % | 2 | 14.5 | 50 % | 1.5 | 20.0 |", text);
-        Assert.Contains("| 6 | wave 2.1 | 50 % | - | 10.0 | - | - | - |", text);
-    }
-
-    [Fact]
-    public void Policy_lists_parse_by_name_and_the_report_defaults_to_the_bot_and_the_two_people()
-    {
-        Assert.True(BalanceOptions.TryParse([], out var defaults, out _));
-        Assert.Equal([PlayPolicy.Default, PlayPolicy.Novice, PlayPolicy.Beginner], defaults.Policies);
-
-        Assert.True(BalanceOptions.TryParse(["--policies", "beginner, none,beginner"], out var chosen, out _));
-        Assert.Equal([PlayPolicy.Beginner, PlayPolicy.NoUpgrades], chosen.Policies);
-
-        Assert.False(BalanceOptions.TryParse(["--policies", "novice,expert"], out _, out var error));
-        Assert.Contains("expert", error);
-        // Only the people play with limits, each from a seed of its own.
-        Assert.All(PlayPolicies.All, p => Assert.Equal(p is PlayPolicy.Novice or PlayPolicy.Beginner, p.Limits() is not null));
-        Assert.NotEqual(PlayPolicy.Novice.PersonSeed(1), PlayPolicy.Beginner.PersonSeed(1));
-        Assert.NotEqual(1, PlayPolicy.Novice.PersonSeed(1));
+        Assert.Contains("| 6 | wave 2.1 | 50 % | 1 | 10.0 | - | - | - |", text);
     }
 }

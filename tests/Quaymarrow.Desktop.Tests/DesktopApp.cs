@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 
@@ -72,16 +73,20 @@ internal static class DesktopApp
     public static Result RunWindowed(IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
         Windowed(DllPath, Pinned(args), environment);
 
+    /// <summary>As <see cref="RunWindowed"/>, with variables set inside the virtual display's session (xvfb-run sets XAUTHORITY itself).</summary>
+    public static Result RunWindowedSetting(IEnumerable<string> variables, IEnumerable<string> args) =>
+        Windowed(DllPath, Pinned(args), null, ["env", .. variables]);
+
     // With an authority file of its own, xvfb-run makes and removes no temporary folder: that removal
     // fails now and then on a shared machine and turns the game's exit status into its own (5).
-    static Result Windowed(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment)
+    static Result Windowed(string dll, IEnumerable<string> args, IDictionary<string, string?>? environment, IEnumerable<string>? prefix = null)
     {
         var xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb is not null, "xvfb-run is missing: install xvfb, xauth and Mesa (libgl1-mesa-dri) to run the windowed test");
         var authority = TempFolder();
         try
         {
-            return Start(xvfb!, ["-a", "-f", Path.Combine(authority, "Xauthority"), "-s", "-screen 0 1280x720x24", "dotnet", dll, .. args], environment);
+            return Start(xvfb!, ["-a", "-f", Path.Combine(authority, "Xauthority"), "-s", "-screen 0 1280x720x24", .. prefix ?? [], "dotnet", dll, .. args], environment);
         }
         finally
         {
@@ -92,19 +97,23 @@ internal static class DesktopApp
     /// <summary>
     /// Runs the app with <paramref name="dataDir"/> on a small file system that is full (every block
     /// taken, as on a full disk), in a mount namespace of its own so nothing outlives the run;
-    /// <paramref name="dataDir"/>'s files are copied onto it first. Null where this system lets no
-    /// test mount one (not root, no unshare). The output ends with "prefs.json unchanged" when the
-    /// progress file came out as it went in.
+    /// <paramref name="dataDir"/>'s files are copied onto it first. As root the namespace is the
+    /// system's own kind; otherwise a user namespace, where the system allows one. Fails, saying why,
+    /// where neither lets it mount (so the test is never passed without running). The output ends with
+    /// "prefs.json unchanged" when the progress file came out as it went in.
     /// </summary>
-    public static Result? RunOnFullDisk(string dataDir, IEnumerable<string> args)
+    public static Result RunOnFullDisk(string dataDir, IEnumerable<string> args)
     {
-        if (!OperatingSystem.IsLinux() || FindOnPath("unshare") is not { } unshare)
-            return null;
+        Assert.True(OperatingSystem.IsLinux(), "a full file system of its own needs Linux mount namespaces");
+        var unshare = FindOnPath("unshare");
+        Assert.True(unshare is not null, "unshare (util-linux) is missing: it gives the full-disk test a file system of its own");
+        const string Mounted = "full-disk: mounted";
         const string Script = """
             data="$1"; shift
             copy=$(mktemp -d) || exit 99
             cp -a "$data/." "$copy/" || { rm -rf "$copy"; exit 99; }
-            mount -t tmpfs -o size=256k quaymarrow-full "$data" 2>/dev/null || { rm -rf "$copy"; exit 99; }
+            mount -t tmpfs -o size=256k quaymarrow-full "$data" || { rm -rf "$copy"; exit 99; }
+            echo "full-disk: mounted" >&2
             cp -a "$copy/." "$data/"
             dd if=/dev/zero of="$data/filler" bs=4096 >/dev/null 2>&1
             "$@"; status=$?
@@ -112,15 +121,44 @@ internal static class DesktopApp
             rm -rf "$copy"
             exit $status
             """;
-        var result = Start(unshare, ["--mount", "--propagation", "private", "sh", "-c", Script, "sh", dataDir, "dotnet", DllPath, .. args], null);
-        return result.ExitCode == 99 ? null : result;
+        string[] run = ["sh", "-c", Script, "sh", dataDir, "dotnet", DllPath, .. args];
+        var refusals = new StringBuilder();
+        foreach (var how in new[] { new[] { "--mount", "--propagation", "private" }, ["--user", "--map-root-user", "--mount", "--propagation", "private"] })
+        {
+            var result = Start(unshare!, [.. how, .. run], null);
+            if (result.Errors.Contains(Mounted, StringComparison.Ordinal))
+                return result with { Errors = result.Errors.Replace(Mounted + Environment.NewLine, "", StringComparison.Ordinal) };
+            refusals.Append(CultureInfo.InvariantCulture, $"unshare {string.Join(' ', how)}: exit {result.ExitCode}: {result.Errors.Trim()}\n");
+        }
+        Assert.Fail("this system lets the test mount no full file system of its own, as root or in a user namespace:\n" + refusals);
+        return null!;
     }
+
+    /// <summary>
+    /// Runs the app with every file limited to <paramref name="kilobytes"/> (a write past it fails as
+    /// on a full disk), on any Unix and for any user; the runtime's double-mapped code is turned off,
+    /// as it needs a file of its own.
+    /// </summary>
+    public static Result RunWithFileSizeLimit(int kilobytes, IEnumerable<string> args) =>
+        Start("bash", ["-c", "trap '' XFSZ; ulimit -f \"$0\" && exec \"$@\"", kilobytes.ToString(CultureInfo.InvariantCulture), "dotnet", DllPath, .. Pinned(args)],
+            new Dictionary<string, string?> { ["DOTNET_EnableWriteXorExecute"] = "0" });
 
     public static string TempFolder()
     {
         var path = Path.Combine(Path.GetTempPath(), "quaymarrow-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         return path;
+    }
+
+    /// <summary>The data folders a replay that differs keeps, as its verdict line names them.</summary>
+    public static IEnumerable<string> KeptFolders(string output)
+    {
+        const string Kept = "its data folder is kept: ";
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.Contains(Kept, StringComparison.Ordinal))
+                yield return line[(line.IndexOf(Kept, StringComparison.Ordinal) + Kept.Length)..].Trim();
+        }
     }
 
     public static void DeleteFolder(string path)
@@ -135,13 +173,21 @@ internal static class DesktopApp
         }
     }
 
-    static Result Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment)
+    /// <summary>Another program of the solution (a dll built beside the app's), with these arguments as they are.</summary>
+    public static Result RunOther(string dll, IEnumerable<string> args) => Start("dotnet", [dll, .. args], null);
+
+    /// <summary>As <see cref="Run"/>, started in <paramref name="workingFolder"/> (as a menu entry starts it in the install folder).</summary>
+    public static Result RunIn(string workingFolder, IEnumerable<string> args, IDictionary<string, string?>? environment = null) =>
+        Start("dotnet", [DllPath, .. Pinned(args)], environment, workingFolder);
+
+    static Result Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, string? workingFolder = null)
     {
         var start = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingFolder ?? "",
         };
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

@@ -30,6 +30,18 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_run_prints_only_its_verdict_and_with_verbose_the_log_goes_to_stderr()
+    {
+        var quiet = DesktopApp.Run(["--headless", "--frames", "30", "--data-dir", folder]);
+        var verbose = DesktopApp.Run(["--headless", "--frames", "30", "--verbose", "--data-dir", folder]);
+
+        Assert.Equal("Headless run finished after 30 frames at stored level 1", quiet.Output.Trim());
+        Assert.Equal("", quiet.Errors);
+        Assert.Equal(quiet.Output, verbose.Output);
+        Assert.Contains("Headless run started", verbose.Errors);
+    }
+
+    [Fact]
     public void Without_a_display_a_windowed_start_names_the_ways_out_and_exits_1()
     {
         var run = DesktopApp.Run(["--data-dir", folder],
@@ -37,7 +49,7 @@ public sealed class ProgramTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("--headless", run.Errors);
-        Assert.Contains("xvfb-run", run.Errors);
+        Assert.Contains("no display is set", run.Errors);
     }
 
     [Fact]

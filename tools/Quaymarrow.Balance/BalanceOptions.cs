@@ -11,13 +11,16 @@ internal sealed class BalanceOptions
     public string Output { get; private set; } = Path.Combine("out", "balance");
     public IReadOnlyList<PlayPolicy> Policies { get; private set; } = PlayPolicies.Report;
 
+    /// <summary>Where each campaign's analytics file goes (DIR/POLICY/seed-N.jsonl, on game time), for the funnel report; none when empty.</summary>
+    public string Analytics { get; private set; } = "";
+
     /// <summary>Set in a worker: the one seed and policy it plays.</summary>
     public bool Worker { get; private set; }
     public int Seed { get; private set; } = 1;
     public PlayPolicy Policy { get; private set; } = PlayPolicy.Default;
 
     public const string Usage = """
-        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies LIST] [--out DIR]
+        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies LIST] [--out DIR] [--analytics DIR]
 
         Plays the campaign from a fresh install on seeds 1 to N (default 16) up to the stored level
         (default 35), once per policy, all cores at once, and writes DIR/balance.md and
@@ -27,8 +30,11 @@ internal sealed class BalanceOptions
           beginner  the same with a first-time player's limits
           none      the bot, buying nothing
           videos    the bot, cheapest upgrade first and every video
-        (default: default,novice,beginner).
+        (default: default,novice,beginner). --analytics DIR keeps each campaign's analytics
+        events in DIR/POLICY/seed-N.jsonl, stamped on game time, for Quaymarrow.Funnel.
         """;
+
+    static readonly string[] known = ["--seeds", "--until-level", "--jobs", "--seed", "--out", "--analytics", "--policy", "--policies"];
 
     public static bool TryParse(IReadOnlyList<string> args, out BalanceOptions options, out string error)
     {
@@ -43,9 +49,14 @@ internal sealed class BalanceOptions
                 o.Worker = true;
                 continue;
             }
+            if (Array.IndexOf(known, arg) < 0)
+            {
+                error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unknown argument '{arg}'";
+                return false;
+            }
             if (i + 1 >= args.Count)
             {
-                error = arg.StartsWith("--", StringComparison.Ordinal) ? $"{arg} needs a value" : $"unknown argument '{arg}'";
+                error = $"{arg} needs a value";
                 return false;
             }
             string value = args[++i];
@@ -56,6 +67,7 @@ internal sealed class BalanceOptions
                 "--jobs" => Int(value, 1, 1024, n => o.Jobs = n),
                 "--seed" => Int(value, int.MinValue, int.MaxValue, n => o.Seed = n),
                 "--out" => value.Length > 0 && (o.Output = value) is not null,
+                "--analytics" => value.Length > 0 && (o.Analytics = value) is not null,
                 "--policy" => PlayPolicies.TryParse(value, out var p) && (o.Policy = p) == p,
                 "--policies" => PolicyList(value, o),
                 _ => false,

@@ -6,13 +6,15 @@ using Quaymarrow.Content;
 namespace Quaymarrow.Balance;
 
 /// <summary>
-/// balance.md: the policies side by side (a row per level; the columns are read by other tools and
-/// stay as they are), the goals of the curve, the people's limits, then one table per policy.
+/// balance.md: the policies side by side, the goals of the curve, the people's limits, then one
+/// table per policy under its "## " heading, a row per level. The policy tables are what other tools
+/// read (the funnel report finds each cell by its column's heading), so their columns stay; the
+/// side-by-side table comes before any "## " heading so it is not taken for a policy.
 /// </summary>
 internal static class BalanceReport
 {
     /// <summary>The side-by-side table's heading, and the three columns it has per policy, each prefixed "name: ".</summary>
-    public const string SideBySide = "Side by side";
+    public const string SideBySide = "### Side by side";
     public static readonly string[] PolicyColumns = ["first-try win rate", "median attempts", "median seconds"];
 
     public static string Markdown(IReadOnlyCollection<Attempt> attempts, IReadOnlyList<PlayPolicy> policies, int seeds, int untilLevel,
@@ -33,12 +35,12 @@ internal static class BalanceReport
         foreach (var policy in policies)
         {
             text.Append("## ").Append(policy.Title()).Append("\n\n");
-            text.Append("| Level | Kind | First-try win rate | Mean attempts | Max attempts | Median seconds | Gold at Play → after | Power at Play | Squad at Play | Kills | Losses |\n");
-            text.Append("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---|\n");
+            text.Append("| Level | Kind | First-try win rate | Median attempts | Mean attempts | Max attempts | Median seconds | Gold at Play → after | Power at Play | Squad at Play | Kills | Losses |\n");
+            text.Append("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|\n");
             foreach (var row in rows[policy])
             {
                 string seedsNote = row.Won < row.Seeds ? Invariant($" ({row.Won} of {row.Seeds} won)") : "";
-                text.Append(Invariant($"| {row.Level} | {LevelSummary.KindOf(row.Level)} | {row.FirstTryWinRate:P0}{seedsNote} | {Number(row.MeanAttempts, "0.00")} | {row.MaxAttempts} | "));
+                text.Append(Invariant($"| {row.Level} | {LevelSummary.KindOf(row.Level)} | {row.FirstTryWinRate:P0}{seedsNote} | {Number(row.MedianAttempts, "0.0")} | {Number(row.MeanAttempts, "0.00")} | {row.MaxAttempts} | "));
                 text.Append(Invariant($"{Number(row.MedianSeconds, "0.0")} | {Number(row.GoldBefore, "0")} → {Number(row.GoldAfter, "0")} | {row.Power:0} | {row.Squad:0.0} | {row.Kills:0.0} | "));
                 text.Append(string.Join(", ", row.Losses.Select(l => Invariant($"{l.Cause} {l.Count}")))).Append(" |\n");
             }
@@ -58,7 +60,7 @@ internal static class BalanceReport
     // half its seeds never won it, for the median attempts).
     static void Table(StringBuilder text, IReadOnlyList<PlayPolicy> policies, Dictionary<PlayPolicy, List<LevelSummary>> rows)
     {
-        text.Append("## ").Append(SideBySide).Append("\n\n");
+        text.Append(SideBySide).Append("\n\n");
         text.Append("| Level | Kind |");
         foreach (var policy in policies)
         {

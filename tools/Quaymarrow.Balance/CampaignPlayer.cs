@@ -21,10 +21,16 @@ internal static class CampaignPlayer
     public const double MaxAttemptSeconds = 600;
 
     /// <summary>Plays until the stored level reaches <paramref name="untilLevel"/>; returns "" then, or why it stopped. The game's error lines go to <paramref name="errors"/>.</summary>
-    public static string Play(int seed, PlayPolicy policy, int untilLevel, Action<Attempt> report, TextWriter errors)
+    public static string Play(int seed, PlayPolicy policy, int untilLevel, string analyticsFolder, Action<Attempt> report, TextWriter errors)
     {
         var log = new ErrorLog(errors);
-        var world = GameBoot.Create(new GameSetup { Seed = seed, Log = log, Prefs = new MemoryPreferences() });
+        var world = GameBoot.Create(new GameSetup
+        {
+            Seed = seed,
+            Log = log,
+            Prefs = new MemoryPreferences(),
+            AnalyticsSink = analyticsFolder.Length > 0 ? BotAnalytics.File(analyticsFolder, policy, seed, log) : null,
+        });
         var person = policy.Limits() is { } limits ? new AutoplayPerson(limits, policy.PersonSeed(seed)) : null;
         // A person watches a video now and then, as its limits draw it.
         var bot = new Autoplayer(world, person) { Videos = policy == PlayPolicy.CheapestWithVideos || person is not null };

@@ -13,14 +13,9 @@ internal sealed record LevelSummary
     public double FirstTryWinRate { get; init; }
 
     /// <summary>Attempts per seed that won it (the ones that never did are left out).</summary>
+    public double MedianAttempts { get; init; }
     public double MeanAttempts { get; init; }
     public int MaxAttempts { get; init; }
-
-    /// <summary>
-    /// The median seed's attempts until won, a seed that never won counting as more than any that
-    /// did; NaN when half the seeds or more never won.
-    /// </summary>
-    public double MedianAttempts { get; init; }
     public double MedianSeconds { get; init; }
     public double GoldBefore { get; init; }
     public double GoldAfter { get; init; }
@@ -31,14 +26,8 @@ internal sealed record LevelSummary
     /// <summary>Losses by what dealt the last blow, most first.</summary>
     public IReadOnlyList<(string Cause, int Count)> Losses { get; init; } = [];
 
-    /// <summary>"wave 1.2", "reward 1.3", "boss 1.5" (chapter and place in it), or "survival n=3".</summary>
-    public static string KindOf(int level)
-    {
-        if (level > Campaign.LastLevel)
-            return "survival n=" + (level - Campaign.LastLevel);
-        int chapter = Campaign.ChapterOf(level);
-        return Campaign.KindOf(level) + " " + (chapter + 1) + "." + (level - Campaign.ChapterStart(chapter) + 1);
-    }
+    /// <inheritdoc cref="Campaign.Label"/>
+    public static string KindOf(int level) => Campaign.Label(level);
 
     public static List<LevelSummary> Of(IEnumerable<Attempt> attempts)
     {
@@ -53,9 +42,9 @@ internal sealed record LevelSummary
                 Seeds = bySeed.Count,
                 Won = winners.Count,
                 FirstTryWinRate = bySeed.Count(s => s[0].Won) / (double)bySeed.Count,
+                MedianAttempts = Median(winners.Select(s => (double)s.Count)),
                 MeanAttempts = winners.Count == 0 ? double.NaN : winners.Average(s => s.Count),
                 MaxAttempts = bySeed.Max(s => s.Count),
-                MedianAttempts = Median(bySeed.Select(s => s.Any(a => a.Won) ? s.Count : double.PositiveInfinity)),
                 MedianSeconds = Median(level.Select(a => a.Seconds)),
                 GoldBefore = bySeed.Average(s => s[0].GoldBefore),
                 GoldAfter = winners.Count == 0 ? double.NaN : winners.Average(s => s[^1].GoldAfter),
@@ -74,7 +63,6 @@ internal sealed record LevelSummary
         if (sorted.Length == 0)
             return double.NaN;
         int mid = sorted.Length / 2;
-        double median = sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
-        return double.IsInfinity(median) ? double.NaN : median;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 }

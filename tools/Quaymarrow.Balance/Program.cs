@@ -27,7 +27,7 @@ internal static class Program
     static int Work(BalanceOptions options)
     {
         var output = Console.Out;
-        string stopped = CampaignPlayer.Play(options.Seed, options.Policy, options.UntilLevel,
+        string stopped = CampaignPlayer.Play(options.Seed, options.Policy, options.UntilLevel, options.Analytics,
             attempt => output.WriteLine(JsonSerializer.Serialize(new WorkerLine { Attempt = attempt }, Json.Options)), Console.Error);
         output.WriteLine(JsonSerializer.Serialize(new WorkerLine { Stopped = stopped }, Json.Options));
         output.Flush();

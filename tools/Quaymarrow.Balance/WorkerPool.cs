@@ -57,6 +57,11 @@ internal sealed class WorkerPool(BalanceOptions options)
         foreach (var arg in new[] { WorkerFlag, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--policy", policy.Name(),
             "--until-level", options.UntilLevel.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
+        if (options.Analytics.Length > 0)
+        {
+            start.ArgumentList.Add("--analytics");
+            start.ArgumentList.Add(options.Analytics);
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName);
         process.ErrorDataReceived += (_, e) =>
         {

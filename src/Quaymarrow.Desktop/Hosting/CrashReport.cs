@@ -21,7 +21,8 @@ internal static class CrashReport
     public const string FilePrefix = "crash-";
 
     // Values of these options are secrets and stay out of the report, as out of the log.
-    static readonly string[] secretOptions = ["--ads-key", "--analytics-id"];
+    // The collector's address may hold a key in its path or query.
+    static readonly string[] secretOptions = ["--ads-key", "--analytics-id", "--analytics-url"];
 
     /// <summary>Writes the report, tells the player where it is and gives the exit status; without services (a fault before the data folder opened) it goes to the temporary folder.</summary>
     public static int Handle(Exception fault, IReadOnlyList<string> args, LaunchOptions options, HostServices? services)
@@ -31,7 +32,7 @@ internal static class CrashReport
             services.Crashed = true;
         var (level, survival) = services?.StoredProgress() ?? (0, 0);
         string text = Text(fault, args, options, level, survival, services?.DataFolder ?? "(not opened yet)", services?.Log.RecentLines() ?? [], now, services?.RecordingPath);
-        string? path = (services is null ? null : Save(text, services.DataFolder, now)) ?? Save(text, Path.GetTempPath(), now);
+        string? path = (services is null ? null : Save(text, services.Folders.State, now)) ?? Save(text, Path.GetTempPath(), now);
         // Not an error line: those echo to stderr, and the player gets exactly one line there.
         services?.Log.Info($"Stopped on an error it could not recover from ({fault.GetType().Name}: {fault.Message}); the report with the stack trace: {path ?? "none could be written"}");
         if (path is not null)
@@ -66,7 +67,8 @@ internal static class CrashReport
         text.Append(CultureInfo.InvariantCulture, $"the last {recentLines.Length} lines of the log:\n");
         foreach (var line in recentLines)
             text.Append(line).Append('\n');
-        return text.ToString();
+        // A URL's user and password are secrets, wherever it appears (an option, an exception's text); the rest of it helps the report.
+        return ServerText.WithoutCredentials(text.ToString());
     }
 
     static string CommandLine(IReadOnlyList<string> args)
@@ -78,9 +80,6 @@ internal static class CrashReport
             string? secret = Array.Find(secretOptions, o => arg == o || arg.StartsWith(o + "=", StringComparison.Ordinal));
             if (secret is null)
             {
-                // A URL's user and password are secrets too; the rest of it helps the report.
-                if (i > 0 && args[i - 1] == PromoUrlOption || arg.StartsWith(PromoUrlOption + "=", StringComparison.Ordinal))
-                    arg = ServerText.WithoutCredentials(arg);
                 line.Append(' ').Append(arg.Contains(' ') ? "\"" + arg + "\"" : arg);
                 continue;
             }
@@ -90,8 +89,6 @@ internal static class CrashReport
         }
         return line.Length == 0 ? " (none)" : line.ToString();
     }
-
-    const string PromoUrlOption = "--promo-url";
 
     static string? Save(string text, string folder, DateTime now)
     {

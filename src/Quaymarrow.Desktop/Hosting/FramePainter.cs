@@ -9,15 +9,15 @@ using Raylib_cs;
 namespace Quaymarrow.Desktop.Hosting;
 
 /// <summary>
-/// One frame's picture: the scene, the world labels, the first level's walk card, the interface,
-/// the floating stick and the host's notice strip (the pause card is the game's, in its interface).
+/// One frame's picture: the scene, the world labels, the first level's walk card, the interface and
+/// its focus ring, the floating stick and the host's notice strip (the pause card is the game's, in its interface).
 /// The window and the screen tour both draw through here, so the tour's pictures are what a player
 /// sees; whatever the desktop draws over the game belongs here too.
 /// </summary>
 internal sealed class FramePainter : IDisposable
 {
     readonly FontSet fonts = new(FontSet.DefaultFolder);
-    readonly SceneRenderer scene = new();
+    readonly SceneRenderer scene;
     readonly SceneTarget target = new();
     readonly UiRenderer ui;
     readonly OverlayPainter overlays;
@@ -27,13 +27,17 @@ internal sealed class FramePainter : IDisposable
     public FramePainter(ILog log, IInputLabels labels)
     {
         Text = new TextPainter(fonts);
-        ui = new UiRenderer(Text, log);
+        scene = new SceneRenderer(Look);
+        ui = new UiRenderer(Text, log, Look);
         overlays = new OverlayPainter(Text);
         moveHint = new MoveHint(Text, labels);
         banner = new NoticeBanner(Text);
     }
 
     public TextPainter Text { get; }
+
+    /// <summary>The accessibility settings every colour and flash of the frame goes through.</summary>
+    public LookOptions Look { get; } = new();
 
     /// <summary>
     /// The 3D scene's share of the window's size; the interface is always drawn at full size. Set, it
@@ -82,6 +86,7 @@ internal sealed class FramePainter : IDisposable
         if (moveHint.Update())
             moveHint.Draw(screen, canvasScale);
         ui.Draw(world);
+        FocusRing.Draw(world);
         if (scene.HasView)
             scene.Numbers.DrawCoins(scene.View, canvasScale, world.Time.Time);
         OverlayPainter.DrawJoysticks(scene.Joysticks);

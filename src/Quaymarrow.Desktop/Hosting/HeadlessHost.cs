@@ -1,4 +1,6 @@
+using System.Globalization;
 using Quaymarrow.Autoplay;
+using Quaymarrow.Core;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Runtime.Platform;
 
@@ -42,9 +44,12 @@ internal static class HeadlessHost
             }
         }
         stop.LoopEnded();
-        services.Log.Info(stop.Requested ? "Headless run interrupted" : "Headless run finished");
+        string verdict = (stop.Requested ? "Headless run interrupted" : "Headless run finished")
+            + $" after {frame.ToString(CultureInfo.InvariantCulture)} frames at stored level {PlayeData.GetLevel().ToString(CultureInfo.InvariantCulture)}";
+        services.Log.Info(verdict);
         world.Faults.LogSummary();
         int status = RunEnd.ExitCode(options, services.Log, frame);
+        Console.Out.WriteLine(verdict);
         stats?.Print(Console.Out, windowed: false);
         return status;
     }

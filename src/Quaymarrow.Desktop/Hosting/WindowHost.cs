@@ -39,7 +39,7 @@ internal static class WindowHost
     {
         using var stop = new StopSignal(services.Log, services.Dispose);
         var drill = FaultDrill.FromEnvironment(services.Log);
-        var keeper = SettingsKeeper.Open(services.DataFolder, services.Log);
+        var keeper = SettingsKeeper.Open(services.Folders.Config, services.Log);
         // Frame-time runs measure the machine: no vertical sync and no limit.
         bool paced = !options.Stats;
         var flags = ConfigFlags.ResizableWindow;
@@ -48,6 +48,12 @@ internal static class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow");
+        if (!Raylib.IsWindowReady())
+        {
+            services.Log.Error(DisplayCheck.NoWindow);
+            Console.Error.WriteLine(DisplayCheck.NoWindow);
+            return 1;
+        }
         WindowIcon.Set();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -63,8 +69,10 @@ internal static class WindowHost
             ? $"Frames held to {Describe(keeper.Options.FrameRate)} a second, vertical sync {(keeper.Settings.VSync ? "on" : "off")}"
             : "Frames not held to any rate (--stats)");
         var folder = services.DataFolder;
-        var rebinding = new Rebinding(ControlsFile.Load(folder, services.Log), map => ControlsFile.Save(folder, map, services.Log));
+        var config = services.Folders.Config;
+        var rebinding = new Rebinding(ControlsFile.Load(config, services.Log), map => ControlsFile.Save(config, map, services.Log));
         var devices = new DeviceInput(rebinding.Map);
+        rebinding.KeyPressed = devices.KeyPressed;
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
@@ -102,6 +110,8 @@ internal static class WindowHost
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world.Input.ScreenSize = screen;
             world.Ui.InterfaceScale = keeper.Settings.InterfaceScale / 100f;
+            painter.Look.ReduceFlashes = keeper.Settings.ReduceFlashes;
+            painter.Look.ColourBlind = keeper.Settings.ColourBlind;
             devices.Read(world.Input, keys: !capturing);
             // Through the world's input, so a recording of the run holds the pause too.
             world.Input.Pause |= !capturing && devices.Pressed(InputAction.Pause);
@@ -127,12 +137,13 @@ internal static class WindowHost
             painter.Dynamic.Enable(keeper.Settings.DynamicResolution);
             painter.SceneBudgetMs = SceneBudget(keeper.Options);
             Raylib.BeginDrawing();
-            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice);
+            painter.Draw(world, screen, dt, paused, services.Notice.Text ?? services.StartNotice ?? Quaymarrow.Promo.TdScenes.Statistics?.Notice);
             bool last = quit || options.Frames is { } limit && frame + 1 >= limit || RunEnd.LevelReached(options);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, services.Log);
             shots.TakeIfRequested();
             toast.Draw(screen, world.Ui.CanvasScale, dt);
+            CaptureKeys.Hold();
             Raylib.EndDrawing();
             keeper.Watch(platform);
             if (frame == 0)

@@ -18,7 +18,15 @@ internal sealed class DeviceInput
 
     static readonly GamepadButton[] padButtons = Enum.GetValues<GamepadButton>();
 
+    // Every key code raylib names fits below this.
+    const int KeyCodes = 512;
+
     readonly KeyMap map;
+
+    // The keys that went down since the last frame, from raylib's queue: a tap that went down and up
+    // again within one long frame is in no key state, and would be lost.
+    readonly bool[] tapped = new bool[KeyCodes];
+    readonly List<int> tappedKeys = new(16);
 
     public DeviceInput(KeyMap map)
     {
@@ -28,12 +36,25 @@ internal sealed class DeviceInput
 
     public DeviceLabels Labels { get; }
 
-    /// <summary>Every frame, paused or not: switches the labels to the device the player just touched.</summary>
+    /// <summary>
+    /// Every frame, paused or not, before anything reads a key: switches the labels to the device the
+    /// player just touched, and notes an F12 press (its state is held down, <see cref="CaptureKeys"/>).
+    /// </summary>
     public void WatchDevice()
     {
         bool keyboard = false;
-        while (Raylib.GetKeyPressed() != 0)
+        for (int i = 0; i < tappedKeys.Count; i++)
+            tapped[tappedKeys[i]] = false;
+        tappedKeys.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             keyboard = true;
+            if (key > 0 && key < KeyCodes && !tapped[key])
+            {
+                tapped[key] = true;
+                tappedKeys.Add(key);
+            }
+        }
         keyboard |= Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)
             || Raylib.GetMouseDelta().Length() > MouseMoveThreshold || Raylib.GetMouseWheelMove() != 0f;
         if (keyboard)
@@ -59,13 +80,20 @@ internal sealed class DeviceInput
         float x = Held(InputAction.WalkRight) - Held(InputAction.WalkLeft);
         float y = Held(InputAction.WalkUp) - Held(InputAction.WalkDown);
         input.Keys = new Vector2(x, y);
-        input.Stick = Raylib.IsGamepadAvailable(Pad) ? LeftStick() : Vector2.Zero;
+        input.Stick = Raylib.IsGamepadAvailable(Pad) ? GamepadDirection() : Vector2.Zero;
 
         input.Confirm |= Pressed(InputAction.Confirm);
         input.Back |= Pressed(InputAction.Back);
         if (input.Digit == 0)
             input.Digit = Pressed(InputAction.Pick1) ? 1 : Pressed(InputAction.Pick2) ? 2 : Pressed(InputAction.Pick3) ? 3 : 0;
+        // Tab is the focus's own key, unless the player gave it to an action; it repeats while held.
+        if (input.Tab == 0 && !map.TryFindKey(KeyboardKey.Tab, out _)
+            && (Tapped(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab)))
+            input.Tab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? -1 : 1;
     }
+
+    /// <summary>The key went down this frame (F12 too, which raylib's own state never shows as pressed).</summary>
+    public bool KeyPressed(KeyboardKey key) => Tapped(key);
 
     /// <summary>A key or a gamepad button bound to the action went down this frame.</summary>
     public bool Pressed(InputAction action)
@@ -73,7 +101,7 @@ internal sealed class DeviceInput
         var keys = map.Keys(action);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            if (KeyPressed(keys[i]) || keys[i] == KeyboardKey.Enter && KeyPressed(KeyboardKey.KpEnter))
                 return true;
         }
         if (!Raylib.IsGamepadAvailable(Pad))
@@ -111,18 +139,36 @@ internal sealed class DeviceInput
         return false;
     }
 
+    // The left stick, or the D-pad while the stick rests: both walk the character and move the focus.
+    Vector2 GamepadDirection()
+    {
+        var stick = LeftStick();
+        if (stick != Vector2.Zero)
+            return stick;
+        var pad = new Vector2(DPad(GamepadButton.LeftFaceRight) - DPad(GamepadButton.LeftFaceLeft), DPad(GamepadButton.LeftFaceUp) - DPad(GamepadButton.LeftFaceDown));
+        return pad == Vector2.Zero ? pad : Vector2.Normalize(pad);
+    }
+
+    // 1 while the D-pad button is held, unless the player bound it to an action.
+    float DPad(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button) && !map.TryFindButton(button, out _) ? 1f : 0f;
+
     static Vector2 LeftStick() =>
         ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
 
-    // 1 while a key of the walk action is held.
+    // 1 while a key of the walk action is held, and in the frame a tap of it went down and up.
     float Held(InputAction walk)
     {
         var keys = map.Keys(walk);
         for (int i = 0; i < keys.Count; i++)
         {
-            if (Raylib.IsKeyDown(keys[i]) || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
+            // F12 always reads as held (CaptureKeys), so it walks nobody.
+            if (keys[i] != CaptureKeys.Key && Raylib.IsKeyDown(keys[i]) || Tapped(keys[i])
+                || keys[i] == KeyboardKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter))
                 return 1f;
         }
         return 0f;
     }
+
+    // Went down this frame, even when already up again.
+    bool Tapped(KeyboardKey key) => Raylib.IsKeyPressed(key) || (int)key > 0 && (int)key < KeyCodes && tapped[(int)key];
 }

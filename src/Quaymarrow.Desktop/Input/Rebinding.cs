@@ -40,6 +40,9 @@ internal sealed class Rebinding : IKeyBindings
     public int Version => changes + map.Version;
 
     public bool Capturing { get; private set; }
+
+    /// <summary>Whether a key went down this frame; the window host hands in the device reader's, which knows F12.</summary>
+    public Func<KeyboardKey, bool> KeyPressed { get; set; } = static key => Raylib.IsKeyPressed(key);
     public InputAction CaptureAction { get; private set; }
     public BindingSlot CaptureSlot { get; private set; }
     public string CancelKey => cancelName;
@@ -137,7 +140,7 @@ internal sealed class Rebinding : IKeyBindings
             return false;
         foreach (var key in allKeys)
         {
-            if (Raylib.IsKeyPressed(key) && Offer(key))
+            if (KeyPressed(key) && Offer(key))
                 return true;
         }
         if (Raylib.IsGamepadAvailable(Pad))

@@ -24,8 +24,13 @@ internal sealed class LaunchOptions
     public string? AnalyticsId { get; set; }
     public string? Channel { get; set; }
     public string? PromoUrl { get; set; }
+    public string? AnalyticsUrl { get; set; }
+    public bool NoAnalyticsUpload { get; set; }
 
     public bool Stats { get; set; }
+
+    /// <summary>Headless and replay runs: the log's lines on standard error too (standard output holds only the verdict).</summary>
+    public bool Verbose { get; set; }
 
     /// <summary>The window's size for this run, as if the player had resized it to that (so it is remembered).</summary>
     public (int Width, int Height)? WindowSize { get; set; }

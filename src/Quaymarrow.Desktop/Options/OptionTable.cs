@@ -36,6 +36,9 @@ internal static class OptionTable
         new("--analytics-id", "ID", "analytics app id: 32 upper-case hex characters (a secret)", (o, v) => { o.AnalyticsId = v; return v.Length > 0; }),
         new("--channel", "NAME", "analytics distribution channel: the store's domain name", (o, v) => { o.Channel = v; return v.Length > 0; }),
         new("--promo-url", "URL", "base URL of the promotion server", (o, v) => { o.PromoUrl = v; return v.Length > 0; }),
+        new("--analytics-url", "URL", "where the anonymous play statistics are sent (build setting; https, or http on this machine)",
+            (o, v) => { o.AnalyticsUrl = v; return v.Length > 0; }),
+        new("--no-analytics-upload", null, "send no play statistics in this run (they still go to the local analytics.jsonl)", (o, _) => o.NoAnalyticsUpload = true),
         new("--render-scale", "S", "draw the 3D scene at S times the window's size (0.5 to 1) and scale it up, pinned there (no dynamic resolution); the interface stays sharp",
             (o, v) => SetFloat(v, SceneTarget.MinScale, 1f, f =>
             {
@@ -44,6 +47,8 @@ internal static class OptionTable
             }), $"a number from {SceneTarget.MinScale:0.0} to 1"),
         new("--window-size", "WxH", "open the window at W by H pixels (it is remembered, as a resize is)",
             (o, v) => SetSize(v, size => o.WindowSize = size), $"a size from {WindowHost.MinWidth}x{WindowHost.MinHeight} to {MaxWindowSide}x{MaxWindowSide}, such as 1920x1080"),
+        new("--verbose", null, "headless and replay runs: the log's lines on standard error too (standard output has only the verdict)",
+            (o, _) => o.Verbose = true),
         new("--stats", null, "on exit print frame times and bytes allocated per frame; vsync off", (o, _) => o.Stats = true),
         new("--autoplay", null, "a built-in player plays: recruits, fights, takes the boss gate, presses on", (o, _) => o.Autoplay = true),
         new("--autoplay-videos", null, "with --autoplay: the built-in player also presses the rewarded-video buttons", (o, _) => o.AutoplayVideos = true),

@@ -10,7 +10,8 @@ namespace Quaymarrow.Desktop.Rendering;
 /// The world beyond the walls: ground or water in the chapter's tone that fades into a haze towards
 /// the top of the view, and a few props scattered round the floor, never on it. The ground is flat
 /// and lit from one side, so it is one colour: the background, with the haze laid over it as one
-/// gradient, costs little more than clearing the screen. The props of a level are laid out once, from a
+/// gradient, costs little more than clearing the screen. Inside the arena only set dressing that is in
+/// nobody's way (flat decals, low props hugging the side walls). The props of a level are laid out once, from a
 /// hash of the floor, so they neither move nor draw on the game's random source.
 /// </summary>
 internal sealed class Backdrop(InstanceBatches batches)
@@ -21,11 +22,18 @@ internal sealed class Backdrop(InstanceBatches batches)
     /// <summary>Props keep this far off the floor's edge, and reach this far out.</summary>
     const float Margin = 3f, Reach = 20f, Cell = 6f;
 
+    /// <summary>
+    /// Set dressing inside the arena: flat decals on the floor (no higher than a tile strip, never in the
+    /// way) and low props hugging the side walls, inside the space a walker's radius keeps free.
+    /// </summary>
+    const float DecalHeight = 0.02f, DecalCell = 4f, DecalMargin = 1.6f, EdgeInset = 1.3f, EdgeStep = 4.5f;
+
     const float GlintCell = 3.5f;
     const int GlintCells = 10;
 
     readonly InstanceBatches batches = batches;
     readonly List<Prop> props = new(256);
+    readonly List<Prop> dressing = new(128);
     LevelScenery? laidOut;
     SceneryLook look = SceneryLook.Of("sand");
     Vector2 floorMin, floorMax;
@@ -37,14 +45,20 @@ internal sealed class Backdrop(InstanceBatches batches)
     {
         if (!ReferenceEquals(scenery, laidOut))
             LayOut(scenery);
-        for (int i = 0; i < props.Count; i++)
+        Draw(props, view);
+        Draw(dressing, view);
+        if (look.Water)
+            Glints(Focus(view, WaterLevel), time);
+    }
+
+    void Draw(List<Prop> list, in ViewCamera view)
+    {
+        for (int i = 0; i < list.Count; i++)
         {
-            var prop = props[i];
+            var prop = list[i];
             if (view.MayBeVisible(prop.Centre, prop.Radius))
                 batches.Add(prop.Mesh, prop.Color, prop.Transform);
         }
-        if (look.Water)
-            Glints(Focus(view, WaterLevel), time);
     }
 
     /// <summary>
@@ -141,6 +155,9 @@ internal sealed class Backdrop(InstanceBatches batches)
     /// <summary>The props of the level laid out last.</summary>
     internal IReadOnlyList<Prop> Props => props;
 
+    /// <summary>The set dressing inside the arena laid out last.</summary>
+    internal IReadOnlyList<Prop> Dressing => dressing;
+
     internal void LayOut(LevelScenery scenery)
     {
         laidOut = scenery;
@@ -148,6 +165,7 @@ internal sealed class Backdrop(InstanceBatches batches)
         floorMin = scenery.FloorCenter - scenery.FloorSize * 0.5f;
         floorMax = scenery.FloorCenter + scenery.FloorSize * 0.5f;
         props.Clear();
+        dressing.Clear();
         float level = look.Water ? WaterLevel : LandLevel;
         uint seed = ParticleDrawer.Hash((uint)(int)(scenery.FloorSize.X * 131f) ^ (uint)(int)(scenery.FloorSize.Y * 977f));
         var builder = new PropBuilder(props, level);
@@ -166,6 +184,37 @@ internal sealed class Backdrop(InstanceBatches batches)
                 // A prop reaching over the floor goes whole, so nothing stands in the play area.
                 if (Reaches(first))
                     props.RemoveRange(first, props.Count - first);
+            }
+        }
+        Dress(seed);
+    }
+
+    // Decals on the floor and small things along the side walls, in the chapter's tone.
+    void Dress(uint seed)
+    {
+        var floor = new PropBuilder(dressing, DecalHeight);
+        for (float x = floorMin.X + DecalMargin; x < floorMax.X - DecalMargin; x += DecalCell)
+        {
+            for (float z = floorMin.Y + DecalMargin; z < floorMax.Y - DecalMargin; z += DecalCell)
+            {
+                uint h = ParticleDrawer.Hash(seed * 7u ^ (uint)(int)(x * 4111f) ^ (uint)(int)(z * 9173f) * 17u);
+                if (Unit(h) > 0.3f)
+                    continue;
+                float px = Math.Min(x + Unit(h >> 5) * DecalCell, floorMax.X - DecalMargin);
+                float pz = Math.Min(z + Unit(h >> 11) * DecalCell, floorMax.Y - DecalMargin);
+                look.Decal(floor, new Vector3(px, 0f, pz), h >> 17);
+            }
+        }
+        var edge = new PropBuilder(dressing, 0f);
+        for (float z = floorMin.Y + 3f; z < floorMax.Y - 3f; z += EdgeStep)
+        {
+            for (int side = 0; side < 2; side++)
+            {
+                uint h = ParticleDrawer.Hash(seed * 13u ^ (uint)(int)(z * 7919f) ^ (uint)side * 104729u);
+                if (Unit(h) > 0.45f)
+                    continue;
+                float px = side == 0 ? floorMin.X + EdgeInset : floorMax.X - EdgeInset;
+                look.Edge(edge, new Vector3(px, 0f, z + Unit(h >> 9) * 2f), h >> 13);
             }
         }
     }

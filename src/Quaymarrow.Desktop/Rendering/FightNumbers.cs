@@ -29,7 +29,12 @@ internal sealed class FightNumbers
     /// <summary>Where the gold counter sits on the 1280x720 canvas (its coin).</summary>
     static readonly Vector2 counter = new(52f, 44f);
 
+    const string LevelUpText = "LEVEL UP";
+    static readonly RColor levelUp = new(255, 210, 63, 255);
+
     readonly string[] texts = new string[LargestShown + 2];
+    readonly List<(Vector3 At, float Age)> levelUps = new(8);
+    readonly object[] levelUpOwners = [new(), new(), new(), new(), new(), new(), new(), new()];
     readonly Number[] numbers = new Number[32];
     readonly Coin[] coins = new Coin[CoinSlots];
     int nextNumber, nextCoin;
@@ -42,8 +47,16 @@ internal sealed class FightNumbers
         texts[LargestShown + 1] = LargestShown.ToString(CultureInfo.InvariantCulture) + "+";
         for (int i = 0; i < numbers.Length; i++)
             numbers[i] = new Number { Start = float.NegativeInfinity };
+        Clear();
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < numbers.Length; i++)
+            numbers[i].Start = float.NegativeInfinity;
         for (int i = 0; i < coins.Length; i++)
             coins[i].Start = float.NegativeInfinity;
+        lastSmallCoin = float.NegativeInfinity;
     }
 
     // A class, so the text painter keeps one layout per slot.
@@ -93,9 +106,27 @@ internal sealed class FightNumbers
         }
     }
 
-    /// <summary>Damage numbers, over the scene and under the interface.</summary>
+    /// <summary>A unit grown by a merge <paramref name="age"/> seconds ago, for this frame only.</summary>
+    public void LevelUp(Vector3 at, float age)
+    {
+        if (levelUps.Count < levelUpOwners.Length)
+            levelUps.Add((at, age));
+    }
+
+    /// <summary>Damage numbers and "LEVEL UP" labels, over the scene and under the interface.</summary>
     public void DrawNumbers(TextPainter text, in ViewCamera view, float canvasScale, float now)
     {
+        for (int i = 0; i < levelUps.Count; i++)
+        {
+            var (at, age) = levelUps[i];
+            if (!view.Project(at + new Vector3(0f, 0.8f * age, 0f), out var pixel))
+                continue;
+            float pop = age < 0.15f ? 0.6f + 0.6f * (age / 0.15f) : 1.2f - 0.2f * MathF.Min(1f, (age - 0.15f) / 0.2f);
+            float alpha = age < 0.6f ? 1f : MathF.Max(0f, 1f - (age - 0.6f) / 0.3f);
+            text.DrawOutlined(levelUpOwners[i], LevelUpText, true, 34f * pop * canvasScale, pixel, Vector2.Zero, 1,
+                Colors.WithAlpha(levelUp, alpha), Colors.WithAlpha(outline, alpha), wrap: false);
+        }
+        levelUps.Clear();
         for (int i = 0; i < numbers.Length; i++)
         {
             var n = numbers[i];

@@ -14,7 +14,7 @@ namespace Quaymarrow.Desktop.Rendering;
 /// At <see cref="FigureDetail.Boxes"/> every part but the helmet is a box a little slimmer than the
 /// shape it stands for, so the figure keeps its outline.
 /// </summary>
-internal sealed class FigureDrawer(InstanceBatches shadows)
+internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 {
     public const float BossScale = 4.5f;
 
@@ -50,8 +50,8 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
         var clip = animator?.CurrentClip;
         float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
         var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
-        var color = body.Material is { } m ? Colors.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
-        var trim = Colors.ToRaylib(body.Trim, alpha);
+        var color = body.Material is { } m ? look.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
+        var trim = look.ToRaylib(body.Trim, alpha);
         flashing = flash is not null;
         if (flash is { } lit)
             color = trim = Colors.WithAlpha(lit, alpha);
@@ -129,21 +129,24 @@ internal sealed class FigureDrawer(InstanceBatches shadows)
         }
     }
 
+    // The squad's rounded body, head and limbs, made heavier: a broader trunk and thicker limbs, and
+    // angular shoulder blocks, the one thing that stays boxy, so an enemy reads as one at a glance.
     void Brute(in FigurePose pose, RColor color, RColor trim, bool boss)
     {
         const float hip = 0.8f;
         var limbs = Tone(color, 0.72f);
-        Limb(MeshShape.Cube, limbs, new(0.3f, 0.82f, 0.32f), new(-0.19f, hip, 0f), 0f, pose.LeftLeg, 0.38f, figure);
-        Limb(MeshShape.Cube, limbs, new(0.3f, 0.82f, 0.32f), new(0.19f, hip, 0f), 0f, pose.RightLeg, 0.38f, figure);
+        Limb(MeshShape.Capsule, limbs, new(0.3f, 0.84f, 0.32f), new(-0.19f, hip, 0f), 0f, pose.LeftLeg, 0.38f, figure);
+        Limb(MeshShape.Capsule, limbs, new(0.3f, 0.84f, 0.32f), new(0.19f, hip, 0f), 0f, pose.RightLeg, 0.38f, figure);
 
         torso = Matrix4x4.CreateTranslation(0f, 0f, -pose.Recoil) * Matrix4x4.CreateRotationX(pose.Lean + 0.08f)
             * Matrix4x4.CreateTranslation(0f, hip, 0f) * figure;
-        Part(MeshShape.Cube, color, new(0.86f, 0.78f, 0.52f), new(0f, 0.4f, 0f), torso);
-        Part(MeshShape.Cube, limbs, new(0.7f, 0.12f, 0.48f), new(0f, 0.06f, 0f), torso);
+        Part(MeshShape.Capsule, color, new(0.86f, 0.84f, 0.56f), new(0f, 0.4f, 0f), torso);
+        if (!boxes)
+            Part(MeshShape.Cylinder, limbs, new(0.74f, 0.12f, 0.5f), new(0f, 0.08f, 0f), torso);
         var shoulders = Tone(color, 0.88f);
-        Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(-0.52f, 0.72f, 0f), torso);
-        Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(0.52f, 0.72f, 0f), torso);
-        Part(MeshShape.Cube, Tone(color, 1.12f), new(0.38f, 0.36f, 0.38f), new(0f, 0.98f, 0.04f), torso);
+        Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(-0.5f, 0.72f, 0f), torso);
+        Part(MeshShape.Cube, shoulders, new(0.36f, 0.3f, 0.44f), new(0.5f, 0.72f, 0f), torso);
+        Part(MeshShape.Sphere, Tone(color, 1.12f), new(0.44f, 0.42f, 0.44f), new(0f, 0.98f, 0.04f), torso);
         if (!low || boss)
         {
             Eye(new(0.08f, 0.06f, 0.05f), new(-0.09f, 1.02f, 0.23f));

@@ -18,6 +18,20 @@ internal sealed class HitEffects
 
     const int SparkPieces = 5, BurstPieces = 14;
 
+    /// <summary>Confetti over a won squad: pieces, how long they fall, from how high.</summary>
+    const int ConfettiPieces = 60;
+    public const float ConfettiSeconds = 2.2f;
+    const float ConfettiHeight = 6f;
+
+    // A few bright colours of the palette: each is a batch of its own.
+    static readonly RColor[] confetti =
+    [
+        new(255, 195, 0, 255), new(31, 181, 163, 255), new(47, 111, 237, 255),
+        new(169, 131, 232, 255), new(215, 38, 61, 255), new(255, 255, 255, 255),
+    ];
+
+    Slot victory = new() { Start = float.NegativeInfinity };
+
     static readonly RColor sparkCore = new(255, 250, 220, 255);
     static readonly RColor sparkHot = new(255, 224, 102, 255);
 
@@ -31,10 +45,18 @@ internal sealed class HitEffects
     public HitEffects(Flashes flashes)
     {
         this.flashes = flashes;
+        Clear();
+    }
+
+    // Another world's clock means nothing here: its effects go.
+    void Clear()
+    {
         for (int i = 0; i < sparks.Length; i++)
             sparks[i].Start = float.NegativeInfinity;
         for (int i = 0; i < bursts.Length; i++)
             bursts[i].Start = float.NegativeInfinity;
+        victory.Start = float.NegativeInfinity;
+        Numbers.Clear();
     }
 
     /// <summary>Damage numbers and coins, for the interface pass.</summary>
@@ -59,6 +81,7 @@ internal sealed class HitEffects
         {
             log = hits;
             seen = 0;
+            Clear();
         }
         if (hits.Count - seen > HitLog.Capacity)
             seen = hits.Count - HitLog.Capacity;
@@ -78,6 +101,9 @@ internal sealed class HitEffects
                 case HitLog.Kind.Coins:
                     Numbers.Coins(e.Position, e.Amount, e.Time);
                     break;
+                case HitLog.Kind.Victory:
+                    victory = new Slot { Position = e.Position, Start = e.Time, Seed = (uint)seen };
+                    break;
             }
         }
     }
@@ -91,6 +117,7 @@ internal sealed class HitEffects
     /// <summary>Adds this frame's pieces; <paramref name="now"/> is the world's (scaled) time, so a slow motion slows them too.</summary>
     public void Add(InstanceBatches batches, float now)
     {
+        Confetti(batches, now);
         for (int i = 0; i < sparks.Length; i++)
         {
             float t = now - sparks[i].Start;
@@ -130,6 +157,28 @@ internal sealed class HitEffects
                 float grow = 0.5f + 1.3f * t / FlashSeconds;
                 batches.Add((int)MeshShape.Sphere, flashes.White, Matrix4x4.CreateScale(grow * strength) * Matrix4x4.CreateTranslation(bursts[i].Position));
             }
+        }
+    }
+
+    // Flat pieces bursting up from over the squad, then fluttering down, turning as they go.
+    void Confetti(InstanceBatches batches, float now)
+    {
+        float t = now - victory.Start;
+        if (t < 0f || t > ConfettiSeconds)
+            return;
+        for (int p = 0; p < ConfettiPieces; p++)
+        {
+            uint h = ParticleDrawer.Hash(victory.Seed * 7919u + (uint)p * 104729u);
+            float yaw = (h & 0xFFFF) / 65535f * MathF.Tau;
+            float reach = 1.5f + 4.5f * ((h >> 16) & 0xFF) / 255f;
+            float rise = MathF.Min(t / 0.35f, 1f);
+            float fall = MathF.Max(0f, t - 0.35f);
+            var at = victory.Position + new Vector3(MathF.Sin(yaw) * reach * rise, ConfettiHeight * (1f - (1f - rise) * (1f - rise)) - 1.6f * fall - 0.3f * fall * fall, MathF.Cos(yaw) * reach * rise);
+            at.X += 0.4f * MathF.Sin(t * 5f + p);
+            if (at.Y < 0.03f)
+                at.Y = 0.03f;
+            var turn = Matrix4x4.CreateRotationX(t * 6f + p) * Matrix4x4.CreateRotationY(yaw + t * 3f);
+            batches.Add((int)MeshShape.Cube, confetti[p % confetti.Length], Matrix4x4.CreateScale(0.26f, 0.03f, 0.16f) * turn * Matrix4x4.CreateTranslation(at));
         }
     }
 

@@ -7,7 +7,7 @@ namespace Quaymarrow.Desktop.Rendering;
 /// Draws an effect's particles from its elapsed time alone: each particle's direction and speed
 /// come from a hash of the effect's seed and the particle's index, so nothing is stored per particle.
 /// </summary>
-internal sealed class ParticleDrawer(InstanceBatches batches)
+internal sealed class ParticleDrawer(InstanceBatches batches, LookOptions look)
 {
     readonly InstanceBatches batches = batches;
 
@@ -17,7 +17,7 @@ internal sealed class ParticleDrawer(InstanceBatches batches)
             return;
         bool looping = effect.Looping;
         float duration = MathF.Max(effect.Duration, 0.01f);
-        var color = Colors.ToRaylib(effect.Color, alpha);
+        var color = look.ToRaylib(effect.Color, alpha);
         int count = Math.Min(effect.Count, 256);
         for (int i = 0; i < count; i++)
         {

@@ -51,7 +51,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly ParticleDrawer particles;
     readonly Backdrop backdrop;
     readonly SquadMarks marks;
-    readonly PlayerReadout readout = new();
+    readonly PlayerReadout readout;
+    readonly LookOptions look;
     readonly HitEffects effects;
     readonly List<Component> components = new(1024);
     readonly List<PendingFigure> pending = new(64);
@@ -61,10 +62,12 @@ internal sealed class SceneRenderer : IDisposable
     // Figures drawn in the last frame: a crowd is drawn with less detail each.
     int figuresBefore, figuresShown;
 
-    public SceneRenderer()
+    public SceneRenderer(LookOptions? look = null)
     {
-        figures = new FigureDrawer(batches);
-        particles = new ParticleDrawer(batches);
+        this.look = look ?? new LookOptions();
+        readout = new PlayerReadout(this.look);
+        figures = new FigureDrawer(batches, this.look);
+        particles = new ParticleDrawer(batches, this.look);
         backdrop = new Backdrop(scenery);
         marks = new SquadMarks(batches);
         effects = new HitEffects(Flashes);
@@ -107,6 +110,9 @@ internal sealed class SceneRenderer : IDisposable
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
         View = view;
         DecayShake(camera!, dt);
+        if (look.ReduceFlashes)
+            camera!.Shake = 0f;
+        Flashes.Strength = look.FlashStrength;
         float now = world.Time.Time;
         marks.BeginFrame();
         occluders.Clear();
@@ -266,11 +272,14 @@ internal sealed class SceneRenderer : IDisposable
         var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
         figuresShown++;
         if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
+        {
             marks.MuzzleFlash(unit, m, now);
+            Grown(unit, ref m, now - unit.GrewAt);
+        }
         if (isCharacter || member)
         {
             // Drawn once every wall and the boss are known, to tell which of them may hide it.
-            pending.Add(new PendingFigure(body, m, detail, flash, isCharacter));
+            pending.Add(new PendingFigure(body, m, detail, flash, isCharacter, health));
             return;
         }
         if (boss)
@@ -281,6 +290,21 @@ internal sealed class SceneRenderer : IDisposable
             occluders.AddBox(feet - half, feet + half + new Vector3(0f, BossHeight * body.Transform.LossyScale.Y, 0f));
         }
         figures.Draw(batches, body, m, alpha, detail, flash);
+    }
+
+    /// <summary>How long a merged unit's growth shows: a pop of scale, a flash, and "LEVEL UP" over it.</summary>
+    public const float GrowSeconds = 0.9f, PopSeconds = 0.4f;
+
+    void Grown(ArmedUnit unit, ref Matrix4x4 m, float age)
+    {
+        if (age is < 0f or >= GrowSeconds)
+            return;
+        if (age < PopSeconds)
+            m = Matrix4x4.CreateScale(1f + 0.35f * MathF.Sin(age / PopSeconds * MathF.PI)) * m;
+        var chest = m.Translation + new Vector3(0f, 1.1f * unit.Transform.LossyScale.Y, 0f);
+        if (age < HitEffects.FlashSeconds * 1.5f && Flashes.Strength > 0f)
+            batches.Add((int)MeshShape.Sphere, Flashes.White, Matrix4x4.CreateScale((1.2f + 4f * age) * Flashes.Strength) * Matrix4x4.CreateTranslation(chest));
+        effects.Numbers.LevelUp(chest + new Vector3(0f, 1.3f * unit.Transform.LossyScale.Y, 0f), age);
     }
 
     /// <summary>Seconds after a death the body starts to sink, and how long it takes to go.</summary>
@@ -313,10 +337,16 @@ internal sealed class SceneRenderer : IDisposable
     void DrawSquad(in ViewCamera view)
     {
         crowd.Clear();
+        readout.Members.Clear();
         for (int i = 0; i < pending.Count; i++)
         {
-            if (!pending[i].Character)
-                crowd.AddBox(FigureBox(pending[i].Transform));
+            if (pending[i].Character)
+                continue;
+            var box = FigureBox(pending[i].Transform);
+            crowd.AddBox(box);
+            var health = pending[i].Health;
+            float share = health is { Full: > 0f } ? Math.Clamp(health.Hp / health.Full, 0f, 1f) : 1f;
+            readout.Members.Add(new PlayerReadout.Member(box.Min, box.Max, share));
         }
         for (int i = 0; i < pending.Count; i++)
         {
@@ -348,7 +378,7 @@ internal sealed class SceneRenderer : IDisposable
         return (feet - half, feet + half + new Vector3(0f, 1.9f * scale, 0f));
     }
 
-    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, FigureDetail Detail, Raylib_cs.Color? Flash, bool Character);
+    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, FigureDetail Detail, Raylib_cs.Color? Flash, bool Character, Health? Health);
 
     void CollectOverlays()
     {
@@ -365,7 +395,7 @@ internal sealed class SceneRenderer : IDisposable
         float radius = 0.5f * MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13) + RowLengthSquared(m.M21, m.M22, m.M23) + RowLengthSquared(m.M31, m.M32, m.M33));
         if (!view.MayBeVisible(m.Translation, radius))
             return;
-        var color = mesh.Material is { } material ? Colors.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
+        var color = mesh.Material is { } material ? look.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
         bool low = radius * view.PixelsPerUnitAt(m.Translation) < LowDetailPixels;
         if (mesh.Shape == MeshShape.Cube && mesh.Materials.Length > 1 && mesh.Materials[1] is { } side)
         {
@@ -374,7 +404,7 @@ internal sealed class SceneRenderer : IDisposable
             var top = Matrix4x4.CreateScale(MathF.Max(0f, s.X - 2f * RimWidth), 1f, MathF.Max(0f, s.Z - 2f * RimWidth))
                 * Matrix4x4.CreateTranslation(mesh.Offset + new Vector3(0f, 0.5f * s.Y + 0.004f, 0f)) * mesh.Transform.LocalToWorld;
             batches.Add(ShapeMeshes.Index(MeshShape.Plane, low), color, top);
-            color = Colors.ToRaylib(side.Color);
+            color = look.ToRaylib(side.Color);
         }
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
         if (mesh.Shape == MeshShape.Cube && color.A == 255 && mesh.GameObject.Layer == Layers.SpawnBlock)

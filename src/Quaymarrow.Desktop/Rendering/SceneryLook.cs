@@ -47,6 +47,63 @@ internal sealed class SceneryLook
     /// <summary>One prop at <paramref name="at"/>; the hash picks which and varies its size and turn.</summary>
     public void Place(PropBuilder props, Vector3 at, uint hash) => place(props, at, hash);
 
+    /// <summary>A flat decal on the arena floor: worn sand, moss, cracked slabs, frost or scorch marks.</summary>
+    public void Decal(PropBuilder b, Vector3 at, uint h)
+    {
+        var (patch, accent) = DecalColours();
+        float s = 0.7f + Unit(h >> 3) * 0.6f, yaw = Unit(h >> 7) * MathF.PI;
+        if (h % 3 == 0 && this == slate)
+        {
+            b.Add(MeshShape.Cube, patch, new Vector3(1.6f * s, 0.01f, 1.3f * s), at, 0f, yaw);
+            b.Add(MeshShape.Cube, accent, new Vector3(1.5f * s, 0.012f, 0.06f), at, 0f, yaw + 0.5f);
+        }
+        else if (h % 3 == 0)
+        {
+            // A few small bits set in a patch: pebbles, tufts, shards or cinders, all but flat.
+            b.Add(MeshShape.Cylinder, patch, new Vector3(1.8f * s, 0.01f, 1.3f * s), at, 0f, yaw);
+            for (int k = 0; k < 3; k++)
+            {
+                float a = yaw + k * 2.1f;
+                var bit = at + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.45f * s);
+                b.Add(this == moss || this == ice ? MeshShape.Cone : MeshShape.Sphere, accent, new Vector3(0.2f, 0.05f, 0.2f) * s, bit);
+            }
+        }
+        else
+        {
+            b.Add(MeshShape.Cylinder, patch, new Vector3(2.2f * s, 0.01f, 1.4f * s), at, 0f, yaw);
+        }
+    }
+
+    /// <summary>A low prop against a side wall, inside the strip no walker reaches.</summary>
+    public void Edge(PropBuilder b, Vector3 at, uint h)
+    {
+        float s = 0.8f + Unit(h >> 3) * 0.4f, yaw = Unit(h >> 7) * MathF.PI;
+        if (this == moss)
+            b.Add(MeshShape.Sphere, bush, new Vector3(0.55f, 0.4f, 0.7f) * s, at, -0.1f, yaw);
+        else if (this == slate)
+            b.Add(MeshShape.Cube, crate, new Vector3(0.5f, 0.45f, 0.5f) * s, at, 0f, yaw);
+        else if (this == ice)
+            b.Add(MeshShape.Sphere, snow, new Vector3(0.5f, 0.3f, 0.6f) * s, at, -0.08f, yaw);
+        else if (this == ash)
+            b.Add(MeshShape.Cylinder, charred, new Vector3(0.3f, 0.4f, 0.3f) * s, at, 0f, yaw);
+        else
+            b.Add(MeshShape.Sphere, stone, new Vector3(0.55f, 0.35f, 0.45f) * s, at, -0.08f, yaw);
+    }
+
+    // The patch a shade off the floor, the accent a little stronger: set dressing stays muted.
+    (RColor Patch, RColor Accent) DecalColours()
+    {
+        if (this == moss)
+            return (Hex(0x8DA879), Hex(0x6E9458));
+        if (this == slate)
+            return (Hex(0x86919D), Hex(0x6C7783));
+        if (this == ice)
+            return (Hex(0xD3E6EE), Hex(0xB4D2DE));
+        if (this == ash)
+            return (Hex(0x8F8781), Hex(0x4E4743));
+        return (Hex(0xCDB98F), Hex(0xAE9A78));
+    }
+
     static void Dunes(PropBuilder b, Vector3 at, uint h)
     {
         float s = 0.8f + Unit(h >> 3) * 0.5f;

@@ -25,12 +25,12 @@ internal static class DataSnapshot
             || parts.Length == 3 && parts[1] == PromoCache.ClassFolderName && PromoCache.IsPlainName(parts[2]));
     }
 
-    /// <summary>The carried files of a data folder as they are now; a file that cannot be read is left out.</summary>
-    public static Dictionary<string, byte[]> StartingFiles(string folder)
+    /// <summary>The carried files as they are now (prefs.json from the data folder, the pictures from the cache); a file that cannot be read is left out.</summary>
+    public static Dictionary<string, byte[]> StartingFiles(GameFolders folders)
     {
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        Add(files, folder, FilePreferences.FileName);
-        var cache = Path.Combine(folder, PromoCache.FolderName);
+        Add(files, folders.Data, FilePreferences.FileName);
+        var cache = Path.Combine(folders.Cache, PromoCache.FolderName);
         foreach (var sub in new[] { "", PromoCache.ClassFolderName })
         {
             var dir = sub.Length == 0 ? cache : Path.Combine(cache, sub);
@@ -42,7 +42,7 @@ internal static class DataSnapshot
             {
                 var name = PromoCache.FolderName + "/" + (sub.Length == 0 ? "" : sub + "/") + Path.GetFileName(file);
                 if (IsCarriedFile(name))
-                    Add(files, folder, name);
+                    Add(files, folders.Cache, name);
             }
         }
         return files;
@@ -61,19 +61,11 @@ internal static class DataSnapshot
         }
     }
 
-    /// <summary>The length analytics.jsonl has now: events after it belong to this session.</summary>
-    public static long AnalyticsLength(string folder)
-    {
-        var info = new FileInfo(Path.Combine(folder, AnalyticsFile.FileName));
-        return info.Exists ? info.Length : 0;
-    }
-
-    public static Snapshot Take(string folder, long analyticsStart)
+    /// <summary>The stored progress now, beside the hash and count of the session's analytics lines so far (the tape keeps them as they are written, so a roll-over of the file does not matter).</summary>
+    public static Snapshot Take(string folder, ulong analytics, int events)
     {
         var prefs = Normalized(ReadOrEmpty(Path.Combine(folder, FilePreferences.FileName)), folder);
-        var analytics = ReadOrEmpty(Path.Combine(folder, AnalyticsFile.FileName));
-        var events = analyticsStart < analytics.Length ? analytics.AsSpan((int)analyticsStart) : [];
-        return new Snapshot(Fnv64.Of(Encoding.UTF8.GetBytes(prefs)), Fnv64.Of(events), events.Count((byte)'\n'), prefs);
+        return new Snapshot(Fnv64.Of(Encoding.UTF8.GetBytes(prefs)), analytics, events, prefs);
     }
 
     static string Normalized(byte[] prefs, string folder)

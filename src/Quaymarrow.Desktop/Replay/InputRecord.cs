@@ -6,7 +6,10 @@ namespace Quaymarrow.Desktop.Replay;
 /// <summary>The input state of one frame exactly as the world received it, with the one-frame edges as bits.</summary>
 internal struct InputRecord
 {
-    public const int Down = 1, Pressed = 2, Released = 4, Confirm = 8, Back = 16, Pause = 32;
+    public const int Down = 1, Pressed = 2, Released = 4, Confirm = 8, Back = 16, Pause = 32, Tab = 64, ShiftTab = 128;
+
+    /// <summary>Every bit a frame may carry.</summary>
+    public const int AllButtons = 255;
 
     /// <summary>What a recording assumes before its first frame says otherwise.</summary>
     public static readonly InputRecord Start = new() { Screen = new Vector2(1280f, 720f) };
@@ -26,7 +29,8 @@ internal struct InputRecord
         Stick = input.Stick,
         Digit = input.Digit,
         Buttons = (input.PointerDown ? Down : 0) | (input.PointerPressed ? Pressed : 0) | (input.PointerReleased ? Released : 0)
-            | (input.Confirm ? Confirm : 0) | (input.Back ? Back : 0) | (input.Pause ? Pause : 0),
+            | (input.Confirm ? Confirm : 0) | (input.Back ? Back : 0) | (input.Pause ? Pause : 0)
+            | (input.Tab > 0 ? Tab : 0) | (input.Tab < 0 ? ShiftTab : 0),
     };
 
     public readonly void ApplyTo(InputState input)
@@ -42,6 +46,7 @@ internal struct InputRecord
         input.Confirm = (Buttons & Confirm) != 0;
         input.Back = (Buttons & Back) != 0;
         input.Pause = (Buttons & Pause) != 0;
+        input.Tab = (Buttons & Tab) != 0 ? 1 : (Buttons & ShiftTab) != 0 ? -1 : 0;
     }
 
     /// <summary>Equal to the bit, so -0 and 0 (or two NaNs) are told apart as the world would see them.</summary>

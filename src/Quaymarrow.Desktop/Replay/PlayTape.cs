@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Net;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Replay;
 
@@ -10,7 +11,7 @@ namespace Quaymarrow.Desktop.Replay;
 /// level end against the recorded hashes. The first thing the game does that the recording does not
 /// have ends the replay after that frame.
 /// </summary>
-internal sealed class PlayTape(Recording recording, string dataFolder) : SessionTape(dataFolder, 0)
+internal sealed class PlayTape(Recording recording, GameFolders folders) : SessionTape(folders)
 {
     readonly RecordingCursor cursor = RecordingReader.Open(recording);
     // The events of the frame being played (of the start, before the first); read with it, then dropped.
@@ -24,7 +25,11 @@ internal sealed class PlayTape(Recording recording, string dataFolder) : Session
 
     public override bool Plays => true;
 
-    public override string DeviceId => Recording.Header.DeviceId;
+    public override string InstallId => Recording.Header.DeviceId;
+
+    public override string SessionId => Recording.Header.SessionId;
+
+    public override string Platform => Recording.Header.Platform;
 
     /// <summary>The first thing the replay did otherwise than the recording, with its frame; null while it follows.</summary>
     public string? Divergence { get; private set; }

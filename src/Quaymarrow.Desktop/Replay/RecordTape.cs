@@ -13,8 +13,8 @@ internal sealed class RecordTape : SessionTape
     readonly ILog log;
     RecordingWriter? writer;
 
-    RecordTape(string path, RecordingWriter writer, SessionHeader header, string dataFolder, long analyticsStart, ILog log)
-        : base(dataFolder, analyticsStart)
+    RecordTape(string path, RecordingWriter writer, SessionHeader header, GameFolders folders, ILog log)
+        : base(folders)
     {
         Path = path;
         this.writer = writer;
@@ -27,11 +27,16 @@ internal sealed class RecordTape : SessionTape
 
     public override bool Plays => false;
 
-    public override string DeviceId => header.DeviceId;
+    public override string InstallId => header.DeviceId;
+
+    public override string SessionId => header.SessionId;
+
+    public override string Platform => header.Platform;
 
     /// <summary>Creates the file and writes the session's start; throws IOException (and the like) when it cannot.</summary>
-    public static RecordTape Open(string path, SessionHeader header, string dataFolder, long analyticsStart, ILog log)
+    public static RecordTape Open(string path, SessionHeader header, GameFolders folders, ILog log)
     {
+        string dataFolder = folders.Data;
         var full = System.IO.Path.GetFullPath(path);
         if (System.IO.Path.GetDirectoryName(full) is { Length: > 0 } folder)
             Directory.CreateDirectory(folder);
@@ -43,7 +48,7 @@ internal sealed class RecordTape : SessionTape
         var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1);
         try
         {
-            return new RecordTape(full, new RecordingWriter(stream, header), header, dataFolder, analyticsStart, log);
+            return new RecordTape(full, new RecordingWriter(stream, header), header, folders, log);
         }
         catch
         {

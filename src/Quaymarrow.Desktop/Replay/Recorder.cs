@@ -14,7 +14,10 @@ internal static class Recorder
     {
         try
         {
-            return DataSnapshot.StartingFiles(DataFolder.Resolve(options.DataDir));
+            // An old single folder is spread out first, so the recording holds what the game will read.
+            var folders = GameFolders.Resolve(options.DataDir);
+            FolderMove.Run(folders);
+            return DataSnapshot.StartingFiles(folders);
         }
         catch (DataFolderException)
         {
@@ -37,13 +40,15 @@ internal static class Recorder
             Seed = options.Seed,
             Level = options.Level,
             Ads = options.Ads,
-            DeviceId = TdScenes.DeviceIdFor(services.DataFolder),
+            DeviceId = InstallRecord.Load(services.DataFolder, services.Log).InstallId,
+            SessionId = InstallRecord.NewId(),
+            Platform = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier,
             Started = DateTimeOffset.UtcNow,
             Files = startingFiles ?? new Dictionary<string, byte[]>(StringComparer.Ordinal),
         };
         try
         {
-            services.Tape = RecordTape.Open(path, header, services.DataFolder, DataSnapshot.AnalyticsLength(services.DataFolder), services.Log);
+            services.Tape = RecordTape.Open(path, header, services.Folders, services.Log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -59,7 +64,8 @@ internal static class Recorder
         return true;
     }
 
-    static readonly string[] secretOptions = ["--ads-key", "--analytics-id"];
+    // The collector's address may hold a key in its path or query.
+    static readonly string[] secretOptions = ["--ads-key", "--analytics-id", "--analytics-url"];
 
     /// <summary>The command line with the values of the secret options blanked: a recording is made to be passed around.</summary>
     public static string[] WithoutSecrets(IReadOnlyList<string> arguments)

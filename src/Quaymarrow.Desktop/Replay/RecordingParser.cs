@@ -295,7 +295,7 @@ internal sealed class RecordingParser
                     input.Stick = Vector(value, -MaxAxis, MaxAxis);
                     break;
                 case RecordingFormat.Buttons:
-                    input.Buttons = Int(value, 0, 63);
+                    input.Buttons = Int(value, 0, InputRecord.AllButtons);
                     break;
                 case RecordingFormat.Digit:
                     input.Digit = Int(value, 0, 9);

@@ -45,10 +45,10 @@ internal static class Replayer
         if (!HostServices.TryOpen(replayOptions, out var services, out var error, out _))
         {
             errors.WriteLine("Quaymarrow: " + error);
-            DeleteFolder(folder);
+            DeleteFolder(folder, errors);
             return Unusable;
         }
-        var tape = new PlayTape(recording, services.DataFolder);
+        var tape = new PlayTape(recording, services.Folders);
         int status;
         using (services)
         {
@@ -60,14 +60,14 @@ internal static class Replayer
             }
             catch (LevelFileException)
             {
-                DeleteFolder(folder);
+                DeleteFolder(folder, errors);
                 return Different;
             }
             status = Report(tape, output, folder);
         }
         // Kept only when it shows a difference, and then named on the verdict line.
         if (status != Different)
-            DeleteFolder(folder);
+            DeleteFolder(folder, errors);
         return status;
     }
 
@@ -98,6 +98,7 @@ internal static class Replayer
         Screenshot = given.Screenshot,
         Stats = given.Stats,
         Replay = given.Replay,
+        Verbose = given.Verbose,
     };
 
     static int Report(PlayTape tape, TextWriter output, string folder)
@@ -183,7 +184,8 @@ internal static class Replayer
 
     static string? NullIfEmpty(string text) => text.Length == 0 ? null : text;
 
-    static void DeleteFolder(string folder)
+    // A folder that stays is named, as a kept one is.
+    static void DeleteFolder(string folder, TextWriter errors)
     {
         try
         {
@@ -191,7 +193,7 @@ internal static class Replayer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // the system clears its temporary folder in the end
+            errors.WriteLine($"Quaymarrow: the replay's data folder {folder} could not be removed: {e.Message}");
         }
     }
 }

@@ -15,8 +15,12 @@ internal sealed record SessionHeader
     public int? Level { get; init; }
     public string Ads { get; init; } = "house";
 
-    /// <summary>The install's id in the analytics profile.</summary>
+    /// <summary>The install's random id (install.json) on the analytics lines and in their profile.</summary>
     public string DeviceId { get; init; } = "";
+
+    /// <summary>The session id and the platform on the analytics lines.</summary>
+    public string SessionId { get; init; } = "";
+    public string Platform { get; init; } = "";
 
     /// <summary>The wall clock at the start; clock reads are stored as steps from it.</summary>
     public DateTimeOffset Started { get; init; }

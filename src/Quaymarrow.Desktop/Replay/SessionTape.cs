@@ -2,6 +2,7 @@ using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Net;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Replay;
 
@@ -15,33 +16,39 @@ namespace Quaymarrow.Desktop.Replay;
 internal abstract class SessionTape : IHttpTape, IBackgroundTape, IDisposable
 {
     bool levelEnded;
+    Fnv64 analytics;
+    int events;
 
-    protected SessionTape(string dataFolder, long analyticsStart)
+    protected SessionTape(GameFolders folders)
     {
-        DataFolder = dataFolder;
-        AnalyticsStart = analyticsStart;
+        Folders = folders;
         Clock = new TapeClock(this);
     }
 
-    public string DataFolder { get; }
-
-    /// <summary>Where this session's analytics events begin in analytics.jsonl.</summary>
-    protected long AnalyticsStart { get; }
+    /// <summary>The session's folders: the progress in the data folder, analytics in the state folder.</summary>
+    public GameFolders Folders { get; }
 
     /// <summary>The wall clock as the game sees it (the time stamps of the analytics events).</summary>
     public TimeProvider Clock { get; }
 
     public abstract bool Plays { get; }
 
-    /// <summary>The install's id for the analytics profile.</summary>
-    public abstract string DeviceId { get; }
+    /// <summary>The install's random id, the session id and the platform on the analytics lines.</summary>
+    public abstract string InstallId { get; }
+    public abstract string SessionId { get; }
+    public abstract string Platform { get; }
 
     /// <summary>Frames stepped through the tape so far.</summary>
     public long Frames { get; protected set; }
 
-    /// <summary>Analytics go to analytics.jsonl with the tape's clock, and each mission end marks a level end.</summary>
-    public IAnalyticsSink Analytics(ILog log) =>
-        new TapeAnalytics(new AnalyticsFile(Path.Combine(DataFolder, AnalyticsFile.FileName), log, Clock), this);
+    /// <summary>Each analytics line as it is written: the session's events are hashed, and each mission end marks a level end.</summary>
+    public void Heard(AnalyticsEvent analyticsEvent, byte[] line)
+    {
+        analytics.Add(line);
+        events++;
+        if (analyticsEvent.Kind is AnalyticsEvent.Completed or AnalyticsEvent.Failed)
+            levelEnded = true;
+    }
 
     /// <summary>The game has started (its build settings are resolved); the first frame comes next.</summary>
     public abstract void Started();
@@ -64,9 +71,7 @@ internal abstract class SessionTape : IHttpTape, IBackgroundTape, IDisposable
 
     protected abstract DateTimeOffset ReadClock();
 
-    public Snapshot Snapshot() => DataSnapshot.Take(DataFolder, AnalyticsStart);
-
-    internal void NoteLevelEnd() => levelEnded = true;
+    public Snapshot Snapshot() => DataSnapshot.Take(Folders.Data, analytics.Value, events);
 
     public abstract void Landed(HttpAnswer answer);
 
@@ -83,15 +88,5 @@ internal abstract class SessionTape : IHttpTape, IBackgroundTape, IDisposable
     sealed class TapeClock(SessionTape tape) : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => tape.ReadClock();
-    }
-
-    sealed class TapeAnalytics(IAnalyticsSink file, SessionTape tape) : IAnalyticsSink
-    {
-        public void Write(AnalyticsEvent analyticsEvent)
-        {
-            file.Write(analyticsEvent);
-            if (analyticsEvent.Kind is AnalyticsEvent.Completed or AnalyticsEvent.Failed)
-                tape.NoteLevelEnd();
-        }
     }
 }

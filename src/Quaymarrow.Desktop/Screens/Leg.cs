@@ -54,6 +54,9 @@ internal abstract class Leg(string what, float seconds)
     /// <summary>The back key (Backspace), which in battle asks before it drops the run.</summary>
     public static Leg Back() => new Key("back key", input => input.Back = true);
 
+    /// <summary>A walk key tapped: held one frame, let go the next (x right, y forward); on a panel it moves the focus.</summary>
+    public static Leg Tap(Vector2 direction) => new Held("walk key", direction);
+
     static string Span(float seconds, string tail) => string.Create(CultureInfo.InvariantCulture, $"{seconds:0.#} s{tail}");
 
     static Func<TourRun, bool> After(float seconds) => run => run.LegSeconds >= seconds - 1e-4f;
@@ -145,6 +148,17 @@ internal abstract class Leg(string what, float seconds)
             run.World.Input.Confirm = true;
             run.LegPhase = 1;
             return false;
+        }
+    }
+
+    sealed class Held(string what, Vector2 direction) : Leg(what, 1f)
+    {
+        readonly Vector2 direction = direction;
+
+        public override bool Drive(TourRun run)
+        {
+            run.World.Input.Keys = run.LegPhase == 0 ? direction : Vector2.Zero;
+            return run.LegPhase++ == 2;
         }
     }
 

@@ -24,6 +24,9 @@ internal static class ScreenList
     static readonly TourStart survival = new(Campaign.FirstArena, Stored:
         [(PlayeData.NoviceGuide, 1), (PlayeData.ExistenceNum, 1), (PlayeData.CharacterLevel, 15), (PlayeData.AttackLevel, 6), (PlayeData.HpLevel, 30)]);
 
+    // The character at level 2 and four level-1 members: the next member bought merges the five into a level-2 member.
+    static readonly TourStart beforeMerge = new(7, Stored: [(PlayeData.NoviceGuide, 1), (PlayeData.CharacterLevel, 9), (PlayeData.GoldData, 3000)]);
+
     // A lone character at the first boss: it does not last.
     static readonly TourStart loneAtBoss = new(5, Stored: [(PlayeData.NoviceGuide, 1)]);
 
@@ -57,6 +60,8 @@ internal static class ScreenList
         new("win", "Win card", level2, Shows.Panel("win card", p => p.WinPanel, "Close"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("win card", Seen.Shown(p => p.WinPanel), 180f),
             Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Wait(1.5f)),
+        new("victory", "Victory moment", level2, Shows.Moment("victory banner", "VictoryMoment"),
+            Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.Bot("win card", Seen.Shown(p => p.WinPanel), 180f), Leg.Wait(0.9f)),
         new("fail", "Fail card, interstitial closed", hopeless, Shows.Panel("fail card", p => p.FailWinPanel, "Close"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)),
             Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Wait(1f)),
@@ -65,15 +70,18 @@ internal static class ScreenList
         new("defeat-card", "Defeat card with its cause", loneAtBoss, Shows.Panel("fail card", p => p.FailWinPanel, "Close"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel), 90f),
             Leg.Until("card landed", Seen.Landed(p => p.FailWinPanel)), Leg.Wait(0.2f)),
-        new("menu", "Main menu, level 2", level2, Shows.Panel("main menu", p => p.MainPanel, "Play"),
-            Leg.Until("menu", Seen.Menu), Leg.Wait(1f)),
+        new("menu", "Main menu, level 2, a key shows the focus", level2, Shows.Panel("main menu", p => p.MainPanel, "Play"),
+            Leg.Until("menu", Seen.Menu), Leg.Wait(1f), Leg.Tap(forward)),
+        new("merge", "Merge into a level-2 member", beforeMerge, Shows.Panel("main menu", p => p.MainPanel, "Play"),
+            Leg.Until("menu", Seen.Menu), Leg.Wait(0.5f), Leg.Press("squad button", Seen.Named(p => p.MainPanel, "TeammateBut")), Leg.Wait(0.22f)),
         new("settings", "Settings panel: switches and pages", level2, Shows.Panel("settings card", p => p.SetPanel, "Controls"),
             Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")), Leg.Wait(0.5f)),
-        Page("settings-display", "Settings, Display: window, frame limit, size", "Display", s => s.DisplayPage),
-        Page("settings-volume", "Settings, Volume", "Volume", s => s.VolumePage),
-        Page("settings-access", "Settings, Accessibility", "Accessibility", s => s.AccessibilityPage),
-        Page("settings-data", "Settings, Data & privacy", "Data", s => s.DataPage),
-        new("controls", "Controls page (settings, Controls)", level2, Shows.Page("Controls page", s => s.ControlsPanel, "Close"),
+        // A page's first button is its first row's (the window mode's previous arrow, the mute, ...), not its close.
+        Page("settings-display", "Settings, Display: window, frame limit, size", "Display", s => s.DisplayPage, "Previous"),
+        Page("settings-volume", "Settings, Volume", "Volume", s => s.VolumePage, "Mute"),
+        Page("settings-access", "Settings, Accessibility", "Accessibility", s => s.AccessibilityPage, "ReduceFlashes"),
+        Page("settings-data", "Settings, Data & privacy", "Data", s => s.DataPage, "Button"),
+        new("controls", "Controls page (settings, Controls)", level2, Shows.Page("Controls page", s => s.ControlsPanel, "WalkUp_Key"),
             Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")),
             Leg.Press("controls button", Seen.Named(p => p.SetPanel, "Controls")), Leg.Wait(0.5f)),
         new("pause", "Pause card (Esc), level 1", new TourStart(), Shows.Pause(leave: false, "Open"),
@@ -93,8 +101,8 @@ internal static class ScreenList
     ];
 
     // A settings page, opened from the settings card by its button.
-    static TourScreen Page(string name, string caption, string button, Func<SetPanel, GameObject?> page) =>
-        new(name, caption, level2, Shows.Page(button + " page", page, "Close"),
+    static TourScreen Page(string name, string caption, string button, Func<SetPanel, GameObject?> page, string first) =>
+        new(name, caption, level2, Shows.Page(button + " page", page, first),
             Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")),
             Leg.Press(button + " button", Seen.Named(p => p.SetPanel, button)), Leg.Wait(0.5f));
 

@@ -50,6 +50,11 @@ internal static class ScreenTour
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow screens");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoWindow);
+            return 1;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var map = KeyMap.Default();
@@ -97,6 +102,7 @@ internal static class ScreenTour
         painter.Draw(run.World, setup.ScreenSize, 0f, paused: false);
         Rlgl.DrawRenderBatchActive();
         var shot = Raylib.LoadImageFromScreen();
+        Input.CaptureKeys.Hold();
         Raylib.EndDrawing();
         if (!Raylib.ExportImage(shot, file))
             setup.Log.Error("Screens: could not save " + file);

@@ -24,5 +24,8 @@ internal sealed class TourPlatform() : HostOptions(new DesktopSettings()), IPlat
 
     public void Vibrate() { }
 
-    public void OpenUrl(string url) { }
+    /// <summary>The links the game asked to open, none of them opened.</summary>
+    public int LinksAsked { get; private set; }
+
+    public void OpenUrl(string url) => LinksAsked++;
 }

@@ -114,10 +114,16 @@ internal sealed class TourRun
             Stop(string.Create(CultureInfo.InvariantCulture, $"{current.What} within {current.Seconds:0.#} s"));
             return;
         }
+        Step();
+        legFrames++;
+    }
+
+    /// <summary>One frame of the world at the tour's frame time, with this frame's input, once the network has answered.</summary>
+    public void Step()
+    {
         AwaitNetwork();
         World.Step(FrameTime);
         World.Input.EndFrame();
-        legFrames++;
         Frames++;
     }
 

@@ -23,7 +23,7 @@ internal static class KeyArt
     static readonly RColor player = new(47, 111, 237, 255);
     static readonly RColor playerTrim = new(143, 179, 255, 255);
     static readonly RColor squad = new(31, 181, 163, 255);
-    static readonly RColor neutral = new(168, 162, 154, 255);
+    static readonly RColor neutral = new(169, 131, 232, 255);
     static readonly RColor marker = new(255, 210, 63, 255);
     static readonly RColor enemy = new(215, 38, 61, 255);
     static readonly RColor strong = new(142, 27, 43, 255);

@@ -23,6 +23,9 @@ internal static class MessageScreen
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quaymarrow");
+        // The message is already on stderr; without a window there is nothing more to show.
+        if (!Raylib.IsWindowReady())
+            return;
         WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         var fonts = new FontSet(FontSet.DefaultFolder);
@@ -44,6 +47,7 @@ internal static class MessageScreen
             text.Draw(hintKey, Hint, true, 24f * scale, min + new Vector2(0f, 280f * scale), new Vector2(box.X, 32f * scale), 0, accent, wrap: false);
             if (last && options.Screenshot is { } path)
                 Screenshot.Save(path, log);
+            Input.CaptureKeys.Hold();
             Raylib.EndDrawing();
             if (last || AnyPress())
                 break;

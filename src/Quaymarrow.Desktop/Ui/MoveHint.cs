@@ -13,7 +13,8 @@ namespace Quaymarrow.Desktop.Ui;
 /// <summary>
 /// The first level starts straight in play, before any menu could show the play tips: the window
 /// draws its own card with the walk keys (or the stick) near the bottom, and fades it out over the
-/// first steps. A new run of the first level shows it again until the character walks.
+/// first steps. A new run of the first level shows it again until the character walks, but only
+/// until the player has walked in <see cref="WalkedRunsEnough"/> runs: by then the keys are known.
 /// </summary>
 internal sealed class MoveHint(TextPainter text, IInputLabels labels)
 {
@@ -39,8 +40,12 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
     string walkLabel = "";
     int namedVersion = -1;
 
+    /// <summary>Runs walked in after which the card is not shown again this session.</summary>
+    public const int WalkedRunsEnough = 2;
+
     GameObject? run;
     bool walked;
+    int walkedRuns;
     float alpha;
 
     /// <summary>Once a frame, after the world stepped: true while the card is (still) on screen.</summary>
@@ -53,9 +58,13 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
             return false;
         if (!ReferenceEquals(run, battle.m_Player))
         {
+            if (walked)
+                walkedRuns++;
             run = battle.m_Player;
             walked = false;
         }
+        if (walkedRuns >= WalkedRunsEnough)
+            return false;
         // The card fades over the first steps away from the start, whoever counts the frames
         // (the window draws every one, the screen tour only the last); gone once, it stays gone this run.
         var away = battle.m_Player.Transform.Position - start.Transform.Position;

@@ -45,10 +45,13 @@ internal sealed class UiRenderer : IDisposable
     long frame;
     Vector2 cachedScreen;
 
-    public UiRenderer(TextPainter text, ILog log)
+    readonly LookOptions colours;
+
+    public UiRenderer(TextPainter text, ILog log, LookOptions? colours = null)
     {
         Text = text;
         this.log = log;
+        this.colours = colours ?? new LookOptions();
     }
 
     public TextPainter Text { get; }
@@ -254,7 +257,7 @@ internal sealed class UiRenderer : IDisposable
             DrawImage(image, min, size, look.Scale, look.Alpha, look.Disabled, look.Hovered);
         if (p.Item.Text is { } text)
         {
-            var color = Look(Colors.ToRaylib(text.Color, look.Alpha), look.Disabled, false);
+            var color = Look(colours.ToRaylib(text.Color, look.Alpha), look.Disabled, false);
             if (text.Outline.A > 0f)
                 Text.DrawOutlined(text, text.Text, text.Bold, text.FontSize * look.Scale, min, size, (int)text.Alignment, color,
                     Look(Colors.ToRaylib(text.Outline, look.Alpha), look.Disabled, false), wrap: true);
@@ -278,7 +281,7 @@ internal sealed class UiRenderer : IDisposable
         var tint = image.Color;
         if (sprite is not null)
             tint = new Quaymarrow.Runtime.Content.Color(tint.R * sprite.Tint.R, tint.G * sprite.Tint.G, tint.B * sprite.Tint.B, tint.A * sprite.Tint.A);
-        var color = Look(Colors.ToRaylib(tint, alpha), disabled, hovered);
+        var color = Look(colours.ToRaylib(tint, alpha), disabled, hovered);
         if (color.A == 0 || size.X <= 0f || size.Y <= 0f)
             return;
         if (image.Material is { } material && world is not null

@@ -43,6 +43,13 @@ public sealed class BulletController : Behaviour, IControl, IUpdatable, ITrigger
 
     public Vector3 originOff;
 
+    /// <summary>The streak behind the bullet's bright core, sized by the weapon at each launch (a look only).</summary>
+    public Transform? Trail;
+
+    // Trail length and width by bullet kind: the pistol's short, the rifle's longer, the sniper's longest and thin, the pellets' stubby.
+    static readonly float[] trailLength = [0.7f, 1.1f, 2.2f, 0.45f, 0.9f];
+    static readonly float[] trailWidth = [0.12f, 0.12f, 0.09f, 0.14f, 0.13f];
+
     // Set when taken out; the aim waits until the shooter has filled in this shot's fields.
     bool aimPending;
 
@@ -138,6 +145,17 @@ public sealed class BulletController : Behaviour, IControl, IUpdatable, ITrigger
         var euler = Transform.LocalEulerAngles;
         // The pitch is dropped and the spread added to the yaw.
         Transform.LocalEulerAngles = new Vector3(0f, euler.Y + ShotgunMoveTarger.X, euler.Z);
+        ShapeTrail();
+    }
+
+    void ShapeTrail()
+    {
+        if (Trail is null)
+            return;
+        int kind = BulletType is >= 0 and < 5 ? BulletType : 0;
+        float length = trailLength[kind], width = trailWidth[kind];
+        Trail.LocalScale = new Vector3(width, width, length);
+        Trail.LocalPosition = new Vector3(0f, 0f, -0.5f * length);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)

@@ -18,6 +18,9 @@ public sealed class HitLog
         Critical,
         Kill,
         Coins,
+
+        /// <summary>A won level: confetti over the squad.</summary>
+        Victory,
     }
 
     public readonly record struct Entry(Kind Kind, Vector3 Position, float Amount, Color Color, float Time);

@@ -51,6 +51,17 @@ public static class Campaign
     /// <inheritdoc cref="CampaignPlan.KindOf"/>
     public static string? KindOf(int level) => Plan.KindOf(level);
 
+    /// <summary>How the reports name a stored level: "wave 1.2", "reward 1.3", "boss 1.5" (chapter and place in it), or "survival n=3".</summary>
+    public static string Label(int level)
+    {
+        if (level > LastLevel)
+            return "survival n=" + (level - LastLevel).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (level < FirstLevel)
+            return "-";
+        int chapter = ChapterOf(level);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{KindOf(level)} {chapter + 1}.{level - ChapterStart(chapter) + 1}");
+    }
+
     /// <inheritdoc cref="CampaignPlan.DrawArena"/>
     public static int DrawArena(GameRandom random) => Plan.DrawArena(random);
 

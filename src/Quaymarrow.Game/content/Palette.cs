@@ -8,7 +8,14 @@ public static class Palette
     public static readonly Color Player = Color.Hex("#2F6FED");
     public static readonly Color PlayerTrim = Color.Hex("#8FB3FF");
     public static readonly Color Squad = Color.Hex("#1FB5A3");
-    public static readonly Color Neutral = Color.Hex("#A8A29A");
+    /// <summary>
+    /// Members that may still join: a soft violet, a colour family no floor, wall or body of the dead
+    /// shares (floors and walls are muted sand, moss, slate, ice and ash; the dead slate).
+    /// </summary>
+    public static readonly Color Neutral = Color.Hex("#A983E8");
+
+    /// <summary>The interface's grey for what is switched off (a muted volume).</summary>
+    public static readonly Color Muted = Color.Hex("#A8A29A");
     public static readonly Color Marker = Color.Hex("#FFD23F");
     public static readonly Color Enemy = Color.Hex("#D7263D");
     public static readonly Color StrongEnemy = Color.Hex("#8E1B2B");
@@ -16,6 +23,9 @@ public static class Palette
     public static readonly Color BossFlash = Color.Hex("#FFD299");
     public static readonly Color Death = Color.Hex("#4A4E57");
     public static readonly Color Shot = Color.Hex("#FFE066");
+
+    /// <summary>The bright core of a bullet, ahead of its hot yellow streak.</summary>
+    public static readonly Color ShotCore = Color.Hex("#FFF8DC");
     public static readonly Color Blast = Color.Hex("#FF5A1F");
     public static readonly Color Gold = Color.Hex("#FFC300");
     public static readonly Color Gun = Color.Hex("#30343B");

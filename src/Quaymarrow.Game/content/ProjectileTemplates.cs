@@ -20,10 +20,17 @@ public static class ProjectileTemplates
     {
         var root = new GameObject(world, "Bullet") { Tag = ContentPaths.BulletTag, Layer = Layers.Projectile };
         Trigger(root, BulletRadius);
-        root.AddComponent<BulletController>();
-        var glow = SceneParts.Shape(root, "Glow", MeshShape.Capsule, Vector3.Zero, new Vector3(0.12f, 0.5f, 0.12f),
-            GameMaterials.Flat("Bullet", Palette.Shot), Layers.Projectile);
-        glow.Transform.LocalEulerAngles = alongFlight;
+        var bullet = root.AddComponent<BulletController>();
+        // A bright core and a hot yellow streak behind it, which each launch sizes by the weapon.
+        var core = SceneParts.Shape(root, "Glow", MeshShape.Capsule, Vector3.Zero, new Vector3(0.13f, 0.34f, 0.13f),
+            GameMaterials.Flat("BulletCore", Palette.ShotCore), Layers.Projectile);
+        core.Transform.LocalEulerAngles = alongFlight;
+        var trail = SceneParts.Child(root, "Trail", new Vector3(0f, 0f, -0.35f));
+        trail.Layer = Layers.Projectile;
+        SceneParts.Shape(trail, "Streak", MeshShape.Capsule, Vector3.Zero, Vector3.One, GameMaterials.Flat("Bullet", Palette.Shot.WithAlpha(0.7f)), Layers.Projectile)
+            .Transform.LocalEulerAngles = alongFlight;
+        trail.Transform.LocalScale = new Vector3(0.12f, 0.12f, 0.7f);
+        bullet.Trail = trail.Transform;
         return root;
     }
 

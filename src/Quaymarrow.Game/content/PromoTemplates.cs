@@ -38,6 +38,8 @@ public static class PromoTemplates
         UiKit.Image(skip, Color.Black.WithAlpha(0.55f), rounding: skipSize.X / 2f);
         var skipButton = skip.AddComponent<Button>();
         skipButton.Hotkey = ButtonHotkey.Back;
+        // The focus starts on the skip, never on the picture that opens a browser.
+        skipButton.Default = true;
         skipButton.AddListener(splash.onBack);
         var label = UiKit.Element(skip, "Seconds", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         label.GetComponent<RectTransform>()!.StretchToParent();

@@ -52,7 +52,7 @@ public static class SquadTemplates
 
     /// <summary>
     /// A member figure with its behaviour, hit points, agent, body, weapons, outfits and effects.
-    /// A neutral one is grey with the recruit marker and volume, its body switched off until it joins.
+    /// A neutral one is violet with the recruit marker and volume, its body switched off until it joins.
     /// </summary>
     public static GameObject Member(World world, bool neutral, int armsType)
     {
@@ -61,6 +61,8 @@ public static class SquadTemplates
             root.Tag = ContentPaths.TeammateTag;
         var member = root.AddComponent<Teammate>();
         member.ArmsType = armsType;
+        // An absorbed member takes this long to fly into the unit it merges into.
+        member.SynthesisTime = MergeFlightSeconds;
         member.hero = Mover(root, enabled: !neutral);
         var animator = SquadFigure.Animator(root);
         animator.SetInteger(SquadStates.Parameter, WeaponKinds.IsKind(armsType) ? WeaponKinds.IdleState(armsType) : SquadStates.IdlePistol);
@@ -86,6 +88,9 @@ public static class SquadTemplates
             SceneParts.SetLayer(root, Layers.Teammate);
         return root;
     }
+
+    /// <summary>Seconds an absorbed member flies into the promoted unit before it goes.</summary>
+    public const float MergeFlightSeconds = 0.45f;
 
     static GameObject Named(GameObject obj, string name)
     {

@@ -54,9 +54,17 @@ public sealed class AudioManager : Behaviour
     {
         _instance ??= this;
         World.Ui.Clicked += OnButtonClicked;
+        World.Ui.Focus.Moved += OnFocusMoved;
     }
 
-    protected override void OnDestroy() => World.Ui.Clicked -= OnButtonClicked;
+    protected override void OnDestroy()
+    {
+        World.Ui.Clicked -= OnButtonClicked;
+        World.Ui.Focus.Moved -= OnFocusMoved;
+    }
+
+    // A step of the keyboard or gamepad focus: a light tick, so a player hears each step land.
+    void OnFocusMoved(Button button) => PlayFocusAudioClick();
 
     // Every back or close button: a step back sounds unlike a step forward.
     void OnButtonClicked(Button button)

@@ -21,6 +21,11 @@ public sealed class GameSetup
     public IPlatform Platform { get; init; } = HeadlessPlatform.Instance;
     public string? DataFolder { get; init; }
 
+    /// <summary>The settings, state and cache folders; each the data folder when not given.</summary>
+    public string? ConfigFolder { get; init; }
+    public string? StateFolder { get; init; }
+    public string? CacheFolder { get; init; }
+
     /// <summary>The names of the keys the host binds, for the hints; the keyboard's defaults without a host.</summary>
     public IInputLabels InputLabels { get; init; } = KeyboardLabels.Default;
 
@@ -42,7 +47,7 @@ public sealed class GameSetup
     /// <summary>Reads an environment variable; none by default, so tests never see the developer's shell. The desktop host gives the process environment.</summary>
     public Func<string, string?> ReadEnvironment { get; init; } = _ => null;
 
-    /// <summary>Where analytics events go; null writes analytics.jsonl in the data folder (nothing without one).</summary>
+    /// <summary>Where analytics events go; null writes analytics.jsonl in the data folder (nothing without one) and sends them when this session may.</summary>
     public IAnalyticsSink? AnalyticsSink { get; init; }
 
     /// <summary>Records the world's HTTP answers, or plays them back instead of the network (set before anything is requested).</summary>
@@ -54,8 +59,27 @@ public sealed class GameSetup
     /// <summary>Log each change of the music's state (the host's --stats runs).</summary>
     public bool LogMusic { get; init; }
 
-    /// <summary>The install's id in the analytics profile; null derives it from the machine and the data folder (a replay gives the recorded one).</summary>
-    public string? DeviceId { get; init; }
+    /// <summary>The install's id on the analytics lines and in their profile; null takes the data folder's own (install.json; a replay gives the recorded one).</summary>
+    public string? InstallId { get; init; }
+
+    /// <summary>The session id and platform name on the analytics lines; null: a new random id and this machine's platform (a replay gives the recorded ones).</summary>
+    public string? SessionId { get; init; }
+    public string? PlatformName { get; init; }
+
+    /// <summary>The clock of the analytics time stamps; null: the system's (a recording reads it through its tape).</summary>
+    public TimeProvider? AnalyticsClock { get; init; }
+
+    /// <summary>Hears each analytics event with the line written for it (a recording hashes them).</summary>
+    public Action<AnalyticsEvent, byte[]>? AnalyticsWritten { get; init; }
+
+    /// <summary>The collector address given on the command line (a build setting).</summary>
+    public string? AnalyticsUrl { get; init; }
+
+    /// <summary>Send no statistics in this run, whatever the settings say (--no-analytics-upload).</summary>
+    public bool NoAnalyticsUpload { get; init; }
+
+    /// <summary>When the statistics sender sends (tests shorten it); null: <see cref="UploadTiming.Default"/>.</summary>
+    public UploadTiming? UploadTiming { get; init; }
 
     /// <summary>How long one promotion request may take (tests shorten it); null: <see cref="PromoCache.DefaultTimeout"/>.</summary>
     public TimeSpan? PromoTimeout { get; init; }
@@ -81,6 +105,9 @@ public static class GameBoot
             Prefs = setup.Prefs,
             Platform = setup.Platform,
             DataFolder = setup.DataFolder,
+            ConfigFolder = setup.ConfigFolder,
+            StateFolder = setup.StateFolder,
+            CacheFolder = setup.CacheFolder,
         };
         world.Input.Labels = setup.InputLabels;
         world.Input.Bindings = setup.Bindings;

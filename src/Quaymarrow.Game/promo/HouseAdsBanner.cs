@@ -51,6 +51,8 @@ internal sealed class HouseAdsBanner
         banner.GiveWay = giveWay;
         UiKit.Image(root, HouseAdsLayout.Card.WithAlpha(0.96f), rounding: 12f);
         banner.Button = HouseAdsLayout.Clickable(root, onClick);
+        // A key pressed in the fight must never open a browser.
+        banner.Button.Focusable = false;
         HouseAdsLayout.AdTag(root, Anchor.Left, new Vector2(30f, 0f), 0.6f);
 
         banner.promo = UiKit.Stretched(root, "Promo");

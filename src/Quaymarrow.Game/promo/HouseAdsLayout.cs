@@ -22,9 +22,9 @@ internal static class HouseAdsLayout
     /// <summary>What a house ad tells when there is no game to promote; each short enough for two lines of the banner.</summary>
     public static readonly string[] Tips =
     [
-        "Touch grey members to add them to your squad.",
+        "Touch violet members to add them to your squad.",
         "Five units of one level merge into a stronger one.",
-        "Step out of the boss's red rings before they close.",
+        "The boss's rings grow from the middle: step out before they fill.",
         "Shoot the golden pillars: every hit pays gold.",
         "A video on the result card pays 3x the gold.",
         "Your squad aims by itself: you pick where it stands.",
@@ -51,6 +51,8 @@ internal static class HouseAdsLayout
         UiKit.Image(obj, Color.White.WithAlpha(0.16f), rounding: 30f);
         var button = obj.AddComponent<Button>();
         button.Hotkey = ButtonHotkey.Back;
+        // The focus waits on the close, even while it counts down, and never on the ad that opens a link.
+        button.Default = true;
         icon = UiKit.Icon(obj, "close", Anchor.Centre, Vector2.Zero, 34f, Palette.Text);
         label = UiKit.Text(UiKit.Stretched(obj, "Seconds"), "", 28f, Palette.Text, bold: true);
         return button;

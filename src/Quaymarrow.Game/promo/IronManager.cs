@@ -61,6 +61,8 @@ public sealed class IronManager : Behaviour
         var log = World.Log;
         log.Info("IronManager Init");
         TdScenes.init();
+        // The statistics sender's log lines reach the log on the frame thread, through this.
+        GameObject.AddComponent<StatisticsPump>();
         appKey = ConstApp.Iron_Android_appKey;
         provider = CreateProvider(log);
         if (provider is not NoAdProvider)

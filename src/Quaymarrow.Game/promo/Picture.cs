@@ -98,17 +98,17 @@ public sealed class Picture : Behaviour
         GetConnection.Instance.gotoSplash();
     }
 
-    /// <summary>The data folder joined with <paramref name="dic"/> (created) and the file; null (logged) for an unsafe name or no data folder.</summary>
+    /// <summary>The cache folder joined with <paramref name="dic"/> (created) and the file; null (logged) for an unsafe name or no data folder.</summary>
     public string? PathForFile(string filename, string dic)
     {
-        if (string.IsNullOrEmpty(World.DataFolder) || !IsRelativeFolder(dic))
+        if (string.IsNullOrEmpty(World.CacheFolder) || !IsRelativeFolder(dic))
             return null;
         if (!PromoCache.IsPlainName(filename))
         {
             PromoCache.PathFor(World, filename);
             return null;
         }
-        var folder = Path.Combine(World.DataFolder, dic);
+        var folder = Path.Combine(World.CacheFolder, dic);
         try
         {
             Directory.CreateDirectory(folder);

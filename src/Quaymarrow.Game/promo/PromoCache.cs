@@ -29,9 +29,9 @@ public static class PromoCache
     /// <summary>Where requests may be redirected; tests say which of their loopback addresses plays the private network.</summary>
     internal static HttpGetOptions Requests { get; set; } = HttpGetOptions.Default;
 
-    /// <summary>The cache folder inside the data folder; null without a data folder.</summary>
+    /// <summary>The promotion folder inside the cache folder; null without one.</summary>
     public static string? Folder(World world) =>
-        string.IsNullOrEmpty(world.DataFolder) ? null : Path.Combine(world.DataFolder, FolderName);
+        string.IsNullOrEmpty(world.CacheFolder) ? null : Path.Combine(world.CacheFolder, FolderName);
 
     /// <summary>Whether a server name is a plain picture file name: no separators, "..", drive, control characters, and not too long.</summary>
     public static bool IsPlainName(string? name)

@@ -29,7 +29,7 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
 
     public readonly List<GifPlayer> Buttons = new();
     public readonly List<ClassGifView> Views = new();
-    readonly List<(UIImage Backdrop, GameObject Label, UIImage Picture)> frames = new();
+    readonly List<(UIImage Backdrop, GameObject Label, UIImage Picture, CanvasGroup Hands)> frames = new();
 
     /// <summary>What a button shows before its GIF's first frame: the frame's own colour.</summary>
     static readonly Sprite waiting = new("GifWaiting") { Tint = HouseAdsLayout.Card };
@@ -52,7 +52,7 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
             var player = obj.AddComponent<GifPlayer>();
             player.Index = i;
             player.DisplayOnImage = image;
-            obj.AddComponent<Button>().AddListener(player.OnClick);
+            obj.GetComponent<Button>()!.AddListener(player.OnClick);
             shelf.Buttons.Add(player);
 
             var viewObj = shelf.Framed(root, "ClassGif" + i, Anchor.Right, position with { X = -19f }, out var display);
@@ -62,7 +62,6 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
             view.Second = i == 1;
             view.Display = display;
             view.Display.Enabled = false;
-            viewObj.AddComponent<Button>();
             if (i == 0)
                 viewObj.AddComponent<GifButton>();
             else
@@ -78,6 +77,9 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
         var obj = UiKit.Element(root, name, anchor, position, frameSize);
         var backdrop = UiKit.Image(obj, Palette.Gold, rounding: 24f);
         backdrop.Enabled = false;
+        obj.AddComponent<Button>();
+        var hands = obj.AddComponent<CanvasGroup>();
+        hands.BlocksRaycasts = false;
         picture = UiKit.Image(UiKit.Stretched(obj, "Art", margin: 7f), Color.White, rounding: 18f);
         picture.Sprite = waiting;
         picture.RaycastTarget = false;
@@ -85,21 +87,23 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
         UiKit.Image(tag, HouseAdsLayout.Ink.WithAlpha(0.9f), rounding: 15f).RaycastTarget = false;
         UiKit.Text(UiKit.Stretched(tag, "Text"), Label, 17f, Palette.Gold, bold: true);
         tag.SetActive(false);
-        frames.Add((backdrop, tag, picture));
+        frames.Add((backdrop, tag, picture, hands));
         return obj;
     }
 
-    // Each frame shows only around a picture that shows: no empty gold squares.
+    // Each frame shows only around a picture that shows: no empty gold squares, and no invisible
+    // button over the panels the menu opens (the Controls page's right column, the guide).
     void FollowPictures()
     {
         for (int i = 0; i < frames.Count; i++)
         {
-            var (backdrop, label, picture) = frames[i];
+            var (backdrop, label, picture, hands) = frames[i];
             bool shown = picture.Enabled;
             if (backdrop.Enabled != shown)
             {
                 backdrop.Enabled = shown;
                 label.SetActive(shown);
+                hands.BlocksRaycasts = shown;
             }
         }
     }

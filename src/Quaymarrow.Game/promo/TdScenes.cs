@@ -1,13 +1,13 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Quaymarrow.Core;
 
 namespace Quaymarrow.Promo;
 
 /// <summary>
-/// The analytics facade. Every event is a debug log line; once the service has started (it needs
-/// the analytics app id) it also goes to the sink, analytics.jsonl in the data folder.
+/// The analytics facade. Every event is a debug log line; once the service has started it also
+/// goes to the sink, analytics.jsonl in the data folder, and from there to the collector when this
+/// session sends (<see cref="Statistics"/>).
 /// </summary>
 public static class TdScenes
 {
@@ -19,10 +19,14 @@ public static class TdScenes
 
     static IAnalyticsSink? sink;
     static bool started;
-    static string? deviceId;
+    static string installId = "";
+    static PlayStatistics? statistics;
 
-    /// <summary>True once <see cref="init"/> has started the service with an app id.</summary>
+    /// <summary>True once <see cref="init"/> has started the service.</summary>
     public static bool IsStarted => started;
+
+    /// <summary>Whether and where this session sends its events; the settings' switch goes through it.</summary>
+    public static PlayStatistics? Statistics => statistics;
 
     public static void init()
     {
@@ -30,14 +34,11 @@ public static class TdScenes
         log?.Info("TdScenes init");
         if (started)
             return;
-        // Events are only ever written to this machine's analytics file, which needs no app id.
-        if (ConstApp.Td_appId.Length == 0)
-            log?.Info("TdScenes: no analytics app id set; events stay in the local file");
         string channel = ConstApp.Td_channelId;
         started = true;
         log?.Info("TdScenes started, channel " + (channel.Length > 0 ? channel : "(none)"));
-        // The account is this install's device id; the profile is anonymous (type 0).
-        sink?.Write(new AnalyticsEvent(AnalyticsEvent.Profile, DeviceId(), new Dictionary<string, string>
+        // The account is this install's random id; the profile is anonymous (type 0).
+        sink?.Write(new AnalyticsEvent(AnalyticsEvent.Profile, installId, new Dictionary<string, string>
         {
             ["profileType"] = "0",
             ["channel"] = channel,
@@ -81,30 +82,27 @@ public static class TdScenes
         Send(new AnalyticsEvent(AnalyticsEvent.Custom, _eventId, copy, ""));
     }
 
-    internal static void UseSink(IAnalyticsSink? analyticsSink) => sink = analyticsSink;
+    internal static void UseSink(IAnalyticsSink? analyticsSink, string install)
+    {
+        sink = analyticsSink;
+        installId = install;
+    }
 
-    /// <summary>A replay gives the recorded install's id; null derives it from this machine and data folder.</summary>
-    internal static void UseDeviceId(string? id) => deviceId = id;
+    internal static void UseStatistics(PlayStatistics? session) => statistics = session;
 
     internal static void ResetStatics()
     {
         sink = null;
         started = false;
-        deviceId = null;
+        installId = "";
+        // A sender of an earlier world stops; what it had not sent waits in the queue.
+        statistics?.Dispose();
+        statistics = null;
     }
 
     static void Send(AnalyticsEvent analyticsEvent)
     {
         if (started)
             sink?.Write(analyticsEvent);
-    }
-
-    static string DeviceId() => deviceId ?? DeviceIdFor(GameSession.World?.DataFolder);
-
-    /// <summary>The install's id for a data folder on this machine: stable, and says nothing about either.</summary>
-    public static string DeviceIdFor(string? dataFolder)
-    {
-        var seed = Environment.MachineName + "|" + (dataFolder ?? "");
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(seed)), 0, 16);
     }
 }

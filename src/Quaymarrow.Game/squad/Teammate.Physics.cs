@@ -23,7 +23,8 @@ public sealed partial class Teammate
             StandOnSlot();
         else if (battle is { IsWin: true })
             FaceForDance();
-        else if (Follow.Exists())
+        // An absorbed member flies into its merge, not to its slot.
+        else if (Follow.Exists() && !IsSynthesis)
             FollowSlot(Follow, battle);
     }
 

@@ -48,6 +48,9 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
     public bool IsSynthesis;
     public float SynthesisTime;
 
+    /// <summary>The unit this absorbed member flies into while its <see cref="SynthesisTime"/> runs out.</summary>
+    public Transform? SynthesisInto;
+
     public GameObject? SynthesisEffect;
 
     /// <summary>The player's character.</summary>
@@ -96,6 +99,7 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
         CountDownLevelEffect(null);
         if (IsSynthesis)
         {
+            FlyInto(World.Time.DeltaTime);
             SynthesisTime -= World.Time.DeltaTime;
             if (SynthesisTime <= 0f)
                 Absorbed();
@@ -117,6 +121,17 @@ public sealed partial class Teammate : ArmedUnit, IUpdatable, IFixedUpdatable
             else if (Follow.Exists())
                 UpdatePos();
         }
+    }
+
+    // The rest of the way to the unit it merges into, evenly over the time left, shrinking as it goes.
+    void FlyInto(float dt)
+    {
+        if (!SynthesisInto.Exists() || SynthesisTime <= 0f)
+            return;
+        float k = Math.Min(1f, dt / SynthesisTime);
+        var to = SynthesisInto.Position + new System.Numerics.Vector3(0f, 0.9f, 0f);
+        Transform.Position = System.Numerics.Vector3.Lerp(Transform.Position, to, k);
+        Transform.LocalScale = System.Numerics.Vector3.Lerp(Transform.LocalScale, new System.Numerics.Vector3(0.35f), k);
     }
 
     /// <summary>Merged into another member: gives up the slot, leaves the squad and goes.</summary>

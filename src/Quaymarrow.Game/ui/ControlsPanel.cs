@@ -40,7 +40,6 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
     /// <summary>A help line naming the keys that pick a box.</summary>
     public const string Hint = "Click a box, or pick it with {Walk} and {Confirm}; then press the new key";
 
-    const float StepThreshold = 0.5f;
     static readonly Color fixedCell = Color.Clear;
     static readonly Color refusedInk = Palette.Blast;
 
@@ -53,55 +52,23 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
     /// <summary>The panel shown again when this one closes (the settings panel).</summary>
     public GameObject? Return;
 
-    int selected;
-    int shownVersion = -1, shownSelected = -1;
-    Button? lastHovered;
-    int heldX, heldY;
-    long openedFrame;
-
-    /// <summary>The selected box, or <see cref="ResetIndex"/> for the reset button.</summary>
-    public int Selected => selected;
-
-    public int ResetIndex => Cells.Count;
+    int shownVersion = -1;
 
     protected override void OnEnable()
     {
-        selected = 0;
-        heldX = heldY = 0;
-        lastHovered = null;
-        openedFrame = World.Time.FrameCount;
         shownVersion = -1;
         Refresh();
     }
 
     protected override void OnDisable() => World.Input.Bindings?.CancelCapture();
 
-    public void Update()
-    {
-        var input = World.Input;
-        FollowPointer();
-        int x = Step(input.Keys.X + input.Stick.X), y = Step(input.Keys.Y + input.Stick.Y);
-        // The confirm that opened the page in this frame is not yet a pick.
-        if (World.Time.FrameCount != openedFrame)
-        {
-            if (x != 0 && x != heldX)
-                Move(x, 0);
-            // Forward on the stick is up the page.
-            if (y != 0 && y != heldY)
-                Move(0, -y);
-            if (input.Confirm)
-                Press(selected);
-        }
-        heldX = x;
-        heldY = y;
-        Refresh();
-    }
+    // The interface's focus walks the boxes; the page only shows what the bindings hold.
+    public void Update() => Refresh();
 
     /// <summary>A click on a box: waits for its new key, or stops waiting when it already did.</summary>
     public void OnCell(int index)
     {
         AudioManager._instance?.PlayButtonAudioClick();
-        selected = index;
         var bindings = World.Input.Bindings;
         if (bindings is null || (uint)index >= (uint)Cells.Count)
             return;
@@ -118,7 +85,6 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
     public void OnReset()
     {
         AudioManager._instance?.PlayButtonAudioClick();
-        selected = ResetIndex;
         World.Input.Bindings?.ResetToDefaults();
         Refresh();
     }
@@ -132,80 +98,16 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
 
     public static (InputAction Action, BindingSlot Slot) CellOf(int index) => (Rows[index / Slots].Action, (BindingSlot)(index % Slots));
 
-    static int Step(float axis) => axis > StepThreshold ? 1 : axis < -StepThreshold ? -1 : 0;
-
-    void Press(int index)
-    {
-        if (index == ResetIndex)
-            ResetBut?.Click();
-        else if ((uint)index < (uint)Cells.Count)
-            Cells[index].Click();
-    }
-
-    // The box under a pointer that moved onto it becomes the selected one; a resting pointer does not hold the selection.
-    void FollowPointer()
-    {
-        Button? hovered = ResetBut is { Hovered: true } ? ResetBut : null;
-        for (int i = 0; i < Cells.Count && hovered is null; i++)
-        {
-            if (Cells[i].Hovered)
-                hovered = Cells[i];
-        }
-        if (hovered == lastHovered)
-            return;
-        lastHovered = hovered;
-        if (hovered == ResetBut)
-            selected = ResetIndex;
-        else if (hovered is not null)
-            selected = Cells.IndexOf(hovered);
-    }
-
-    // The boxes stand in a grid of six columns (two groups of three) and RowsPerColumn rows, with the reset button under it.
-    void Move(int dx, int dy)
-    {
-        int columns = 2 * Slots;
-        if (selected == ResetIndex)
-        {
-            if (dy < 0)
-                selected = Clamp(columns - 1, RowsPerColumn - 1);
-            return;
-        }
-        int row = selected / Slots % RowsPerColumn;
-        int column = selected / Slots / RowsPerColumn * Slots + selected % Slots;
-        column = Math.Clamp(column + dx, 0, columns - 1);
-        row += dy;
-        if (row >= RowsPerColumn || dy > 0 && Index(column, row) >= Cells.Count)
-        {
-            selected = ResetIndex;
-            return;
-        }
-        selected = Clamp(column, Math.Max(row, 0));
-    }
-
-    static int Index(int column, int row) => ((column / Slots * RowsPerColumn) + row) * Slots + column % Slots;
-
-    // The box at the place, or the last one of its column when the column is shorter.
-    int Clamp(int column, int row)
-    {
-        while (row > 0 && Index(column, row) >= Cells.Count)
-            row--;
-        return Index(column, row);
-    }
-
     void Refresh()
     {
         var bindings = World.Input.Bindings;
         int version = bindings?.Version ?? 0;
-        if (version == shownVersion && selected == shownSelected)
+        if (version == shownVersion)
             return;
-        if (version != shownVersion)
-            NameCells(bindings);
+        NameCells(bindings);
         shownVersion = version;
-        shownSelected = selected;
         for (int i = 0; i < Cells.Count; i++)
             Paint(i, bindings);
-        if (ResetBut?.GetComponent<UIImage>() is { } reset)
-            reset.Color = selected == ResetIndex ? Palette.Player : UiStyle.Close;
     }
 
     void NameCells(IKeyBindings? bindings)
@@ -231,8 +133,6 @@ public sealed class ControlsPanel : Behaviour, IUpdatable
         var (action, slot) = CellOf(i);
         if (bindings is { Capturing: true } && bindings.CaptureAction == action && bindings.CaptureSlot == slot)
             image.Color = Palette.Gold;
-        else if (i == selected)
-            image.Color = Palette.Player;
         else
             image.Color = bindings is null || bindings.CanBind(action, slot) ? UiStyle.Row : fixedCell;
     }

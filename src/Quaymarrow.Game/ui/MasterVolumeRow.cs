@@ -50,7 +50,7 @@ public sealed class MasterVolumeRow : Behaviour
         if (VolumeFill is not null)
         {
             VolumeFill.FillAmount = (volume?.Volume ?? 0) / 100f;
-            VolumeFill.Color = volume is { Muted: false } ? Palette.Squad : Palette.Neutral;
+            VolumeFill.Color = volume is { Muted: false } ? Palette.Squad : Palette.Muted;
         }
         VolumeMuted?.SetActive(volume is { Muted: true });
     }

@@ -40,7 +40,7 @@ public sealed class MixVolumeRow : Behaviour
         if (VolumeFill is not null)
         {
             VolumeFill.FillAmount = level / 100f;
-            VolumeFill.Color = volume is { Muted: false } ? Palette.Squad : Palette.Neutral;
+            VolumeFill.Color = volume is { Muted: false } ? Palette.Squad : Palette.Muted;
         }
     }
 

@@ -112,45 +112,14 @@ public sealed class SkillPanel : Behaviour, IUpdatable
         World.Instantiate(template, battle.m_Player.Transform.Position, System.Numerics.Quaternion.Identity, parent);
     }
 
-    const float StepThreshold = 0.5f;
-
-    // The direction held last frame, so a held arrow steps once.
-    int heldStep;
-
+    // The digit keys pick an offer at once; the walk keys move the interface's focus over the offers.
     public void Update()
     {
         var input = World.Input;
         // The rewarded video for new skills plays over the panel; keys must not pick beneath it.
         if (IronManager.Instance.Provider is HouseAds { Video.IsShowing: true })
-        {
-            heldStep = 0;
             return;
-        }
         if (input.Digit >= 1 && input.Digit <= SkillBut.Count)
             SkillBut[input.Digit - 1].Click();
-
-        float x = input.Keys.X + input.Stick.X;
-        int step = x > StepThreshold ? 1 : x < -StepThreshold ? -1 : 0;
-        if (step != 0 && step != heldStep && SkillBut.Count > 0)
-        {
-            int at = SelectedOffer();
-            int next = at < 0 ? (step > 0 ? 0 : SkillBut.Count - 1) : (at + step + SkillBut.Count) % SkillBut.Count;
-            SkillBut[next].Click();
-            AudioManager._instance?.PlayFocusAudioClick();
-        }
-        heldStep = step;
-    }
-
-    // The offer whose highlight is up, or -1.
-    int SelectedOffer()
-    {
-        if (SkillId == None)
-            return -1;
-        for (int i = 0; i < SkillBut.Count; i++)
-        {
-            if (Highlight(SkillBut[i]) is { ActiveSelf: true } && SkillBut[i].GetComponent<OfferButton>() is { } offer && offer.SkillID == SkillId)
-                return i;
-        }
-        return -1;
     }
 }

@@ -55,15 +55,17 @@ public static class TeammateMerge
             character.Transform.LocalScale = new Vector3(scale);
             character.LevelEffect?.SetActive(true);
             character.MERGEEffect?.SetActive(true);
+            character.GrewAt = character.World.Time.Time;
             SquadRebuild.SetUnitHp(character.GameObject, next);
             for (int i = 0; i < list.Count; i++)
             {
                 if (MemberOf(list[i]) is { } member && member.Level == level)
-                    member.IsSynthesis = true;
+                    Absorb(member, character.Transform);
             }
             return;
         }
         int n = count;
+        Transform? into = null;
         for (int i = 0; i < list.Count; i++)
         {
             if (MemberOf(list[i]) is not { } member || member.Level != level)
@@ -71,13 +73,20 @@ public static class TeammateMerge
             if (n == MergeCount)
             {
                 Promote(member, next, scale);
+                into = member.Transform;
                 n--;
             }
             else
             {
-                member.IsSynthesis = true;
+                Absorb(member, into);
             }
         }
+    }
+
+    static void Absorb(Teammate member, Transform? into)
+    {
+        member.IsSynthesis = true;
+        member.SynthesisInto = into;
     }
 
     /// <summary>
@@ -98,6 +107,7 @@ public static class TeammateMerge
     {
         member.Transform.LocalScale = new Vector3(scale);
         member.Level = level;
+        member.GrewAt = member.World.Time.Time;
         member.LevelEffect?.SetActive(true);
         if (member.SynthesisEffect is { } effect)
         {

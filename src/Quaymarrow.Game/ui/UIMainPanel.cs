@@ -27,6 +27,13 @@ public sealed partial class UIMainPanel : Behaviour, IUpdatable
     public UIText? ComatEffectiveness;
     public UIText? ExistenceLevel;
 
+    /// <summary>What the next purchase of each upgrade gives ("+60 % damage", "+5 HP each", "+1 member").</summary>
+    public UIText? TeammateGain;
+    public UIText? AttackGain;
+    public UIText? HpGain;
+
+    int gainsFor = -1;
+
     public Button? TeammateBut;
     public Button? AttackBut;
     public Button? HpBut;
@@ -141,10 +148,26 @@ public sealed partial class UIMainPanel : Behaviour, IUpdatable
             HpBut.Interactable = gold >= GoldHp;
         if (TeammateBut is not null)
             TeammateBut.Interactable = gold >= GoldTeammate;
+        ShowGains(c, a, h);
 
         int survival = PlayeData.GetExistenceNum();
         if (survival >= 1)
             existenceText.Show(ExistenceLevel, survival);
+    }
+
+    // Worked out again only when a level changed: the texts are built then, not every frame.
+    void ShowGains(int c, int a, int h)
+    {
+        int key = HashCode.Combine(c, a, h, TeammateMerge.Count(1));
+        if (key == gainsFor)
+            return;
+        gainsFor = key;
+        if (AttackGain is not null)
+            AttackGain.Text = UpgradeGains.Attack(a);
+        if (HpGain is not null)
+            HpGain.Text = UpgradeGains.Health();
+        if (TeammateGain is not null)
+            TeammateGain.Text = UpgradeGains.Squad(TeammateMerge.Count(1), TeammateMerge.Count(2));
     }
 
     internal static void ResetStatics() => _instance = null;

@@ -46,7 +46,11 @@ public sealed class UIWinPanel : Behaviour, IUpdatable
         PlayeData.AddGold(paid);
         // The pay flies from the squad to the gold counter while the squad dances.
         if (BattleController._instance is { m_Player: { } player } battle && player.Exists())
-            battle.Hits.Add(Combat.HitLog.Kind.Coins, player.Transform.Position + new System.Numerics.Vector3(0f, 1.5f, 0f), paid, default, World.Time.Time);
+        {
+            var at = player.Transform.Position;
+            battle.Hits.Add(Combat.HitLog.Kind.Victory, at, paid, default, World.Time.Time);
+            battle.Hits.Add(Combat.HitLog.Kind.Coins, at + new System.Numerics.Vector3(0f, 1.5f, 0f), paid, default, World.Time.Time);
+        }
         SetText(RewardGold, paid);
         SetText(VideoGold, ResultRewards.WinVideoShown(rewardLevel, levelType, WinGold));
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Runtime.Diagnostics;
@@ -10,7 +11,8 @@ namespace Quaymarrow.Runtime.Diagnostics;
 /// stderr). Every line goes to the file as it is written, so a crash loses nothing already
 /// logged. Logging never throws: a line the disk refuses is dropped from the file (the console
 /// and <see cref="RecentLines"/> still have it), and past <see cref="RollOverBytes"/> the file
-/// becomes the old log and a new one begins, at start or in the middle of a long session.
+/// becomes the old log and a new one begins, at start or in the middle of a long session. The user
+/// and password of a URL in a line are left out.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
@@ -102,7 +104,8 @@ public sealed class FileLog : ILog, IDisposable
             line.Clear();
             line.Append(clock().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
             line.Append(mark);
-            AppendOneLine(line, text);
+            // A URL from a setting or a server may carry a user and password: never written or echoed.
+            AppendOneLine(line, ServerText.WithoutCredentials(text));
             string finished = line.ToString();
             recent[recentCount++ % RecentCapacity] = finished;
             if (recentCount >= 2 * RecentCapacity)

@@ -38,6 +38,9 @@ public sealed class InputState
     /// <summary>The pick action 1 to 3 this frame (by default the number keys), 0 for none.</summary>
     public int Digit { get; set; }
 
+    /// <summary>Tab this frame (1), Shift+Tab (-1) or neither (0): the focus steps to the next or the previous button.</summary>
+    public int Tab { get; set; }
+
     /// <summary>The names of the keys bound to each action; the host sets its own, the default is the keyboard's.</summary>
     public IInputLabels Labels { get; set; } = KeyboardLabels.Default;
 
@@ -62,5 +65,6 @@ public sealed class InputState
         Back = false;
         Pause = false;
         Digit = 0;
+        Tab = 0;
     }
 }

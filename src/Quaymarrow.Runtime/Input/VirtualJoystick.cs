@@ -6,7 +6,8 @@ namespace Quaymarrow.Runtime.Input;
 /// <summary>
 /// The on-screen stick "moveJoystick": two axes, a move event every frame while it is held
 /// and a move-end event when it is let go. Fed by a mouse or touch drag on the game view,
-/// then the gamepad stick, then the keys.
+/// then the gamepad stick, then the keys; the stick and the keys only while no panel holds the
+/// interface's focus (see <see cref="UI.UiFocus.Active"/>).
 /// </summary>
 public sealed class VirtualJoystick : Behaviour, IUpdatable
 {
@@ -29,6 +30,10 @@ public sealed class VirtualJoystick : Behaviour, IUpdatable
 
     public bool IsHeld => held;
 
+    protected internal override void OnAttached() => World.Ui.Focus.Register(this);
+
+    protected internal override void OnDetached() => World.Ui.Focus.Unregister(this);
+
     public void Update()
     {
         var input = World.Input;
@@ -38,17 +43,18 @@ public sealed class VirtualJoystick : Behaviour, IUpdatable
             DragOrigin = null;
 
         bool nowHeld = true;
+        bool keys = !World.Ui.Focus.Active;
         Vector2 direction;
         if (DragOrigin is { } origin)
         {
             var offset = input.Pointer - origin;
             direction = ClampLength(new Vector2(offset.X, -offset.Y) / MathF.Max(ScreenRadius, 1e-3f));
         }
-        else if (input.Stick != Vector2.Zero)
+        else if (keys && input.Stick != Vector2.Zero)
         {
             direction = ClampLength(input.Stick);
         }
-        else if (input.Keys != Vector2.Zero)
+        else if (keys && input.Keys != Vector2.Zero)
         {
             direction = ClampLength(input.Keys);
         }

@@ -6,7 +6,7 @@ using System.Security.Cryptography.X509Certificates;
 namespace Quaymarrow.Runtime.Net;
 
 /// <summary>
-/// Plain GET requests run off the frame thread through one shared client. Every failure ends
+/// GET (and POST) requests run off the frame thread through one shared client. Every failure ends
 /// in the request's <see cref="HttpRequest.Error"/>; nothing is thrown at the caller. Redirects
 /// are followed here, not by the client, so each hop is checked (<see cref="HttpGetOptions"/>).
 /// </summary>
@@ -42,7 +42,18 @@ public static class HttpGet
     /// <summary>Like <see cref="Start(string, TimeSpan, long)"/>, following redirects as <paramref name="options"/> allow.</summary>
     public static HttpRequest Start(string url, TimeSpan timeout, long maxBytes, HttpGetOptions options) => Start(url, timeout, maxBytes, options, client);
 
-    internal static HttpRequest Start(string url, TimeSpan timeout, long maxBytes, HttpGetOptions options, HttpClient via)
+    internal static HttpRequest Start(string url, TimeSpan timeout, long maxBytes, HttpGetOptions options, HttpClient via) =>
+        Start(url, null, timeout, maxBytes, options, via);
+
+    /// <summary>
+    /// Starts a POST of <paramref name="body"/>, under the same limits and redirect checks as a GET. Only
+    /// 307 and 308 are followed (they send the body again); 301, 302 and 303 would turn it into a GET
+    /// that drops the body, so they fail the request rather than report a delivery that never was.
+    /// </summary>
+    public static HttpRequest Post(string url, HttpBody body, TimeSpan timeout, long maxBytes, HttpGetOptions options) =>
+        Start(url, body, timeout, maxBytes, options, client);
+
+    internal static HttpRequest Start(string url, HttpBody? body, TimeSpan timeout, long maxBytes, HttpGetOptions options, HttpClient via)
     {
         var request = new HttpRequest(url ?? "");
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsWeb(uri))
@@ -50,13 +61,13 @@ public static class HttpGet
         else if (timeout <= TimeSpan.Zero || maxBytes < 0 || options.MaxRedirects < 0)
             request.Fail(0, "the timeout must be positive and the size and redirect limits not negative");
         else
-            _ = Task.Run(() => Run(request, uri, timeout, maxBytes, options, via));
+            _ = Task.Run(() => Run(request, uri, body, timeout, maxBytes, options, via));
         return request;
     }
 
     static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
-    static async Task Run(HttpRequest request, Uri uri, TimeSpan timeout, long maxBytes, HttpGetOptions options, HttpClient via)
+    static async Task Run(HttpRequest request, Uri uri, HttpBody? body, TimeSpan timeout, long maxBytes, HttpGetOptions options, HttpClient via)
     {
         using var limit = new CancellationTokenSource();
         request.Attach(limit);
@@ -67,8 +78,14 @@ public static class HttpGet
             bool? startsInside = null;
             for (int hop = 0; ; hop++)
             {
-                using var response = await via.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+                using var message = Message(uri, body);
+                using var response = await via.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
                 status = (int)response.StatusCode;
+                if (body is not null && status is 301 or 302 or 303)
+                {
+                    request.Fail(status, $"HTTP {status}: a redirect that would send the body again as a GET, without it");
+                    return;
+                }
                 if (!IsRedirect(status))
                 {
                     await Finish(request, response, status, maxBytes, limit.Token).ConfigureAwait(false);
@@ -103,6 +120,17 @@ public static class HttpGet
         {
             request.Detach();
         }
+    }
+
+    static HttpRequestMessage Message(Uri uri, HttpBody? body)
+    {
+        if (body is null)
+            return new HttpRequestMessage(HttpMethod.Get, uri);
+        var content = new ByteArrayContent(body.Bytes);
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(body.ContentType);
+        if (body.ContentEncoding.Length > 0)
+            content.Headers.ContentEncoding.Add(body.ContentEncoding);
+        return new HttpRequestMessage(HttpMethod.Post, uri) { Content = content };
     }
 
     static bool IsRedirect(int status) => status is 301 or 302 or 303 or 307 or 308;

@@ -26,6 +26,22 @@ public sealed class HttpService
         return request;
     }
 
+    /// <summary>
+    /// Starts a POST that no frame waits for: its answer is read off the frame thread through
+    /// <see cref="HttpRequest.Completion"/>, it takes no place among <see cref="Started"/> and no
+    /// recording carries it. Safe to call from any thread. Playing a tape it fails at once: a replay sends nothing.
+    /// </summary>
+    public HttpRequest Post(string url, HttpBody body, TimeSpan timeout, long maxBytes, HttpGetOptions? options = null)
+    {
+        if (Tape is { Plays: true })
+        {
+            var refused = new HttpRequest(url ?? "");
+            refused.Fail(0, "a replay sends nothing");
+            return refused;
+        }
+        return HttpGet.Post(url!, body, timeout, maxBytes, options ?? HttpGetOptions.Default);
+    }
+
     /// <summary>Once per frame, first: lands the answers that have arrived (or, playing, the ones recorded for this frame).</summary>
     internal void Land()
     {

@@ -56,15 +56,33 @@ public static class ServerText
     public static bool IsUnsafe(char c) =>
         char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
-    /// <summary>The text with the user-information part of a URL in it ("user:password@") replaced.</summary>
+    /// <summary>What stands for a URL's user and password once they are taken out.</summary>
+    public const string CredentialsNotShown = "(credentials not shown)";
+
+    /// <summary>
+    /// The text with the user-information part ("user:password@") of every URL in it replaced; the
+    /// same string when it has none. A URL's address part ends where a path, query or fragment
+    /// begins, or at a space, a quote or a control character (a URL quoted in a longer line).
+    /// </summary>
     public static string WithoutCredentials(string text)
     {
-        int scheme = text.IndexOf("://", StringComparison.Ordinal);
-        if (scheme < 0)
-            return text;
-        int start = scheme + 3;
-        int end = text.IndexOfAny(['/', '?', '#'], start);
-        int at = text.LastIndexOf('@', end < 0 ? text.Length - 1 : end - 1);
-        return at < start ? text : text[..start] + "(credentials not shown)@" + text[(at + 1)..];
+        StringBuilder? shown = null;
+        int copied = 0;
+        for (int scheme = text.IndexOf("://", StringComparison.Ordinal); scheme >= 0; scheme = text.IndexOf("://", scheme + 3, StringComparison.Ordinal))
+        {
+            int start = scheme + 3;
+            int end = start;
+            while (end < text.Length && !EndsAddress(text[end]))
+                end++;
+            int at = end > start ? text.LastIndexOf('@', end - 1, end - start) : -1;
+            if (at < 0)
+                continue;
+            shown ??= new StringBuilder(text.Length);
+            shown.Append(text, copied, start - copied).Append(CredentialsNotShown).Append('@');
+            copied = at + 1;
+        }
+        return shown is null ? text : shown.Append(text, copied, text.Length - copied).ToString();
     }
+
+    static bool EndsAddress(char c) => c is '/' or '?' or '#' or '\\' or '"' or '\'' or '<' or '>' or '`' || char.IsWhiteSpace(c) || IsUnsafe(c);
 }

@@ -16,6 +16,12 @@ public static class DataFolder
         string path = Choose(overrideDir, CurrentSystem(), Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+        return Create(path);
+    }
+
+    /// <summary>The folder made whole and created; throws <see cref="DataFolderException"/> naming it when it cannot be.</summary>
+    public static string Create(string path)
+    {
         try
         {
             path = Path.GetFullPath(path);

@@ -30,6 +30,21 @@ public sealed class Button : Behaviour
     /// <summary>True while the pointer is held down on it (the front end draws the press scale).</summary>
     public bool Pressed { get; internal set; }
 
+    /// <summary>
+    /// The focus starts here when its panel opens, before the button the confirm action presses;
+    /// for a panel whose first button is not the one a player wants first (Resume, an ad's close).
+    /// </summary>
+    public bool Default { get; set; }
+
+    /// <summary>
+    /// False for a button the focus passes by: a battle HUD's corner button, which its own key presses
+    /// (a confirm key hit in the fight must not leave it), and an ad that opens a link.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>True while the keyboard and gamepad focus is on it (see <see cref="UiFocus"/>).</summary>
+    public bool Focused { get; internal set; }
+
     public void AddListener(Action handler) => onClick.Add(handler);
 
     /// <summary>Runs the click handlers, as a click on the button would; one that throws is logged and the next still runs.</summary>

@@ -26,7 +26,7 @@ public sealed partial class UiSystem
     /// <summary>The topmost element under the pointer this frame, if any.</summary>
     public GameObject? PointerTarget { get; private set; }
 
-    /// <summary>Once per frame, before the physics steps: hover, press, click, pointer-down and hotkeys.</summary>
+    /// <summary>Once per frame, before the physics steps: hover, press, click, pointer-down, the focus and hotkeys.</summary>
     internal void ProcessInput()
     {
         var input = world.Input;
@@ -61,19 +61,21 @@ public sealed partial class UiSystem
             }
         }
 
-        SetHovered(hitButton is { Interactable: true } ? hitButton : null);
+        var hoverable = hitButton is { Interactable: true } ? hitButton : null;
+        SetHovered(hoverable);
         bool holding = input.PointerDown && pressTarget is not null && pressTarget == hitButton && pressTarget.Interactable;
         SetPressed(holding ? pressTarget : null);
 
-        if (input.Confirm || input.Back)
-        {
-            if (clicked)
-                BuildDrawList(); // the click may have swapped panels
-            if (input.Confirm)
-                ClickHotkey(ButtonHotkey.Confirm);
-            if (input.Back)
-                ClickHotkey(ButtonHotkey.Back);
-        }
+        if (clicked)
+            BuildDrawList(); // the click may have swapped panels
+        bool confirmed = Focus.Process(input, hoverable, world.Time.UnscaledDeltaTime);
+        if (confirmed && input.Back)
+            BuildDrawList();
+        // The focus goes where the confirm key pressed, so it comes back there when the next panel closes.
+        if (input.Confirm && !confirmed && ClickHotkey(ButtonHotkey.Confirm) is { } pressed)
+            Focus.Set(pressed);
+        if (input.Back)
+            ClickHotkey(ButtonHotkey.Back);
     }
 
     /// <summary>Index in the draw list of the topmost raycast target containing <paramref name="point"/>, or -1.</summary>
@@ -88,7 +90,7 @@ public sealed partial class UiSystem
     }
 
     // The hit element itself or the nearest button above it, so a press on a label inside a button counts.
-    static Button? ButtonOf(in UiDrawItem item)
+    internal static Button? ButtonOf(in UiDrawItem item)
     {
         var stop = item.Canvas.Transform;
         for (var t = item.Object.Transform; t is not null; t = t.Parent)
@@ -134,7 +136,7 @@ public sealed partial class UiSystem
     }
 
     // The topmost button with this hotkey that a pointer at its centre would reach, so panels on top win.
-    void ClickHotkey(ButtonHotkey key)
+    Button? ClickHotkey(ButtonHotkey key)
     {
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -145,9 +147,10 @@ public sealed partial class UiSystem
             if (hit >= 0 && ButtonOf(items[hit]) == button)
             {
                 button.Click();
-                return;
+                return button;
             }
         }
+        return null;
     }
 
     void SetHovered(Button? button)

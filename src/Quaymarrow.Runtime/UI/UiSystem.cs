@@ -12,7 +12,16 @@ public sealed partial class UiSystem
     readonly List<Canvas> canvases = new(8);
     float interfaceScale = 1f;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus over every button.</summary>
+    public UiFocus Focus { get; }
+
+    internal Vector2 ScreenSize => world.Input.ScreenSize;
 
     /// <summary>After a button's click handlers ran: for what every click of a kind shares (the back sound).</summary>
     public event Action<Button>? Clicked;

@@ -65,7 +65,8 @@ public sealed class FaultRunTests : IDisposable
     [InlineData(2, 130)] // SIGINT
     public void A_stop_signal_during_a_frame_that_never_ends_saves_and_exits_after_the_grace_period(int signal, int status)
     {
-        using var app = Child.Start(["--headless", "--data-dir", folder], new Dictionary<string, string?> { [Drill] = "hang@60" });
+        // The log line it waits for reaches the console only with --verbose (on stderr).
+        using var app = Child.Start(["--headless", "--verbose", "--data-dir", folder], new Dictionary<string, string?> { [Drill] = "hang@60" });
         Assert.True(app.WaitForOutput("Fault drill: this frame update never returns", TimeSpan.FromMinutes(2)), app.Output);
 
         Assert.Equal(0, Kill(app.Id, signal));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using StbImageSharp;
 
 namespace Quaymarrow.Desktop.Tests.Hosting;
 
@@ -26,16 +27,17 @@ public sealed class OneGamePerFolderTests : IDisposable
     public void A_second_game_on_the_same_folder_says_so_and_exits_1_and_the_first_only_gains()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { DesktopApp.DllPath, "--headless", "--autoplay", "--until-level", "8", "--data-dir", folder })
+        // The log's lines reach the console only with --verbose, on stderr.
+        foreach (var arg in new[] { DesktopApp.DllPath, "--headless", "--verbose", "--autoplay", "--until-level", "8", "--data-dir", folder })
             start.ArgumentList.Add(arg);
         using var playing = new ManualResetEventSlim();
         using var first = new Process { StartInfo = start };
-        first.OutputDataReceived += (_, e) =>
+        first.ErrorDataReceived += (_, e) =>
         {
             if (e.Data?.Contains("Headless run started", StringComparison.Ordinal) == true)
                 playing.Set();
         };
-        first.ErrorDataReceived += (_, _) => { };
+        first.OutputDataReceived += (_, _) => { };
         first.Start();
         first.BeginOutputReadLine();
         first.BeginErrorReadLine();
@@ -43,30 +45,41 @@ public sealed class OneGamePerFolderTests : IDisposable
         {
             Assert.True(playing.Wait(TimeSpan.FromMinutes(1)), "the first game did not start");
             var seen = new List<int>();
-            var seconds = new List<DesktopApp.Result>();
-            // Started again and again while the first plays, as a player double-clicking would.
-            while (!first.HasExited && seconds.Count < 4)
+            var refused = new List<DesktopApp.Result>();
+            // Started again and again while the first plays, as a player double-clicking would. Only a start
+            // that returned while the first still ran surely overlapped it; one that raced the first's exit
+            // may have taken the freed folder, and it ends the loop.
+            DesktopApp.Result? late = null;
+            while (refused.Count < 4)
             {
                 seen.Add(StoredLevel());
-                seconds.Add(DesktopApp.Run(["--headless", "--frames", "600", "--level", "1", "--data-dir", folder]));
+                var second = DesktopApp.Run(["--headless", "--frames", "600", "--level", "1", "--data-dir", folder]);
+                if (first.HasExited)
+                {
+                    late = second;
+                    break;
+                }
+                refused.Add(second);
             }
             Assert.True(first.WaitForExit(TimeSpan.FromMinutes(3)), "the first game did not finish");
-            seen.Add(StoredLevel());
+            first.WaitForExit(); // drains the output readers
+            if (late is null || late.ExitCode != 0)
+                seen.Add(StoredLevel());
 
             Assert.Equal(0, first.ExitCode);
-            // Each start while the first ran was refused; only the last may have begun as the first ended.
-            Assert.True(seconds.Count >= 2, "the first game ended before a second start was tried");
-            foreach (var second in seconds.SkipLast(1))
+            Assert.True(refused.Count >= 1, "the first game ended before a second start was tried");
+            foreach (var second in refused)
             {
                 Assert.True(second.ExitCode == 1, second.Output + second.Errors);
                 Assert.Equal("Quaymarrow is already running with this data folder", second.Errors.Trim());
                 Assert.Empty(second.Output);
             }
             Assert.Equal(seen.Order(), seen);
-            Assert.Equal(8, seen[^1]);
+            var log = File.ReadAllLines(Path.Combine(folder, "quaymarrow.log"));
+            Assert.Contains(log, l => l.Contains("Stored level 8 after", StringComparison.Ordinal));
             // Nothing of the refused starts reached the first one's log.
-            int logged = File.ReadAllLines(Path.Combine(folder, "quaymarrow.log")).Count(l => l.Contains(" started (", StringComparison.Ordinal));
-            Assert.Equal(seconds[^1].ExitCode == 0 ? 2 : 1, logged);
+            int logged = log.Count(l => l.Contains(" started (", StringComparison.Ordinal));
+            Assert.Equal(late?.ExitCode == 0 ? 2 : 1, logged);
         }
         finally
         {
@@ -91,8 +104,10 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.True(next.ExitCode == 0, next.Errors);
         Assert.Contains("desktop.json is set aside as desktop.json.after-crash-", next.Errors);
         Assert.Contains("controls.json is set aside as controls.json.after-crash-", next.Errors);
-        Assert.Contains("No promotion requests in this start", next.Output);
-        Assert.Contains("Promotion off: no promotion server URL", next.Output);
+        // A headless run's log stays off its standard output.
+        string log = File.ReadAllText(Path.Combine(folder, "quaymarrow.log"));
+        Assert.Contains("No promotion requests in this start", log);
+        Assert.Contains("Promotion off: no promotion server URL", log);
         Assert.False(File.Exists(Path.Combine(folder, "desktop.json")));
         Assert.Single(Directory.GetFiles(folder, "desktop.json.after-crash-*"));
         // Progress and the build's settings are never set aside.
@@ -100,10 +115,46 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
 
         // A start that reached its first frame leaves nothing for the next to act on.
-        var third = DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", folder]);
+        var third = DesktopApp.Run(["--headless", "--verbose", "--frames", "5", "--data-dir", folder]);
         Assert.True(third.ExitCode == 0, third.Errors);
         Assert.DoesNotContain("set aside", third.Errors);
-        Assert.DoesNotContain("No promotion requests in this start", third.Output);
-        Assert.DoesNotContain("Promotion off", third.Output);
+        Assert.Contains("Headless run started", third.Errors);
+        Assert.DoesNotContain("No promotion requests in this start", third.Errors);
+        Assert.DoesNotContain("Promotion off", third.Errors);
+    }
+
+    [Fact]
+    public void The_window_after_a_start_that_crashed_before_its_first_frame_says_so_in_its_notice_strip()
+    {
+        var alsa = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\n");
+        var crashed = DesktopApp.Run(["--headless", "--frames", "5", "--data-dir", folder], new Dictionary<string, string?> { ["QUAYMARROW_FAULT_DRILL"] = "host@0" });
+        Assert.True(crashed.ExitCode == 70, crashed.Errors);
+
+        int after = NoticeMarkerPixels("after-crash.png");
+        int next = NoticeMarkerPixels("next.png");
+
+        // The strip's yellow marker along the bottom edge, as the player sees it; the start after that has none.
+        Assert.True(after >= 150, $"the window after the crash shows no notice strip ({after} marker pixels)");
+        Assert.True(next < 20, $"a start after a good one still shows a notice strip ({next} marker pixels)");
+
+        int NoticeMarkerPixels(string name)
+        {
+            string shot = Path.Combine(folder, name);
+            var run = DesktopApp.RunWindowed(["--frames", "60", "--screenshot", shot, "--data-dir", folder], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
+            Assert.True(run.ExitCode == 0, run.Errors);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            int count = 0;
+            for (int y = image.Height * 9 / 10; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    int i = (y * image.Width + x) * 3;
+                    if (Math.Abs(image.Data[i] - 255) + Math.Abs(image.Data[i + 1] - 210) + Math.Abs(image.Data[i + 2] - 63) < 40)
+                        count++;
+                }
+            }
+            return count;
+        }
     }
 }

@@ -43,8 +43,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "analytics.jsonl"), "{\"time\":" + new string(' ', 4096 - 8));
 
         // The new level is a change to save, on a disk with no block left (its own small file system).
-        if (DesktopApp.RunOnFullDisk(folder, ["--headless", "--frames", "300", "--level", "3", "--data-dir", folder]) is not { } run)
-            return; // this system lets no test mount a file system of its own
+        var run = DesktopApp.RunOnFullDisk(folder, ["--headless", "--verbose", "--frames", "300", "--level", "3", "--data-dir", folder]);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var errors = Lines(run.Errors);
@@ -55,5 +54,30 @@ public sealed class UnwritableDataFolderTests : IDisposable
         Assert.Contains("Headless run finished", run.Output);
         Assert.Contains("prefs.json unchanged", run.Output);
         Assert.Single(errors, l => l.Contains("analytics.jsonl ends in a line cut short", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_that_takes_no_more_bytes_tells_its_line_cut_short_once_a_session_not_once_an_event()
+    {
+        var first = DesktopApp.Run(["--headless", "--frames", "30", "--level", "2", "--data-dir", folder]);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        string prefs = Path.Combine(folder, "prefs.json");
+        string before = File.ReadAllText(prefs);
+        // An analytics file at the size limit, its last line torn by an earlier write: each of the
+        // run's events finds it again, and no byte more fits.
+        const int Limit = 64;
+        File.WriteAllText(Path.Combine(folder, "analytics.jsonl"), "{\"time\":" + new string(' ', Limit * 1024 - 8));
+
+        // Nine events in these frames; every other file stays well under the limit.
+        var run = DesktopApp.RunWithFileSizeLimit(Limit, ["--headless", "--verbose", "--autoplay", "--frames", "3000", "--level", "3", "--data-dir", folder]);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var errors = Lines(run.Errors);
+        Assert.Single(errors, l => l.Contains("analytics.jsonl ends in a line cut short", StringComparison.Ordinal));
+        Assert.Single(errors, l => l.Contains("analytics.jsonl cannot be written", StringComparison.Ordinal));
+        Assert.Equal(Limit * 1024, new FileInfo(Path.Combine(folder, "analytics.jsonl")).Length);
+        // The rest of the game goes on: progress is saved as ever.
+        Assert.Contains("Headless run finished", run.Output);
+        Assert.NotEqual(before, File.ReadAllText(prefs));
     }
 }

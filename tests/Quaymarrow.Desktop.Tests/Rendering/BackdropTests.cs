@@ -49,6 +49,24 @@ public class BackdropTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Floors))]
+    public void The_set_dressing_inside_the_arena_lies_flat_or_against_a_side_wall(string tone, float x, float z, float width, float depth)
+    {
+        var backdrop = LaidOut(tone, new Vector2(x, z), new Vector2(width, depth));
+
+        Assert.True(backdrop.Dressing.Count >= 4, $"only {backdrop.Dressing.Count} pieces of dressing on a {tone} floor");
+        foreach (var piece in backdrop.Dressing)
+        {
+            Assert.InRange(piece.Centre.X, x - width * 0.5f, x + width * 0.5f);
+            Assert.InRange(piece.Centre.Z, z - depth * 0.5f, z + depth * 0.5f);
+            float top = piece.Centre.Y + 0.5f * piece.Transform.M22;
+            // A walker of radius 0.5 never comes nearer a side wall (1 thick) than 1.5 from the floor's edge.
+            float fromSide = Math.Min(piece.Centre.X - (x - width * 0.5f), x + width * 0.5f - piece.Centre.X);
+            Assert.True(top < 0.1f || fromSide + piece.Radius < 1.9f, $"a {tone} piece at {piece.Centre}, {top} high, stands {fromSide} from a side");
+        }
+    }
+
     static ViewCamera Looking(float downDegrees, float height)
     {
         var world = new World(1);

@@ -44,7 +44,7 @@ public class FigureDetailsTests
         body.Level = level;
         var batches = new InstanceBatches();
 
-        new FigureDrawer(batches).Draw(batches, body, Matrix4x4.Identity, 1f, FigureDetail.Boxes);
+        new FigureDrawer(batches, new LookOptions()).Draw(batches, body, Matrix4x4.Identity, 1f, FigureDetail.Boxes);
 
         Assert.Equal(instances, batches.Instances);
         Assert.Equal(1, batches.InstancesOf(ShapeMeshes.Disc));
@@ -62,7 +62,7 @@ public class FigureDetailsTests
         body.Level = 2;
         var batches = new InstanceBatches();
 
-        new FigureDrawer(batches).Draw(batches, body, Matrix4x4.Identity, 1f, FigureDetail.Full);
+        new FigureDrawer(batches, new LookOptions()).Draw(batches, body, Matrix4x4.Identity, 1f, FigureDetail.Full);
 
         Assert.Equal(5, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Capsule, low: false)));
         Assert.Equal(2, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Sphere, low: false)));

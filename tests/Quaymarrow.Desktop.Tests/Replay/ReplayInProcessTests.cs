@@ -99,6 +99,8 @@ public sealed class ReplayInProcessTests : IDisposable
     {
         var output = new StringWriter();
         int status = Replayer.Run(new LaunchOptions { Replay = file, Headless = true }, output, output);
+        foreach (var kept in DesktopApp.KeptFolders(output.ToString()))
+            DesktopApp.DeleteFolder(kept);
         return (status, output.ToString());
     }
 }

@@ -25,8 +25,22 @@ public sealed class RecordedSession : IDisposable
 public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<RecordedSession>, IDisposable
 {
     readonly string folder = DesktopApp.TempFolder();
+    readonly List<string> kept = [];
 
-    public void Dispose() => DesktopApp.DeleteFolder(folder);
+    public void Dispose()
+    {
+        DesktopApp.DeleteFolder(folder);
+        foreach (var path in kept)
+            DesktopApp.DeleteFolder(path);
+    }
+
+    // A replay that differs keeps its data folder and names it on the verdict line: taken away after the test, whatever its outcome.
+    DesktopApp.Result Replay(string file)
+    {
+        var run = DesktopApp.Run(["--headless", "--replay", file]);
+        kept.AddRange(DesktopApp.KeptFolders(run.Output));
+        return run;
+    }
 
     string Variant(string name, byte[] bytes)
     {
@@ -50,7 +64,7 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
         int events = File.ReadAllLines(Path.Combine(session.Data, "analytics.jsonl")).Length;
         Assert.Equal(events, recording.End.Events);
 
-        var replay = DesktopApp.Run(["--headless", "--replay", session.File]);
+        var replay = Replay(session.File);
 
         Assert.True(replay.ExitCode == 0, replay.Output + replay.Errors);
         Assert.Contains("Level ends: 2 compared, progress and analytics the same at each", replay.Output);
@@ -72,16 +86,14 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
             return "w " + header.ToJsonString();
         });
 
-        var replay = DesktopApp.Run(["--headless", "--replay", Variant("richer", richer)]);
+        var replay = Replay(Variant("richer", richer));
 
         Assert.True(replay.ExitCode == 1, replay.Output + replay.Errors);
         Assert.Contains("Final progress: differs from the recording", replay.Output);
         Assert.Contains("Gold ", replay.Output);
         // Named on the verdict line, so the player (and this test) can find it and take it away.
         var verdict = Assert.Single(replay.Output.Split('\n'), l => l.StartsWith("The replay differs from the recording", StringComparison.Ordinal));
-        var kept = verdict[(verdict.IndexOf("kept: ", StringComparison.Ordinal) + "kept: ".Length)..].Trim();
-        Assert.True(Directory.Exists(kept), verdict);
-        DesktopApp.DeleteFolder(kept);
+        Assert.True(Directory.Exists(Assert.Single(kept)), verdict);
     }
 
     // Played through, whatever the verdict (0 the same, 1 different).
@@ -145,13 +157,11 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
             }
         });
 
-        var replay = DesktopApp.Run(["--headless", "--replay", Variant(edit.ToString(), edited)]);
+        var replay = Replay(Variant(edit.ToString(), edited));
 
         Assert.True(exit == Replayed ? replay.ExitCode is 0 or 1 : replay.ExitCode == exit, replay.Output + replay.Errors);
         Assert.Contains(says, replay.Output + replay.Errors);
         Assert.DoesNotContain("Unhandled exception", replay.Errors);
-        if (replay.Output.Contains("kept: ", StringComparison.Ordinal))
-            DesktopApp.DeleteFolder(replay.Output[(replay.Output.IndexOf("kept: ", StringComparison.Ordinal) + 6)..].Split('\n')[0].Trim());
     }
 
     [Fact]
@@ -169,7 +179,7 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
                 file.Write(frames);
         }
 
-        var replay = DesktopApp.Run(["--headless", "--replay", path]);
+        var replay = Replay(path);
 
         Assert.True(replay.ExitCode == 2, replay.Output + replay.Errors);
         Assert.Contains("more than six hours of any session", replay.Errors);
@@ -181,7 +191,7 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
         var older = RecordingEdit.Lines(File.ReadAllBytes(session.File), line =>
             line.StartsWith("w ", StringComparison.Ordinal) ? line.Replace("\"version\":\"", "\"version\":\"0.1.", StringComparison.Ordinal) : line);
 
-        var replay = DesktopApp.Run(["--headless", "--replay", Variant("older", older)]);
+        var replay = Replay(Variant("older", older));
 
         Assert.Equal(2, replay.ExitCode);
         Assert.Contains("cannot replay", replay.Errors);
@@ -219,7 +229,7 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
             _ => Encoding.UTF8.GetBytes("{\"hello\": 1}\n"),
         };
 
-        var replay = DesktopApp.Run(["--headless", "--replay", Variant(harm.ToString(), harmed)]);
+        var replay = Replay(Variant(harm.ToString(), harmed));
 
         Assert.True(replay.ExitCode == exit, replay.Output + replay.Errors);
         Assert.True((replay.Output + replay.Errors).Contains(says, StringComparison.Ordinal), replay.Output + replay.Errors);
@@ -241,9 +251,9 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
             Assert.True(run.ExitCode == 0, run.Errors);
         }
 
-        var kept = Directory.GetFiles(Path.Combine(data, RecordingFiles.FolderName), "*.qrec");
-        Assert.Equal(RecordingFiles.Kept, kept.Length);
-        Assert.All(kept, file => Assert.NotNull(RecordingReader.Load(file).End));
+        var recordings = Directory.GetFiles(Path.Combine(data, RecordingFiles.FolderName), "*.qrec");
+        Assert.Equal(RecordingFiles.Kept, recordings.Length);
+        Assert.All(recordings, file => Assert.NotNull(RecordingReader.Load(file).End));
         Assert.Contains("Recording this session to " + Path.Combine(data, RecordingFiles.FolderName), File.ReadAllText(Path.Combine(data, "quaymarrow.log")));
     }
 

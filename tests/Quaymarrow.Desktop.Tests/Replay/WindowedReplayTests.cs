@@ -19,6 +19,8 @@ public sealed class WindowedReplayTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
 
         var replay = DesktopApp.Run(["--headless", "--replay", file]);
+        foreach (var kept in DesktopApp.KeptFolders(replay.Output))
+            DesktopApp.DeleteFolder(kept);
 
         Assert.True(replay.ExitCode == 0, replay.Output + replay.Errors);
         Assert.Contains("Level ends: 1 compared, progress and analytics the same at each", replay.Output);

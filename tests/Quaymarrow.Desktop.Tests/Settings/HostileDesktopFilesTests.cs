@@ -38,8 +38,6 @@ public sealed class HostileDesktopFilesTests : IDisposable
     [InlineData(ControlsFile.FileName, Bytes.LinkToDevZero, "not a regular file")]
     public async Task A_desktop_file_of_any_bytes_is_read_in_time_and_never_stops_the_game(string name, Bytes bytes, string? logged)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
         string path = Path.Combine(folder, name);
         bool desktop = name == DesktopSettings.FileName;
         byte[] good = desktop ? "{\"volume\": 50, \"muted\": true}"u8.ToArray() : "{\"Pause\": {\"keys\": [\"P\"], \"buttons\": []}}"u8.ToArray();

@@ -38,24 +38,38 @@ public sealed class HostileDataFilesTests : IDisposable
         KeyNotUtf8,
         LoneSurrogateKey,
         ByteOrderMark,
+        PastTheLimit,
     }
 
+    const string Prefs = FilePreferences.FileName, Settings = BuildSettings.FileName;
+
     [Theory]
-    // a FIFO in its place: opened without waiting for a writer, set aside, defaults
-    [InlineData(Store.Fifo, 0, "is a FIFO, not a regular file")]
+    // a FIFO in its place: opened without waiting for a writer, set aside (prefs) or ignored (settings), defaults
+    [InlineData(Prefs, Store.Fifo, false, "is a FIFO, not a regular file")]
+    [InlineData(Settings, Store.Fifo, false, "is a FIFO, not a regular file")]
     // a link to /dev/zero: its length says 0 and it never ends; refused before a byte is read
-    [InlineData(Store.LinkToDevZero, 0, "is a character device, not a regular file")]
-    // one text value that is no UTF-8: left out, the level kept
-    [InlineData(Store.ValueNotUtf8, 3, "\"n\" is no valid UTF-8 text: left out")]
-    [InlineData(Store.KeyNotUtf8, 3, "whose name is no valid UTF-8 text: left out")]
-    [InlineData(Store.LoneSurrogateKey, 3, "whose name is no valid UTF-8 text: left out")]
-    [InlineData(Store.ByteOrderMark, 3, null)]
-    public void A_progress_file_of_any_bytes_opens_in_time_and_keeps_what_it_can(Store store, int level, string? logged)
+    [InlineData(Prefs, Store.LinkToDevZero, false, "is a character device, not a regular file")]
+    [InlineData(Settings, Store.LinkToDevZero, false, "is a character device, not a regular file")]
+    // one text value that is no UTF-8: left out, the level kept; settings.json is damaged as a whole, as broken JSON is
+    [InlineData(Prefs, Store.ValueNotUtf8, true, "\"n\" is no valid UTF-8 text: left out")]
+    [InlineData(Settings, Store.ValueNotUtf8, false, "settings.json is malformed (bytes that are no UTF-8 text); ignored")]
+    [InlineData(Prefs, Store.KeyNotUtf8, true, "whose name is no valid UTF-8 text: left out")]
+    [InlineData(Settings, Store.KeyNotUtf8, false, "settings.json is malformed (bytes that are no UTF-8 text); ignored")]
+    // a name escaped as half a character: that entry left out, the rest kept
+    [InlineData(Prefs, Store.LoneSurrogateKey, true, "whose name is no valid UTF-8 text: left out")]
+    [InlineData(Settings, Store.LoneSurrogateKey, true, "settings.json: an entry whose name is no valid text; ignored")]
+    // a byte order mark from an editor: read as if it were not there
+    [InlineData(Prefs, Store.ByteOrderMark, true, null)]
+    [InlineData(Settings, Store.ByteOrderMark, true, null)]
+    // past the 1 MB limit (a 100 MB settings.json used to take 715 MB): not read further
+    [InlineData(Settings, Store.PastTheLimit, false, "settings.json is malformed (larger than 1024 KB); ignored")]
+    public void A_data_file_of_any_bytes_opens_in_time_and_keeps_what_it_can(string file, Store store, bool kept, string? logged)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
-        string path = folder.File(FilePreferences.FileName);
-        byte[] good = Encoding.UTF8.GetBytes("{\"ints\":{\"Level\":3},\"strings\":{\"n\":\"fine\"}}");
+        string path = folder.File(file);
+        bool prefs = file == Prefs;
+        // The level, or the build's key, that a sound file holds.
+        byte[] good = Encoding.UTF8.GetBytes(prefs ? "{\"ints\":{\"Level\":3},\"strings\":{\"n\":\"fine\"}}" : "{\"adsKey\":\"1111aaaa1\"}");
+        byte[] open = prefs ? "{\"ints\":{\"Level\":3,\""u8.ToArray() : "{\"adsKey\":\"1111aaaa1\",\""u8.ToArray();
         switch (store)
         {
             case Store.Fifo:
@@ -64,32 +78,54 @@ public sealed class HostileDataFilesTests : IDisposable
             case Store.LinkToDevZero:
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
-            case Store.ValueNotUtf8:
+            case Store.ValueNotUtf8 when prefs:
                 File.WriteAllBytes(path, [.. "{\"ints\":{\"Level\":3},\"strings\":{\"n\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
                 break;
+            case Store.ValueNotUtf8:
+                File.WriteAllBytes(path, [.. open, .. "channel\":\""u8, 0xFF, 0xFE, .. "\"}"u8]);
+                break;
+            case Store.KeyNotUtf8 when prefs:
+                File.WriteAllBytes(path, [.. open, 0xC3, 0x28, .. "\":1},\"strings\":{\""u8, 0xFF, .. "\":\"x\"}}"u8]);
+                break;
             case Store.KeyNotUtf8:
-                File.WriteAllBytes(path, [.. "{\"ints\":{\"Level\":3,\""u8, 0xC3, 0x28, .. "\":1},\"strings\":{\""u8, 0xFF, .. "\":\"x\"}}"u8]);
+                File.WriteAllBytes(path, [.. open, 0xC3, 0x28, .. "\":\"x\"}"u8]);
+                break;
+            case Store.LoneSurrogateKey when prefs:
+                File.WriteAllBytes(path, [.. open, .. "\\ud800\":1},\"strings\":{\"\\udc00\":\"x\"}}"u8]);
                 break;
             case Store.LoneSurrogateKey:
-                File.WriteAllBytes(path, "{\"ints\":{\"Level\":3,\"\\ud800\":1},\"strings\":{\"\\udc00\":\"x\"}}"u8.ToArray());
+                File.WriteAllBytes(path, [.. open, .. "\\ud800\":\"x\"}"u8]);
                 break;
             case Store.ByteOrderMark:
                 File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. good]);
                 break;
+            case Store.PastTheLimit:
+                // A sound file padded with spaces past the limit, whatever its length says.
+                File.WriteAllBytes(path, [.. good[..^1], .. Enumerable.Repeat((byte)' ', SettingsFile.MaxBytes), (byte)'}']);
+                break;
         }
 
-        var prefs = InTime(() => new FilePreferences(folder.Path, log));
+        var progress = prefs ? InTime(() => new FilePreferences(folder.Path, log)) : null;
+        var settings = prefs ? null : InTime(() => SettingsFile.Read(folder.Path, log));
 
-        Assert.Equal(level, prefs.GetInt("Level"));
-        Assert.True(prefs.IsPersistent);
         if (logged is null)
             Assert.Empty(log.Errors);
         else
             Assert.Contains(log.Errors, e => e.Contains(logged, StringComparison.Ordinal));
-        // The store saves again: the special file was moved aside, never written through.
-        prefs.SetInt("Level", level + 1);
-        prefs.Flush();
-        Assert.Equal(level + 1, new FilePreferences(folder.Path, new MemoryLog()).GetInt("Level"));
+        if (settings is not null)
+        {
+            Assert.Equal(kept ? "1111aaaa1" : null, settings.GetValueOrDefault("adsKey"));
+        }
+        else
+        {
+            int level = kept ? 3 : 0;
+            Assert.Equal(level, progress!.GetInt("Level"));
+            Assert.True(progress.IsPersistent);
+            // The store saves again: the special file was moved aside, never written through.
+            progress.SetInt("Level", level + 1);
+            progress.Flush();
+            Assert.Equal(level + 1, new FilePreferences(folder.Path, new MemoryLog()).GetInt("Level"));
+        }
     }
 
     public enum Append
@@ -109,8 +145,6 @@ public sealed class HostileDataFilesTests : IDisposable
     [InlineData(Append.AnalyticsLinkOut)]
     public void A_log_or_analytics_file_that_is_no_regular_file_of_the_folder_is_refused_in_time(Append append)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
         bool isLog = append is Append.LogFifo or Append.LogLinkOut;
         string path = folder.File(isLog ? FileLog.FileName : AnalyticsFile.FileName);
         using var outside = new TempFolder();
@@ -157,7 +191,7 @@ public sealed class HostileDataFilesTests : IDisposable
 
         var lines = File.ReadAllLines(path);
         Assert.Equal(100, lines.Length);
-        Assert.All(lines, l => Assert.StartsWith("{\"time\":", l));
+        Assert.All(lines, l => Assert.StartsWith("{\"schema\":", l));
         Assert.Empty(log.Errors);
     }
 

@@ -39,14 +39,38 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Contains("\"parameters\":{\"请求\":\"1\"}", lines[1]);
     }
 
+    static readonly AnalyticsStamp stamp = new("0123456789abcdef0123456789abcdef", "fedcba9876543210fedcba9876543210", "0.9.0", "linux-x64");
+
     [Fact]
-    public void A_line_holds_time_kind_id_parameters_and_cause()
+    public void A_line_holds_the_stamp_the_sequence_number_time_kind_id_parameters_and_cause()
     {
         var sent = new AnalyticsEvent(AnalyticsEvent.Custom, "玩家关卡7状态", new Dictionary<string, string> { ["人物"] = "等级2" }, "");
 
-        var line = Encoding.UTF8.GetString(AnalyticsFile.Line(sent, new DateTimeOffset(2024, 5, 6, 9, 8, 7, 10, TimeSpan.FromHours(2))));
+        var line = Encoding.UTF8.GetString(AnalyticsFile.Line(sent, new DateTimeOffset(2024, 5, 6, 9, 8, 7, 10, TimeSpan.FromHours(2)), stamp, 12));
 
-        Assert.Equal("""{"time":"2024-05-06T07:08:07.010Z","kind":"custom","id":"玩家关卡7状态","parameters":{"人物":"等级2"},"cause":""}""" + "\n", line);
+        const string expected = """{"schema":1,"install_id":"0123456789abcdef0123456789abcdef","session_id":"fedcba9876543210fedcba9876543210","seq":12,"time":"2024-05-06T07:08:07.010Z","game_version":"0.9.0","platform":"linux-x64","kind":"custom","id":"玩家关卡7状态","parameters":{"人物":"等级2"},"cause":""}""";
+        Assert.Equal(expected + "\n", line);
+    }
+
+    [Fact]
+    public void The_file_rolls_over_keeping_three_old_files_and_the_sequence_goes_on()
+    {
+        var sent = new AnalyticsEvent(AnalyticsEvent.Begin, "关卡1", AnalyticsEvent.NoParameters, "");
+        int lineBytes = AnalyticsFile.Line(sent, DateTimeOffset.UnixEpoch, stamp, 1).Length;
+        var log = new MemoryLog();
+        // Room for two lines a file: ten events fill five files, of which the current one and three old ones stay.
+        var file = new AnalyticsFile(FilePath, log, stamp: stamp, rollOverBytes: lineBytes * 2 + 1);
+
+        for (int i = 0; i < 10; i++)
+            file.Write(sent);
+
+        var names = Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(["analytics.1.jsonl", "analytics.2.jsonl", "analytics.3.jsonl", "analytics.jsonl"], names);
+        long[] Seqs(string name) => [.. File.ReadAllLines(Path.Combine(folder, name)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("seq").GetInt64())];
+        Assert.Equal([9, 10], Seqs("analytics.jsonl"));
+        Assert.Equal([7, 8], Seqs("analytics.1.jsonl"));
+        Assert.Equal([3, 4], Seqs("analytics.3.jsonl"));
+        Assert.Empty(log.Errors);
     }
 
     [Theory]
@@ -54,8 +78,8 @@ public sealed class AnalyticsFileTests : IDisposable
     [InlineData("missing folder")]
     // a folder sits where the file belongs
     [InlineData("folder in its place")]
-    // the disk is full: /dev/full refuses every write as a full disk does
-    [InlineData("full disk")]
+    // a link to a device in its place: refused, never written through (a full disk is the desktop tests')
+    [InlineData("device")]
     public void An_unwritable_file_is_reported_once(string how)
     {
         string path = FilePath;
@@ -68,9 +92,7 @@ public sealed class AnalyticsFileTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             default:
-                if (!File.Exists("/dev/full"))
-                    return; // Linux only
-                File.CreateSymbolicLink(path, "/dev/full");
+                File.CreateSymbolicLink(path, "/dev/null");
                 break;
         }
         var log = new MemoryLog();
@@ -87,7 +109,7 @@ public sealed class AnalyticsFileTests : IDisposable
     public void A_last_line_cut_short_is_left_and_the_next_event_starts_a_fresh_line()
     {
         var earlier = new AnalyticsEvent(AnalyticsEvent.Begin, "关卡1", AnalyticsEvent.NoParameters, "");
-        byte[] whole = AnalyticsFile.Line(earlier, DateTimeOffset.UnixEpoch);
+        byte[] whole = AnalyticsFile.Line(earlier, DateTimeOffset.UnixEpoch, stamp, 1);
         File.WriteAllBytes(FilePath, [.. whole, .. whole[..20]]); // the second write stopped part way
         var log = new MemoryLog();
         var file = new AnalyticsFile(FilePath, log);

@@ -13,6 +13,7 @@ public sealed class BuildSettingsReaderTests : IDisposable
         ["analyticsId"] = "QUAYMARROW_ANALYTICS_ID",
         ["channel"] = "QUAYMARROW_CHANNEL",
         ["promoUrl"] = "QUAYMARROW_PROMO_URL",
+        ["analyticsUrl"] = "QUAYMARROW_ANALYTICS_URL",
     };
 
     readonly string folder = Directory.CreateTempSubdirectory("quaymarrow-settings-").FullName;
@@ -41,6 +42,12 @@ public sealed class BuildSettingsReaderTests : IDisposable
     [InlineData("channel", null, null, "two words", "")]
     [InlineData("promoUrl", null, "ftp://x.test/", null, "")]
     [InlineData("promoUrl", "/relative/path", null, null, "")]
+    // The collector: https anywhere, plain http only to this machine or a private address.
+    [InlineData("analyticsUrl", "https://stats.test/in?key=k", null, null, "https://stats.test/in?key=k")]
+    [InlineData("analyticsUrl", null, "http://127.0.0.1:8123/?query=x", null, "http://127.0.0.1:8123/?query=x")]
+    [InlineData("analyticsUrl", null, null, "http://192.168.1.9/in", "http://192.168.1.9/in")]
+    [InlineData("analyticsUrl", null, null, "http://stats.test/in", "")]
+    [InlineData("analyticsUrl", "https://a.test/", null, "ftp://b.test/", "https://a.test/")]
     // Blank values are not values.
     [InlineData("channel", "a.example", "  ", "", "a.example")]
     public void The_last_valid_value_found_wins(string key, string? inFile, string? inEnvironment, string? onCommandLine, string expected)
@@ -59,6 +66,7 @@ public sealed class BuildSettingsReaderTests : IDisposable
             AnalyticsId = key == "analyticsId" ? onCommandLine : null,
             Channel = key == "channel" ? onCommandLine : null,
             PromoUrl = key == "promoUrl" ? onCommandLine : null,
+            AnalyticsUrl = key == "analyticsUrl" ? onCommandLine : null,
         });
 
         var settings = BuildSettings.Current;
@@ -67,10 +75,14 @@ public sealed class BuildSettingsReaderTests : IDisposable
             "adsKey" => settings.AdsKey,
             "analyticsId" => settings.AnalyticsId,
             "channel" => settings.Channel,
+            "analyticsUrl" => settings.AnalyticsUrl,
             _ => settings.PromoUrl,
         };
         Assert.Equal(expected, actual);
         Assert.Equal(expected.Length == 0 ? 1 : 0, world.CountLines($"Setting {key} missing"));
+        // Only the collector's origin is shown: its path or query may hold a key.
+        if (key == "analyticsUrl" && expected.Length > 0 && new Uri(expected).PathAndQuery.Length > 1)
+            Assert.Equal(0, world.CountLines(new Uri(expected).PathAndQuery));
     }
 
     [Fact]

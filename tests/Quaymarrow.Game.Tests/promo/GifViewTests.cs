@@ -81,4 +81,30 @@ public class GifViewTests
         Assert.Empty(game.Platform.Opened);
         Assert.Equal(1, game.Analytics.Count("导量GIF_1", "点击"));
     }
+
+    [Fact]
+    public void A_view_takes_a_press_only_while_it_shows_its_gif()
+    {
+        using var server = new PromotionServer();
+        using var game = new PromotionWorld();
+        var world = Launch(server, game, gifThreshold: 0);
+        var views = Views(world);
+        Assert.True(views[0].IsPlaying);
+        Assert.False(views[1].IsPlaying);
+
+        // The second view has nothing to show: a press there reaches what lies under it (the settings panel
+        // and the Controls page open under the shelf), and so does the focus.
+        Assert.True(Takes(world, views[0]));
+        Assert.False(Takes(world, views[1]));
+    }
+
+    static bool Takes(World world, ClassGifView view)
+    {
+        // Shown as the main menu shows it.
+        world.FindFirst<PromoGifShelf>(includeInactive: true)!.GetComponent<Canvas>()!.Enabled = true;
+        var ui = world.Ui;
+        var items = ui.BuildDrawList();
+        int hit = ui.HitTest(ui.ScreenRect(view.GetComponent<RectTransform>()!).Center);
+        return hit >= 0 && items[hit].Object == view.GameObject;
+    }
 }

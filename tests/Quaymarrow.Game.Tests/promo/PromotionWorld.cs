@@ -95,9 +95,11 @@ public sealed class PromotionWorld : IDisposable
     {
         var outside = new List<string>();
         var prefsFile = Path.Combine(DataFolder, FilePreferences.FileName);
+        // The install's own record is made at every first start, promotion or not.
+        var installFile = Path.Combine(DataFolder, InstallRecord.FileName);
         foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
         {
-            if (!file.StartsWith(CacheFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) && file != prefsFile)
+            if (!file.StartsWith(CacheFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) && file != prefsFile && file != installFile)
                 outside.Add(file);
         }
         return outside;

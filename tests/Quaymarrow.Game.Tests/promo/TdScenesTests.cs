@@ -88,7 +88,7 @@ public class TdScenesTests
 
         Assert.True(TdScenes.IsStarted);
         Assert.Contains(analytics.Events, e => e.Id == "关卡3" && e.Kind == AnalyticsEvent.Failed);
-        Assert.Equal(1, world.CountLines("no analytics app id set"));
+        Assert.Equal(1, world.CountLines(PlayStatistics.LocalOnly));
         Assert.Equal(1, world.CountLines("event_lv 2 关卡3"));
     }
 }

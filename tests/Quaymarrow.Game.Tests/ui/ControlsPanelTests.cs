@@ -33,6 +33,8 @@ public class ControlsPanelTests
 
     static GameObject Cell(InputAction action, BindingSlot slot) => Page.Cells[CellOf(action, slot)].GameObject;
 
+    GameObject? Focused => world.Ui.Focus.Current?.GameObject;
+
     static string CellText(InputAction action, BindingSlot slot) => Page.CellTexts[CellOf(action, slot)].Text;
 
     void OpenPage()
@@ -40,6 +42,7 @@ public class ControlsPanelTests
         Settings.SetActive(true);
         world.Frames();
         world.Confirm();
+        world.Frames();
         Assert.True(PageObj.ActiveSelf, "the confirm key opens the Controls page");
         Assert.False(Settings.ActiveSelf);
         Assert.False(bindings.Capturing, "the confirm that opened the page picked a box too");
@@ -95,15 +98,15 @@ public class ControlsPanelTests
     }
 
     [Fact]
-    public void The_walk_keys_move_through_the_boxes_and_confirm_picks_one()
+    public void The_walk_keys_move_the_focus_through_the_boxes_and_confirm_picks_one()
     {
         OpenPage();
-        Assert.Equal(CellOf(InputAction.WalkUp, BindingSlot.Key), Page.Selected);
+        Assert.Same(Cell(InputAction.WalkUp, BindingSlot.Key), Focused);
 
         Hold(new Vector2(1f, 0f)); // right, onto the second key
         Hold(new Vector2(0f, -1f)); // back on the keys is down the page
         Hold(new Vector2(0f, -1f));
-        Assert.Equal(CellOf(InputAction.WalkLeft, BindingSlot.SecondKey), Page.Selected);
+        Assert.Same(Cell(InputAction.WalkLeft, BindingSlot.SecondKey), Focused);
         world.Confirm();
         Assert.True(bindings.Capturing);
         Assert.Equal((InputAction.WalkLeft, BindingSlot.SecondKey), (bindings.CaptureAction, bindings.CaptureSlot));
@@ -112,16 +115,16 @@ public class ControlsPanelTests
         // Right past the gamepad box is the other column; down off its last row is the reset button.
         Hold(new Vector2(1f, 0f));
         Hold(new Vector2(1f, 0f));
-        Assert.Equal(CellOf(InputAction.Pick3, BindingSlot.Key), Page.Selected);
+        Assert.Same(Cell(InputAction.Pick3, BindingSlot.Key), Focused);
         for (int i = 0; i < 4; i++)
             Hold(new Vector2(0f, -1f));
-        Assert.Equal(Page.ResetIndex, Page.Selected);
+        Assert.Same(Page.ResetBut!.GameObject, Focused);
         world.Confirm();
         Assert.Equal(1, bindings.Resets);
         Assert.Equal("Every action has its default keys again", Page.Message!.Text);
 
-        Hold(new Vector2(0f, 1f));
-        Assert.Equal(CellOf(InputAction.Quit, BindingSlot.Button), Page.Selected);
+        Hold(new Vector2(0f, 1f)); // up to the box straight above it
+        Assert.Same(Cell(InputAction.Quit, BindingSlot.SecondKey), Focused);
     }
 
     [Fact]

@@ -142,23 +142,38 @@ public class SkillPanelTests
     }
 
     [Fact]
-    public void The_arrows_step_through_the_offers_once_per_press()
+    public void The_focus_starts_on_the_first_offer_the_arrows_walk_the_offers_and_two_confirms_take_one()
     {
         Open();
+        world.Step(1f / 60f);
+        Assert.Same(Panel.SkillBut[0], world.Ui.Focus.Current);
 
-        int[] expected = [0, 0, 1, 0];
-        float[] keys = [1f, 1f, 0f, 1f, 0f, -1f];
-        var selected = new List<int>();
-        foreach (float x in keys)
-        {
-            world.Input.Keys = new System.Numerics.Vector2(x, 0f);
-            world.Step(1f / 60f);
-            if (x != 0f)
-                selected.Add(Array.IndexOf(Offered(), SkillPanel.SkillId));
-        }
+        Tap(1f); // the first key shows the ring, the second moves it
+        Assert.Equal(0, world.Sounds().Count(GameSounds.Focus));
+        Tap(1f);
+        Assert.Same(Panel.SkillBut[1], world.Ui.Focus.Current);
+        Assert.Equal(1, world.Sounds().Count(GameSounds.Focus)); // each step of the focus ticks
+        int picked = Offer(1).SkillID;
+        UiPress.Confirm(world);
+        Assert.Equal(picked, SkillPanel.SkillId);
+        Assert.True(PanelObj.ActiveSelf);
+        world.Step(1f / 60f);
+        Assert.Same(Panel.OnChoice!.GetComponent<Button>(), world.Ui.Focus.Current); // the confirm that showed up asks for the focus
+        UiPress.Confirm(world);
 
-        // Right selects the first, holding it does nothing more, right again the second, left back to the first.
-        Assert.Equal(expected, selected);
+        Assert.False(PanelObj.ActiveSelf);
+        Assert.True(Applied(picked));
+    }
+
+    // A direction held for one frame, then let go, as a tap on a key.
+    void Tap(float x)
+    {
+        world.Input.Keys = new System.Numerics.Vector2(x, 0f);
+        world.Step(1f / 60f);
+        world.Input.EndFrame();
+        world.Input.Keys = System.Numerics.Vector2.Zero;
+        world.Step(1f / 60f);
+        world.Input.EndFrame();
     }
 
     // Whether the state shows the skill taken once on a squad of pistols.

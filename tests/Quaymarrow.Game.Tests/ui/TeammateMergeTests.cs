@@ -1,4 +1,5 @@
 using Quaymarrow.Combat;
+using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Game.Tests.Squad;
 using Quaymarrow.Squad;
@@ -50,8 +51,8 @@ public class TeammateMergeTests
         Assert.Equal(0, PlayeData.GetGold());
         Assert.Equal(characterLevel + 1, PlayeData.GetCharacterLevel());
         Assert.Equal(absorbed, world.Members().FindAll(m => m.IsSynthesis).Count);
-        // The absorbed members leave after their merge delay, giving up their slots.
-        world.StepFrames(2);
+        // The absorbed members fly into the promoted unit and leave after their merge delay, giving up their slots.
+        world.StepSeconds(SquadTemplates.MergeFlightSeconds + 0.05f);
         Assert.Equal(after, world.Levels());
         Assert.Equal(after.Length - 1, world.Battle().TeammateList.Count);
         Assert.Equal(after.Length - 1, GeneratePos._instance!.ObjList.Count);
@@ -120,7 +121,8 @@ public class TeammateMergeTests
             member.SynthesisTime = 10f;
 
         world.Menu().OnAddTeammate();
-        world.Step(1f / 60f);
+        // The member bought by the first purchase has the template's flight time and is gone by now.
+        world.StepSeconds(SquadTemplates.MergeFlightSeconds + 0.05f);
         world.Menu().OnAddTeammate();
 
         // Three absorbed members still carry level 1: with the new one that makes four, so no merge.
@@ -129,6 +131,25 @@ public class TeammateMergeTests
         world.StepSeconds(10.1f);
         Assert.Equal([2, 2, 1], world.Levels());
     }
+
+    [Fact]
+    public void Absorbed_members_fly_into_the_promoted_unit_and_it_pops()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: 9, gold: 100000));
+        world.Menu().OnAddTeammate();
+        var promoted = world.Members().Find(m => m.Level == 2)!;
+        var absorbed = world.Members().FindAll(m => m.IsSynthesis);
+        float before = Distance(absorbed[0], promoted);
+
+        world.StepSeconds(SquadTemplates.MergeFlightSeconds * 0.8f);
+
+        Assert.True(promoted.GrewAt > float.NegativeInfinity);
+        Assert.All(absorbed, m => Assert.Same(promoted.Transform, m.SynthesisInto));
+        Assert.True(Distance(absorbed[0], promoted) < before * 0.4f, $"{Distance(absorbed[0], promoted)} of {before} left");
+        Assert.True(absorbed[0].Transform.LocalScale.X < 0.9f);
+    }
+
+    static float Distance(Teammate a, Teammate b) => System.Numerics.Vector3.Distance(a.Transform.Position, b.Transform.Position + new System.Numerics.Vector3(0f, 0.9f, 0f));
 
     static int Sum(int[] levels)
     {

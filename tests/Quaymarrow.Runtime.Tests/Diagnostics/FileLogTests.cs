@@ -112,8 +112,8 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Theory]
-    // a link to a device: /dev/full would refuse every line, /dev/zero take them all
-    [InlineData("/dev/full")]
+    // a link to a device: /dev/full would refuse every line, /dev/null swallow them all
+    [InlineData("/dev/null")]
     // a link to a file outside the data folder: the game's lines would be appended to it
     [InlineData("outside")]
     public void A_log_file_that_is_a_link_out_of_the_folder_is_refused_and_never_makes_the_log_throw(string target)
@@ -121,8 +121,6 @@ public sealed class FileLogTests : IDisposable
         string outside = Path.Combine(Path.GetTempPath(), "quaymarrow-test-outside-" + Guid.NewGuid().ToString("N"));
         if (target == "outside")
             File.WriteAllText(outside, "someone else's\n");
-        else if (!File.Exists(target))
-            return;
         File.CreateSymbolicLink(folder.File(FileLog.FileName), target == "outside" ? outside : target);
         try
         {

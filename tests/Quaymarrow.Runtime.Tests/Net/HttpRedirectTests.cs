@@ -147,4 +147,27 @@ public sealed class HttpRedirectTests : IDisposable
         // A certificate with an ephemeral key cannot serve TLS on every platform; a round trip through PKCS#12 gives it a real one.
         return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pfx), null);
     }
+
+    [Theory]
+    // 307 and 308 send the same body on.
+    [InlineData(307, true)]
+    [InlineData(308, true)]
+    // The others would send it on as a GET without it: a delivery that never was, so the request fails.
+    [InlineData(301, false)]
+    [InlineData(302, false)]
+    [InlineData(303, false)]
+    public async Task A_post_follows_only_the_redirects_that_keep_its_body(int status, bool arrives)
+    {
+        server.Redirect("/in", other.Url("/taken"), status);
+        other.Answer("/taken", 200, []);
+        var body = new HttpBody(Encoding.ASCII.GetBytes("one line\n"), "application/x-ndjson");
+
+        var request = await Finished(HttpGet.Post(server.Url("/in"), body, patience, 1024, HttpGetOptions.Default));
+
+        Assert.Equal(arrives, request.Succeeded);
+        Assert.Equal("POST one line\n", server.Last("/in"));
+        Assert.Equal(arrives ? "POST one line\n" : "", other.Last("/taken"));
+        if (!arrives)
+            Assert.Contains("as a GET", request.Error);
+    }
 }

@@ -91,4 +91,26 @@ public sealed class HttpServiceTests : IDisposable
         Assert.False(request.IsDone);
         Assert.Single(tape.Divergences);
     }
+
+    [Fact]
+    public async Task A_post_is_off_the_tape_and_a_playing_tape_sends_none()
+    {
+        server.Answer("/in", 200, []);
+        var body = new HttpBody(Encoding.ASCII.GetBytes("x\n"), "application/x-ndjson");
+        var recording = new World(1);
+        recording.Http.Tape = new Tape(plays: false) { World = recording };
+        var playing = new World(1);
+        playing.Http.Tape = new Tape(plays: true) { World = playing };
+
+        var sent = recording.Http.Post(server.Url("/in"), body, patience, 1024);
+        var replayed = playing.Http.Post(server.Url("/in"), body, patience, 1024);
+        await sent.Completion.WaitAsync(patience);
+
+        // Read without a frame, and never among the world's started requests a recording indexes.
+        Assert.True(sent.IsDone && sent.Succeeded);
+        Assert.Empty(recording.Http.Started);
+        Assert.True(replayed.IsDone);
+        Assert.Equal("a replay sends nothing", replayed.Error);
+        Assert.Equal(1, server.Count("/in"));
+    }
 }

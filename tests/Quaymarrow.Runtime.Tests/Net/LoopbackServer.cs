@@ -18,6 +18,7 @@ sealed class LoopbackServer : IDisposable
     readonly X509Certificate2? certificate;
     readonly Dictionary<string, byte[]?> answers = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, int> counts = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, string> bodies = new(StringComparer.Ordinal);
     readonly List<TcpClient> held = new();
     readonly CancellationTokenSource stop = new();
 
@@ -39,6 +40,9 @@ sealed class LoopbackServer : IDisposable
     public int Count(string path) => counts.GetValueOrDefault(path);
 
     public int Total => counts.Values.Sum();
+
+    /// <summary>The method and body of the last request that reached the path ("GET " when it had none).</summary>
+    public string Last(string path) => bodies.GetValueOrDefault(path) ?? "";
 
     /// <summary>Sends the client on to <paramref name="location"/>, as given (absolute, relative or hostile).</summary>
     public void Redirect(string path, string location, int status = 302)
@@ -108,7 +112,20 @@ sealed class LoopbackServer : IDisposable
                 return;
             request.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
-        string path = request.ToString().Split(' ')[1];
+        string head = request.ToString();
+        string path = head.Split(' ')[1];
+        int end = head.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4;
+        var length = System.Text.RegularExpressions.Regex.Match(head[..end], @"(?im)^content-length:\s*(\d+)");
+        int wanted = length.Success ? int.Parse(length.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        var body = new StringBuilder(head[end..]);
+        while (body.Length < wanted)
+        {
+            int read = await stream.ReadAsync(buffer);
+            if (read == 0)
+                break;
+            body.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+        bodies[path] = head.Split(' ')[0] + " " + body;
         counts.AddOrUpdate(path, 1, (_, n) => n + 1);
         lock (answers)
         {

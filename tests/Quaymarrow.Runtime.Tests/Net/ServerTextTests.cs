@@ -28,6 +28,25 @@ public class ServerTextTests
     }
 
     [Theory]
+    // no URL, or one without a user: the same text
+    [InlineData("Setting promoUrl missing", "Setting promoUrl missing")]
+    [InlineData("访问请求：http://promo.example/googleAd/a@b.gif", "访问请求：http://promo.example/googleAd/a@b.gif")]
+    // user and password, or a user alone, before the host; the port, path and query stay
+    [InlineData("https://quay:hunter2@promo.example:8443/base/?a=1", "https://(credentials not shown)@promo.example:8443/base/?a=1")]
+    [InlineData("http://quay@promo.example", "http://(credentials not shown)@promo.example")]
+    // an @ inside the password: all of it goes, up to the last one before the host
+    [InlineData("http://quay:a@b@promo.example/", "http://(credentials not shown)@promo.example/")]
+    // quoted in a longer line, and every URL of it, a server's redirect among them
+    [InlineData("refused a redirect to \"ftp://u:p@h/x\": from http://v:q@g", "refused a redirect to \"ftp://(credentials not shown)@h/x\": from http://(credentials not shown)@g")]
+    // a URL at the end of a line with an address of someone after it: only the URL's part
+    [InlineData("GET http://h failed, ask admin@example.org", "GET http://h failed, ask admin@example.org")]
+    // escaped control characters end the address as the raw ones do
+    [InlineData("http://u:p@h\\nnext@line", "http://(credentials not shown)@h\\nnext@line")]
+    [InlineData("http://u:p@h\nnext@line", "http://(credentials not shown)@h\nnext@line")]
+    public void A_url_keeps_its_address_but_not_its_user_and_password(string text, string expected) =>
+        Assert.Equal(expected, ServerText.WithoutCredentials(text));
+
+    [Theory]
     [InlineData("127.0.0.1", true)]
     [InlineData("127.9.9.9", true)]
     [InlineData("10.1.2.3", true)]

@@ -9,12 +9,14 @@ public class PrefsKillTests
     const int Kills = 32;
     const int Keys = 16;
 
-    static Process StartWriter(string folder)
+    static Process StartWriter(string folder, string temp)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Quaymarrow.PrefsWriter.dll");
         Assert.True(File.Exists(dll), "the writer is built next to the tests: " + dll);
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A killed runtime cannot take its debugger pipes out of its temporary folder: this test's own, removed with it.
+        start.Environment["TMPDIR"] = temp;
         start.ArgumentList.Add(dll);
         start.ArgumentList.Add(folder);
         return Process.Start(start)!;
@@ -38,6 +40,7 @@ public class PrefsKillTests
     public void A_writer_killed_at_any_moment_leaves_a_whole_and_consistent_file()
     {
         using var folder = new TempFolder();
+        using var runtimeFiles = new TempFolder();
         string path = folder.File(FilePreferences.FileName);
         var random = new Random(7);
         int lastRound = 0;
@@ -46,7 +49,7 @@ public class PrefsKillTests
         for (int kill = 0; kill < Kills; kill++)
         {
             bool leftTemp;
-            using (var writer = StartWriter(folder.Path))
+            using (var writer = StartWriter(folder.Path, runtimeFiles.Path))
             {
                 // The writer reports every write; kill it after a varied number of them.
                 int writes = random.Next(1, 60);

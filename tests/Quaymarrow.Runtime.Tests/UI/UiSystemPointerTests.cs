@@ -212,6 +212,8 @@ public class UiSystemPointerTests
         var settings = scene.Canvas("Settings", sortingOrder: 1);
         var card = scene.Image(settings, "Card", 400, 400, 400, 300);
         scene.Button(card, "Close", 10, 10, 80, 40, clicks).Hotkey = ButtonHotkey.Back;
+        // The mouse in use hides the focus ring: the keys do what their hints say (see UiFocusTests for the ring).
+        scene.PointerFrame(new System.Numerics.Vector2(20, 700), down: false);
         scene.Input.Confirm = true;
         scene.Step();
         scene.Input.Back = true;

@@ -14,7 +14,7 @@ namespace Quaymarrow.Content.Panels;
 public static class MainPanelUi
 {
     public const float CardWidth = 210f;
-    public const float CardHeight = 140f;
+    public const float CardHeight = 150f;
 
     /// <summary>The pieces the novice guide's hint keeps clear of: the upgrade cards with their prices, and the combat power over them.</summary>
     public static readonly string[] GuideKeepsClear = ["Upgrades", "Power"];
@@ -33,10 +33,10 @@ public static class MainPanelUi
         Strip(panel, menu);
         Survival(panel, menu);
 
-        var cards = UiKit.Element(panel, "Upgrades", Anchor.Bottom, new Vector2(-170f, -92f), new Vector2(3f * CardWidth + 40f, CardHeight));
-        menu.TeammateBut = Upgrade(cards, "Teammate", -CardWidth - 20f, "figure", "SQUAD", menu.OnAddTeammate, out menu.TeammateLevel, out menu.TeammateNum);
-        menu.AttackBut = Upgrade(cards, "Attack", 0f, "sword", "ATTACK", menu.OnAddAttack, out menu.AttackLevel, out menu.AttackNum);
-        menu.HpBut = Upgrade(cards, "Hp", CardWidth + 20f, "heart", "HEALTH", menu.OnAddHp, out menu.HpLevel, out menu.HpNum);
+        var cards = UiKit.Element(panel, "Upgrades", Anchor.Bottom, new Vector2(-170f, -88f), new Vector2(3f * CardWidth + 40f, CardHeight));
+        menu.TeammateBut = Upgrade(cards, "Teammate", -CardWidth - 20f, "figure", "SQUAD", menu.OnAddTeammate, out menu.TeammateLevel, out menu.TeammateNum, out menu.TeammateGain);
+        menu.AttackBut = Upgrade(cards, "Attack", 0f, "sword", "ATTACK", menu.OnAddAttack, out menu.AttackLevel, out menu.AttackNum, out menu.AttackGain);
+        menu.HpBut = Upgrade(cards, "Hp", CardWidth + 20f, "heart", "HEALTH", menu.OnAddHp, out menu.HpLevel, out menu.HpNum, out menu.HpGain);
 
         var power = UiKit.Pill(panel, "Power", Anchor.Bottom, new Vector2(-170f, -194f), new Vector2(260f, 50f));
         UiKit.Icon(power, "sword", Anchor.Left, new Vector2(30f, 0f), 32f, Palette.Gold);
@@ -71,16 +71,17 @@ public static class MainPanelUi
         return button;
     }
 
-    // One upgrade: icon, name, level, and the price on the buy button (greyed while gold is short).
-    static Button Upgrade(GameObject row, string name, float x, string icon, string title, Action onBuy, out UIText? level, out UIText? price)
+    // One upgrade: icon, name, level, what the next level gives, and the price on the buy button (greyed while gold is short).
+    static Button Upgrade(GameObject row, string name, float x, string icon, string title, Action onBuy, out UIText? level, out UIText? price, out UIText? gain)
     {
         var card = UiKit.Element(row, name + "Card", Anchor.Centre, new Vector2(x, 0f), new Vector2(CardWidth, CardHeight));
         UiKit.Passive(UiKit.Image(card, UiStyle.Card, rounding: 20f));
         UiKit.Icon(card, icon, Anchor.TopLeft, new Vector2(40f, 40f), 50f);
         UiKit.Label(card, "Title", Anchor.TopLeft, new Vector2(136f, 26f), new Vector2(130f, 28f), title, 20f, UiStyle.Hint);
         UiKit.Label(card, "Lv", Anchor.TopLeft, new Vector2(96f, 58f), new Vector2(40f, 30f), "Lv", 20f, UiStyle.Hint, bold: false, TextAlign.Left);
-        level = UiKit.Label(card, name + "Level", Anchor.TopLeft, new Vector2(160f, 58f), new Vector2(90f, 36f), "1", 32f, Palette.Text, align: TextAlign.Left);
-        var buy = UiKit.Button(card, name + "But", Anchor.Bottom, new Vector2(0f, -32f), new Vector2(186f, 50f), UiStyle.Buy, onBuy);
+        level = UiKit.Label(card, name + "Level", Anchor.TopLeft, new Vector2(160f, 56f), new Vector2(90f, 36f), "1", 32f, Palette.Text, align: TextAlign.Left);
+        gain = UiKit.Label(card, name + "Gain", Anchor.Top, new Vector2(0f, 88f), new Vector2(196f, 20f), "", 17f, Palette.Gold, bold: false);
+        var buy = UiKit.Button(card, name + "But", Anchor.Bottom, new Vector2(0f, -28f), new Vector2(186f, 50f), UiStyle.Buy, onBuy);
         UiKit.Icon(buy.GameObject, "coin", Anchor.Left, new Vector2(30f, 0f), 32f);
         price = UiKit.Label(buy.GameObject, name + "Num", Anchor.Centre, new Vector2(16f, 0f), new Vector2(130f, 44f), "15", 30f, UiStyle.BuyText);
         return buy;

@@ -37,6 +37,7 @@ public static class PauseCardUi
         UiKit.Label(card, "Title", Anchor.Top, new Vector2(0f, 54f), new Vector2(400f, 64f), Title, 46f, Palette.Text);
 
         var resume = UiKit.Button(card, "Open", Anchor.Top, new Vector2(0f, 150f), new Vector2(320f, 80f), Palette.Squad, handlers.OnResume, ButtonHotkey.Back);
+        resume.Default = true;
         UiKit.Icon(resume.GameObject, "play", Anchor.Left, new Vector2(44f, 0f), 30f);
         UiKit.Label(resume.GameObject, "Label", Anchor.Centre, new Vector2(20f, 0f), new Vector2(220f, 50f), "Resume", 34f, Color.White);
 

@@ -27,7 +27,8 @@ public static class RewardLevelPanelUi
         hud.AddGoldTxt.Outline = UiStyle.Outline;
         hud.AddGoldPanel = added.Transform;
 
-        var intro = UiKit.Plate(panel, "AniBg", Anchor.Centre, Vector2.Zero, new Vector2(640f, 120f), rounding: 30f);
+        // Under the HUD's top row, clear of the squad in the middle of the screen.
+        var intro = UiKit.Plate(panel, "AniBg", Anchor.Top, new Vector2(0f, 220f), new Vector2(640f, 100f), rounding: 30f);
         UiKit.Label(intro, "Text", Anchor.Centre, Vector2.Zero, new Vector2(600f, 100f), "Shoot the gold!", 44f, Palette.Gold);
         hud.AniBg = intro;
 

@@ -64,6 +64,16 @@ public static class SettingRowUi
         return (down, up);
     }
 
+    /// <summary>A switch row for a setting the game keeps itself: the caller flips it in <paramref name="onToggle"/> and shows the faces and the help line.</summary>
+    public static (GameObject On, GameObject Off, UIText Line) OwnSwitch(GameObject card, string name, Vector2 position, string title, Action onToggle)
+    {
+        var obj = Plate(card, name, position);
+        Title(obj, title, hasLine: true);
+        var line = Line(obj, "");
+        obj.AddComponent<Button>().AddListener(onToggle);
+        return (Face(obj, "ON", Palette.Squad, knobRight: true), Face(obj, "OFF", UiStyle.SwitchOff, knobRight: false), line);
+    }
+
     /// <summary>A row whose control is one button of its own (open a folder, reset); returns the help line for the caller to fill.</summary>
     public static UIText Action(GameObject card, string name, Vector2 position, string title, string buttonText, Action onClick, Color buttonColor,
         out Button button)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quaymarrow.Promo;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Platform;
@@ -76,6 +77,9 @@ public static class SettingsPagesUi
         data.OpenBut = open;
         SettingRowUi.Action(card, "Reset", SettingsPageUi.Row(1), "Reset progress", "Reset\u2026", data.OnAskReset, UiStyle.Close, out _).Text =
             "Gold, levels and upgrades start again; keys, window and volume stay";
+        var statistics = page.GameObject.AddComponent<StatisticsRow>();
+        (statistics.On, statistics.Off, statistics.Line) = SettingRowUi.OwnSwitch(card, "Statistics", SettingsPageUi.Row(2), PlayStatistics.SwitchTitle,
+            statistics.OnToggle);
         data.Confirm = ResetQuestion(page.GameObject, data);
         return page.GameObject;
     }

@@ -190,10 +190,14 @@ public static class UiKit
     public static Button CornerButton(GameObject panel, string name, string icon, Action onClick, ButtonHotkey hotkey = ButtonHotkey.None) =>
         IconButton(panel, name, Anchor.TopRight, CornerPosition, CornerSize, icon, onClick, hotkey);
 
-    /// <summary>The corner button the back action presses, with the key's name under it: a HUD's return or pause.</summary>
+    /// <summary>
+    /// The corner button the back action presses, with the key's name under it: a HUD's return or pause.
+    /// The focus passes it by, as it does every HUD button: in the fight the keys are the stick's.
+    /// </summary>
     public static Button BackButton(GameObject panel, string name, string icon, Action onClick)
     {
         var button = CornerButton(panel, name, icon, onClick, ButtonHotkey.Back);
+        button.Focusable = false;
         var hint = Pill(panel, name + "Hint", Anchor.TopRight, CornerPosition + new Vector2(0f, 60f), new Vector2(116f, 26f));
         KeyHint(hint, "Text", Anchor.Centre, Vector2.Zero, new Vector2(116f, 26f), "{Back}", 18f, Palette.Text);
         return button;
@@ -202,13 +206,16 @@ public static class UiKit
     /// <summary>
     /// A battle HUD's close button: a click leaves at once, as ever, while the back key (a key a
     /// desktop player may hit by accident) presses the key's name under it, which asks first.
+    /// Neither takes the focus.
     /// </summary>
     public static Button LeaveButton(GameObject panel, string name, string icon, Action onLeave, Action onAsk)
     {
         var button = CornerButton(panel, name, icon, onLeave);
+        button.Focusable = false;
         var hint = Pill(panel, name + "Hint", Anchor.TopRight, CornerPosition + new Vector2(0f, 60f), new Vector2(116f, 26f));
         var ask = hint.AddComponent<Button>();
         ask.Hotkey = ButtonHotkey.Back;
+        ask.Focusable = false;
         ask.AddListener(onAsk);
         KeyHint(hint, "Text", Anchor.Centre, Vector2.Zero, new Vector2(116f, 26f), "{Back}", 18f, Palette.Text);
         return button;

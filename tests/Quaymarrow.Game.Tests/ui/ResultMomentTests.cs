@@ -1,0 +1,89 @@
+using Quaymarrow.Combat;
+using Quaymarrow.Content;
+using Quaymarrow.Core;
+using Quaymarrow.Ui;
+
+namespace Quaymarrow.Game.Tests.Ui;
+
+/// <summary>A defeat and a win each have their moment before the card lands, and only then does it take a press.</summary>
+public class ResultMomentTests
+{
+    [Fact]
+    public void A_defeat_slows_the_world_for_its_moment_shows_squad_down_then_the_card_lands_and_takes_the_press()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));
+        world.Menu().OnPlay();
+        world.Battle().m_Player!.GetComponent<Health>()!.LastHurtBy = HurtSource.BossRing;
+        world.Battle().IsFail = true;
+        var panel = UIManger._instance!.FailWinPanel!;
+        panel.SetActive(true);
+        var fail = panel.GetComponent<FailWinPanel>()!;
+        var entrance = panel.GetComponent<ResultEntrance>()!;
+
+        Assert.Equal(DeathMoment.SlowScale, world.Time.TimeScale);
+        Assert.True(fail.Moment!.Banner!.ActiveSelf);
+        Assert.Equal(DefeatAdvice.Cause(HurtSource.BossRing), fail.CauseText!.Text);
+        Assert.StartsWith("Try HEALTH Lv 2", fail.HintText!.Text);
+
+        // Pressed too early, the card is not there yet: nothing happens.
+        world.StepSeconds(0.3f);
+        UiPress.Click(world, UiPress.Button(panel, "Close"));
+        Assert.True(panel.ActiveSelf);
+        Assert.True(world.MainCamera!.FieldOfView < CameraViews.FieldOfView);
+
+        world.StepSeconds(ResultEntrance.FailDelay + ResultEntrance.SlideSeconds);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.True(entrance.Landed);
+        UiPress.Click(world, UiPress.Button(panel, "Close"));
+        Assert.False(panel.ActiveSelf);
+        Assert.False(fail.Moment.Banner.ActiveSelf);
+        Assert.Equal(CameraViews.FieldOfView, world.MainCamera.FieldOfView);
+    }
+
+    [Fact]
+    public void A_win_shows_its_moment_with_the_pay_before_the_card_comes()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));
+        world.Menu().OnPlay();
+        world.Battle().IsWin = true;
+        var panel = UIManger._instance!.WinPanel!;
+        long before = world.Battle().Hits.Count;
+        panel.SetActive(true);
+        var entrance = panel.GetComponent<ResultEntrance>()!;
+        var banner = panel.GetComponent<WinMoment>()!.Banner!;
+
+        world.StepSeconds(ResultEntrance.WinDelay * 0.5f);
+        Assert.True(banner.ActiveSelf);
+        Assert.False(entrance.Landed);
+        Assert.Equal(1f, world.Time.TimeScale);
+
+        world.StepSeconds(ResultEntrance.WinDelay);
+        Assert.True(entrance.Landed);
+        Assert.False(banner.ActiveSelf);
+        var hits = world.Battle().Hits;
+        var kinds = new List<HitLog.Kind>();
+        for (long i = before; i < hits.Count; i++)
+            kinds.Add(hits[i].Kind);
+        Assert.Contains(HitLog.Kind.Victory, kinds);
+        Assert.Contains(HitLog.Kind.Coins, kinds);
+    }
+
+    [Theory]
+    // rings and rockets: hit points first, else what comes next in the cause's order
+    [InlineData(HurtSource.BossRing, 200, DefeatAdvice.Upgrade.Health, true)]
+    [InlineData(HurtSource.BossRing, 40, DefeatAdvice.Upgrade.Attack, true)]
+    [InlineData(HurtSource.Missile, 40, DefeatAdvice.Upgrade.Attack, true)]
+    // a crowd: another member first
+    [InlineData(HurtSource.Melee, 300, DefeatAdvice.Upgrade.Squad, true)]
+    // nothing affordable: the most helpful, with what is missing
+    [InlineData(HurtSource.Melee, 10, DefeatAdvice.Upgrade.Squad, false)]
+    public void The_hint_names_the_most_helpful_upgrade_the_gold_pays_for(HurtSource by, int gold, DefeatAdvice.Upgrade expected, bool affordable)
+    {
+        // Prices: a squad member 265, attack 30, health 115.
+        var (pick, price, can) = DefeatAdvice.Choose(by, gold, 265, 30, 115);
+        int wanted = expected switch { DefeatAdvice.Upgrade.Squad => 265, DefeatAdvice.Upgrade.Attack => 30, _ => 115 };
+
+        Assert.Equal((expected, wanted, affordable), (pick, price, can));
+        Assert.Contains(price.ToString(System.Globalization.CultureInfo.InvariantCulture), DefeatAdvice.Hint(by, gold, 265, 30, 115, 3, 4));
+    }
+}
