@@ -11,7 +11,7 @@ public static class Program
         ("pathfinding", "walk-graph rebuild of a large level and path queries on a 100 x 100 grid", PathfindingBenchmark.Run, []),
         ("battle", "simulation time and bytes per frame of a 31-unit squad fighting 45 enemies and of a survival battle at its cap; walk-graph rebuild of the largest level", BattleBenchmark.Run, []),
         ("render", "whole frames of the game's crowd scene against a plain instanced scene, for 8 to 157 figures (windowed: under xvfb-run -a without a screen)", RenderBenchmark.Run,
-            ["--sizes", "--pictures", "--render-scale"]),
+            ["--sizes", "--pictures", "--render-scale", "--versus"]),
         ("camera", "share of boss-fight frames with the character and the boss both on screen, and how much of the screen looks past the far wall near it, the built-in player playing (--seed N)", CameraBenchmark.Run,
             ["--seed", "--play"]),
         ("promotion", "worst frame and peak memory while a loopback server sends a 3,000-entry promotion configuration of oversized pictures", PromotionBenchmark.Run, []),
@@ -20,7 +20,8 @@ public static class Program
     public static int Main(string[] args)
     {
         string wanted = args.Length > 0 ? args[0] : "";
-        if (wanted is "--help" or "-h")
+        // Asked for anywhere on the line ("render --help" too), the usage is the answer.
+        if (Array.Exists(args, a => a is "--help" or "-h"))
         {
             Usage(Console.Out);
             return 0;

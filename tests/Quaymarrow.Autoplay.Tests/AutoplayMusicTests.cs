@@ -22,7 +22,8 @@ public class AutoplayMusicTests
         var player = world.Battle().m_Player!.GetComponent<Health>()!;
         player.RefreshHp(player.Hp + 1f);
         Play(world, bot, until: () => world.Battle().IsFail, seconds: 2f);
-        world.Step(Frame);
+        // The defeat's sting waits for its slow motion.
+        world.StepSeconds(MusicDirector.DefeatStingDelay + Frame);
 
         var states = world.Log().Lines.Where(l => l.StartsWith("Music: ", StringComparison.Ordinal)).Select(l => l["Music: ".Length..]).ToList();
         string seen = string.Join(" | ", states);

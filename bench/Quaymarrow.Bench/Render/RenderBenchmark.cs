@@ -29,7 +29,8 @@ public static class RenderBenchmark
     /// <summary>
     /// Options: <c>--sizes 8,107</c> measures only those; <c>--pictures DIR</c> saves a frame of each scene per size;
     /// <c>--render-scale S</c> draws the game's scene as the option of that name does (the reference always at full size);
-    /// <c>--versus ui-cache-off</c> puts the game with its interface drawn every frame in the reference's place.
+    /// <c>--versus ui-cache-off</c> puts the game with its interface drawn every frame in the reference's place, and
+    /// <c>--versus shadows-off</c> (<c>dressing-off</c>, <c>silhouettes-off</c>, <c>interface-off</c>) the game without that part.
     /// </summary>
     public static void Run(Report report)
     {
@@ -40,13 +41,23 @@ public static class RenderBenchmark
             return;
         }
         var pictures = report.Option("--pictures");
-        var versus = report.Option("--versus");
-        if (versus is not null && versus != UncachedName)
+        var versusName = report.Option("--versus");
+        var versus = Versus.None;
+        if (versusName is not null && !TryVersus(versusName, out versus))
         {
-            report.Refuse($"render: bad value '{versus}' for --versus (only {UncachedName})");
+            report.Refuse($"render: bad value '{versusName}' for --versus (one of {string.Join(", ", versusNames)})");
             return;
         }
-        bool uncached = versus is not null;
+        bool uncached = versus == Versus.UiCacheOff;
+        bool againstGame = versus != Versus.None;
+        var without = versus switch
+        {
+            Versus.ShadowsOff => FrameParts.Shadows,
+            Versus.DressingOff => FrameParts.Dressing,
+            Versus.SilhouettesOff => FrameParts.Silhouettes,
+            Versus.InterfaceOff => FrameParts.Interface,
+            _ => FrameParts.None,
+        };
         float scale = 1f;
         if (report.Option("--render-scale") is { } text
             && !(float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out scale) && scale >= SceneTarget.MinScale && scale <= 1f))
@@ -61,9 +72,12 @@ public static class RenderBenchmark
         var log = new Runtime.MemoryLog();
         report.Line(string.Create(CultureInfo.InvariantCulture,
             $"  window {screen.X}x{screen.Y}, scene at {scale:0.00} of it, {Rounds} x {BlockFrames} frames of each scene per size, alternating; load average {LoadAverage()}"));
-        report.Line(uncached
-            ? "  game: the survival menu with the squad rebuilt, its interface cached; reference: the same game drawing every element of its interface every frame"
-            : "  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls");
+        report.Line(versus switch
+        {
+            Versus.None => "  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls",
+            Versus.UiCacheOff => "  game: the survival menu with the squad rebuilt, its interface cached; reference: the same game drawing every element of its interface every frame",
+            _ => $"  game: the survival menu with the squad rebuilt; reference: the same game with its {without.ToString().ToLowerInvariant()} left out",
+        });
         using (var frame = new FramePainter(log, KeyboardLabels.Default) { RenderScale = scale })
         using (var reference = new ReferenceScene())
         {
@@ -97,7 +111,8 @@ public static class RenderBenchmark
                             var into = phases ? (game ? gamePhases : referencePhases) : null;
                             if (uncached)
                                 frame.Ui.Cached = game;
-                            double ms = game || uncached ? GameFrame(crowd, frame, screen, i >= SettleFrames ? into : null)
+                            frame.Scene.Without = game ? FrameParts.None : without;
+                            double ms = game || againstGame ? GameFrame(crowd, frame, screen, i >= SettleFrames ? into : null)
                                 : ReferenceFrame(reference, i >= SettleFrames ? into : null);
                             if (i >= SettleFrames && !phases)
                                 (game ? gameTimes : referenceTimes).Add(ms);
@@ -106,6 +121,11 @@ public static class RenderBenchmark
                 }
                 frame.FinishPhases = false;
                 frame.Ui.Cached = true;
+                frame.Scene.Without = FrameParts.None;
+                GameFrame(crowd, frame, screen, null);
+                var s = frame.Scene;
+                report.Line($"       geometry: game {s.Instances} instances in {s.Draws} draws, {s.Vertices} vertices, {s.Triangles} triangles"
+                    + $" | reference {reference.Instances} instances in {ReferenceScene.Draws} draws, {reference.Vertices} vertices, {reference.Triangles} triangles");
                 if (pictures is not null)
                     Pictures(pictures, crowd, frame, reference, screen, log);
                 var g = gameTimes.ToArray();
@@ -153,8 +173,29 @@ public static class RenderBenchmark
 
     const int MaxFigures = 1000;
 
-    /// <summary>What <c>--versus</c> takes: the game drawing every element of its interface every frame, instead of the reference.</summary>
-    const string UncachedName = "ui-cache-off";
+    /// <summary>What <c>--versus</c> puts in the reference's place: the game with one thing changed.</summary>
+    enum Versus
+    {
+        None,
+
+        /// <summary>Every element of the interface drawn every frame: the ratio is what its cache saves.</summary>
+        UiCacheOff,
+
+        /// <summary>A part left out: the ratio is what that part costs.</summary>
+        ShadowsOff,
+        DressingOff,
+        SilhouettesOff,
+        InterfaceOff,
+    }
+
+    static readonly string[] versusNames = ["ui-cache-off", "shadows-off", "dressing-off", "silhouettes-off", "interface-off"];
+
+    static bool TryVersus(string name, out Versus versus)
+    {
+        int i = Array.IndexOf(versusNames, name);
+        versus = i < 0 ? Versus.None : (Versus)(i + 1);
+        return i >= 0;
+    }
 
     static bool TrySizes(string list, out int[] sizes)
     {

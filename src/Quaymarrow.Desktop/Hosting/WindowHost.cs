@@ -76,7 +76,7 @@ internal static class WindowHost
         var world = services.Boot(options, platform, devices.Labels, rebinding);
         var tape = services.Tape;
         platform.World = world;
-        var painter = new FramePainter(services.Log, devices.Labels);
+        var painter = new FramePainter(services.Log, devices.Labels, new WalkCard(keeper.Settings, keeper.Save));
         if (options.RenderScalePinned)
             painter.RenderScale = options.RenderScale;
         var pause = world.FindFirst<PausePanel>(includeInactive: true);

@@ -38,6 +38,9 @@ internal sealed class Backdrop(InstanceBatches batches)
     SceneryLook look = SceneryLook.Of("sand");
     Vector2 floorMin, floorMax;
 
+    /// <summary>Off leaves the props and the set dressing out (the render benchmark's comparisons).</summary>
+    public bool Shown { get; set; } = true;
+
     /// <summary>The colour the far ground and props fade into; the sky, where the view reaches the horizon.</summary>
     public RColor Haze => look.Haze;
 
@@ -45,6 +48,8 @@ internal sealed class Backdrop(InstanceBatches batches)
     {
         if (!ReferenceEquals(scenery, laidOut))
             LayOut(scenery);
+        if (!Shown)
+            return;
         Draw(props, view);
         Draw(dressing, view);
         if (look.Water)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quaymarrow.Combat;
 using Quaymarrow.Desktop.Ui;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -15,7 +16,7 @@ internal sealed class FightNumbers
 {
     public const int LargestShown = 1999;
 
-    public const float NumberSeconds = 0.6f, CoinSeconds = 0.7f;
+    public const float NumberSeconds = 0.6f, CoinSeconds = HitLog.CoinFlightSeconds;
 
     static readonly RColor normal = new(255, 255, 255, 255);
     static readonly RColor critical = new(255, 196, 0, 255);
@@ -91,7 +92,7 @@ internal sealed class FightNumbers
     /// <summary>Coins for a payout: a burst for a win or a box, one at a time for the pillars' many small hits.</summary>
     public void Coins(Vector3 at, float amount, float time)
     {
-        int count = amount >= 1f ? Math.Clamp((int)MathF.Sqrt(amount), 3, CoinsPerPayout) : 1;
+        int count = amount >= HitLog.BurstFrom ? Math.Clamp((int)MathF.Sqrt(amount), 3, CoinsPerPayout) : 1;
         if (count == 1)
         {
             if (time - lastSmallCoin < 0.08f)
@@ -101,7 +102,7 @@ internal sealed class FightNumbers
         for (int i = 0; i < count; i++)
         {
             float a = (nextCoin * 2.39996f) % MathF.Tau;
-            coins[nextCoin] = new Coin { From = at, Start = time + i * 0.04f, Spread = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (count > 1 ? 60f : 20f) };
+            coins[nextCoin] = new Coin { From = at, Start = time + i * HitLog.CoinStagger, Spread = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (count > 1 ? 60f : 20f) };
             nextCoin = (nextCoin + 1) % coins.Length;
         }
     }

@@ -18,6 +18,9 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 {
     public const float BossScale = 4.5f;
 
+    /// <summary>Off leaves the blob shadows out (the render benchmark's comparisons).</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>How far an outline stands out of each part, in figure units.</summary>
     const float OutlineWidth = 0.035f;
 
@@ -39,17 +42,16 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 
     /// <summary>
     /// Draws into <paramref name="target"/>; with a <paramref name="flash"/> colour (after a hit) the whole
-    /// figure wears it, so all flashing figures share a few batches.
+    /// figure wears it, so all flashing figures share a few batches. A figure <paramref name="fallen"/>
+    /// seconds ago (0 or more) falls and lies, whatever its clip.
     /// </summary>
-    public void Draw(InstanceBatches target, SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, FigureDetail detail, RColor? flash = null)
+    public void Draw(InstanceBatches target, SkinnedMeshRenderer body, in Matrix4x4 localToWorld, float alpha, FigureDetail detail, RColor? flash = null,
+        float fallen = -1f)
     {
         batches = target;
         low = detail != FigureDetail.Full;
         boxes = detail == FigureDetail.Boxes;
-        var animator = AnimatorOf(body);
-        var clip = animator?.CurrentClip;
-        float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
-        var pose = FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
+        var pose = PoseOf(body, fallen);
         var color = body.Material is { } m ? look.ToRaylib(m.Color, alpha) : Colors.WithAlpha(defaultBody, alpha);
         var trim = look.ToRaylib(body.Trim, alpha);
         flashing = flash is not null;
@@ -61,7 +63,8 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 
         var root = Matrix4x4.CreateScale(scale) * localToWorld;
         float width = heavy ? 1.25f : 0.9f;
-        shadows.Add(ShapeMeshes.Disc, Colors.WithAlpha(ShapeMeshes.Shadow, alpha),
+        if (Shadows)
+            shadows.Add(ShapeMeshes.Disc, Colors.WithAlpha(ShapeMeshes.Shadow, alpha),
             Matrix4x4.CreateScale(width, 1f, width * 0.9f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f) * root);
 
         figure = Matrix4x4.CreateRotationX(-pose.Fall) * Matrix4x4.CreateTranslation(0f, pose.Lift + pose.Bob, 0f)
@@ -173,10 +176,14 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
         Shape(shape, color, size, centre, parent);
     }
 
-    // The shape as asked, whatever the detail; a box figure's boxes have no bottom, which the camera never sees.
+    // The shape as asked, whatever the detail; a box figure's boxes have no bottom, and the helmet's dome
+    // (the one round shape it keeps) no bottom band: the camera looking down never sees them.
     void Shape(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
     {
-        int mesh = boxes && shape == MeshShape.Cube ? ShapeMeshes.OpenBox : ShapeMeshes.Index(shape, low);
+        int mesh = !boxes ? ShapeMeshes.Index(shape, low)
+            : shape == MeshShape.Cube ? ShapeMeshes.OpenBox
+            : shape == MeshShape.Sphere ? ShapeMeshes.Dome
+            : ShapeMeshes.Index(shape, low);
         var at = Matrix4x4.CreateTranslation(centre) * parent;
         var m = Matrix4x4.CreateScale(size) * at;
         batches.Add(mesh, color, m);
@@ -189,7 +196,7 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
         batches.Add(ShapeMeshes.Index(MeshShape.Cube, low), eyes, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * torso);
 
     // A box as wide on screen as the round shape it stands for looks heavier: it is trimmed across.
-    static Vector3 BoxFit(MeshShape shape) => shape switch
+    internal static Vector3 BoxFit(MeshShape shape) => shape switch
     {
         MeshShape.Sphere => new Vector3(0.8f),
         MeshShape.Cone => new Vector3(0.6f, 1f, 0.6f),
@@ -201,6 +208,17 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
     {
         var m = Matrix4x4.CreateRotationZ(outwards) * Matrix4x4.CreateRotationX(-swing) * Matrix4x4.CreateTranslation(joint) * parent;
         Part(shape, color, size, new Vector3(0f, -drop, 0f), m);
+    }
+
+    /// <summary>The pose of <paramref name="body"/> now: its clip's, or lying <paramref name="fallen"/> seconds after a fall (0 or more).</summary>
+    public static FigurePose PoseOf(SkinnedMeshRenderer body, float fallen = -1f)
+    {
+        if (fallen >= 0f)
+            return FigurePoser.Fallen(fallen);
+        var animator = AnimatorOf(body);
+        var clip = animator?.CurrentClip;
+        float shotAt = clip is { Events.Count: > 0, Length: > 0f } ? clip.Events[0].Time / clip.Length : 0f;
+        return FigurePoser.Evaluate(clip?.Name, animator?.ClipTime ?? 0f, animator?.NormalizedTime ?? 0f, shotAt);
     }
 
     static Animator? AnimatorOf(SkinnedMeshRenderer body)

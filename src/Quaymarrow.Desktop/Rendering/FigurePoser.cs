@@ -102,6 +102,9 @@ internal static class FigurePoser
         };
     }
 
+    /// <summary>Falling backwards over <see cref="DeathFallSeconds"/>, then lying still: a death, or a squad going down with its character.</summary>
+    public static FigurePose Fallen(float time) => Death(time);
+
     static FigurePose Death(float time)
     {
         float t = Math.Clamp(time / DeathFallSeconds, 0f, 1f);

@@ -18,4 +18,16 @@ internal readonly struct PropBuilder(List<Backdrop.Prop> props, float ground)
         var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(tilt) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre);
         props.Add(new Backdrop.Prop(ShapeMeshes.Index(shape, low: false), color, m, centre, 0.5f * size.Length()));
     }
+
+    /// <summary>
+    /// Only the top face of a box or a cylinder <paramref name="size"/>.Y thin, lying on the ground at
+    /// <paramref name="at"/>: a decal's sides are less than a pixel, and a cylinder's cost most of its vertices.
+    /// </summary>
+    public void AddFlat(MeshShape shape, RColor color, Vector3 size, Vector3 at, float yaw = 0f)
+    {
+        // Scaled by the thickness too, though flat, so the transform tells how high the decal stands.
+        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at.X, Ground + size.Y, at.Z);
+        int mesh = shape == MeshShape.Cylinder ? ShapeMeshes.Disc : (int)MeshShape.Plane;
+        props.Add(new Backdrop.Prop(mesh, color, m, new Vector3(at.X, Ground + 0.5f * size.Y, at.Z), 0.5f * size.Length()));
+    }
 }

@@ -62,6 +62,11 @@ internal sealed class SceneRenderer : IDisposable
     // Figures drawn in the last frame: a crowd is drawn with less detail each.
     int figuresBefore, figuresShown;
 
+    // The last figure walked, and whether it is boxes: the world is walked parent first, so the
+    // weapon it carries comes next.
+    Quaymarrow.Runtime.Transform? carrier;
+    bool carrierBoxes;
+
     public SceneRenderer(LookOptions? look = null)
     {
         this.look = look ?? new LookOptions();
@@ -92,6 +97,24 @@ internal sealed class SceneRenderer : IDisposable
     public long PreparedAt { get; private set; }
     public int Draws { get; private set; }
 
+    /// <summary>Vertices and triangles the last frame's draws sent, each instance counted.</summary>
+    public int Vertices { get; private set; }
+    public int Triangles { get; private set; }
+
+    /// <summary>What this renderer leaves out (the render benchmark's comparisons); nothing in play.</summary>
+    public FrameParts Without
+    {
+        get => without;
+        set
+        {
+            without = value;
+            figures.Shadows = (value & FrameParts.Shadows) == 0;
+            backdrop.Shown = (value & FrameParts.Dressing) == 0;
+        }
+    }
+
+    FrameParts without;
+
     public void Draw(World world, Vector2 screen, float dt)
     {
         Labels.Clear();
@@ -107,15 +130,17 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(noCamera);
             return;
         }
+        // Before the view is taken, so not one frame of a shake shows.
+        if (look.ReduceFlashes)
+            camera!.Shake = 0f;
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
         View = view;
         DecayShake(camera!, dt);
-        if (look.ReduceFlashes)
-            camera!.Shake = 0f;
         Flashes.Strength = look.FlashStrength;
         float now = world.Time.Time;
         marks.BeginFrame();
         occluders.Clear();
+        lying.Clear();
 
         LevelScenery? level = null;
         var cull = camera!.LayerCullDistances;
@@ -169,6 +194,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Draws = batches.Draws + squad.Draws + silhouettes.Draws + character.Draws + characterSilhouettes.Draws
             + outlines.Draws + scenery.Draws;
+        Vertices = batches.Vertices + squad.Vertices + silhouettes.Vertices + character.Vertices + characterSilhouettes.Vertices
+            + outlines.Vertices + scenery.Vertices;
+        Triangles = batches.Triangles + squad.Triangles + silhouettes.Triangles + character.Triangles + characterSilhouettes.Triangles
+            + outlines.Triangles + scenery.Triangles;
         EndFrame();
     }
 
@@ -243,17 +272,30 @@ internal sealed class SceneRenderer : IDisposable
 
     void AddFigure(SkinnedMeshRenderer body, in ViewCamera view, float now)
     {
-        var m = body.Transform.LocalToWorld;
+        carrier = body.Transform;
+        carrierBoxes = false;
+        var stands = body.Transform.LocalToWorld;
+        var m = stands;
         bool boss = body.Figure == FigureKinds.Boss;
         float reach = boss ? 5f * FigureDrawer.BossScale : 2f;
         var root = body.Transform.Parent?.GameObject;
         var health = root?.GetComponent<Health>();
+        // Gone down with its squad at a lost run: it lies where it stood, whatever its behaviour still does
+        // (one killed before its turn to fall has fallen already, by its death).
+        float fallen = health is not null && now >= health.FallTime && health.DeathTime >= health.FallTime ? now - health.FallTime : -1f;
+        if (fallen >= 0f)
+            m = health!.FallPlace;
         bool alive = health is null || health.Hp > 0f;
         bool isCharacter = alive && health is { type: Health.PlayerKind };
         bool member = alive && !isCharacter && root!.CompareTag(ContentPaths.TeammateTag);
         if (isCharacter)
             marks.Character(root!, health!);
-        if (!view.MayBeVisible(m.Translation, reach))
+        float alpha = 1f;
+        bool gone = !alive && !boss && health is not null && !Dying(ref m, now - health.DeathTime, ref alpha);
+        // A squad figure on the ground takes its weapon down with it; one sinking away lets it go.
+        if ((fallen >= 0f || !alive) && health is { type: Health.PlayerKind or Health.TeammateKind })
+            LieDown(body, stands, m, fallen, gone || alpha < 1f);
+        if (gone || !view.MayBeVisible(m.Translation, reach))
             return;
 
         // One colour for every flashing figure, not a fade: each colour drawn is a batch of its own.
@@ -266,12 +308,10 @@ internal sealed class SceneRenderer : IDisposable
             else if (!isCharacter && !member && since < HitSeconds)
                 flash = hitFlash;
         }
-        float alpha = 1f;
-        if (!alive && !boss && health is not null && !Dying(ref m, now - health.DeathTime, ref alpha))
-            return;
         var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
+        carrierBoxes = detail == FigureDetail.Boxes;
         figuresShown++;
-        if (alive && root!.GetComponent<ArmedUnit>() is { } unit)
+        if (alive && fallen < 0f && root!.GetComponent<ArmedUnit>() is { } unit)
         {
             marks.MuzzleFlash(unit, m, now);
             Grown(unit, ref m, now - unit.GrewAt);
@@ -279,7 +319,7 @@ internal sealed class SceneRenderer : IDisposable
         if (isCharacter || member)
         {
             // Drawn once every wall and the boss are known, to tell which of them may hide it.
-            pending.Add(new PendingFigure(body, m, detail, flash, isCharacter, health));
+            pending.Add(new PendingFigure(body, m, detail, flash, isCharacter, health, fallen));
             return;
         }
         if (boss)
@@ -289,7 +329,42 @@ internal sealed class SceneRenderer : IDisposable
             var half = new Vector3(BossHalfWidth, 0f, BossHalfWidth) * body.Transform.LossyScale.X;
             occluders.AddBox(feet - half, feet + half + new Vector3(0f, BossHeight * body.Transform.LossyScale.Y, 0f));
         }
-        figures.Draw(batches, body, m, alpha, detail, flash);
+        figures.Draw(batches, body, m, alpha, detail, flash, fallen);
+    }
+
+    // The squad figures lying this frame, by body: how to take what their bodies hold (the weapon, which
+    // the game keeps standing in the hand) down with them, or to leave it out as they sink away.
+    readonly Dictionary<Runtime.Transform, Lying> lying = new(16);
+
+    readonly record struct Lying(Matrix4x4 Unstand, Matrix4x4 Drawn, float Down, bool Hidden);
+
+    /// <summary>How far a dropped weapon comes to lie behind the feet, and how high above the floor.</summary>
+    const float DroppedBack = 1.3f, DroppedHeight = 0.12f;
+
+    void LieDown(SkinnedMeshRenderer body, in Matrix4x4 stands, in Matrix4x4 drawn, float fallen, bool hidden)
+    {
+        if (!Matrix4x4.Invert(stands, out var unstand))
+            return;
+        float down = Math.Clamp(FigureDrawer.PoseOf(body, fallen).Fall / FigurePoser.LyingAngle, 0f, 1f);
+        lying[body.Transform] = new Lying(unstand, drawn, down, hidden);
+    }
+
+    // A part held by a lying figure (a weapon under its body, or a piece of one) drops with it: flat to the
+    // floor beside the body as it falls, the way it pointed.
+    bool Held(Runtime.Transform part, ref Matrix4x4 m)
+    {
+        var weapon = part;
+        if (part.Parent is not { } parent || !lying.TryGetValue(parent, out var by))
+        {
+            weapon = part.Parent;
+            if (weapon?.Parent is not { } grand || !lying.TryGetValue(grand, out by))
+                return true;
+        }
+        if (by.Hidden)
+            return false;
+        float drop = (weapon!.LocalPosition.Y - DroppedHeight) * by.Down;
+        m = m * by.Unstand * Matrix4x4.CreateTranslation(0f, -drop, -DroppedBack * by.Down) * by.Drawn;
+        return true;
     }
 
     /// <summary>How long a merged unit's growth shows: a pop of scale, a flash, and "LEVEL UP" over it.</summary>
@@ -352,9 +427,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             var f = pending[i];
             bool hidden = MayBeHidden(occluders, view.Position, f.Transform) || f.Character && MayBeHidden(crowd, view.Position, f.Transform);
-            if (hidden)
+            if (hidden && (without & FrameParts.Silhouettes) == 0)
                 figures.WithSilhouette(f.Character ? characterSilhouettes : silhouettes, f.Character ? characterSilhouette : memberSilhouette);
-            figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Detail, f.Flash);
+            figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Detail, f.Flash, f.Fallen);
         }
         pending.Clear();
     }
@@ -378,7 +453,7 @@ internal sealed class SceneRenderer : IDisposable
         return (feet - half, feet + half + new Vector3(0f, 1.9f * scale, 0f));
     }
 
-    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, FigureDetail Detail, Raylib_cs.Color? Flash, bool Character, Health? Health);
+    readonly record struct PendingFigure(SkinnedMeshRenderer Body, Matrix4x4 Transform, FigureDetail Detail, Raylib_cs.Color? Flash, bool Character, Health? Health, float Fallen);
 
     void CollectOverlays()
     {
@@ -392,10 +467,19 @@ internal sealed class SceneRenderer : IDisposable
     void AddMesh(MeshRenderer mesh, in ViewCamera view)
     {
         var m = Matrix4x4.CreateScale(mesh.Size) * Matrix4x4.CreateTranslation(mesh.Offset) * mesh.Transform.LocalToWorld;
+        if (lying.Count > 0 && !Held(mesh.Transform, ref m))
+            return;
         float radius = 0.5f * MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13) + RowLengthSquared(m.M21, m.M22, m.M23) + RowLengthSquared(m.M31, m.M32, m.M33));
         if (!view.MayBeVisible(m.Translation, radius))
             return;
         var color = mesh.Material is { } material ? look.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
+        if (mesh.AtBoxDetail != BoxDetail.Same && CarriedAsBoxes(mesh.Transform))
+        {
+            if (mesh.AtBoxDetail == BoxDetail.Box)
+                batches.Add(mesh.Shape == MeshShape.Cube ? ShapeMeshes.OpenBox : (int)MeshShape.Cube, color,
+                    mesh.Shape == MeshShape.Cube ? m : Matrix4x4.CreateScale(FigureDrawer.BoxFit(mesh.Shape)) * m);
+            return;
+        }
         bool low = radius * view.PixelsPerUnitAt(m.Translation) < LowDetailPixels;
         if (mesh.Shape == MeshShape.Cube && mesh.Materials.Length > 1 && mesh.Materials[1] is { } side)
         {
@@ -409,7 +493,7 @@ internal sealed class SceneRenderer : IDisposable
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
         if (mesh.Shape == MeshShape.Cube && color.A == 255 && mesh.GameObject.Layer == Layers.SpawnBlock)
             occluders.AddShape(m);
-        if (mesh.CastShadow)
+        if (mesh.CastShadow && (without & FrameParts.Shadows) == 0)
         {
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
             float bottom = m.M42 - 0.5f * MathF.Sqrt(RowLengthSquared(m.M21, m.M22, m.M23));
@@ -419,6 +503,18 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     static float RowLengthSquared(float x, float y, float z) => x * x + y * y + z * z;
+
+    // A weapon hangs from the body, its parts from the weapon.
+    bool CarriedAsBoxes(Quaymarrow.Runtime.Transform t)
+    {
+        var p = t.Parent;
+        for (int i = 0; i < 3 && p is not null; i++, p = p.Parent)
+        {
+            if (p == carrier)
+                return carrierBoxes;
+        }
+        return false;
+    }
 
     static bool InRange(Component c, in ViewCamera view, float[] cull)
     {

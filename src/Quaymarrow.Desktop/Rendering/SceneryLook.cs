@@ -54,13 +54,13 @@ internal sealed class SceneryLook
         float s = 0.7f + Unit(h >> 3) * 0.6f, yaw = Unit(h >> 7) * MathF.PI;
         if (h % 3 == 0 && this == slate)
         {
-            b.Add(MeshShape.Cube, patch, new Vector3(1.6f * s, 0.01f, 1.3f * s), at, 0f, yaw);
-            b.Add(MeshShape.Cube, accent, new Vector3(1.5f * s, 0.012f, 0.06f), at, 0f, yaw + 0.5f);
+            b.AddFlat(MeshShape.Cube, patch, new Vector3(1.6f * s, 0.01f, 1.3f * s), at, yaw);
+            b.AddFlat(MeshShape.Cube, accent, new Vector3(1.5f * s, 0.012f, 0.06f), at, yaw + 0.5f);
         }
         else if (h % 3 == 0)
         {
             // A few small bits set in a patch: pebbles, tufts, shards or cinders, all but flat.
-            b.Add(MeshShape.Cylinder, patch, new Vector3(1.8f * s, 0.01f, 1.3f * s), at, 0f, yaw);
+            b.AddFlat(MeshShape.Cylinder, patch, new Vector3(1.8f * s, 0.01f, 1.3f * s), at, yaw);
             for (int k = 0; k < 3; k++)
             {
                 float a = yaw + k * 2.1f;
@@ -70,7 +70,7 @@ internal sealed class SceneryLook
         }
         else
         {
-            b.Add(MeshShape.Cylinder, patch, new Vector3(2.2f * s, 0.01f, 1.4f * s), at, 0f, yaw);
+            b.AddFlat(MeshShape.Cylinder, patch, new Vector3(2.2f * s, 0.01f, 1.4f * s), at, yaw);
         }
     }
 

@@ -65,7 +65,8 @@ internal sealed class RecordTape : SessionTape
             AdsKey = current.AdsKey.Length > 0 ? RecordedSettings.AdsKeyPlaceholder : "",
             AnalyticsId = current.AnalyticsId.Length > 0 ? RecordedSettings.AnalyticsIdPlaceholder : "",
             Channel = current.Channel,
-            PromoUrl = current.PromoUrl,
+            // A recording is handed round with bug reports: no password of the server's address goes in.
+            PromoUrl = ServerText.WithoutUserInfo(current.PromoUrl),
         }));
     }
 

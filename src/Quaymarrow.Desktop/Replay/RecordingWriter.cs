@@ -100,7 +100,7 @@ internal sealed class RecordingWriter : IDisposable
     public void Answer(HttpAnswer answer) => Json(RecordingFormat.Answer, new RecordedAnswer
     {
         Index = answer.Index,
-        Url = answer.Url,
+        Url = ServerText.WithoutUserInfo(answer.Url),
         Succeeded = answer.Succeeded,
         Status = answer.StatusCode,
         Body = answer.Bytes,

@@ -33,6 +33,9 @@ internal static class ScreenList
     // A lone character against a later chapter's enemies does not last.
     static readonly TourStart hopeless = new(24, Stored: [(PlayeData.NoviceGuide, 1)]);
 
+    // Nor does a small squad: it falls around its character, the character last.
+    static readonly TourStart outnumbered = new(24, Stored: [(PlayeData.NoviceGuide, 1), (PlayeData.CharacterLevel, 6)]);
+
     // In battle: the HUD with its return button, which asks before leaving.
     static readonly ScreenCheck battle = Shows.Panel("battle panel", p => p.BattlePanel, "Return");
 
@@ -65,7 +68,7 @@ internal static class ScreenList
         new("fail", "Fail card, interstitial closed", hopeless, Shows.Panel("fail card", p => p.FailWinPanel, "Close"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)),
             Leg.Until("interstitial", Seen.Interstitial), Leg.CloseAd(), Leg.Wait(1f)),
-        new("squad-down", "Squad down (slow motion)", hopeless, Shows.Moment("squad down banner", "SquadDown"),
+        new("squad-down", "Squad down (slow motion)", outnumbered, Shows.Moment("squad down banner", "SquadDown"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel)), Leg.Wait(0.35f)),
         new("defeat-card", "Defeat card with its cause", loneAtBoss, Shows.Panel("fail card", p => p.FailWinPanel, "Close"),
             Leg.Until("menu", Seen.Menu), Leg.Confirm(), Leg.WalkUntil(forward, "fail card", Seen.Shown(p => p.FailWinPanel), 90f),

@@ -7,7 +7,8 @@ namespace Quaymarrow.Desktop.Settings;
 /// <summary>
 /// What the desktop keeps of itself in desktop.json: the window as it was left (its windowed place
 /// and size, and its mode), the master volume ("volume", as it always was), the music and effects
-/// volumes and the mute, and the settings pages' own rows (display, background, accessibility). A
+/// volumes and the mute, the settings pages' own rows (display, background, accessibility), and how
+/// often the player has walked in the first level (its walk card's count). A
 /// damaged file gives the defaults; a value out of its range is brought into it, and an unknown one
 /// dropped, with a log line.
 /// </summary>
@@ -45,6 +46,9 @@ internal sealed class DesktopSettings
     public bool MuteInBackground { get; set; }
     public bool ReduceFlashes { get; set; }
     public bool ColourBlind { get; set; }
+
+    /// <summary>Runs of the first level the player has walked in, up to <see cref="Ui.WalkCard.Enough"/>: its walk card goes after that.</summary>
+    public int WalkedRuns { get; set; }
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
@@ -92,6 +96,7 @@ internal sealed class DesktopSettings
         json.WriteBoolean("muteInBackground", MuteInBackground);
         json.WriteBoolean("reduceFlashes", ReduceFlashes);
         json.WriteBoolean("colourBlind", ColourBlind);
+        json.WriteNumber("walkedRuns", WalkedRuns);
     }
 
     /// <summary>The stored names of the window modes, in <see cref="Settings.WindowMode"/> order.</summary>
@@ -156,6 +161,9 @@ internal sealed class DesktopSettings
                     break;
                 case "colourBlind":
                     settings.ColourBlind = Flag(field, settings.ColourBlind, log);
+                    break;
+                case "walkedRuns":
+                    settings.WalkedRuns = Number(field.Value, "walkedRuns", 0, Ui.WalkCard.Enough, 0, log) ?? 0;
                     break;
                 default:
                     log.Error($"{FileName}: unknown entry {JsonFile.Quote(name)} ignored");

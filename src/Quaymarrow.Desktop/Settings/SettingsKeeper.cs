@@ -93,6 +93,9 @@ internal sealed class SettingsKeeper
         }
     }
 
+    /// <summary>Writes desktop.json now: a count kept in it changed.</summary>
+    public void Save() => settings.Save(folder, log);
+
     /// <summary>On exit, while the window is still open.</summary>
     public void Close(IMasterVolume volume)
     {

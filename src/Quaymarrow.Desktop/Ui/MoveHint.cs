@@ -1,9 +1,5 @@
 using System.Numerics;
-using Quaymarrow.Content;
-using Quaymarrow.Core;
 using Quaymarrow.Desktop.Rendering;
-using Quaymarrow.Enemies;
-using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Input;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -12,15 +8,11 @@ namespace Quaymarrow.Desktop.Ui;
 
 /// <summary>
 /// The first level starts straight in play, before any menu could show the play tips: the window
-/// draws its own card with the walk keys (or the stick) near the bottom, and fades it out over the
-/// first steps. A new run of the first level shows it again until the character walks, but only
-/// until the player has walked in <see cref="WalkedRunsEnough"/> runs: by then the keys are known.
+/// draws its own card with the walk keys (or the stick) near the bottom, as long and as faded as
+/// <see cref="WalkCard"/> says: over the first steps of a run, until the player has walked in two.
 /// </summary>
-internal sealed class MoveHint(TextPainter text, IInputLabels labels)
+internal sealed class MoveHint(TextPainter text, IInputLabels labels, WalkCard walkCard)
 {
-    /// <summary>Units from the start point the character may stand off without walking, and over which the card then fades.</summary>
-    const float StandStill = 0.2f, FadeDistance = 1.5f;
-
     public const string Title = "WALK";
     public const string Line = "The squad fires by itself";
     const string DragWord = "or drag";
@@ -34,44 +26,20 @@ internal sealed class MoveHint(TextPainter text, IInputLabels labels)
 
     readonly TextPainter text = text;
     readonly IInputLabels labels = labels;
+    readonly WalkCard when = walkCard;
     readonly object titleKey = new(), lineKey = new(), dragKey = new(), stickKey = new();
     readonly object[] capKeys = [new(), new(), new(), new()];
     readonly string[] caps = ["", "", "", ""];
     string walkLabel = "";
     int namedVersion = -1;
-
-    /// <summary>Runs walked in after which the card is not shown again this session.</summary>
-    public const int WalkedRunsEnough = 2;
-
-    GameObject? run;
-    bool walked;
-    int walkedRuns;
     float alpha;
 
     /// <summary>Once a frame, after the world stepped: true while the card is (still) on screen.</summary>
     public bool Update()
     {
-        var battle = BattleController._instance;
-        if (battle is null || PlayeData.GetLevel() != Campaign.FirstLevel || !battle.IsPlay || battle.IsWin || battle.IsFail
-            || UIManger._instance?.BattlePanel is not { ActiveSelf: true } || !battle.m_Player.Exists()
-            || battle.LevelObj?.GetComponent<LevelControl>()?.PlayerPos is not { IsDestroyed: false } start)
-            return false;
-        if (!ReferenceEquals(run, battle.m_Player))
-        {
-            if (walked)
-                walkedRuns++;
-            run = battle.m_Player;
-            walked = false;
-        }
-        if (walkedRuns >= WalkedRunsEnough)
-            return false;
-        // The card fades over the first steps away from the start, whoever counts the frames
-        // (the window draws every one, the screen tour only the last); gone once, it stays gone this run.
-        var away = battle.m_Player.Transform.Position - start.Transform.Position;
-        float walkedOff = MathF.Sqrt(away.X * away.X + away.Z * away.Z);
-        alpha = walked ? 0f : 1f - Math.Clamp((walkedOff - StandStill) / FadeDistance, 0f, 1f);
-        walked |= alpha <= 0f;
-        return alpha > 0f;
+        bool showing = when.Update();
+        alpha = when.Alpha;
+        return showing;
     }
 
     public void Draw(Vector2 screen, float scale)

@@ -61,6 +61,15 @@ public sealed class Health : Behaviour, IUpdatable
     /// <summary>The most hit points this unit has had, for the front end's health pip; no rule reads it.</summary>
     public float Full;
 
+    /// <summary>
+    /// Game time a squad member still standing when the run was lost goes down with its squad, for the
+    /// front end's collapse (<see cref="SquadCollapse"/>); no rule reads it.
+    /// </summary>
+    public float FallTime = float.PositiveInfinity;
+
+    /// <summary>Where the member's body stood when the run was lost, facing the way it faced: it lies there.</summary>
+    public Matrix4x4 FallPlace = Matrix4x4.Identity;
+
     protected override void Awake()
     {
         if (type == BossKind)

@@ -12,6 +12,13 @@ public sealed class HitLog
 {
     public const int Capacity = 256;
 
+    /// <summary>
+    /// How paid coins fly to the gold counter: each takes this long, a payout of at least
+    /// <see cref="BurstFrom"/> sends a burst of them this far apart, a smaller one a single coin.
+    /// The front end flies them so, and the coins' sound lands with them.
+    /// </summary>
+    public const float CoinFlightSeconds = 0.7f, CoinStagger = 0.04f, BurstFrom = 1f;
+
     public enum Kind : byte
     {
         Hit,

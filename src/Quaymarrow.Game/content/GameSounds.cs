@@ -42,6 +42,8 @@ public static class GameSounds
     public const string SkillPick = "SkillPick";
     public const string WaveStart = "WaveStart";
     public const string Merge = "Merge";
+    public const string SquadDown = "SquadDown";
+    public const string CoinsFly = "CoinsFly";
 
     /// <summary>The weapons' shots, in the order of the weapon kinds, the turret last.</summary>
     public static readonly IReadOnlyList<string> Weapons = [Pistol, Rifle, Sniper, Shotgun, Rocket, MachineGun];
@@ -83,6 +85,8 @@ public static class GameSounds
         Add(SkillPick, 0.8f, 1, EventSounds.SkillPick, Moment);
         Add(WaveStart, 1f, 1, EventSounds.WaveStart, Moment);
         Add(Merge, 0.9f, 1, EventSounds.Merge, Moment);
+        Add(SquadDown, 1.3f, 1, EventSounds.SquadDown, Moment);
+        Add(CoinsFly, 1.35f, 2, EventSounds.CoinsFly, Moment, 0.02f, 0.1f);
         Add(BossFlash, 0.55f, 1, EventSounds.BossFlash, SoundCategory.Warning);
         Add(BossLand, 1.2f, 1, EventSounds.BossLand, SoundCategory.Warning);
         Add(RingWarning, 0.9f, 1, EventSounds.RingWarning, SoundCategory.Warning);

@@ -32,6 +32,8 @@ public static class SceneAudio
         manager.SkillAudio = Source(root, "SkillAudio", GameSounds.SkillPick, 0.8f);
         manager.WaveAudio = Source(root, "WaveAudio", GameSounds.WaveStart, 0.8f);
         manager.MergeAudio = Source(root, "MergeAudio", GameSounds.Merge, 0.8f);
+        manager.SquadDownAudio = Source(root, "SquadDownAudio", GameSounds.SquadDown, 0.9f);
+        manager.CoinsFlyAudio = Source(root, "CoinsFlyAudio", GameSounds.CoinsFly, 0.7f);
         root.AddComponent<MusicDirector>();
         return manager;
     }

@@ -7,7 +7,7 @@ namespace Quaymarrow.Core;
 /// <summary>
 /// One prepared source per interface or event sound, and the global sound-off switch. Past the
 /// design's ten sources come the sounds a player expects where it is silent (enemy hits and deaths,
-/// the boss's landing and rings, coins, focus and back, skills, waves, merges); they obey the same
+/// the boss's landing and rings, coins, focus and back, skills, waves, merges, a lost run's fall); they obey the same
 /// switch, and the frequent ones are held to a least gap between plays.
 /// </summary>
 public sealed class AudioManager : Behaviour
@@ -36,12 +36,17 @@ public sealed class AudioManager : Behaviour
     public AudioSource? SkillAudio;
     public AudioSource? WaveAudio;
     public AudioSource? MergeAudio;
+    public AudioSource? SquadDownAudio;
+    public AudioSource? CoinsFlyAudio;
 
     /// <summary>Least seconds between two enemy hit ticks: a volley's hits are one texture, not a buzz.</summary>
     public const float HitGap = 0.06f;
 
     /// <summary>Least seconds between two enemy death pops, and between two coin ticks.</summary>
     public const float PopGap = 0.05f;
+
+    /// <summary>Least seconds between two ticks of single coins paid one after another (a reward level's pillars).</summary>
+    public const float TrickleGap = 0.1f;
 
     float lastHit = float.NegativeInfinity;
     float lastPop = float.NegativeInfinity;
@@ -114,6 +119,15 @@ public sealed class AudioManager : Behaviour
     public void PlayWaveAudioClick() => PlayOne(WaveAudio);
 
     public void PlayMergeAudioClick() => PlayOne(MergeAudio);
+
+    /// <summary>The run is lost: the squad goes down as the world slows.</summary>
+    public void PlaySquadDownAudioClick() => PlayOne(SquadDownAudio);
+
+    /// <summary>A burst of paid coins flies to the gold counter; its tings land with them.</summary>
+    public void PlayCoinsFlyAudioClick() => PlayOne(CoinsFlyAudio);
+
+    /// <summary>A single paid coin, at most one tick every <see cref="TrickleGap"/>.</summary>
+    public void PlayCoinTrickleAudioClick() => PlayAtMost(CoinAudio, ref lastCoin, TrickleGap);
 
     /// <summary>Stops every source but the gold one.</summary>
     public void CloseNight()

@@ -83,6 +83,19 @@ public sealed class BattleController : Behaviour, IUpdatable
         IsPos = true;
     }
 
+    /// <summary>
+    /// Gold paid at <paramref name="at"/>: its coins fly to the gold counter (drawn by the front end) and are
+    /// heard on the way, a burst of them landing one after another, or a single coin's tick.
+    /// </summary>
+    public void CoinsPaid(Vector3 at, float amount)
+    {
+        Hits.Add(Combat.HitLog.Kind.Coins, at, amount, default, World.Time.Time);
+        if (amount >= Combat.HitLog.BurstFrom)
+            AudioManager._instance?.PlayCoinsFlyAudioClick();
+        else if (amount > 0f)
+            AudioManager._instance?.PlayCoinTrickleAudioClick();
+    }
+
     public void LoadPlayer()
     {
         var template = World.Catalogue.Load<Template>(ContentPaths.Player);

@@ -38,6 +38,6 @@ public sealed class GoldenPillar : Behaviour, ITriggerListener
         Effect.GameObject.SetActive(true);
         Effect.DeleteTime = 0.5f;
         RewardLevelPanel.Gold += 0.5f;
-        BattleController._instance?.Hits.Add(HitLog.Kind.Coins, pos + new Vector3(0f, 2f, 0f), 0.5f, default, World.Time.Time);
+        BattleController._instance?.CoinsPaid(pos + new Vector3(0f, 2f, 0f), 0.5f);
     }
 }

@@ -1,4 +1,3 @@
-using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
@@ -47,7 +46,7 @@ public sealed class RewardLevelBox : Behaviour, ITriggerListener, ICollisionList
         {
             panel.AddGold += BoxGold;
             panel.AddGoldAnim();
-            BattleController._instance?.Hits.Add(HitLog.Kind.Coins, Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f), BoxGold, default, World.Time.Time);
+            BattleController._instance?.CoinsPaid(Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f), BoxGold);
         }
         World.Destroy(GameObject, 1.5f);
     }

@@ -1,13 +1,15 @@
 using Quaymarrow.Content;
+using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.UI;
+using Quaymarrow.Squad;
 
 namespace Quaymarrow.Ui;
 
 /// <summary>
 /// A defeat is a moment, not a cut: while the fail card waits (<see cref="ResultEntrance.FailDelay"/>)
-/// the world runs at <see cref="SlowScale"/>, the camera narrows in on the squad falling and
-/// "SQUAD DOWN" comes up over it; the banner goes as the card slides in. The slow motion scales the
+/// the world runs at <see cref="SlowScale"/>, the camera narrows in on the squad falling (the
+/// character, then every member still standing, <see cref="SquadCollapse"/>) and "SQUAD DOWN" comes up over it; the banner goes as the card slides in. The slow motion scales the
 /// world's frame time, so it slows what runs on it: physics and movement, animation clips (the death
 /// fall), tweens, deferred calls, step routines and short timers such as the character's removal
 /// 1.5 s after its death. The fail panel's own effect timer and the card's arrival run on real seconds.
@@ -36,6 +38,11 @@ public sealed class DeathMoment : Behaviour, IUpdatable
         if (slowed)
             World.Time.TimeScale = SlowScale;
         Banner?.SetActive(true);
+        if (BattleController._instance is { IsFail: true } battle)
+        {
+            SquadCollapse.Begin(battle, World.Time.Time);
+            AudioManager._instance?.PlaySquadDownAudioClick();
+        }
         Apply();
     }
 

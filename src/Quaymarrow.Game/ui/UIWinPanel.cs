@@ -49,7 +49,7 @@ public sealed class UIWinPanel : Behaviour, IUpdatable
         {
             var at = player.Transform.Position;
             battle.Hits.Add(Combat.HitLog.Kind.Victory, at, paid, default, World.Time.Time);
-            battle.Hits.Add(Combat.HitLog.Kind.Coins, at + new System.Numerics.Vector3(0f, 1.5f, 0f), paid, default, World.Time.Time);
+            battle.CoinsPaid(at + new System.Numerics.Vector3(0f, 1.5f, 0f), paid);
         }
         SetText(RewardGold, paid);
         SetText(VideoGold, ResultRewards.WinVideoShown(rewardLevel, levelType, WinGold));

@@ -5,7 +5,9 @@ namespace Quaymarrow.Runtime.Audio;
 /// <summary>
 /// Integrated loudness in LUFS as ITU-R BS.1770 measures it: K-weighting (a high shelf for the
 /// head, a high-pass for the low end), mean square over 400 ms blocks overlapping by 75 %, an
-/// absolute gate at -70 LUFS and a relative gate 10 LU under the blocks that passed it.
+/// absolute gate at -70 LUFS and a relative gate 10 LU under the blocks that passed it. A sound
+/// shorter than one block (a shot, a click) is measured as one block with silence after it, as a
+/// meter's momentary reading would show it, rather than as no loudness at all.
 /// </summary>
 public static class Loudness
 {
@@ -18,7 +20,11 @@ public static class Loudness
         int block = (int)(0.4 * sampleRate);
         int step = block / 4;
         if (frames < block)
-            return Silence;
+        {
+            var padded = new float[block * channels];
+            samples[..(frames * channels)].CopyTo(padded);
+            return Integrated(padded, channels, sampleRate);
+        }
         // The weighted square of each 100 ms step, summed over the channels; a block is four steps.
         int steps = frames / step;
         var power = new double[steps];

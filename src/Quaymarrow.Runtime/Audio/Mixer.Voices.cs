@@ -20,6 +20,12 @@ public sealed partial class Mixer
     const int Tails = 8;
 
     readonly Voice[] voices = new Voice[MaxVoices + Tails];
+
+    // The shots and impacts, held under the ceiling on their own before a warning pushes them down:
+    // pushed down before the master's limiter, a volley would only make it let go by as much.
+    readonly float[] pushedLeft = new float[Block];
+    readonly float[] pushedRight = new float[Block];
+    readonly Limiter pushedLimiter = new(SampleRate, Ceiling);
     readonly int[] sounding = new int[5];
     readonly float[] crowdGain = [1f, 1f, 1f, 1f, 1f];
     float warningGain = 1f;
@@ -176,15 +182,28 @@ public sealed partial class Mixer
         float warningFrom = warningGain;
         float warningTarget = sounding[(int)SoundCategory.Warning] > 0 ? WarningDuck : 1f;
         warningGain += (warningTarget - warningGain) * (warningTarget < warningGain ? 1f - MathF.Exp(-blockShare / 0.02f) : step * 0.3f);
+        var pushedL = pushedLeft.AsSpan(0, left.Length);
+        var pushedR = pushedRight.AsSpan(0, left.Length);
+        pushedL.Clear();
+        pushedR.Clear();
         for (int i = 0; i < voices.Length; i++)
         {
             if (voices[i].Data is null)
                 continue;
             int c = (int)voices[i].Category;
-            bool pushed = c is (int)SoundCategory.Weapon or (int)SoundCategory.Impact;
-            float g0 = from[c] * (pushed ? warningFrom : 1f) * effects;
-            float g1 = crowdGain[c] * (pushed ? warningGain : 1f) * effects;
-            MixVoice(ref voices[i], left, right, g0, g1);
+            if (c is (int)SoundCategory.Weapon or (int)SoundCategory.Impact)
+                MixVoice(ref voices[i], pushedL, pushedR, from[c], crowdGain[c]);
+            else
+                MixVoice(ref voices[i], left, right, from[c] * effects, crowdGain[c] * effects);
+        }
+        pushedLimiter.Process(pushedL, pushedR);
+        float g = warningFrom * effects;
+        float delta = (warningGain - warningFrom) * effects / left.Length;
+        for (int f = 0; f < left.Length; f++)
+        {
+            left[f] += pushedL[f] * g;
+            right[f] += pushedR[f] * g;
+            g += delta;
         }
     }
 

@@ -65,7 +65,8 @@ public sealed class HttpService
     void Apply(IHttpTape tape, HttpAnswer answer)
     {
         var request = answer.Index >= 0 && answer.Index < started.Count ? started[answer.Index] : null;
-        if (request is null || request.Url != answer.Url || !open.Remove(request))
+        // Recordings keep addresses without their passwords.
+        if (request is null || ServerText.WithoutUserInfo(request.Url) != ServerText.WithoutUserInfo(answer.Url) || !open.Remove(request))
         {
             tape.Diverged($"the recording answers request {answer.Index} ({answer.Url}), which the game did not start or already had");
             return;

@@ -64,7 +64,15 @@ public static class ServerText
     /// same string when it has none. A URL's address part ends where a path, query or fragment
     /// begins, or at a space, a quote or a control character (a URL quoted in a longer line).
     /// </summary>
-    public static string WithoutCredentials(string text)
+    public static string WithoutCredentials(string text) => Replaced(text, CredentialsNotShown + "@");
+
+    /// <summary>
+    /// The text with the user-information part of every URL in it left out, so a URL stays one that
+    /// can be asked for (what a recording keeps of the addresses it saw).
+    /// </summary>
+    public static string WithoutUserInfo(string text) => Replaced(text, "");
+
+    static string Replaced(string text, string userInfo)
     {
         StringBuilder? shown = null;
         int copied = 0;
@@ -78,7 +86,7 @@ public static class ServerText
             if (at < 0)
                 continue;
             shown ??= new StringBuilder(text.Length);
-            shown.Append(text, copied, start - copied).Append(CredentialsNotShown).Append('@');
+            shown.Append(text, copied, start - copied).Append(userInfo);
             copied = at + 1;
         }
         return shown is null ? text : shown.Append(text, copied, text.Length - copied).ToString();

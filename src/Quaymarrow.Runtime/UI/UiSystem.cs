@@ -99,11 +99,7 @@ public sealed partial class UiSystem
         Resolve(t.Parent, out space, out content);
         var rect = t.GameObject.GetComponent<RectTransform>();
         if (rect is not null)
-        {
-            var parent = content;
-            content = rect.LayoutIn(parent, out var pivot);
-            space = space.ScaledAround(pivot, rect.Scale * rect.FitScale(parent, content));
-        }
+            content = rect.Place(content, ref space);
     }
 
     static bool IsRootCanvas(Transform t) => t.GameObject.GetComponent<Canvas>() is not null && !HasCanvasAbove(t);

@@ -58,7 +58,9 @@ public class AudioExportTests(ExportedAudio export) : IClassFixture<ExportedAudi
             Assert.True(peak <= -1.0, $"{cue.Name} peaks at {peak:0.00} dBFS");
             Assert.Equal(peak, cue.Entry.GetProperty("peakDbfs").GetDouble(), 0.05);
             Assert.Equal(cue.Frames / (double)Rate, cue.Entry.GetProperty("seconds").GetDouble(), 0.001);
-            Assert.True(cue.Entry.TryGetProperty("loudnessLufs", out _));
+            // Every cue makes a sound, the shortest shot and click included: none reads as silence.
+            double lufs = cue.Entry.GetProperty("loudnessLufs").GetDouble();
+            Assert.True(lufs > Loudness.Silence, $"{cue.Name} reads {lufs} LUFS");
         }
     }
 
@@ -74,6 +76,9 @@ public class AudioExportTests(ExportedAudio export) : IClassFixture<ExportedAudi
             Assert.True(track.Frames >= 60 * Rate, $"{track.Name} is {track.Frames / (float)Rate:0.0} s");
             Assert.Equal((0, track.Frames), (track.Entry.GetProperty("loopStart").GetInt32(), track.Entry.GetProperty("loopEnd").GetInt32()));
         }
+        // The stings are music too, heard at the loops' level.
+        foreach (var sting in export.Cues.Where(c => c.Kind == "sting"))
+            Assert.InRange(Loudness.Integrated(sting.Samples, 2, Rate), -20.0, -16.0);
     }
 
     [Fact]
@@ -104,6 +109,46 @@ public class AudioExportTests(ExportedAudio export) : IClassFixture<ExportedAudi
     [Fact]
     public void Each_weapon_sounds_unlike_every_other_far_more_than_its_own_variants_differ()
     {
+        var (profiles, within) = WeaponProfiles();
+        double threshold = 2 * within;
+        foreach (var a in GameSounds.Weapons)
+        {
+            foreach (var b in GameSounds.Weapons)
+            {
+                if (string.CompareOrdinal(a, b) >= 0)
+                    continue;
+                double apart = Distance(profiles[a][0], profiles[b][0]);
+                Assert.True(apart > threshold, $"{a} and {b} are {apart:0.0} dB apart; variants of one weapon differ by up to {within:0.0}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The lost run's fall and a burst of coins flying to the counter, against every other effect: apart by
+    /// more than the weapons' threshold, so neither is taken for a sound the game already makes.
+    /// </summary>
+    [Theory]
+    [InlineData(GameSounds.SquadDown)]
+    [InlineData(GameSounds.CoinsFly)]
+    public void Each_new_moment_of_the_fight_sounds_unlike_every_other_effect(string name)
+    {
+        double threshold = 2 * WeaponProfiles().Within;
+        var mine = Profile(FirstVariant(name).Samples);
+        foreach (string other in GameSounds.All.Keys)
+        {
+            if (other == name)
+                continue;
+            double apart = Distance(mine, Profile(FirstVariant(other).Samples));
+            Assert.True(apart > threshold, $"{name} and {other} are {apart:0.0} dB apart; the threshold is {threshold:0.0}");
+        }
+    }
+
+    ExportedAudio.Cue FirstVariant(string clip) =>
+        export.Cues.Single(c => c.Kind == "effect" && (c.Name == clip || c.Name == clip + "-1"));
+
+    // Each weapon's variants, and the largest distance between two variants of one weapon.
+    (Dictionary<string, List<double[]>> Profiles, double Within) WeaponProfiles()
+    {
         var profiles = GameSounds.Weapons.ToDictionary(w => w, w => export.Cues.Where(c => c.Name.StartsWith(w + "-", StringComparison.Ordinal))
             .Select(c => Profile(c.Samples)).ToList());
         double within = 0;
@@ -116,17 +161,7 @@ public class AudioExportTests(ExportedAudio export) : IClassFixture<ExportedAudi
                     within = Math.Max(within, Distance(variants[a], variants[b]));
             }
         }
-        double threshold = 2 * within;
-        foreach (var a in GameSounds.Weapons)
-        {
-            foreach (var b in GameSounds.Weapons)
-            {
-                if (string.CompareOrdinal(a, b) >= 0)
-                    continue;
-                double apart = Distance(profiles[a][0], profiles[b][0]);
-                Assert.True(apart > threshold, $"{a} and {b} are {apart:0.0} dB apart; variants of one weapon differ by up to {within:0.0}");
-            }
-        }
+        return (profiles, within);
     }
 
     // Energy in third-octave bands from 50 Hz to 16 kHz, in dB of the whole; and how the energy falls over time, in four quarters of a second.

@@ -26,9 +26,10 @@ public sealed class OneGamePerFolderTests : IDisposable
     [Fact]
     public void A_second_game_on_the_same_folder_says_so_and_exits_1_and_the_first_only_gains()
     {
+        // The first plays far longer than the test needs and is stopped by a signal once the starts were tried.
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         // The log's lines reach the console only with --verbose, on stderr.
-        foreach (var arg in new[] { DesktopApp.DllPath, "--headless", "--verbose", "--autoplay", "--until-level", "8", "--data-dir", folder })
+        foreach (var arg in new[] { DesktopApp.DllPath, "--headless", "--verbose", "--autoplay", "--frames", "100000000", "--data-dir", folder })
             start.ArgumentList.Add(arg);
         using var playing = new ManualResetEventSlim();
         using var first = new Process { StartInfo = start };
@@ -44,48 +45,50 @@ public sealed class OneGamePerFolderTests : IDisposable
         try
         {
             Assert.True(playing.Wait(TimeSpan.FromMinutes(1)), "the first game did not start");
+            // Past level 1, so a refused start that wrote its own --level 1 would show as a loss.
+            var deadline = DateTime.UtcNow.AddMinutes(2);
+            while (StoredLevel() < 3 && !first.HasExited && DateTime.UtcNow < deadline)
+                Thread.Sleep(50);
+            Assert.True(StoredLevel() >= 3, "the first game did not reach level 3");
             var seen = new List<int>();
-            var refused = new List<DesktopApp.Result>();
-            // Started again and again while the first plays, as a player double-clicking would. Only a start
-            // that returned while the first still ran surely overlapped it; one that raced the first's exit
-            // may have taken the freed folder, and it ends the loop.
-            DesktopApp.Result? late = null;
-            while (refused.Count < 4)
+            // Started again and again while the first plays, as a player double-clicking would.
+            for (int i = 0; i < 4; i++)
             {
                 seen.Add(StoredLevel());
                 var second = DesktopApp.Run(["--headless", "--frames", "600", "--level", "1", "--data-dir", folder]);
-                if (first.HasExited)
-                {
-                    late = second;
-                    break;
-                }
-                refused.Add(second);
-            }
-            Assert.True(first.WaitForExit(TimeSpan.FromMinutes(3)), "the first game did not finish");
-            first.WaitForExit(); // drains the output readers
-            if (late is null || late.ExitCode != 0)
-                seen.Add(StoredLevel());
-
-            Assert.Equal(0, first.ExitCode);
-            Assert.True(refused.Count >= 1, "the first game ended before a second start was tried");
-            foreach (var second in refused)
-            {
+                Assert.False(first.HasExited, "the first game ended while the second starts were tried");
                 Assert.True(second.ExitCode == 1, second.Output + second.Errors);
                 Assert.Equal("Quaymarrow is already running with this data folder", second.Errors.Trim());
                 Assert.Empty(second.Output);
             }
+            Assert.Equal(0, Signal(first.Id));
+            Assert.True(first.WaitForExit(TimeSpan.FromMinutes(1)), "the first game did not stop at the signal");
+            first.WaitForExit(); // drains the output readers
+            seen.Add(StoredLevel());
+
+            Assert.Equal(0, first.ExitCode);
             Assert.Equal(seen.Order(), seen);
-            var log = File.ReadAllLines(Path.Combine(folder, "quaymarrow.log"));
-            Assert.Contains(log, l => l.Contains("Stored level 8 after", StringComparison.Ordinal));
             // Nothing of the refused starts reached the first one's log.
-            int logged = log.Count(l => l.Contains(" started (", StringComparison.Ordinal));
-            Assert.Equal(late?.ExitCode == 0 ? 2 : 1, logged);
+            var log = File.ReadAllLines(Path.Combine(folder, "quaymarrow.log"));
+            Assert.Single(log, l => l.Contains(" started (", StringComparison.Ordinal));
+
+            // The folder is free again once the first has gone.
+            var after = DesktopApp.Run(["--headless", "--frames", "60", "--data-dir", folder]);
+            Assert.True(after.ExitCode == 0, after.Errors);
         }
         finally
         {
             if (!first.HasExited)
                 first.Kill(entireProcessTree: true);
         }
+    }
+
+    // SIGTERM, as a desktop session ending sends it: the run ends after its frame.
+    static int Signal(int pid)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("bash", ["-c", $"kill -s TERM {pid}"]) { UseShellExecute = false })!;
+        kill.WaitForExit();
+        return kill.ExitCode;
     }
 
     [Fact]

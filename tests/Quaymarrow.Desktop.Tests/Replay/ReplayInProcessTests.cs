@@ -36,12 +36,16 @@ public sealed class ReplayInProcessTests : IDisposable
         Assert.Contains("Final progress: the same as recorded", output);
     }
 
-    [Fact]
-    public void Promotion_answers_are_recorded_with_their_frames_and_a_replay_asks_the_server_nothing()
+    [Theory]
+    [InlineData("")]
+    // The address's password never goes into the file, and the replay still meets every answer.
+    [InlineData("player:hunter2@")]
+    public void Promotion_answers_are_recorded_with_their_frames_and_a_replay_asks_the_server_nothing(string userInfo)
     {
         using var server = new SampleServer();
         var file = Path.Combine(folder, "promo.qrec");
-        var options = new LaunchOptions { DataDir = Path.Combine(folder, "data"), Record = file, PromoUrl = server.BaseUrl };
+        string promoUrl = server.BaseUrl.Replace("://", "://" + userInfo, StringComparison.Ordinal);
+        var options = new LaunchOptions { DataDir = Path.Combine(folder, "data"), Record = file, PromoUrl = promoUrl };
 
         // Every request is answered before the next frame, however busy the machine: the answers land in known frames.
         Record(options, _ => 1f / 60f, world => PlayeData.GetLevel() >= 2 && world.Http.Started.All(r => r.IsDone), WaitForAnswers);
@@ -54,6 +58,7 @@ public sealed class ReplayInProcessTests : IDisposable
         Assert.Equal(Enumerable.Range(0, asked), answers.Select(a => a.Index).Order());
         Assert.Contains(answers, a => a.Succeeded && a.Body.Length > 0);
         Assert.Equal(server.BaseUrl, recording.Settings.PromoUrl);
+        Assert.DoesNotContain("hunter2", File.ReadAllText(file), StringComparison.Ordinal);
 
         var (status, output) = Replay(file);
 

@@ -25,6 +25,8 @@ public sealed class DesktopSettingsTests : IDisposable
             WindowMode = mode,
             Resolution = (1600, 900),
             Volume = volume,
+            MusicVolume = 100 - volume,
+            EffectsVolume = volume / 2,
             Muted = muted,
             VSync = muted,
             FrameCap = frameCap,
@@ -34,6 +36,7 @@ public sealed class DesktopSettingsTests : IDisposable
             ReduceFlashes = true,
             ColourBlind = !muted,
             DynamicResolution = muted,
+            WalkedRuns = modeIndex % 3,
         };
 
         Assert.True(saved.Save(folder, log));
@@ -42,11 +45,12 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(saved.Window, read.Window);
         Assert.Equal(mode, read.WindowMode);
         Assert.Equal((1600, 900), read.Resolution);
-        Assert.Equal(volume, read.Volume);
+        Assert.Equal((volume, 100 - volume, volume / 2), (read.Volume, read.MusicVolume, read.EffectsVolume));
         Assert.Equal(muted, read.Muted);
         Assert.Equal((muted, frameCap, 125, !muted, muted, true, !muted),
             (read.VSync, read.FrameCap, read.InterfaceScale, read.PauseOnFocusLoss, read.MuteInBackground, read.ReduceFlashes, read.ColourBlind));
         Assert.Equal(muted, read.DynamicResolution);
+        Assert.Equal(modeIndex % 3, read.WalkedRuns);
         Assert.Empty(log.Errors);
         Assert.False(File.Exists(FilePath + ".tmp"), "the temporary file is left behind");
     }
@@ -101,6 +105,8 @@ public sealed class DesktopSettingsTests : IDisposable
         // file, then what is read: volume, muted, whether the window survives, and the log line
         { "{\"volume\": 250}", "volume 250 is out of 0 to 100; using 100", 100, false, false },
         { "{\"volume\": -5}", "volume -5 is out of 0 to 100; using 0", 0, false, false },
+        { "{\"musicVolume\": 250, \"volume\": 40}", "musicVolume 250 is out of 0 to 100; using 100", 40, false, false },
+        { "{\"effectsVolume\": \"soft\", \"volume\": 40}", "effectsVolume is not a whole number; using 100", 40, false, false },
         { "{\"volume\": \"loud\"}", "volume is not a whole number; using 100", 100, false, false },
         { "{\"volume\": 12.5}", "volume is not a whole number", 100, false, false },
         { "{\"muted\": \"yes\", \"volume\": 30}", "muted is not true or false", 30, false, false },
@@ -113,6 +119,8 @@ public sealed class DesktopSettingsTests : IDisposable
         { "{\"windowMode\": \"maximised\"}", "windowMode is not one of windowed, borderless, exclusive", 100, false, false },
         { "{\"interfaceScale\": 400}", "interfaceScale 400 is out of 75 to 150; using 150", 100, false, false },
         { "{\"resolution\": {\"width\": 1920}}", "resolution needs a width and a height", 100, false, false },
+        { "{\"walkedRuns\": 9, \"volume\": 40}", "walkedRuns 9 is out of 0 to 2; using 2", 40, false, false },
+        { "{\"walkedRuns\": \"twice\"}", "walkedRuns is not a whole number; using 0", 100, false, false },
     };
 
     [Fact]

@@ -39,6 +39,7 @@ public class GameSoundsTests
             manager.BossFlashAudio, manager.LoadTeammate, manager.GoldAudio, manager.LevelButAudio, manager.Level,
             manager.EnemyHitAudio, manager.EnemyDeathAudio, manager.BossLandAudio, manager.RingWarningAudio, manager.RingBlastAudio,
             manager.CoinAudio, manager.FocusAudio, manager.BackAudio, manager.SkillAudio, manager.WaveAudio, manager.MergeAudio,
+            manager.SquadDownAudio, manager.CoinsFlyAudio,
         ];
         var shot = world.Instantiate(world.Catalogue.Load<Template>(ContentPaths.AttackAudio)!).GetComponent<AttackAudio>()!;
         AudioSource?[] shots = [shot.PistolAudio, shot.RifleAudio, shot.SniperRifleAudio, shot.ShotgunAudio, shot.MachineGunTowerAudio];

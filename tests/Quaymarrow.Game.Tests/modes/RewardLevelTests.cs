@@ -76,6 +76,30 @@ public class RewardLevelTests
     }
 
     [Fact]
+    public void Pillar_hits_tick_a_coin_each_but_a_steady_stream_of_them_ticks_at_most_ten_times_a_second()
+    {
+        var scene = new Scene();
+        // Enough pillars that none sinks away (which would end the level and pay its win).
+        var pillars = new List<GoldenPillar> { scene.First };
+        for (int i = 0; i < 11; i++)
+            pillars.Add(scene.Pillar());
+        int before = scene.World.Sounds().Count(GameSounds.CoinTick);
+        scene.Hit(scene.First);
+        Assert.Equal(before + 1, scene.World.Sounds().Count(GameSounds.CoinTick));
+
+        // Three hits a frame for a second: heard as a trickle, not a buzz.
+        scene.World.Step(AudioManager.TrickleGap);
+        for (int f = 0; f < 60; f++)
+        {
+            for (int h = 0; h < 3; h++)
+                scene.Hit(pillars[(f * 3 + h) % pillars.Count]);
+            scene.World.Step(1f / 60f);
+        }
+        Assert.InRange(scene.World.Sounds().Count(GameSounds.CoinTick) - before - 1, 9, 10);
+        Assert.Equal(0, scene.World.Sounds().Count(GameSounds.CoinsFly));
+    }
+
+    [Fact]
     public void A_reward_level_leaves_type_2_and_its_pillars_as_targets_after_the_level_controller_ran()
     {
         var world = TestWorld.Create(prefs: TestWorld.Prefs(("Level", 3)));
@@ -107,6 +131,7 @@ public class RewardLevelTests
         box.OnTriggerEnter(bullet);
         Assert.Equal(100, scene.Panel.AddGold);
         Assert.DoesNotContain(box.GameObject, RewardLevel.GoldenPillar_1);
+        Assert.Equal(1, scene.World.Sounds().Count(GameSounds.CoinsFly));
         // Opened: neither a second landing nor a second hit counts.
         box.OnCollisionEnter(floor);
         box.OnTriggerEnter(bullet);

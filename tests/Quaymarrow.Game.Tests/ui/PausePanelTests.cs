@@ -163,4 +163,27 @@ public class PausePanelTests
 
         Assert.True(pause.QuitRequested);
     }
+
+    [Fact]
+    public void A_window_losing_focus_pauses_only_a_running_battle_and_resuming_gives_back_the_time_scale_in_force()
+    {
+        var menu = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 7, gold: 50));
+        Assert.False(Pause(menu).BattleRunsUnpaused);
+
+        var world = InBattle(7);
+        var pause = Pause(world);
+        Assert.True(pause.BattleRunsUnpaused);
+        world.Time.TimeScale = 0.5f;
+
+        // What the host sends when its window goes to the background.
+        world.Input.Pause = true;
+        world.Frames();
+
+        Assert.True(pause.Card!.ActiveSelf);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.False(pause.BattleRunsUnpaused);
+        pause.OnResume();
+        Assert.Equal(0.5f, world.Time.TimeScale);
+        Assert.True(pause.BattleRunsUnpaused);
+    }
 }

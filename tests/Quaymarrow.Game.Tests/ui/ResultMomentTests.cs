@@ -22,17 +22,23 @@ public class ResultMomentTests
 
         Assert.Equal(DeathMoment.SlowScale, world.Time.TimeScale);
         Assert.True(fail.Moment!.Banner!.ActiveSelf);
+        Assert.Equal(1, world.Sounds().Count(GameSounds.SquadDown));
         Assert.Equal(DefeatAdvice.Cause(HurtSource.BossRing), fail.CauseText!.Text);
         Assert.StartsWith("Try HEALTH Lv 2", fail.HintText!.Text);
 
+        // The loop fades out under the slow motion; the defeat sting waits for the card.
+        world.Step(1f / 60f);
+        Assert.Equal("loop none", world.Sounds().Music[^1]);
         // Pressed too early, the card is not there yet: nothing happens.
         world.StepSeconds(0.3f);
+        Assert.DoesNotContain("sting defeat", world.Sounds().Music);
         UiPress.Click(world, UiPress.Button(panel, "Close"));
         Assert.True(panel.ActiveSelf);
         Assert.True(world.MainCamera!.FieldOfView < CameraViews.FieldOfView);
 
         world.StepSeconds(ResultEntrance.FailDelay + ResultEntrance.SlideSeconds);
         Assert.Equal(1f, world.Time.TimeScale);
+        Assert.Equal(["loop none", "sting defeat"], world.Sounds().Music[^2..]);
         Assert.True(entrance.Landed);
         UiPress.Click(world, UiPress.Button(panel, "Close"));
         Assert.False(panel.ActiveSelf);
@@ -66,6 +72,9 @@ public class ResultMomentTests
             kinds.Add(hits[i].Kind);
         Assert.Contains(HitLog.Kind.Victory, kinds);
         Assert.Contains(HitLog.Kind.Coins, kinds);
+        // The pay's coins are heard flying, once, and the win's sting does not wait.
+        Assert.Equal(1, world.Sounds().Count(GameSounds.CoinsFly));
+        Assert.Equal(["loop none", "sting win"], world.Sounds().Music[^2..]);
     }
 
     [Theory]

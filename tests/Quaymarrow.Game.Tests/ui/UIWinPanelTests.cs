@@ -37,6 +37,8 @@ public class UIWinPanelTests
         Assert.Equal(video, win.VideoGold!.Text);
         Assert.Equal((10 + paid).ToString(System.Globalization.CultureInfo.InvariantCulture), win.GoldNumber!.Text);
         Assert.Equal(1, world.Sounds().Count(GameSounds.Win));
+        // The pay flies to the gold counter, heard on its way; nothing paid, nothing flies.
+        Assert.Equal(paid > 0 ? 1 : 0, world.Sounds().Count(GameSounds.CoinsFly));
         Assert.Single(analytics.Events, e => e.Kind == AnalyticsEvent.Completed && e.Id == "关卡" + level);
         Assert.Equal(level == 5 && !rewardLevel, win.BoosWin!.ActiveSelf);
     }

@@ -50,4 +50,15 @@ public class LoudnessTests
         Assert.InRange(Loudness.Integrated(withSilence, 1, Rate) - Loudness.Integrated(loud, 1, Rate), -0.3, 0.0);
         Assert.Equal(Loudness.Silence, Loudness.Integrated(new float[Rate * 2], 1, Rate));
     }
+
+    // A shot or a click is shorter than one 400 ms block: it reads as that block would, its power spread
+    // over the block (a 0.2 s tone 3 dB under the same tone held), never as silence.
+    [Theory]
+    [InlineData(0.2f, 2, -26.0)]
+    [InlineData(0.1f, 1, -32.0)]
+    public void A_sound_shorter_than_a_block_reads_as_one_block_with_silence_after_it(float seconds, int channels, double lufs)
+    {
+        Assert.Equal(lufs, Loudness.Integrated(Sine(1000f, -23f, seconds, channels), channels, Rate), 0.2);
+        Assert.Equal(Loudness.Silence, Loudness.Integrated(new float[Rate / 10], 1, Rate));
+    }
 }

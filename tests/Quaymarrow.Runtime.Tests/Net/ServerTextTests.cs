@@ -47,6 +47,17 @@ public class ServerTextTests
         Assert.Equal(expected, ServerText.WithoutCredentials(text));
 
     [Theory]
+    [InlineData("http://promo.example/a@b.gif", "http://promo.example/a@b.gif")]
+    [InlineData("https://quay:hunter2@promo.example:8443/base/?a=1", "https://promo.example:8443/base/?a=1")]
+    [InlineData("http://quay:a@b@promo.example/", "http://promo.example/")]
+    public void A_url_kept_for_a_replay_loses_its_user_and_password_and_stays_a_url(string text, string expected)
+    {
+        Assert.Equal(expected, ServerText.WithoutUserInfo(text));
+        Assert.True(Uri.TryCreate(ServerText.WithoutUserInfo(text), UriKind.Absolute, out _));
+        Assert.Equal(expected, ServerText.WithoutUserInfo(expected));
+    }
+
+    [Theory]
     [InlineData("127.0.0.1", true)]
     [InlineData("127.9.9.9", true)]
     [InlineData("10.1.2.3", true)]

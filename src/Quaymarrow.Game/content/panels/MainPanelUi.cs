@@ -16,12 +16,16 @@ public static class MainPanelUi
     public const float CardWidth = 210f;
     public const float CardHeight = 150f;
 
+    /// <summary>The width the row of upgrade cards and Play needs: a larger interface size lays the menu out on no less.</summary>
+    public const float MinWidth = 1140f;
+
     /// <summary>The pieces the novice guide's hint keeps clear of: the upgrade cards with their prices, and the combat power over them.</summary>
     public static readonly string[] GuideKeepsClear = ["Upgrades", "Power"];
 
     public static UIMainPanel Build(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "MainPanel");
+        panel.GetComponent<RectTransform>()!.MinLayoutSize = new Vector2(MinWidth, 0f);
         var menu = panel.AddComponent<UIMainPanel>();
         menu.GoldNum = UiKit.GoldBadge(panel);
         VideoButton(panel, menu);

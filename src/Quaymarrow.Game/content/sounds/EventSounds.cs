@@ -1,3 +1,4 @@
+using Quaymarrow.Combat;
 using Quaymarrow.Runtime.Audio.Synthesis;
 
 namespace Quaymarrow.Content.Sounds;
@@ -194,6 +195,42 @@ public static class EventSounds
         .Tone(0.05f, 0.9f, Wave.Saw, 146.8f, 155.6f, 0.3f, new Envelope(0.08f, 0.3f, 0.6f, 0.3f), 0.3f, lowPassHz: 700f)
         .Drive(1.6f)
         .Finish(-3f);
+
+    /// <summary>
+    /// The run is lost, as the world slows for its moment: the squad hitting the ground (a low thud, a
+    /// dull thump) under the squad's square timbre bent down like a tape stopping, fading with the slow motion.
+    /// </summary>
+    public static float[] SquadDown(int v) => new SoundSketch(1.3f, Noise.Seed(191, v))
+        .Click(0f, 0.5f, 0.012f, 500f)
+        .Tone(0f, 1.3f, Wave.Sine, 96f, 30f, 0.55f, Envelope.Hit(0.002f, 0.5f), 1.3f)
+        .Hiss(0f, 1.3f, FilterMode.LowPass, 1600f, 110f, 0.15f, Envelope.Hit(0.003f, 0.45f), 0.7f)
+        .Tone(0.02f, 1.28f, Wave.Square, C5 / 2f, C5 / 8f, 0.9f, new Envelope(0.03f, 1.5f, 0f, 0f), 0.32f, lowPassHz: 1300f)
+        .Tone(0.02f, 1.28f, Wave.Square, C5 / 2f * 1.012f, C5 / 8f * 1.012f, 0.9f, new Envelope(0.03f, 1.5f, 0f, 0f), 0.24f, lowPassHz: 900f)
+        .Echo(0.2f, 0.3f, 1800f)
+        .Drive(1.7f)
+        .Finish(-2f);
+
+    /// <summary>
+    /// A burst of paid coins on its way to the gold counter: a bright flick as they burst out, then their
+    /// tings landing one after another, rising, when the first of them reaches it.
+    /// </summary>
+    public static float[] CoinsFly(int v)
+    {
+        float p = Shade(v, 0.02f);
+        var sketch = new SoundSketch(1.35f, Noise.Seed(193, v))
+            .Hiss(0f, 0.3f, FilterMode.BandPass, 2500f * p, 7000f * p, 0.5f, Envelope.Hit(0.01f, 0.12f), 0.35f)
+            .Bell(0f, 0.25f, G6 * p, 2.76f, 1.5f, Envelope.Hit(0.0005f, 0.1f), 0.3f)
+            // A faint shimmer rising with the flight, so the flick and the landing are one sound.
+            .Hiss(0.08f, 0.62f, FilterMode.BandPass, 1800f * p, 6500f * p, 0.6f, new Envelope(0.5f, 0.12f, 0f, 0f), 0.08f);
+        // The ear takes a run of tings for the whole burst: fewer of them than coins, a little farther apart.
+        float[] landing = [C6 * 2f, E6 * 2f, G6 * 2f, C6 * 2f, E6 * 2f, G6 * 2f, C6 * 4f];
+        for (int i = 0; i < landing.Length; i++)
+        {
+            float at = HitLog.CoinFlightSeconds + i * HitLog.CoinStagger * 1.5f;
+            sketch.Bell(at, 0.2f, landing[i] * p, 2.76f, 1.8f, Envelope.Hit(0.0005f, 0.07f), i == landing.Length - 1 ? 0.5f : 0.32f);
+        }
+        return sketch.Finish(-4f);
+    }
 
     public static float[] Merge(int v) => new SoundSketch(0.9f, Noise.Seed(181, v))
         // Gathering in: a rising sweep that lands on one bright chord.
