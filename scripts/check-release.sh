@@ -69,6 +69,18 @@ else
   fail "the unpacked game runs 600 frames headless without the SDK and writes prefs.json"
 fi
 
+# README.txt names every file the game wrote, and nothing went outside its folder (the home stays empty).
+unnamed=""
+for entry in $(ls -A "$tmp/data" 2>/dev/null); do
+  grep -qF -- "$entry" "$dir/README.txt" || unnamed+=" $entry"
+done
+stray=$(ls -A "$tmp/home" 2>/dev/null | tr '\n' ' ')
+if [ -n "$(ls -A "$tmp/data" 2>/dev/null)" ] && [ -z "$unnamed" ] && [ -z "$stray" ]; then
+  pass "README.txt names every file the game writes, and the game writes nothing outside its folder"
+else
+  fail "README.txt names every file the game writes, and the game writes nothing outside its folder: not named:${unnamed:- none}; in the home folder: ${stray:-nothing}"
+fi
+
 first=$(head -n 1 "$tmp/data/quaymarrow.log" 2>/dev/null)
 printed=$("${bare[@]}" "$dir/Quaymarrow" --version 2>&1)
 if [ "$printed" = "Quaymarrow $version" ] && [[ $first == *" Quaymarrow $version"*" started "* ]]; then

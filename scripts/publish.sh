@@ -70,7 +70,7 @@ at first. Clear the download mark once, then start it:
 $title
 ${title//?/=}
 
-A bright low-poly squad shooter. You steer one character; grey members join when you
+A bright low-poly squad shooter. You steer one character; violet members join when you
 touch them, and the whole squad fires on its own at the nearest enemy.
 
 How to start
@@ -108,11 +108,13 @@ Where the game writes
     macOS: ~/Library/Application Support/Quaymarrow, ~/Library/Logs/Quaymarrow and
       ~/Library/Caches/Quaymarrow
 
-The files: prefs.json (progress), desktop.json (window, volume, display and accessibility
+The files: prefs.json (progress), install.json (the install's random id), quaymarrow.lock
+(keeps a second game off the folder), desktop.json (window, volume, display and accessibility
 settings), controls.json (keys), settings.json (build settings, if you make one),
-quaymarrow.log and quaymarrow.old.log, crash-<time>.txt after a crash, analytics.jsonl,
-screenshots/, recordings/ (with --record auto) and promo/ (the cache). Nothing is written
-anywhere else, the game's own folder included. The settings' Data & privacy page shows the
+quaymarrow.log and quaymarrow.old.log, crash-<time>.txt after a crash, analytics.jsonl (and
+analytics.1.jsonl to .3), analytics-queue/ (statistics waiting to be sent), screenshots/,
+recordings/ (with --record auto) and promo/ (the cache). Nothing is written anywhere else,
+the game's own folder included. The settings' Data & privacy page shows the
 progress folder and can reset the progress. --data-dir DIR keeps all of it in one folder.
 
 Options

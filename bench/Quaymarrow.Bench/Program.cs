@@ -20,7 +20,8 @@ public static class Program
     public static int Main(string[] args)
     {
         string wanted = args.Length > 0 ? args[0] : "";
-        if (wanted is "--help" or "-h")
+        // Asked for anywhere on the line ("render --help" too), the usage is the answer.
+        if (Array.Exists(args, a => a is "--help" or "-h"))
         {
             Usage(Console.Out);
             return 0;

@@ -35,6 +35,9 @@ public sealed class AutoplayDodge(World world)
     bool hasGoal;
     float clearRadius = RingReach + Girth + GeneratePos.ThirdRingRadius;
 
+    /// <summary>A person sees a ring only once it has noticed it; the bot sees every ring at once.</summary>
+    public AutoplayPerson? Person { get; set; }
+
     /// <summary>Steers out of any ring the character or its squad stands in; false when none threatens.</summary>
     public bool Steer(AutoplaySteering steering, Vector3 at)
     {
@@ -117,18 +120,23 @@ public sealed class AutoplayDodge(World world)
         var rings = MasterBossSkill.Live;
         for (int i = 0; i < rings.Count; i++)
         {
-            if (Flat(rings[i].Transform.Position - at).Length() < clearRadius)
+            if (Sees(rings[i]) && Flat(rings[i].Transform.Position - at).Length() < clearRadius)
                 return true;
         }
         return false;
     }
 
-    static Vector3 AwayFromRings(Vector3 at)
+    bool Sees(MasterBossSkill ring) => Person is null || Person.Noticed(ring);
+
+    Vector3 AwayFromRings(Vector3 at)
     {
         var away = Vector3.Zero;
         var rings = MasterBossSkill.Live;
         for (int i = 0; i < rings.Count; i++)
-            away += Flat(at - rings[i].Transform.Position);
+        {
+            if (Sees(rings[i]))
+                away += Flat(at - rings[i].Transform.Position);
+        }
         return away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitZ;
     }
 

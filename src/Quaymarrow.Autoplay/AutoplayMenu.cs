@@ -9,19 +9,26 @@ namespace Quaymarrow.Autoplay;
 /// What the bot presses between levels besides the default button: on the menu the cheapest
 /// upgrade it can afford (squad member, attack, hit points; the squad first on a tie), and, only
 /// when videos are allowed, each video button once per showing. An interstitial is closed as soon
-/// as it can be. When the survival skill panel opens it picks the offer it ranks highest.
+/// as it can be. When the survival skill panel opens it picks the offer it ranks highest. With a
+/// <see cref="Person"/> it buys only that person's few upgrades per showing of the menu and
+/// watches an offered video only when the person's draw says so.
 /// </summary>
 public sealed class AutoplayMenu
 {
     bool menuVideoTried;
     bool winVideoTried;
     bool failVideoTried;
+    bool menuWas, winWas, failWas;
+    int boughtHere;
 
     /// <summary>Press video buttons (--autoplay-videos); off by default.</summary>
     public bool Videos { get; set; }
 
     /// <summary>Buy the cheapest upgrade between levels; on by default (the balance report plays without too).</summary>
     public bool Buys { get; set; } = true;
+
+    /// <summary>The person whose spending it follows; null for the bot's own.</summary>
+    public AutoplayPerson? Person { get; set; }
 
     /// <summary>Upgrades bought so far.</summary>
     public int Purchases { get; private set; }
@@ -44,10 +51,12 @@ public sealed class AutoplayMenu
         bool menuShown = menu is { IsActiveAndEnabled: true };
         bool winShown = win is { IsActiveAndEnabled: true };
         bool failShown = fail is { IsActiveAndEnabled: true };
-        // A video is tried once per showing of its panel.
-        menuVideoTried &= menuShown;
-        winVideoTried &= winShown;
-        failVideoTried &= failShown;
+        // A video is tried once per showing of its panel; a person passes on most showings.
+        menuVideoTried = Showing(menuShown, ref menuWas, menuVideoTried);
+        winVideoTried = Showing(winShown, ref winWas, winVideoTried);
+        failVideoTried = Showing(failShown, ref failWas, failVideoTried);
+        if (!menuShown)
+            boughtHere = 0;
         if (winShown)
             return Video(win!.VideoBut, winVideoTried);
         if (failShown)
@@ -57,7 +66,19 @@ public sealed class AutoplayMenu
         // The guide leaves only its own button reachable, and that is a default button.
         if (UIManger._instance?.NoviceGuidePanel is { ActiveInHierarchy: true })
             return null;
-        return Video(menu!.VideoBut, menuVideoTried) ?? (Buys ? Cheapest(menu) : null);
+        bool buys = Buys && (Person is null || boughtHere < Person.Limits.UpgradesPerMenu);
+        return Video(menu!.VideoBut, menuVideoTried) ?? (buys ? Cheapest(menu) : null);
+    }
+
+    // The tried flag of one video offer: cleared when its panel goes, and at a new showing set at once
+    // unless the person watches this time.
+    bool Showing(bool shown, ref bool was, bool tried)
+    {
+        bool appeared = shown && !was;
+        was = shown;
+        if (!shown)
+            return false;
+        return tried || (appeared && Person is not null && !Person.WatchesVideo());
     }
 
     /// <summary>Told when a chosen button was clicked.</summary>
@@ -65,7 +86,10 @@ public sealed class AutoplayMenu
     {
         var menu = UIMainPanel._instance;
         if (menu is not null && (button == menu.TeammateBut || button == menu.AttackBut || button == menu.HpBut))
+        {
             Purchases++;
+            boughtHere++;
+        }
         menuVideoTried |= button == menu?.VideoBut;
         winVideoTried |= button == UIManger._instance?.WinPanel?.GetComponent<UIWinPanel>()?.VideoBut;
         failVideoTried |= button == UIManger._instance?.FailWinPanel?.GetComponent<FailWinPanel>()?.VideoBut;

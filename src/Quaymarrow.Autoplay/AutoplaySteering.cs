@@ -17,6 +17,9 @@ public sealed class AutoplaySteering(World world)
     float repathIn;
     int waypoint;
 
+    /// <summary>Radians the stick is held off the wanted line (a person's sway); 0 for the bot.</summary>
+    public float Sway { get; set; }
+
     /// <summary>The last path search reached its goal.</summary>
     public bool PathComplete { get; private set; } = true;
 
@@ -79,6 +82,11 @@ public sealed class AutoplaySteering(World world)
         {
             Stop();
             return;
+        }
+        if (Sway != 0f)
+        {
+            float cos = MathF.Cos(Sway), sin = MathF.Sin(Sway);
+            d = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
         var stick = d;
         if (world.MainCamera is { } camera)

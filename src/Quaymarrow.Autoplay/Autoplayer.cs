@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quaymarrow.Core;
+using Quaymarrow.Enemies;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
 using Quaymarrow.Squad;
@@ -11,7 +12,9 @@ namespace Quaymarrow.Autoplay;
 /// The built-in player of --autoplay. It has only what a player has: the stick (the input's key
 /// vector) and the on-screen buttons, pressed with the pointer. It recruits the neutral members,
 /// keeps the enemies within its weapon's reach while backing off from melee enemies that close in,
-/// walks into the boss plane once the gate shows, and presses on to the next level.
+/// walks into the boss plane once the gate shows, and presses on to the next level. Given a
+/// <see cref="AutoplayPerson"/> (the balance report's human-like players) it keeps to that person's
+/// limits; the autoplay option gives none.
 /// Call <see cref="Drive"/> once per frame, after the devices are read and before the world steps.
 /// </summary>
 public sealed class Autoplayer
@@ -34,21 +37,29 @@ public sealed class Autoplayer
     readonly AutoplaySight sight = new();
     readonly AutoplayStuck stuck = new();
     readonly AutoplayDodge dodge;
+    readonly AutoplayPerson? person;
     GameObject? aim;
     float aimFor;
     bool fleeing;
     bool wasWon;
     bool wasFailed;
+    bool wasFighting;
+    bool wasClosing;
 
-    public Autoplayer(World world)
+    public Autoplayer(World world, AutoplayPerson? person = null)
     {
         this.world = world;
+        this.person = person;
         steering = new AutoplaySteering(world);
-        dodge = new AutoplayDodge(world);
+        dodge = new AutoplayDodge(world) { Person = person };
         Buttons = new AutoplayButtons(world);
+        Buttons.Menu.Person = person;
     }
 
     public AutoplayButtons Buttons { get; }
+
+    /// <summary>The person whose limits the bot keeps to; null for the bot's own play.</summary>
+    public AutoplayPerson? Person => person;
 
     /// <summary>Press video buttons too (--autoplay-videos); never by default.</summary>
     public bool Videos
@@ -88,6 +99,8 @@ public sealed class Autoplayer
             return;
         var at = player.Transform.Position;
         sight.Look(battle, at);
+        if (person is not null && Hesitates(dt))
+            return;
         // The boss's rings come before everything else.
         if (BattleController.LevelType == LevelTypes.Boss && dodge.Steer(steering, at))
             return;
@@ -96,8 +109,28 @@ public sealed class Autoplayer
             steering.Push(sideways);
     }
 
+    // A person: the sway of the hand, and the moment between a new threat and the response, in
+    // which the stick stays as it was.
+    bool Hesitates(float dt)
+    {
+        person!.Tick(dt);
+        steering.Sway = person.Sway();
+        bool fighting = sight.NearestAwake is not null;
+        bool closing = sight.Closing is not null && sight.ClosingDistance < FleeDistance;
+        bool threat = fighting && !wasFighting || closing && !wasClosing;
+        wasFighting = fighting;
+        wasClosing = closing;
+        return person.Reacting(threat);
+    }
+
     void Decide(Vector3 at, float range, float dt)
     {
+        // A person walking into a crowd presses on without backing off, for a while.
+        if (person?.Crowd is { } crowd && crowd.GetComponent<EnemyMelee>() is { HpMax.Hp: > 0f })
+        {
+            steering.WalkTo(at, crowd.Transform.Position, dt);
+            return;
+        }
         if (sight.Closing is { } closing && (sight.ClosingDistance < FleeDistance || fleeing && sight.ClosingDistance < SafeDistance))
         {
             fleeing = true;
@@ -120,7 +153,10 @@ public sealed class Autoplayer
         if (sight.NearestAwake is { } awake)
         {
             if (sight.NearestAwakeDistance > range * ReachShare)
+            {
+                person?.Consider(awake.GameObject);
                 steering.WalkTo(at, awake.Transform.Position, dt);
+            }
             else
                 steering.Stop();
             return;
@@ -133,7 +169,10 @@ public sealed class Autoplayer
         if (sight.Nearest is { } sleeping)
         {
             if (sight.NearestDistance > range * ReachShare)
+            {
+                person?.Consider(sleeping.GameObject);
                 GoFor(sleeping.GameObject, at, sleeping.Transform.Position, dt);
+            }
             else
                 steering.Stop();
             return;

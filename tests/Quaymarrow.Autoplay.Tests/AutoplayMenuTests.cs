@@ -52,6 +52,27 @@ public class AutoplayMenuTests
         Assert.Equal(PlayeData.GetAttackLevel() + PlayeData.GetHpLevel() + PlayeData.GetCharacterLevel() - 1, bot.Buttons.Menu.Purchases);
     }
 
+    [Theory]
+    // A person buys one upgrade at a showing of the menu, and watches its video only when its draw says so.
+    [InlineData(0f, 0)]
+    [InlineData(1f, 1)]
+    public void A_person_buys_one_upgrade_at_each_menu_and_watches_a_video_as_drawn(float videoChance, int watched)
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(gold: 130), analytics);
+        world.LetAdsLoad();
+        var person = new AutoplayPerson(PersonLimits.Novice with { UpgradesPerMenu = 1, VideoChance = videoChance }, seed: 1);
+        var bot = new Autoplayer(world, person) { Videos = true };
+
+        Drive(world, bot, 30f, until: () => world.Battle().IsPlay);
+
+        Assert.True(world.Battle().IsPlay);
+        Assert.Equal(watched, analytics.Count("视频", "激励成功"));
+        Assert.Equal(1, bot.Buttons.Menu.Purchases);
+        // The cheapest of the three: the second member at 15.
+        Assert.Equal(2, PlayeData.GetCharacterLevel());
+        Assert.Equal(0, PlayeData.GetAttackLevel() + PlayeData.GetHpLevel());
+    }
+
     [Fact]
     public void When_the_skill_panel_opens_it_picks_the_offer_it_ranks_highest_and_confirms()
     {

@@ -22,8 +22,9 @@ public class AutoplayMusicTests
         var player = world.Battle().m_Player!.GetComponent<Health>()!;
         player.RefreshHp(player.Hp + 1f);
         Play(world, bot, until: () => world.Battle().IsFail, seconds: 2f);
-        // The defeat's sting waits for its slow motion.
-        world.StepSeconds(MusicDirector.DefeatStingDelay + Frame);
+        // The defeat's sting waits for its slow motion. The director hears of the defeat a frame late,
+        // and the summed frame times can fall a hair short of the due time: a frame to spare.
+        world.StepSeconds(MusicDirector.DefeatStingDelay + 2 * Frame);
 
         var states = world.Log().Lines.Where(l => l.StartsWith("Music: ", StringComparison.Ordinal)).Select(l => l["Music: ".Length..]).ToList();
         string seen = string.Join(" | ", states);

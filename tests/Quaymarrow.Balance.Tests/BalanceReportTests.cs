@@ -4,20 +4,22 @@ namespace Quaymarrow.Balance.Tests;
 
 public sealed class BalanceReportTests
 {
-    static Attempt Try(int seed, int level, int number, bool won, double seconds = 10, int before = 100, int after = 400, string lost = "") => new()
-    {
-        Policy = SpendingPolicy.Default,
-        Seed = seed,
-        Level = level,
-        Number = number,
-        Won = won,
-        Seconds = seconds,
-        GoldBefore = before,
-        GoldAfter = after,
-        Squad = 2,
-        Kills = 7,
-        Lost = won ? "" : lost,
-    };
+    static Attempt Try(int seed, int level, int number, bool won, double seconds = 10, int before = 100, int after = 400, string lost = "",
+        PlayPolicy policy = PlayPolicy.Default) => new()
+        {
+            Policy = policy,
+            Seed = seed,
+            Level = level,
+            Number = number,
+            Won = won,
+            Seconds = seconds,
+            GoldBefore = before,
+            GoldAfter = after,
+            Squad = 2,
+            Power = 640,
+            Kills = 7,
+            Lost = won ? "" : lost,
+        };
 
     // Level 5: seed 1 wins at once; seed 2 loses twice (ring, melee) and wins; seed 3 loses to the ring and wins.
     // Level 6: seed 1 wins; seed 2 loses four times and stops there.
@@ -51,23 +53,48 @@ public sealed class BalanceReportTests
 
         var six = rows.Single(r => r.Level == 6);
         Assert.Equal(1, six.Won);
-        Assert.Equal(1.0, six.MeanAttempts, 6); // the seed that never won is left out of the mean...
+        Assert.Equal(1.0, six.MeanAttempts, 6); // the seed that never won is left out of the mean and the median...
+        Assert.Equal(1.0, six.MedianAttempts, 6);
         Assert.Equal(4, six.MaxAttempts); // ...but not out of the worst case
     }
 
     [Fact]
     public void The_markdown_has_a_table_per_policy_with_a_row_per_level_and_the_stopped_runs()
     {
-        var stopped = new Dictionary<(SpendingPolicy, int), string> { [(SpendingPolicy.Default, 2)] = "lost level 6 4 times in a row" };
+        var stopped = new Dictionary<(PlayPolicy, int), string> { [(PlayPolicy.Default, 2)] = "lost level 6 4 times in a row" };
 
-        var text = BalanceReport.Markdown(attempts, [SpendingPolicy.NoUpgrades, SpendingPolicy.Default], 3, 7, stopped, "Made in 1.0 s.");
+        var text = BalanceReport.Markdown(attempts, [PlayPolicy.NoUpgrades, PlayPolicy.Default], 3, 7, stopped, "Made in 1.0 s.");
 
         Assert.Contains("## No upgrades", text);
-        Assert.Contains("## " + SpendingPolicy.Default.Title(), text);
-        Assert.Contains("| 5 | boss 1.5 | 33 % | 2.0 | 2.00 | 3 | 14.5 | 200 → 1000 | 2.0 | 7.0 | boss ring 2, melee 1 |", text);
+        Assert.Contains("## " + PlayPolicy.Default.Title(), text);
+        Assert.Contains("| 5 | boss 1.5 | 33 % | 2.0 | 2.00 | 3 | 14.5 | 200 → 1000 | 640 | 2.0 | 7.0 | boss ring 2, melee 1 |", text);
         Assert.Contains("| 6 | wave 2.1 | 50 % (1 of 2 won) | 1.0 | 1.00 | 4 |", text);
         Assert.Contains("- seed 2 stopped: lost level 6 4 times in a row", text);
         Assert.Contains("Made in 1.0 s.", text);
         Assert.Equal("survival n=3", LevelSummary.KindOf(Campaign.LastLevel + 3));
+    }
+
+    [Fact]
+    public void The_side_by_side_table_has_three_named_columns_per_policy_and_a_dash_where_one_did_not_play()
+    {
+        Attempt[] mixed =
+        [
+            .. attempts,
+            Try(1, 5, 1, false, seconds: 12, lost: "boss ring", policy: PlayPolicy.Novice),
+            Try(1, 5, 2, true, seconds: 30, policy: PlayPolicy.Novice),
+            Try(2, 5, 1, true, seconds: 20, policy: PlayPolicy.Novice),
+        ];
+
+        var text = BalanceReport.Markdown(mixed, [PlayPolicy.Default, PlayPolicy.Novice], 3, 7, new Dictionary<(PlayPolicy, int), string>(), "");
+
+        var lines = text.Split('\n');
+        int heading = Array.IndexOf(lines, BalanceReport.SideBySide);
+        Assert.True(heading >= 0);
+        // Before any "## " heading: the tools that read the policy tables do not take it for one.
+        Assert.DoesNotContain(lines[..heading], l => l.StartsWith("## ", StringComparison.Ordinal));
+        Assert.Equal("| Level | Kind | default: first-try win rate | default: median attempts | default: median seconds | "
+            + "novice: first-try win rate | novice: median attempts | novice: median seconds |", lines[heading + 2]);
+        Assert.Contains("| 5 | boss 1.5 | 33 % | 2 | 14.5 | 50 % | 1.5 | 20.0 |", text);
+        Assert.Contains("| 6 | wave 2.1 | 50 % | 1 | 10.0 | - | - | - |", text);
     }
 }

@@ -94,22 +94,35 @@ public sealed class FunnelTests : IDisposable
     [InlineData("no balance report", 2)]
     // A folder without one analytics file.
     [InlineData("empty folder", 1)]
-    public void The_tool_writes_the_report_or_says_what_is_wrong(string how, int exit)
+    // A FIFO under an analytics file's name is left out (the tool waited on it for good), and one
+    // as the balance report is refused.
+    [InlineData("fifo in the folder", 0)]
+    [InlineData("fifo as the balance report", 2)]
+    public async Task The_tool_writes_the_report_or_says_what_is_wrong(string how, int exit)
     {
         var output = Path.Combine(fixture.Folder, "out");
         var empty = Directory.CreateDirectory(Path.Combine(fixture.Folder, "empty")).FullName;
         var balance = Path.Combine(fixture.Folder, "balance.md");
         File.WriteAllText(balance, Balance);
+        var fifo = Path.Combine(fixture.Folder, how == "fifo in the folder" ? "held.jsonl" : "fifo.md");
+        if (how.StartsWith("fifo", StringComparison.Ordinal))
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
         string[] args = how switch
         {
             "report" => [fixture.Folder, "--out", output],
             "compare" => [fixture.Folder, "--out", output, "--compare", balance, "--policy", "default"],
             "no folder" => [Path.Combine(fixture.Folder, "missing"), "--out", output],
             "no balance report" => [fixture.Folder, "--out", output, "--compare", Path.Combine(fixture.Folder, "missing.md")],
+            "fifo in the folder" => [fixture.Folder, "--out", output],
+            "fifo as the balance report" => [fixture.Folder, "--out", output, "--compare", fifo],
             _ => [empty, "--out", output],
         };
 
-        Assert.Equal(exit, Program.Run(args));
+        Assert.Equal(exit, await Task.Run(() => Program.Run(args)).WaitAsync(TimeSpan.FromSeconds(60)));
 
         Assert.Equal(exit == 0, File.Exists(Path.Combine(output, "funnel.png")));
         if (exit == 0)

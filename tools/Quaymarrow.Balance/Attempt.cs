@@ -3,7 +3,7 @@ namespace Quaymarrow.Balance;
 /// <summary>One try at one level: from the press of Play to the close of its result panel.</summary>
 internal sealed record Attempt
 {
-    public SpendingPolicy Policy { get; init; }
+    public PlayPolicy Policy { get; init; }
     public int Seed { get; init; }
 
     /// <summary>The stored level played (past the campaign's last level L, survival battle n = level - L).</summary>
@@ -17,6 +17,9 @@ internal sealed record Attempt
     public double Seconds { get; init; }
     public int GoldBefore { get; init; }
     public int GoldAfter { get; init; }
+
+    /// <summary>The menu's combat power when Play was pressed (bought squad, attack and hit-point levels).</summary>
+    public int Power { get; init; }
 
     /// <summary>Squad members beside the character when Play was pressed.</summary>
     public int Squad { get; init; }

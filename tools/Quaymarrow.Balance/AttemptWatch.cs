@@ -2,6 +2,7 @@ using Quaymarrow.Combat;
 using Quaymarrow.Core;
 using Quaymarrow.Modes;
 using Quaymarrow.Runtime;
+using Quaymarrow.Ui;
 
 namespace Quaymarrow.Balance;
 
@@ -10,7 +11,7 @@ namespace Quaymarrow.Balance;
 /// Play is pressed, ends in a win or a loss, and is reported once its result panel has closed (so
 /// the gold after it counts the panel's payment and any video bonus).
 /// </summary>
-internal sealed class AttemptWatch(World world, SpendingPolicy policy, int seed)
+internal sealed class AttemptWatch(World world, PlayPolicy policy, int seed)
 {
     enum Phase { Menu, Playing, Result }
 
@@ -49,6 +50,7 @@ internal sealed class AttemptWatch(World world, SpendingPolicy policy, int seed)
                     Number = number,
                     GoldBefore = PlayeData.GetGold(),
                     Squad = battle.TeammateList.Count,
+                    Power = Power(),
                 };
                 killsAtStart = kills;
                 Seconds = 0;
@@ -83,6 +85,12 @@ internal sealed class AttemptWatch(World world, SpendingPolicy policy, int seed)
         int dead = ExistenceLevel.EnemyDeadNumber;
         kills += dead >= lastDead ? dead - lastDead : dead;
         lastDead = dead;
+    }
+
+    static int Power()
+    {
+        var squad = SquadDigits.Decode(PlayeData.GetCharacterLevel());
+        return MenuPrices.CombatPower(squad.Threes, squad.Twos, squad.Ones, PlayeData.GetAttackLevel(), PlayeData.GetHpLevel());
     }
 
     static string Cause(BattleController battle) =>

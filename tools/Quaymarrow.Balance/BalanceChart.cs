@@ -3,24 +3,29 @@ using ScottPlot;
 
 namespace Quaymarrow.Balance;
 
-/// <summary>balance.png: attempts per level and gold over the campaign, one line per spending policy.</summary>
+/// <summary>balance.png: the first-try win rate and the attempts per level, and gold over the campaign, one curve per policy.</summary>
 internal static class BalanceChart
 {
-    public const int Width = 1400, Height = 620;
+    public const int Width = 1400, Height = 1200;
 
     static readonly Color[] colours = [new Color(214, 69, 65), new Color(52, 120, 198), new Color(46, 160, 90)];
 
-    public static void Save(string path, IReadOnlyCollection<Attempt> attempts, IReadOnlyList<SpendingPolicy> policies)
+    public static void Save(string path, IReadOnlyCollection<Attempt> attempts, IReadOnlyList<PlayPolicy> policies)
     {
         var multiplot = new Multiplot();
-        multiplot.AddPlots(2);
-        var tries = multiplot.GetPlot(0);
-        var gold = multiplot.GetPlot(1);
+        multiplot.AddPlots(3);
+        var first = multiplot.GetPlot(0);
+        var tries = multiplot.GetPlot(1);
+        var gold = multiplot.GetPlot(2);
         for (int i = 0; i < policies.Count; i++)
         {
             var rows = LevelSummary.Of(attempts.Where(a => a.Policy == policies[i]));
             double[] levels = [.. rows.Select(r => (double)r.Level)];
             var colour = colours[i % colours.Length];
+            var rate = first.Add.Scatter(levels, [.. rows.Select(r => 100 * r.FirstTryWinRate)]);
+            rate.LegendText = policies[i].Title();
+            rate.Color = colour;
+            rate.LineWidth = 2;
             var line = tries.Add.Scatter(levels, [.. rows.Select(r => double.IsNaN(r.MeanAttempts) ? r.MaxAttempts : r.MeanAttempts)]);
             line.LegendText = policies[i].Title();
             line.Color = colour;
@@ -34,6 +39,11 @@ internal static class BalanceChart
             money.Color = colour;
             money.LineWidth = 2;
         }
+        first.Title("First-try win rate per level (share of the seeds)");
+        first.XLabel(FormattableString.Invariant($"Stored level ({Campaign.FirstArena} on: survival n = level - {Campaign.LastLevel})"));
+        first.YLabel("Won first time (%)");
+        first.Axes.SetLimitsY(0, 105);
+        first.ShowLegend(Edge.Bottom);
         tries.Title("Attempts per level (mean over seeds; dashed: the worst seed)");
         tries.XLabel(FormattableString.Invariant($"Stored level ({Campaign.FirstArena} on: survival n = level - {Campaign.LastLevel})"));
         tries.YLabel("Attempts until won");
@@ -43,7 +53,7 @@ internal static class BalanceChart
         gold.XLabel("Stored level");
         gold.YLabel("Gold");
         gold.ShowLegend(Edge.Bottom);
-        multiplot.Layout = new ScottPlot.MultiplotLayouts.Columns();
+        multiplot.Layout = new ScottPlot.MultiplotLayouts.Rows();
         multiplot.SavePng(path, Width, Height);
     }
 }

@@ -9,7 +9,7 @@ internal sealed class BalanceOptions
     public int UntilLevel { get; private set; } = 35;
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public string Output { get; private set; } = Path.Combine("out", "balance");
-    public IReadOnlyList<SpendingPolicy> Policies { get; private set; } = SpendingPolicies.All;
+    public IReadOnlyList<PlayPolicy> Policies { get; private set; } = PlayPolicies.Report;
 
     /// <summary>Where each campaign's analytics file goes (DIR/POLICY/seed-N.jsonl, on game time), for the funnel report; none when empty.</summary>
     public string Analytics { get; private set; } = "";
@@ -17,14 +17,20 @@ internal sealed class BalanceOptions
     /// <summary>Set in a worker: the one seed and policy it plays.</summary>
     public bool Worker { get; private set; }
     public int Seed { get; private set; } = 1;
-    public SpendingPolicy Policy { get; private set; } = SpendingPolicy.Default;
+    public PlayPolicy Policy { get; private set; } = PlayPolicy.Default;
 
     public const string Usage = """
-        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies none,default,videos] [--out DIR] [--analytics DIR]
+        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies LIST] [--out DIR] [--analytics DIR]
 
         Plays the campaign from a fresh install on seeds 1 to N (default 16) up to the stored level
-        (default 35), once per spending policy, all cores at once, and writes DIR/balance.md and
-        DIR/balance.png (default out/balance). --analytics DIR keeps each campaign's analytics
+        (default 35), once per policy, all cores at once, and writes DIR/balance.md and
+        DIR/balance.png (default out/balance). LIST is a comma-separated choice of
+          default   the bot, buying the cheapest upgrade it can afford
+          novice    the bot with a person's limits: reaction time, late dodges, sway, crowds, little spending
+          beginner  the same with a first-time player's limits
+          none      the bot, buying nothing
+          videos    the bot, cheapest upgrade first and every video
+        (default: default,novice,beginner). --analytics DIR keeps each campaign's analytics
         events in DIR/POLICY/seed-N.jsonl, stamped on game time, for Quaymarrow.Funnel.
         """;
 
@@ -62,7 +68,7 @@ internal sealed class BalanceOptions
                 "--seed" => Int(value, int.MinValue, int.MaxValue, n => o.Seed = n),
                 "--out" => value.Length > 0 && (o.Output = value) is not null,
                 "--analytics" => value.Length > 0 && (o.Analytics = value) is not null,
-                "--policy" => SpendingPolicies.TryParse(value, out var p) && (o.Policy = p) == p,
+                "--policy" => PlayPolicies.TryParse(value, out var p) && (o.Policy = p) == p,
                 "--policies" => PolicyList(value, o),
                 _ => false,
             };
@@ -77,10 +83,10 @@ internal sealed class BalanceOptions
 
     static bool PolicyList(string value, BalanceOptions options)
     {
-        var list = new List<SpendingPolicy>();
+        var list = new List<PlayPolicy>();
         foreach (var name in value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
-            if (!SpendingPolicies.TryParse(name, out var policy))
+            if (!PlayPolicies.TryParse(name, out var policy))
                 return false;
             if (!list.Contains(policy))
                 list.Add(policy);

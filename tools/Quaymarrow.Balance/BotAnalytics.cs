@@ -16,7 +16,7 @@ internal static class BotAnalytics
 {
     static readonly DateTimeOffset start = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    public static AnalyticsFile File(string folder, SpendingPolicy policy, int seed, ILog log)
+    public static AnalyticsFile File(string folder, PlayPolicy policy, int seed, ILog log)
     {
         var mine = Path.Combine(folder, policy.Name());
         Directory.CreateDirectory(mine);
@@ -26,7 +26,7 @@ internal static class BotAnalytics
         return new AnalyticsFile(path, log, new GameClock(), stamp);
     }
 
-    static string Id(string what, SpendingPolicy policy, int seed) =>
+    static string Id(string what, PlayPolicy policy, int seed) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"balance {what} {policy.Name()} {seed}"))), 0, 16);
 
     sealed class GameClock : TimeProvider

@@ -6,7 +6,7 @@ using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Balance;
 
-/// <summary>One campaign from a fresh install, played by the bot headless with one spending policy, in this process.</summary>
+/// <summary>One campaign from a fresh install, played headless by the bot or a human-like player, in this process.</summary>
 internal static class CampaignPlayer
 {
     public const float FrameTime = 1f / 60f;
@@ -21,7 +21,7 @@ internal static class CampaignPlayer
     public const double MaxAttemptSeconds = 600;
 
     /// <summary>Plays until the stored level reaches <paramref name="untilLevel"/>; returns "" then, or why it stopped. The game's error lines go to <paramref name="errors"/>.</summary>
-    public static string Play(int seed, SpendingPolicy policy, int untilLevel, string analyticsFolder, Action<Attempt> report, TextWriter errors)
+    public static string Play(int seed, PlayPolicy policy, int untilLevel, string analyticsFolder, Action<Attempt> report, TextWriter errors)
     {
         var log = new ErrorLog(errors);
         var world = GameBoot.Create(new GameSetup
@@ -31,8 +31,10 @@ internal static class CampaignPlayer
             Prefs = new MemoryPreferences(),
             AnalyticsSink = analyticsFolder.Length > 0 ? BotAnalytics.File(analyticsFolder, policy, seed, log) : null,
         });
-        var bot = new Autoplayer(world) { Videos = policy == SpendingPolicy.CheapestWithVideos };
-        bot.Buttons.Menu.Buys = policy != SpendingPolicy.NoUpgrades;
+        var person = policy.Limits() is { } limits ? new AutoplayPerson(limits, policy.PersonSeed(seed)) : null;
+        // A person watches a video now and then, as its limits draw it.
+        var bot = new Autoplayer(world, person) { Videos = policy == PlayPolicy.CheapestWithVideos || person is not null };
+        bot.Buttons.Menu.Buys = policy != PlayPolicy.NoUpgrades;
         var watch = new AttemptWatch(world, policy, seed);
         // The win that reaches the target is reported once its result panel has closed.
         int closing = 0;

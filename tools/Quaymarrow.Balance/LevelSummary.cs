@@ -19,6 +19,7 @@ internal sealed record LevelSummary
     public double MedianSeconds { get; init; }
     public double GoldBefore { get; init; }
     public double GoldAfter { get; init; }
+    public double Power { get; init; }
     public double Squad { get; init; }
     public double Kills { get; init; }
 
@@ -47,6 +48,7 @@ internal sealed record LevelSummary
                 MedianSeconds = Median(level.Select(a => a.Seconds)),
                 GoldBefore = bySeed.Average(s => s[0].GoldBefore),
                 GoldAfter = winners.Count == 0 ? double.NaN : winners.Average(s => s[^1].GoldAfter),
+                Power = bySeed.Average(s => s[0].Power),
                 Squad = level.Average(a => a.Squad),
                 Kills = level.Average(a => a.Kills),
                 Losses = [.. level.Where(a => !a.Won).GroupBy(a => a.Lost).Select(g => (g.Key, g.Count())).OrderByDescending(c => c.Item2).ThenBy(c => c.Key, StringComparer.Ordinal)],

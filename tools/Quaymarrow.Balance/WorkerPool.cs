@@ -16,23 +16,24 @@ internal sealed class WorkerPool(BalanceOptions options)
     public const string WorkerFlag = "--worker";
 
     readonly ConcurrentBag<Attempt> attempts = new();
-    readonly ConcurrentDictionary<(SpendingPolicy, int), string> stopped = new();
+    readonly ConcurrentDictionary<(PlayPolicy, int), string> stopped = new();
     readonly ConcurrentQueue<string> errors = new();
 
     public IReadOnlyCollection<Attempt> Attempts => attempts;
 
     /// <summary>Runs that ended before the target level, with the reason.</summary>
-    public IReadOnlyDictionary<(SpendingPolicy Policy, int Seed), string> Stopped => stopped;
+    public IReadOnlyDictionary<(PlayPolicy Policy, int Seed), string> Stopped => stopped;
 
     /// <summary>Error lines the games wrote, each with its run.</summary>
     public IReadOnlyCollection<string> Errors => errors;
 
     public void Run()
     {
-        var jobs = new List<(SpendingPolicy Policy, int Seed)>();
-        for (int seed = 1; seed <= options.Seeds; seed++)
+        // The people's campaigns are the long ones: they start first, and each worker takes the next job when free.
+        var jobs = new List<(PlayPolicy Policy, int Seed)>();
+        foreach (var policy in options.Policies.OrderBy(p => p.Limits() is null))
         {
-            foreach (var policy in options.Policies)
+            for (int seed = 1; seed <= options.Seeds; seed++)
                 jobs.Add((policy, seed));
         }
         int levelsPerSeed = (options.UntilLevel - 1) * options.Policies.Count;
@@ -44,13 +45,13 @@ internal sealed class WorkerPool(BalanceOptions options)
                 var bars = new Dictionary<int, ProgressTask>();
                 for (int seed = 1; seed <= options.Seeds; seed++)
                     bars[seed] = context.AddTask(string.Create(CultureInfo.InvariantCulture, $"seed {seed,2}"), maxValue: levelsPerSeed);
-                Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, job => RunOne(job.Policy, job.Seed, bars[job.Seed]));
+                Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, job => RunOne(job.Policy, job.Seed, bars[job.Seed]));
                 foreach (var bar in bars.Values)
                     bar.Value = bar.MaxValue;
             });
     }
 
-    void RunOne(SpendingPolicy policy, int seed, ProgressTask bar)
+    void RunOne(PlayPolicy policy, int seed, ProgressTask bar)
     {
         var start = WorkerStart();
         foreach (var arg in new[] { WorkerFlag, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--policy", policy.Name(),

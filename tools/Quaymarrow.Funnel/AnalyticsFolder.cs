@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Funnel;
 
@@ -33,7 +34,8 @@ internal static class AnalyticsFolder
     /// <returns>Lines longer than the limit, which are skipped whole.</returns>
     public static int ReadLines(FileInfo file, Action<ReadOnlySpan<byte>> line, Action<long> progress)
     {
-        using var raw = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+        // A FIFO or a device under a file's name is refused at once rather than waited on.
+        using var raw = PlainFile.OpenRead(file.FullName);
         using Stream text = file.Name.EndsWith(".gz", StringComparison.OrdinalIgnoreCase) ? new GZipStream(raw, CompressionMode.Decompress) : raw;
         var buffer = new byte[1 << 16];
         var pending = new List<byte>(1024);

@@ -39,6 +39,12 @@ internal sealed class FunnelOptions
                 o.Input = arg;
                 continue;
             }
+            // An option the report does not know is named as unknown, never as one wanting a value.
+            if (arg is not ("--out" or "--compare" or "--policy"))
+            {
+                error = $"unknown option '{arg}'";
+                return false;
+            }
             if (i + 1 >= args.Count || args[i + 1].Length == 0)
             {
                 error = $"{arg} needs a value";
@@ -53,12 +59,9 @@ internal sealed class FunnelOptions
                 case "--compare":
                     o.Compare = value;
                     break;
-                case "--policy":
+                default:
                     o.Policy = value;
                     break;
-                default:
-                    error = $"unknown option '{arg}'";
-                    return false;
             }
         }
         if (o.Input.Length == 0)

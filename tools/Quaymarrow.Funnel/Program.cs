@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quaymarrow.Runtime.Storage;
 using Spectre.Console;
 
 namespace Quaymarrow.Funnel;
@@ -99,18 +100,22 @@ internal static class Program
     {
         tables = [];
         error = "";
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        // Read as the game reads its files: a FIFO or device in its place is refused, never waited on.
+        switch (PlainFile.TryRead(path, BalanceTable.MaxBytes, out byte[] bytes, out string problem))
         {
-            error = $"there is no balance report {path}";
-            return false;
+            case ReadOutcome.Read:
+                break;
+            case ReadOutcome.Missing:
+                error = $"there is no balance report {path}";
+                return false;
+            case ReadOutcome.TooLarge:
+                error = $"{path} is larger than a balance report can be ({BalanceTable.MaxBytes / (1024 * 1024)} MB)";
+                return false;
+            default:
+                error = $"the balance report {path} cannot be read ({problem})";
+                return false;
         }
-        if (info.Length > BalanceTable.MaxBytes)
-        {
-            error = $"{path} is larger than a balance report can be ({BalanceTable.MaxBytes / (1024 * 1024)} MB)";
-            return false;
-        }
-        tables = BalanceTable.Parse(File.ReadAllText(path));
+        tables = BalanceTable.Parse(new StreamReader(new MemoryStream(bytes)).ReadToEnd());
         if (policy.Length > 0)
             tables.RemoveAll(t => !t.Policy.Contains(policy, StringComparison.OrdinalIgnoreCase));
         if (tables.Count == 0)

@@ -102,6 +102,13 @@ internal sealed unsafe class ReferenceScene : IDisposable
         time = 0f;
     }
 
+    /// <summary>Draws a frame sends: the floor, the walls, the figures' boxes and the bullets.</summary>
+    public const int Draws = 4;
+
+    public int Instances => 1 + Walls + figureBoxes + Bullets;
+    public int Vertices => floorPlane.VertexCount + (Walls + figureBoxes + Bullets) * figureBox.VertexCount;
+    public int Triangles => floorPlane.TriangleCount + (Walls + figureBoxes + Bullets) * figureBox.TriangleCount;
+
     public void Draw(float dt)
     {
         Prepare(dt);

@@ -29,10 +29,10 @@ public static class RenderBenchmark
     /// <summary>
     /// Options: <c>--sizes 8,107</c> measures only those; <c>--pictures DIR</c> saves a frame of each scene per size;
     /// <c>--render-scale S</c> draws the game's scene as the option of that name does (the reference always at full size);
-    /// <c>--versus ui-cache-off</c> puts the game with its interface drawn every frame in the reference's place,
-    /// <c>--versus no-dressing</c> the game without the arenas' set dressing, <c>--versus old-view</c> the game seen
-    /// from the menu view it had before the views were widened, <c>--versus old-play-view</c> the crowd from the play view
-    /// as it is and as it was: the same world in alternating blocks, so the ratio is what that part costs.
+    /// <c>--versus ui-cache-off</c> puts the game with its interface drawn every frame in the reference's place, and
+    /// <c>--versus shadows-off</c> (<c>dressing-off</c>, <c>arena-dressing-off</c>, <c>silhouettes-off</c>, <c>interface-off</c>) the game
+    /// without that part, <c>--versus old-view</c> (<c>old-play-view</c>) the crowd seen from the menu view (the play view) as it
+    /// was before it was widened.
     /// </summary>
     public static void Run(Report report)
     {
@@ -43,13 +43,24 @@ public static class RenderBenchmark
             return;
         }
         var pictures = report.Option("--pictures");
-        var versus = report.Option("--versus");
-        if (versus is not null && Array.IndexOf(versusNames, versus) < 0)
+        var versusName = report.Option("--versus");
+        var versus = Versus.None;
+        if (versusName is not null && !TryVersus(versusName, out versus))
         {
-            report.Refuse($"render: bad value '{versus}' for --versus (one of {string.Join(", ", versusNames)})");
+            report.Refuse($"render: bad value '{versusName}' for --versus (one of {string.Join(", ", versusNames)})");
             return;
         }
-        bool uncached = versus == UncachedName;
+        bool uncached = versus == Versus.UiCacheOff;
+        bool againstGame = versus != Versus.None;
+        var without = versus switch
+        {
+            Versus.ShadowsOff => FrameParts.Shadows,
+            Versus.DressingOff => FrameParts.Dressing,
+            Versus.ArenaDressingOff => FrameParts.ArenaDressing,
+            Versus.SilhouettesOff => FrameParts.Silhouettes,
+            Versus.InterfaceOff => FrameParts.Interface,
+            _ => FrameParts.None,
+        };
         float scale = 1f;
         if (report.Option("--render-scale") is { } text
             && !(float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out scale) && scale >= SceneTarget.MinScale && scale <= 1f))
@@ -66,11 +77,11 @@ public static class RenderBenchmark
             $"  window {screen.X}x{screen.Y}, scene at {scale:0.00} of it, {Rounds} x {BlockFrames} frames of each scene per size, alternating; load average {LoadAverage()}"));
         report.Line(versus switch
         {
-            UncachedName => "  game: the survival menu with the squad rebuilt, its interface cached; reference: the same game drawing every element of its interface every frame",
-            UndressedName => "  game: the survival menu with the squad rebuilt, its arena dressed; reference: the same game without the set dressing",
-            OldViewName => "  game: the survival menu with the squad rebuilt, from its menu view; reference: the same game from the menu view before it was widened",
-            OldPlayViewName => "  game: the survival menu with the squad rebuilt, seen from the play view; reference: the same from the play view before it was widened",
-            _ => "  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls",
+            Versus.None => "  game: the survival menu with the squad rebuilt, simulation and interface included; reference: 6 boxes a figure, 300 bullets, 40 walls",
+            Versus.UiCacheOff => "  game: the survival menu with the squad rebuilt, its interface cached; reference: the same game drawing every element of its interface every frame",
+            Versus.OldView => "  game: the survival menu with the squad rebuilt, from its menu view; reference: the same from the menu view before it was widened",
+            Versus.OldPlayView => "  game: the survival menu with the squad rebuilt, seen from the play view; reference: the same from the play view before it was widened",
+            _ => $"  game: the survival menu with the squad rebuilt; reference: the same game with its {versusName![..^4].Replace('-', ' ')} left out",
         });
         using (var frame = new FramePainter(log, KeyboardLabels.Default) { RenderScale = scale })
         using (var reference = new ReferenceScene())
@@ -105,11 +116,10 @@ public static class RenderBenchmark
                             var into = phases ? (game ? gamePhases : referencePhases) : null;
                             if (uncached)
                                 frame.Ui.Cached = game;
-                            else if (versus == UndressedName)
-                                frame.Scene.Dressed = game;
-                            else if (versus is OldViewName or OldPlayViewName)
-                                crowd.View(old: !game, play: versus == OldPlayViewName);
-                            double ms = game || versus is not null ? GameFrame(crowd, frame, screen, i >= SettleFrames ? into : null)
+                            frame.Scene.Without = game ? FrameParts.None : without;
+                            if (versus is Versus.OldView or Versus.OldPlayView)
+                                crowd.View(old: !game, play: versus == Versus.OldPlayView);
+                            double ms = game || againstGame ? GameFrame(crowd, frame, screen, i >= SettleFrames ? into : null)
                                 : ReferenceFrame(reference, i >= SettleFrames ? into : null);
                             if (i >= SettleFrames && !phases)
                                 (game ? gameTimes : referenceTimes).Add(ms);
@@ -118,8 +128,12 @@ public static class RenderBenchmark
                 }
                 frame.FinishPhases = false;
                 frame.Ui.Cached = true;
-                frame.Scene.Dressed = true;
+                frame.Scene.Without = FrameParts.None;
                 crowd.View(old: false);
+                GameFrame(crowd, frame, screen, null);
+                var s = frame.Scene;
+                report.Line($"       geometry: game {s.Instances} instances in {s.Draws} draws, {s.Vertices} vertices, {s.Triangles} triangles"
+                    + $" | reference {reference.Instances} instances in {ReferenceScene.Draws} draws, {reference.Vertices} vertices, {reference.Triangles} triangles");
                 if (pictures is not null)
                     Pictures(pictures, crowd, frame, reference, screen, log);
                 var g = gameTimes.ToArray();
@@ -167,10 +181,34 @@ public static class RenderBenchmark
 
     const int MaxFigures = 1000;
 
-    /// <summary>What <c>--versus</c> takes instead of the reference: the game drawing every element of its interface every frame, without its set dressing, or from the old menu view.</summary>
-    const string UncachedName = "ui-cache-off", UndressedName = "no-dressing", OldViewName = "old-view", OldPlayViewName = "old-play-view";
+    /// <summary>What <c>--versus</c> puts in the reference's place: the game with one thing changed.</summary>
+    enum Versus
+    {
+        None,
 
-    static readonly string[] versusNames = [UncachedName, UndressedName, OldViewName, OldPlayViewName];
+        /// <summary>Every element of the interface drawn every frame: the ratio is what its cache saves.</summary>
+        UiCacheOff,
+
+        /// <summary>A part left out: the ratio is what that part costs.</summary>
+        ShadowsOff,
+        DressingOff,
+        SilhouettesOff,
+        InterfaceOff,
+        ArenaDressingOff,
+
+        /// <summary>The menu view, or the play view, as it was before it was widened: the ratio is what the new view costs.</summary>
+        OldView,
+        OldPlayView,
+    }
+
+    static readonly string[] versusNames = ["ui-cache-off", "shadows-off", "dressing-off", "silhouettes-off", "interface-off", "arena-dressing-off", "old-view", "old-play-view"];
+
+    static bool TryVersus(string name, out Versus versus)
+    {
+        int i = Array.IndexOf(versusNames, name);
+        versus = i < 0 ? Versus.None : (Versus)(i + 1);
+        return i >= 0;
+    }
 
     static bool TrySizes(string list, out int[] sizes)
     {

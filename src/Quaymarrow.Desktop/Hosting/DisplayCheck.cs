@@ -11,6 +11,8 @@ namespace Quaymarrow.Desktop.Hosting;
 internal static partial class DisplayCheck
 {
     const string Prefix = "Quaymarrow: cannot open a window: ";
+    const int StandardError = 2;
+    const int WriteOnly = 1;
     const string Advice = "Start the game from a desktop session, or with --headless to play without a window.";
 
     public const string NoDisplay = Prefix + "no display is set (DISPLAY is empty). " + Advice;
@@ -50,7 +52,7 @@ internal static partial class DisplayCheck
     {
         try
         {
-            nint connection = XOpenDisplay(0);
+            nint connection = OpenQuietly();
             if (connection == 0)
                 return false;
             _ = XCloseDisplay(connection);
@@ -61,6 +63,44 @@ internal static partial class DisplayCheck
             return null;
         }
     }
+
+    // libX11 prints a refusing server's own words ("Authorization required, ...") on stderr; the
+    // player is to get one line, ours, so stderr goes nowhere while it asks.
+    static nint OpenQuietly()
+    {
+        int saved = dup(StandardError);
+        int sink = saved >= 0 ? open("/dev/null", WriteOnly) : -1;
+        if (sink >= 0)
+        {
+            _ = dup2(sink, StandardError);
+            _ = close(sink);
+        }
+        try
+        {
+            return XOpenDisplay(0);
+        }
+        finally
+        {
+            if (saved >= 0)
+            {
+                if (sink >= 0)
+                    _ = dup2(saved, StandardError);
+                _ = close(saved);
+            }
+        }
+    }
+
+    [LibraryImport("libc.so.6")]
+    private static partial int dup(int fd);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int dup2(int from, int to);
+
+    [LibraryImport("libc.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int close(int fd);
 
     // Null off glibc (musl): the loader then speaks for itself.
     static string? GlibcVersion()

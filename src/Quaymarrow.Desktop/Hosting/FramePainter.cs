@@ -78,6 +78,22 @@ internal sealed class FramePainter : IDisposable
         if (FinishPhases || Dynamic.Active)
             Gl.Finish();
         long drawn = Stopwatch.GetTimestamp();
+        if ((scene.Without & FrameParts.Interface) == 0)
+            DrawInterface(world, screen, dt, notice);
+        // Sent now rather than at the present, so its cost is counted here.
+        Rlgl.DrawRenderBatchActive();
+        if (FinishPhases)
+            Gl.Finish();
+        long end = Stopwatch.GetTimestamp();
+        Phases = new FramePhases(Milliseconds(start, scene.PreparedAt), Milliseconds(scene.PreparedAt, drawn), Milliseconds(drawn, end), FinishPhases);
+        if (Dynamic.Update(Milliseconds(start, drawn), SceneBudgetMs, dt))
+            target.Scale = Dynamic.Scale;
+        else if (!Dynamic.Active && !Dynamic.Pinned)
+            target.Scale = 1f;
+    }
+
+    void DrawInterface(World world, Vector2 screen, float dt, string? notice)
+    {
         scene.DrawReadout(world);
         Text.BeginFrame();
         float canvasScale = world.Ui.CanvasScale;
@@ -92,16 +108,6 @@ internal sealed class FramePainter : IDisposable
             scene.Numbers.DrawCoins(scene.View, canvasScale, world.Time.Time);
         OverlayPainter.DrawJoysticks(scene.Joysticks);
         banner.Draw(notice, screen, canvasScale, dt);
-        // Sent now rather than at the present, so its cost is counted here.
-        Rlgl.DrawRenderBatchActive();
-        if (FinishPhases)
-            Gl.Finish();
-        long end = Stopwatch.GetTimestamp();
-        Phases = new FramePhases(Milliseconds(start, scene.PreparedAt), Milliseconds(scene.PreparedAt, drawn), Milliseconds(drawn, end), FinishPhases);
-        if (Dynamic.Update(Milliseconds(start, drawn), SceneBudgetMs, dt))
-            target.Scale = Dynamic.Scale;
-        else if (!Dynamic.Active && !Dynamic.Pinned)
-            target.Scale = 1f;
     }
 
     /// <summary>Wait for the driver after the scene and after the interface, so <see cref="Phases"/> holds their pixels too.</summary>

@@ -1,4 +1,5 @@
 using Quaymarrow.Desktop.Audio;
+using Quaymarrow.Desktop.Settings;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Audio;
 using Quaymarrow.Runtime.Content;
@@ -147,6 +148,9 @@ internal sealed class RaylibPlatform : IPlatform, IMasterVolume, IMusicOutput, I
             Raylib.SetGamepadVibration(0, 0.6f, 0.6f, 0.15f);
             return;
         }
+        // "Reduce flashes and shaking" leaves the rumble to a gamepad alone.
+        if (Options is HostOptions { Settings.ReduceFlashes: true })
+            return;
         if (World?.MainCamera is { } camera)
             camera.Shake = MathF.Max(camera.Shake, ShakeWithoutGamepad);
     }

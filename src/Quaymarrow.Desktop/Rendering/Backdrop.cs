@@ -42,16 +42,21 @@ internal sealed class Backdrop(InstanceBatches batches) : IDisposable
     SceneryLook look = SceneryLook.Of("sand");
     Vector2 floorMin, floorMax;
 
+    /// <summary>Off leaves the props and the set dressing out (the render benchmark's comparisons).</summary>
+    public bool Shown { get; set; } = true;
+
     /// <summary>The colour the far ground and props fade into; the sky, where the view reaches the horizon.</summary>
     public RColor Haze => look.Haze;
 
-    /// <summary>The set dressing inside the arena is drawn; the render benchmark weighs it by drawing without.</summary>
+    /// <summary>Off leaves only the set dressing inside the arena out (the render benchmark's comparisons).</summary>
     public bool Dressed { get; set; } = true;
 
     public void Add(LevelScenery scenery, in ViewCamera view, float time)
     {
         if (!ReferenceEquals(scenery, laidOut))
             LayOut(scenery);
+        if (!Shown)
+            return;
         Draw(props, view);
         if (dressingGeometry is not null)
             UploadDressing();
@@ -74,12 +79,14 @@ internal sealed class Backdrop(InstanceBatches batches) : IDisposable
     /// The set dressing, baked into one mesh when the level was laid out: a few dozen decals and wall props
     /// in several colours in one draw, not one per mesh and colour (measured: about half the dressing's cost).
     /// </summary>
-    public unsafe void DrawDressing(LitShader shader)
+    /// <returns>The mesh drawn, or none.</returns>
+    public unsafe Mesh? DrawDressing(LitShader shader)
     {
-        if (!Dressed || !dressingUploaded)
-            return;
+        if (!Shown || !Dressed || !dressingUploaded)
+            return null;
         var identity = Matrix4x4.Identity;
         shader.Draw(dressingMesh, new RColor(255, 255, 255, 255), &identity, 1);
+        return dressingMesh;
     }
 
     public void Dispose()

@@ -18,6 +18,9 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 {
     public const float BossScale = 4.5f;
 
+    /// <summary>Off leaves the blob shadows out (the render benchmark's comparisons).</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>How far an outline stands out of each part, in figure units.</summary>
     const float OutlineWidth = 0.035f;
 
@@ -60,7 +63,8 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
 
         var root = Matrix4x4.CreateScale(scale) * localToWorld;
         float width = heavy ? 1.25f : 0.9f;
-        shadows.Add(ShapeMeshes.Disc, Colors.WithAlpha(ShapeMeshes.Shadow, alpha),
+        if (Shadows)
+            shadows.Add(ShapeMeshes.Disc, Colors.WithAlpha(ShapeMeshes.Shadow, alpha),
             Matrix4x4.CreateScale(width, 1f, width * 0.9f) * Matrix4x4.CreateTranslation(0f, 0.02f, 0f) * root);
 
         figure = Matrix4x4.CreateRotationX(-pose.Fall) * Matrix4x4.CreateTranslation(0f, pose.Lift + pose.Bob, 0f)
@@ -172,10 +176,14 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
         Shape(shape, color, size, centre, parent);
     }
 
-    // The shape as asked, whatever the detail; a box figure's boxes have no bottom, which the camera never sees.
+    // The shape as asked, whatever the detail; a box figure's boxes have no bottom, and the helmet's dome
+    // (the one round shape it keeps) no bottom band: the camera looking down never sees them.
     void Shape(MeshShape shape, RColor color, Vector3 size, Vector3 centre, in Matrix4x4 parent)
     {
-        int mesh = boxes && shape == MeshShape.Cube ? ShapeMeshes.OpenBox : ShapeMeshes.Index(shape, low);
+        int mesh = !boxes ? ShapeMeshes.Index(shape, low)
+            : shape == MeshShape.Cube ? ShapeMeshes.OpenBox
+            : shape == MeshShape.Sphere ? ShapeMeshes.Dome
+            : ShapeMeshes.Index(shape, low);
         var at = Matrix4x4.CreateTranslation(centre) * parent;
         var m = Matrix4x4.CreateScale(size) * at;
         batches.Add(mesh, color, m);
@@ -188,7 +196,7 @@ internal sealed class FigureDrawer(InstanceBatches shadows, LookOptions look)
         batches.Add(ShapeMeshes.Index(MeshShape.Cube, low), eyes, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * torso);
 
     // A box as wide on screen as the round shape it stands for looks heavier: it is trimmed across.
-    static Vector3 BoxFit(MeshShape shape) => shape switch
+    internal static Vector3 BoxFit(MeshShape shape) => shape switch
     {
         MeshShape.Sphere => new Vector3(0.8f),
         MeshShape.Cone => new Vector3(0.6f, 1f, 0.6f),

@@ -22,6 +22,10 @@ internal sealed class InstanceBatches
     public int Instances { get; private set; }
     public int Draws { get; private set; }
 
+    /// <summary>Vertices and triangles sent by this frame's draws so far (each instance counted).</summary>
+    public int Vertices { get; private set; }
+    public int Triangles { get; private set; }
+
     /// <summary>Adds a shape at a runtime-space matrix.</summary>
     public void Add(int mesh, Raylib_cs.Color color, in Matrix4x4 transform)
     {
@@ -79,6 +83,8 @@ internal sealed class InstanceBatches
         }
         Instances = 0;
         Draws = 0;
+        Vertices = 0;
+        Triangles = 0;
     }
 
     unsafe void DrawBatch(Mesh[] meshes, LitShader shader, Batch batch)
@@ -86,6 +92,8 @@ internal sealed class InstanceBatches
         fixed (Matrix4x4* items = batch.Items)
             shader.Draw(meshes[batch.Mesh], batch.Color, items, batch.Count);
         Draws++;
+        Vertices += meshes[batch.Mesh].VertexCount * batch.Count;
+        Triangles += meshes[batch.Mesh].TriangleCount * batch.Count;
     }
 
     sealed class Batch

@@ -19,24 +19,15 @@ internal readonly struct PropBuilder(List<Backdrop.Prop> props, float ground)
         props.Add(new Backdrop.Prop(ShapeMeshes.Index(shape, low: false), color, m, centre, 0.5f * size.Length()));
     }
 
-    /// <summary>A small shape, a few pixels across from the camera: the version with fewer sides.</summary>
-    public void AddSmall(MeshShape shape, RColor color, Vector3 size, Vector3 at)
-    {
-        var centre = new Vector3(at.X, Ground + size.Y * 0.5f, at.Z);
-        props.Add(new Backdrop.Prop(ShapeMeshes.Index(shape, low: true), color, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), centre, 0.5f * size.Length()));
-    }
-
     /// <summary>
-    /// A flat <paramref name="mesh"/> (a plane or a disc) of <paramref name="width"/> by <paramref name="depth"/>
-    /// lying <paramref name="lift"/> above the ground: a decal, which needs no sides the camera never sees.
+    /// Only the top face of a box or a cylinder <paramref name="size"/>.Y thin, lying on the ground at
+    /// <paramref name="at"/>: a decal's sides are less than a pixel, and a cylinder's cost most of its vertices.
     /// </summary>
-    public void AddFlat(int mesh, RColor color, float width, float depth, Vector3 at, float yaw, float lift = 0f)
+    public void AddFlat(MeshShape shape, RColor color, Vector3 size, Vector3 at, float yaw = 0f)
     {
-        var centre = new Vector3(at.X, Ground + lift, at.Z);
-        var m = Matrix4x4.CreateScale(width, FlatThickness, depth) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(centre);
-        props.Add(new Backdrop.Prop(mesh, color, m, centre, 0.5f * MathF.Sqrt(width * width + depth * depth)));
+        // Scaled by the thickness too, though flat, so the transform tells how high the decal stands.
+        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(at.X, Ground + size.Y, at.Z);
+        int mesh = shape == MeshShape.Cylinder ? ShapeMeshes.Disc : (int)MeshShape.Plane;
+        props.Add(new Backdrop.Prop(mesh, color, m, new Vector3(at.X, Ground + 0.5f * size.Y, at.Z), 0.5f * size.Length()));
     }
-
-    /// <summary>The height scale a flat mesh carries, so its box reads as thin as it lies.</summary>
-    const float FlatThickness = 0.01f;
 }

@@ -63,6 +63,11 @@ internal sealed class SceneRenderer : IDisposable
     // Figures drawn in the last frame: a crowd is drawn with less detail each.
     int figuresBefore, figuresShown;
 
+    // The last figure walked, and whether it is boxes: the world is walked parent first, so the
+    // weapon it carries comes next.
+    Quaymarrow.Runtime.Transform? carrier;
+    bool carrierBoxes;
+
     public SceneRenderer(LookOptions? look = null)
     {
         this.look = look ?? new LookOptions();
@@ -72,13 +77,6 @@ internal sealed class SceneRenderer : IDisposable
         backdrop = new Backdrop(scenery);
         marks = new SquadMarks(batches);
         effects = new HitEffects(Flashes);
-    }
-
-    /// <summary>The arenas' set dressing is drawn (the render benchmark weighs it by drawing without).</summary>
-    public bool Dressed
-    {
-        get => backdrop.Dressed;
-        set => backdrop.Dressed = value;
     }
 
     /// <summary>Where every flash the scene draws asks how strong to be.</summary>
@@ -100,6 +98,28 @@ internal sealed class SceneRenderer : IDisposable
     public long PreparedAt { get; private set; }
     public int Draws { get; private set; }
 
+    /// <summary>Vertices and triangles the last frame's draws sent, each instance counted.</summary>
+    public int Vertices { get; private set; }
+    public int Triangles { get; private set; }
+
+    /// <summary>What this renderer leaves out (the render benchmark's comparisons); nothing in play.</summary>
+    public FrameParts Without
+    {
+        get => without;
+        set
+        {
+            without = value;
+            figures.Shadows = (value & FrameParts.Shadows) == 0;
+            backdrop.Shown = (value & FrameParts.Dressing) == 0;
+            backdrop.Dressed = (value & FrameParts.ArenaDressing) == 0;
+        }
+    }
+
+    FrameParts without;
+
+    // The set dressing's baked mesh, when the last frame drew it.
+    Mesh? dressing;
+
     public void Draw(World world, Vector2 screen, float dt)
     {
         Labels.Clear();
@@ -115,11 +135,12 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(noCamera);
             return;
         }
+        // Before the view is taken, so not one frame of a shake shows.
+        if (look.ReduceFlashes)
+            camera!.Shake = 0f;
         var view = ViewCamera.From(camera!, screen, world.Time.UnscaledTime);
         View = view;
         DecayShake(camera!, dt);
-        if (look.ReduceFlashes)
-            camera!.Shake = 0f;
         Flashes.Strength = look.FlashStrength;
         float now = world.Time.Time;
         marks.BeginFrame();
@@ -178,7 +199,11 @@ internal sealed class SceneRenderer : IDisposable
         DrawPasses();
         Raylib.EndMode3D();
         Draws = batches.Draws + squad.Draws + silhouettes.Draws + character.Draws + characterSilhouettes.Draws
-            + outlines.Draws + scenery.Draws;
+            + outlines.Draws + scenery.Draws + (dressing is null ? 0 : 1);
+        Vertices = batches.Vertices + squad.Vertices + silhouettes.Vertices + character.Vertices + characterSilhouettes.Vertices
+            + outlines.Vertices + scenery.Vertices + (dressing?.VertexCount ?? 0);
+        Triangles = batches.Triangles + squad.Triangles + silhouettes.Triangles + character.Triangles + characterSilhouettes.Triangles
+            + outlines.Triangles + scenery.Triangles + (dressing?.TriangleCount ?? 0);
         EndFrame();
     }
 
@@ -211,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         // After the level, so the depth test spares every pixel the floor and walls already cover.
         scenery.Draw(meshes, hazy, seeThrough: false);
-        backdrop.DrawDressing(dressed);
+        dressing = backdrop.DrawDressing(dressed);
 
         Silhouettes(silhouettes);
         squad.Draw(meshes, shader, seeThrough: false);
@@ -254,6 +279,8 @@ internal sealed class SceneRenderer : IDisposable
 
     void AddFigure(SkinnedMeshRenderer body, in ViewCamera view, float now)
     {
+        carrier = body.Transform;
+        carrierBoxes = false;
         var stands = body.Transform.LocalToWorld;
         var m = stands;
         bool boss = body.Figure == FigureKinds.Boss;
@@ -289,6 +316,7 @@ internal sealed class SceneRenderer : IDisposable
                 flash = hitFlash;
         }
         var detail = DetailOf(isCharacter, reach * view.PixelsPerUnitAt(m.Translation), figuresBefore);
+        carrierBoxes = detail == FigureDetail.Boxes;
         figuresShown++;
         if (alive && fallen < 0f && root!.GetComponent<ArmedUnit>() is { } unit)
         {
@@ -406,7 +434,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var f = pending[i];
             bool hidden = MayBeHidden(occluders, view.Position, f.Transform) || f.Character && MayBeHidden(crowd, view.Position, f.Transform);
-            if (hidden)
+            if (hidden && (without & FrameParts.Silhouettes) == 0)
                 figures.WithSilhouette(f.Character ? characterSilhouettes : silhouettes, f.Character ? characterSilhouette : memberSilhouette);
             figures.Draw(f.Character ? character : squad, f.Body, f.Transform, 1f, f.Detail, f.Flash, f.Fallen);
         }
@@ -452,6 +480,13 @@ internal sealed class SceneRenderer : IDisposable
         if (!view.MayBeVisible(m.Translation, radius))
             return;
         var color = mesh.Material is { } material ? look.ToRaylib(material.Color) : new Raylib_cs.Color(200, 200, 200, 255);
+        if (mesh.AtBoxDetail != BoxDetail.Same && CarriedAsBoxes(mesh.Transform))
+        {
+            if (mesh.AtBoxDetail == BoxDetail.Box)
+                batches.Add(mesh.Shape == MeshShape.Cube ? ShapeMeshes.OpenBox : (int)MeshShape.Cube, color,
+                    mesh.Shape == MeshShape.Cube ? m : Matrix4x4.CreateScale(FigureDrawer.BoxFit(mesh.Shape)) * m);
+            return;
+        }
         bool low = radius * view.PixelsPerUnitAt(m.Translation) < LowDetailPixels;
         if (mesh.Shape == MeshShape.Cube && mesh.Materials.Length > 1 && mesh.Materials[1] is { } side)
         {
@@ -465,7 +500,7 @@ internal sealed class SceneRenderer : IDisposable
         batches.Add(ShapeMeshes.Index(mesh.Shape, low), color, m);
         if (mesh.Shape == MeshShape.Cube && color.A == 255 && mesh.GameObject.Layer == Layers.SpawnBlock)
             occluders.AddShape(m);
-        if (mesh.CastShadow)
+        if (mesh.CastShadow && (without & FrameParts.Shadows) == 0)
         {
             float width = 1.1f * MathF.Max(MathF.Sqrt(RowLengthSquared(m.M11, m.M12, m.M13)), MathF.Sqrt(RowLengthSquared(m.M31, m.M32, m.M33)));
             float bottom = m.M42 - 0.5f * MathF.Sqrt(RowLengthSquared(m.M21, m.M22, m.M23));
@@ -475,6 +510,18 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     static float RowLengthSquared(float x, float y, float z) => x * x + y * y + z * z;
+
+    // A weapon hangs from the body, its parts from the weapon.
+    bool CarriedAsBoxes(Quaymarrow.Runtime.Transform t)
+    {
+        var p = t.Parent;
+        for (int i = 0; i < 3 && p is not null; i++, p = p.Parent)
+        {
+            if (p == carrier)
+                return carrierBoxes;
+        }
+        return false;
+    }
 
     static bool InRange(Component c, in ViewCamera view, float[] cull)
     {

@@ -52,28 +52,25 @@ internal sealed class SceneryLook
     {
         var (patch, accent) = DecalColours();
         float s = 0.7f + Unit(h >> 3) * 0.6f, yaw = Unit(h >> 7) * MathF.PI;
-        // Flat patches are a plane or a disc, not a slab or a cylinder: their sides are never seen, and a
-        // software rasteriser pays for every vertex.
-        int plane = ShapeMeshes.Index(MeshShape.Plane, low: false);
         if (h % 3 == 0 && this == slate)
         {
-            b.AddFlat(plane, patch, 1.6f * s, 1.3f * s, at, yaw, 0.005f);
-            b.AddFlat(plane, accent, 1.5f * s, 0.06f, at, yaw + 0.5f, 0.008f);
+            b.AddFlat(MeshShape.Cube, patch, new Vector3(1.6f * s, 0.01f, 1.3f * s), at, yaw);
+            b.AddFlat(MeshShape.Cube, accent, new Vector3(1.5f * s, 0.012f, 0.06f), at, yaw + 0.5f);
         }
         else if (h % 3 == 0)
         {
             // A few small bits set in a patch: pebbles, tufts, shards or cinders, all but flat.
-            b.AddFlat(ShapeMeshes.Disc, patch, 1.8f * s, 1.3f * s, at, yaw, 0.005f);
+            b.AddFlat(MeshShape.Cylinder, patch, new Vector3(1.8f * s, 0.01f, 1.3f * s), at, yaw);
             for (int k = 0; k < 3; k++)
             {
                 float a = yaw + k * 2.1f;
                 var bit = at + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (0.45f * s);
-                b.AddSmall(this == moss || this == ice ? MeshShape.Cone : MeshShape.Sphere, accent, new Vector3(0.2f, 0.05f, 0.2f) * s, bit);
+                b.Add(this == moss || this == ice ? MeshShape.Cone : MeshShape.Sphere, accent, new Vector3(0.2f, 0.05f, 0.2f) * s, bit);
             }
         }
         else
         {
-            b.AddFlat(ShapeMeshes.Disc, patch, 2.2f * s, 1.4f * s, at, yaw, 0.005f);
+            b.AddFlat(MeshShape.Cylinder, patch, new Vector3(2.2f * s, 0.01f, 1.4f * s), at, yaw);
         }
     }
 

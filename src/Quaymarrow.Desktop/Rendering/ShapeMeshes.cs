@@ -21,7 +21,10 @@ internal static class ShapeMeshes
 
     /// <summary>A cube without its bottom face, for the parts of box figures: the camera looks down on them.</summary>
     public const int OpenBox = 16;
-    public const int Count = 17;
+
+    /// <summary>The low sphere without its bottom band, for box figures' helmets: from above it faces away.</summary>
+    public const int Dome = 17;
+    public const int Count = 18;
 
     // Software GL spends most of a crowded frame on vertices, so sides are few, and fewer far away.
     const int Sides = 12, LowSides = 6;
@@ -63,6 +66,7 @@ internal static class ShapeMeshes
         shapes[(int)MeshShape.Plane] = shapes[Low + (int)MeshShape.Plane] = Plane();
         shapes[Disc] = shapes[Low + Disc] = Ring(0f, 0.5f, 12, bothSides: false);
         shapes[OpenBox] = Cube(bottom: false);
+        shapes[Dome] = Lathe(LowSides, [0.25f, 0.5f, 0.75f, 1f], SphereRadius, SphereHeight);
         return shapes;
     }
 
@@ -117,11 +121,13 @@ internal static class ShapeMeshes
         var b = new MeshBuilder();
         int rings = samples.Length - 1;
         var grid = new int[rings + 1, segments + 1];
+        var pole = new bool[rings + 1];
         for (int r = 0; r <= rings; r++)
         {
             float t = samples[r];
             float dt = 1e-3f;
             float ra = radius(t), y = height(t);
+            pole[r] = ra < 1e-5f;
             float dr = radius(Math.Min(t + dt, 1f)) - radius(Math.Max(t - dt, 0f));
             float dy = height(Math.Min(t + dt, 1f)) - height(Math.Max(t - dt, 0f));
             for (int s = 0; s <= segments; s++)
@@ -129,8 +135,7 @@ internal static class ShapeMeshes
                 float a = s / (float)segments * MathF.Tau;
                 var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
                 var normal = dir * dy - Vector3.UnitY * dr;
-                if (r == 0) normal = -Vector3.UnitY;
-                if (r == rings) normal = Vector3.UnitY;
+                if (pole[r]) normal = r == 0 ? -Vector3.UnitY : Vector3.UnitY;
                 grid[r, s] = b.Vertex(dir * ra + Vector3.UnitY * y, normal);
             }
         }
@@ -139,8 +144,8 @@ internal static class ShapeMeshes
             for (int s = 0; s < segments; s++)
             {
                 int a = grid[r, s], c = grid[r + 1, s + 1];
-                if (r > 0) b.Triangle(a, grid[r, s + 1], c);
-                if (r < rings - 1) b.Triangle(a, c, grid[r + 1, s]);
+                if (!pole[r]) b.Triangle(a, grid[r, s + 1], c);
+                if (!pole[r + 1]) b.Triangle(a, c, grid[r + 1, s]);
             }
         }
         return b;

@@ -5,9 +5,9 @@ namespace Quaymarrow.Desktop.Rendering;
 
 /// <summary>
 /// The unit colour families, each as the game's palette gives it and as "Colour-blind friendly
-/// colours" draws it instead: families chosen (from the Okabe-Ito set) to stay at least 20 apart
-/// (CIE76) for every pair under protanopia, deuteranopia and tritanopia. The standard colours are
-/// read from the palette, so a change there is followed.
+/// colours" draws it instead: families chosen (mostly from the Okabe-Ito set) to stay at least 20 apart
+/// (CIE76) for every pair under protanopia, deuteranopia and tritanopia, and as far from every floor
+/// and wall tone. The standard colours are read from the palette, so a change there is followed.
 /// </summary>
 internal static class UnitColours
 {
@@ -15,7 +15,8 @@ internal static class UnitColours
     [
         ("character", Palette.Player, RuntimeColor.Hex("#0072B2")),
         ("squad", Palette.Squad, RuntimeColor.Hex("#56B4E9")),
-        ("neutral", Palette.Neutral, RuntimeColor.Hex("#E8E4DA")),
+        // A vivid violet: a pale neutral would be the floors' and walls' own family.
+        ("neutral", Palette.Neutral, RuntimeColor.Hex("#AA00FF")),
         ("enemy", Palette.Enemy, RuntimeColor.Hex("#D55E00")),
         ("strong enemy", Palette.StrongEnemy, RuntimeColor.Hex("#8F3D00")),
         ("dead", Palette.Death, RuntimeColor.Hex("#2A2A2E")),

@@ -12,9 +12,10 @@ internal struct InputRecord
     public const int AllButtons = 255;
 
     /// <summary>What a recording assumes before its first frame says otherwise.</summary>
-    public static readonly InputRecord Start = new() { Screen = new Vector2(1280f, 720f) };
+    public static readonly InputRecord Start = new() { Screen = new Vector2(1280f, 720f), InterfaceScale = 1f };
 
     public Vector2 Screen;
+    public float InterfaceScale;
     public Vector2 Pointer;
     public Vector2 Keys;
     public Vector2 Stick;
@@ -24,6 +25,7 @@ internal struct InputRecord
     public static InputRecord From(InputState input) => new()
     {
         Screen = input.ScreenSize,
+        InterfaceScale = input.InterfaceScale,
         Pointer = input.Pointer,
         Keys = input.Keys,
         Stick = input.Stick,
@@ -36,6 +38,7 @@ internal struct InputRecord
     public readonly void ApplyTo(InputState input)
     {
         input.ScreenSize = Screen;
+        input.InterfaceScale = InterfaceScale;
         input.Pointer = Pointer;
         input.Keys = Keys;
         input.Stick = Stick;

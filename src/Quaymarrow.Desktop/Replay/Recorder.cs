@@ -2,6 +2,7 @@ using Quaymarrow.Desktop.Hosting;
 using Quaymarrow.Desktop.Options;
 using Quaymarrow.Promo;
 using Quaymarrow.Runtime.Diagnostics;
+using Quaymarrow.Runtime.Net;
 using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Replay;
@@ -81,6 +82,9 @@ internal static class Recorder
                     copy[++i] = Blank;
             }
         }
+        // A URL's user and password (--promo-url) are secrets too; the rest of the address stays.
+        for (int i = 0; i < copy.Length; i++)
+            copy[i] = ServerText.WithoutCredentials(copy[i]);
         return copy;
     }
 

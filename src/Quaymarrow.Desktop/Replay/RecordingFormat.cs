@@ -17,8 +17,8 @@ internal static class RecordingFormat
     public const byte World = (byte)'w', Settings = (byte)'s', Frame = (byte)'f', Clock = (byte)'c', Answer = (byte)'h',
         LevelEnd = (byte)'e', Background = (byte)'b', Check = (byte)'k', End = (byte)'x';
 
-    // Frame fields: frame time, screen size, pointer, button bits, keys, gamepad stick, digit key.
-    public const byte Time = (byte)'t', Screen = (byte)'s', Pointer = (byte)'p', Buttons = (byte)'b', Keys = (byte)'k',
+    // Frame fields: frame time, screen size, interface size, pointer, button bits, keys, gamepad stick, digit key.
+    public const byte Time = (byte)'t', Screen = (byte)'s', InterfaceScale = (byte)'i', Pointer = (byte)'p', Buttons = (byte)'b', Keys = (byte)'k',
         Stick = (byte)'g', Digit = (byte)'n';
 
     /// <summary>Frames between checksum lines: a damaged byte costs at most this much of the replay.</summary>

@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Quaymarrow.Content;
 using Quaymarrow.Promo;
+using Quaymarrow.Runtime.Input;
 using Quaymarrow.Runtime.Storage;
 
 namespace Quaymarrow.Desktop.Replay;
@@ -284,6 +285,9 @@ internal sealed class RecordingParser
                     break;
                 case RecordingFormat.Screen:
                     input.Screen = Vector(value, 1f, MaxScreen);
+                    break;
+                case RecordingFormat.InterfaceScale:
+                    input.InterfaceScale = Float(value, InputState.MinInterfaceScale, InputState.MaxInterfaceScale);
                     break;
                 case RecordingFormat.Pointer:
                     input.Pointer = Vector(value, -MaxScreen, MaxScreen);

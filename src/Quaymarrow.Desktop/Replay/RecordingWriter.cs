@@ -58,6 +58,11 @@ internal sealed class RecordingWriter : IDisposable
         }
         if (!InputRecord.Same(input.Screen, last.Screen))
             Field(RecordingFormat.Screen, input.Screen);
+        if (!InputRecord.Same(input.InterfaceScale, last.InterfaceScale))
+        {
+            Field(RecordingFormat.InterfaceScale);
+            Append(input.InterfaceScale);
+        }
         if (!InputRecord.Same(input.Pointer, last.Pointer))
             Field(RecordingFormat.Pointer, input.Pointer);
         if (input.Buttons != last.Buttons)

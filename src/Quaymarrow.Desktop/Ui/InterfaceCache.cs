@@ -13,11 +13,33 @@ namespace Quaymarrow.Desktop.Ui;
 /// </summary>
 internal sealed class InterfaceCache : IDisposable
 {
-    const int Tile = 8;
+    internal const int Tile = 8;
+
+    // The texel under the pixel, as it is: nothing to interpolate, filter or tint, which a software
+    // rasteriser would do for every pixel put on screen.
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    // The window's rows count from the bottom, as the texture's do.
+    const string FragmentSource = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
 
     RenderTexture2D texture;
+    Shader blit;
     bool[] touched = [];
     int columns, rows;
+
+    // The touched tiles as rectangles, rows with the same run merged: worked out at a redraw.
+    readonly List<Rectangle> areas = new(256);
+    readonly List<int> open = new(64), opening = new(64);
 
     /// <summary>True when the texture matches the window's size and holds what was last drawn into it.</summary>
     public bool Holds(Vector2 screen) =>
@@ -35,6 +57,8 @@ internal sealed class InterfaceCache : IDisposable
             rows = (height + Tile - 1) / Tile;
             touched = new bool[columns * rows];
         }
+        if (blit.Id == 0)
+            blit = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         Array.Clear(touched);
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -57,21 +81,29 @@ internal sealed class InterfaceCache : IDisposable
         }
     }
 
-    public static void EndRedraw()
+    public void EndRedraw()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        Areas(touched, columns, texture.Texture.Width, texture.Texture.Height, areas, open, opening);
     }
 
-    /// <summary>Puts the texture on screen over the touched tiles, a run of them in a row as one rectangle.</summary>
-    public void Draw()
+    /// <summary>The rectangles the texture is put on screen over, in window pixels.</summary>
+    public IReadOnlyList<Rectangle> Covered => areas;
+
+    /// <summary>
+    /// Each run of touched tiles in a row, grown down over the rows below with the very same run, as
+    /// rectangles of a window of <paramref name="width"/> x <paramref name="height"/> pixels; <paramref name="open"/>
+    /// and <paramref name="opening"/> are working lists.
+    /// </summary>
+    internal static void Areas(bool[] touched, int columns, float width, float height, List<Rectangle> areas, List<int> open, List<int> opening)
     {
-        if (texture.Id == 0)
-            return;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        float height = texture.Texture.Height;
+        areas.Clear();
+        open.Clear();
+        int rows = columns == 0 ? 0 : touched.Length / columns;
         for (int y = 0; y < rows; y++)
         {
+            opening.Clear();
             int x = 0;
             while (x < columns)
             {
@@ -83,15 +115,43 @@ internal sealed class InterfaceCache : IDisposable
                 int start = x;
                 while (x < columns && touched[y * columns + x])
                     x++;
-                float left = start * Tile, top = y * Tile;
-                float width = MathF.Min(x * Tile, texture.Texture.Width) - left;
-                float tall = MathF.Min(top + Tile, height) - top;
-                // Textures drawn into are stored upside down.
-                var source = new Rectangle(left, height - top - tall, width, -tall);
-                Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(left, top, width, tall), Vector2.Zero, 0f, Color.White);
+                float left = start * Tile, right = MathF.Min(x * Tile, width);
+                float top = y * Tile, bottom = MathF.Min(top + Tile, height);
+                int grown = -1;
+                foreach (int i in open)
+                {
+                    var a = areas[i];
+                    if (a.X == left && a.Width == right - left)
+                        grown = i;
+                }
+                if (grown >= 0)
+                {
+                    var a = areas[grown];
+                    areas[grown] = a with { Height = bottom - a.Y };
+                }
+                else
+                {
+                    grown = areas.Count;
+                    areas.Add(new Rectangle(left, top, right - left, bottom - top));
+                }
+                opening.Add(grown);
             }
+            open.Clear();
+            open.AddRange(opening);
         }
+    }
+
+    /// <summary>Puts the texture on screen over the touched tiles.</summary>
+    public void Draw()
+    {
+        if (texture.Id == 0 || areas.Count == 0)
+            return;
+        Raylib.BeginShaderMode(blit);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var area in areas)
+            Raylib.DrawTexturePro(texture.Texture, area, area, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
 
     void Unload()
@@ -101,5 +161,11 @@ internal sealed class InterfaceCache : IDisposable
         texture = default;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        if (blit.Id != 0)
+            Raylib.UnloadShader(blit);
+        blit = default;
+    }
 }

@@ -186,11 +186,12 @@ internal sealed class UiRenderer : IDisposable
         {
             if (prepared[i].Live)
                 continue;
-            DrawItem(prepared[i]);
-            cache.Touch(ReachOf(prepared[i]));
+            // What draws nothing (a bare container, a clear image) costs no tile.
+            if (DrawItem(prepared[i]))
+                cache.Touch(ReachOf(prepared[i]));
             cachedSet.Add(prepared[i].Item.Object);
         }
-        InterfaceCache.EndRedraw();
+        cache.EndRedraw();
         cachedScreen = screen;
     }
 
@@ -248,22 +249,24 @@ internal sealed class UiRenderer : IDisposable
             text?.Text, text?.FontSize ?? 0f, text?.Color ?? default, text?.Outline ?? default, text?.Bold ?? false, text?.Alignment ?? default);
     }
 
-    void DrawItem(in Prepared p)
+    /// <summary>Draws the element; false if it had nothing to show.</summary>
+    bool DrawItem(in Prepared p)
     {
         var look = p.Look;
         var min = look.Rect.Min;
         var size = look.Rect.Size;
-        if (p.Item.Image is { } image)
-            DrawImage(image, min, size, look.Scale, look.Alpha, look.Disabled, look.Hovered);
-        if (p.Item.Text is { } text)
+        bool drawn = p.Item.Image is { } image && DrawImage(image, min, size, look.Scale, look.Alpha, look.Disabled, look.Hovered);
+        if (p.Item.Text is { Text.Length: > 0 } text)
         {
             var color = Look(colours.ToRaylib(text.Color, look.Alpha), look.Disabled, false);
+            drawn |= color.A > 0;
             if (text.Outline.A > 0f)
                 Text.DrawOutlined(text, text.Text, text.Bold, text.FontSize * look.Scale, min, size, (int)text.Alignment, color,
                     Look(Colors.ToRaylib(text.Outline, look.Alpha), look.Disabled, false), wrap: true);
             else
                 Text.Draw(text, text.Text, text.Bold, text.FontSize * look.Scale, min, size, (int)text.Alignment, color, wrap: true);
         }
+        return drawn;
     }
 
     readonly record struct Prepared(UiDrawItem Item, ItemLook Look, bool Live);
@@ -275,7 +278,7 @@ internal sealed class UiRenderer : IDisposable
         public int Still;
     }
 
-    void DrawImage(UIImage image, Vector2 min, Vector2 size, float scale, float alpha, bool disabled, bool hovered)
+    bool DrawImage(UIImage image, Vector2 min, Vector2 size, float scale, float alpha, bool disabled, bool hovered)
     {
         var sprite = image.Sprite;
         var tint = image.Color;
@@ -283,10 +286,10 @@ internal sealed class UiRenderer : IDisposable
             tint = new Quaymarrow.Runtime.Content.Color(tint.R * sprite.Tint.R, tint.G * sprite.Tint.G, tint.B * sprite.Tint.B, tint.A * sprite.Tint.A);
         var color = Look(colours.ToRaylib(tint, alpha), disabled, hovered);
         if (color.A == 0 || size.X <= 0f || size.Y <= 0f)
-            return;
+            return false;
         if (image.Material is { } material && world is not null
             && mask.Draw(material, min, size, color, alpha, world.Input.ScreenSize, world.Ui.CanvasScale))
-            return;
+            return true;
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (sprite?.Image is { } picture)
             ImageFill.Texture(textures.Get(picture), min, size, fill, image.FillMethod, color);
@@ -297,6 +300,7 @@ internal sealed class UiRenderer : IDisposable
         }
         else
             ImageFill.Solid(min, size, image.Rounding * scale, fill, image.FillMethod, color);
+        return fill > 0f;
     }
 
     static RColor Look(RColor color, bool disabled, bool hovered)

@@ -21,7 +21,10 @@ public static class PromoTemplates
     static GameObject BuildSplash(World world)
     {
         var root = new GameObject(world, ContentPaths.Splash) { Layer = Layers.Ui };
-        root.AddComponent<RectTransform>().StretchToParent();
+        var rect = root.AddComponent<RectTransform>();
+        rect.StretchToParent();
+        // The picture fills the reference canvas up to the skip: never laid out on less, so they never meet.
+        rect.MinLayoutSize = Canvas.ReferenceSize;
         // The dim backdrop also swallows taps meant for the menu beneath.
         UiKit.Image(root, Color.Black.WithAlpha(0.9f));
         var splash = root.AddComponent<showCoolSplash>();

@@ -67,6 +67,13 @@ public static class WeaponModels
         SceneParts.Shape(launcher, "Warhead", MeshShape.Cone, new Vector3(0f, 0.8f, 0f), new Vector3(0.26f, 0.28f, 0.26f), GameMaterials.Flat("Warhead", Palette.Blast));
         models.Add(launcher);
 
+        // Far away or in a crowd each weapon is one box, its kind told by its size.
+        foreach (var model in models)
+        {
+            model.GetComponent<MeshRenderer>()!.AtBoxDetail = BoxDetail.Box;
+            for (int i = 0; i < model.Transform.ChildCount; i++)
+                model.Transform.GetChild(i).GameObject.GetComponent<MeshRenderer>()!.AtBoxDetail = BoxDetail.Hidden;
+        }
         for (int i = 1; i < models.Count; i++)
             models[i].SetActive(false);
         return models;

@@ -16,11 +16,17 @@ public sealed class AnalyticsOutbox
     public const string FolderName = "analytics-queue";
     const string Suffix = ".jsonl";
 
+    // Far below the ten digits of a name, so a batch placed by hand near the end cannot make the next name longer than the scan reads.
+    const long LastNumber = 9_000_000_000;
+
     readonly object gate = new();
     readonly SortedDictionary<long, long> sizes = new();
     readonly UploadTiming timing;
     readonly Action<bool, string> say;
     readonly long segmentBytes;
+    // The folder the queue lives in (the state folder): the queue may not lead out of it.
+    readonly string within;
+    readonly bool refused;
     long next = 1;
     long open = -1;
     int openLines;
@@ -35,6 +41,14 @@ public sealed class AnalyticsOutbox
         this.say = say;
         // A batch always fits well under the cap, so dropping whole batches can keep to it.
         segmentBytes = Math.Max(4096, Math.Min(256 * 1024, timing.CapBytes / 4));
+        within = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(folder)) ?? folder;
+        if (FolderGuard.Outside(folder, within) is { } elsewhere)
+        {
+            // Nothing is written, read, sent or removed through a link out of the game's folders.
+            refused = true;
+            say(true, $"analytics: {FolderName} is a link out of {within} (to {elsewhere}); nothing is queued there, events stay in the local file only");
+            return;
+        }
         Scan();
     }
 
@@ -61,6 +75,8 @@ public sealed class AnalyticsOutbox
     /// <summary>Frame thread: one more event's line.</summary>
     public void Append(AnalyticsEvent analyticsEvent, byte[] line)
     {
+        if (refused)
+            return;
         lock (gate)
         {
             if (open < 0 || openLines >= timing.MaxBatch || sizes[open] + line.Length > segmentBytes)
@@ -73,7 +89,7 @@ public sealed class AnalyticsOutbox
             try
             {
                 Directory.CreateDirectory(Folder);
-                using var file = PlainFile.OpenAppend(System.IO.Path.Combine(Folder, BatchName(open)), Folder);
+                using var file = PlainFile.OpenAppend(System.IO.Path.Combine(Folder, BatchName(open)), within);
                 file.Write(line);
                 sizes[open] += line.Length;
                 openLines++;
@@ -114,14 +130,22 @@ public sealed class AnalyticsOutbox
         return null;
     }
 
-    /// <summary>The complete lines of a batch that are JSON objects; a line cut short by a kill or edited into nonsense is left out.</summary>
+    /// <summary>
+    /// The complete lines of a batch that are JSON objects; a line cut short by a kill or edited into nonsense is left out.
+    /// A batch that cannot be read at all (no plain file, larger than the game writes one) is said and yields nothing.
+    /// </summary>
     public List<byte[]> Read(long number, out int refused)
     {
         var lines = new List<byte[]>();
         refused = 0;
         var path = System.IO.Path.Combine(Folder, BatchName(number));
-        if (PlainFile.TryRead(path, (int)Math.Min(int.MaxValue, segmentBytes * 4), out byte[] bytes, out _) != ReadOutcome.Read)
+        var outcome = PlainFile.TryRead(path, (int)Math.Min(int.MaxValue, segmentBytes * 4), out byte[] bytes, out string problem);
+        if (outcome != ReadOutcome.Read)
+        {
+            if (outcome != ReadOutcome.Missing)
+                say(true, $"analytics: {BatchName(number)} in the queue cannot be read ({(problem.Length > 0 ? problem : outcome.ToString())}); its events are dropped");
             return lines;
+        }
         int start = 0;
         while (start < bytes.Length)
         {
@@ -207,16 +231,17 @@ public sealed class AnalyticsOutbox
             return;
         try
         {
-            foreach (var path in Directory.EnumerateFiles(Folder))
+            // Every entry, folders too, so a new batch never takes a name already there.
+            foreach (var path in Directory.EnumerateFileSystemEntries(Folder))
             {
                 var name = System.IO.Path.GetFileName(path);
                 if (name.Length != 10 + Suffix.Length || !name.EndsWith(Suffix, StringComparison.Ordinal)
-                    || !long.TryParse(name.AsSpan(0, 10), NumberStyles.None, CultureInfo.InvariantCulture, out long number) || number <= 0)
+                    || !long.TryParse(name.AsSpan(0, 10), NumberStyles.None, CultureInfo.InvariantCulture, out long number) || number is <= 0 or > LastNumber)
                     continue;
                 next = Math.Max(next, number + 1);
                 var info = new FileInfo(path);
-                // Only plain files of this folder: a link in the queue is not followed out of it.
-                if (info.LinkTarget is null)
+                // Only files of this folder: a link in the queue is not followed out of it.
+                if (info.LinkTarget is null && !info.Attributes.HasFlag(FileAttributes.Directory))
                     sizes[number] = info.Length;
             }
         }

@@ -40,7 +40,7 @@ public sealed record BuildSettings
             Current = Current with { PromoUrl = "" };
             world.Log.Info("No promotion requests in this start: the last one ended in a crash before its first frame");
         }
-        PromoCache.RemoveLeftovers(world.DataFolder, world.Log);
+        PromoCache.RemoveLeftovers(world.CacheFolder, world.Log);
         var record = InstallRecord.Load(world.DataFolder, world.Log);
         var stamp = new AnalyticsStamp(setup.InstallId ?? record.InstallId, setup.SessionId ?? InstallRecord.NewId(), Runtime.Diagnostics.AppVersion.Number,
             setup.PlatformName ?? System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier);

@@ -45,6 +45,8 @@ internal sealed class HouseAdsBanner
         var root = UiKit.Element(canvas, "HouseBanner", Anchor.Bottom, Vector2.Zero, Size);
         banner.root = root;
         banner.rect = root.GetComponent<RectTransform>()!;
+        // The strip keeps its reference size: a larger interface size never grows it over a panel's buttons.
+        banner.rect.MinLayoutSize = Canvas.ReferenceSize;
         var giveWay = root.AddComponent<BannerGiveWay>();
         giveWay.Rect = banner.rect;
         giveWay.Group = root.AddComponent<CanvasGroup>();

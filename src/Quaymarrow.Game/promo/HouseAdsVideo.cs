@@ -33,6 +33,8 @@ internal sealed class HouseAdsVideo
     {
         var video = new HouseAdsVideo();
         video.root = UiKit.Panel(canvas, "HouseVideo");
+        // The picture fills the reference canvas up to the close: never laid out on less, so they never meet.
+        video.root.GetComponent<RectTransform>()!.MinLayoutSize = Canvas.ReferenceSize;
         UiKit.Image(video.root, HouseAdsLayout.Backdrop.WithAlpha(0.97f));
         var body = UiKit.Element(video.root, "Body", Anchor.Centre, new Vector2(0f, -40f), bodySize);
         UiKit.Image(body, HouseAdsLayout.Card, rounding: 24f);

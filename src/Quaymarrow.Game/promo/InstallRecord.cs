@@ -10,7 +10,9 @@ namespace Quaymarrow.Promo;
 /// <summary>
 /// install.json beside prefs.json: this install's random id, made once, and the player's choice about
 /// sending play statistics. Reset progress leaves it alone. A damaged entry is made anew and logged;
-/// without a data folder (or one that takes no write) the record lives for this session only.
+/// a choice that cannot be read is off, never on. A file that is there but cannot be read (held by
+/// another program, no permission) is left as it is, and so is one without a data folder (or one
+/// that takes no write): the record then lives for this session only.
 /// </summary>
 public sealed class InstallRecord
 {
@@ -57,7 +59,9 @@ public sealed class InstallRecord
         if (dataFolder is null)
             return new InstallRecord(null, log, NewId());
         var path = Path.Combine(dataFolder, FileName);
-        var read = Read(path, log);
+        var read = Read(path, log, out bool unreadable);
+        if (unreadable)
+            return new InstallRecord(null, log, NewId()) { SendStatistics = false };
         var record = new InstallRecord(path, log, read.Id ?? NewId())
         {
             SendStatistics = read.Send ?? true,
@@ -105,31 +109,40 @@ public sealed class InstallRecord
         saveFailed = true;
     }
 
-    static (string? Id, bool? Send, bool? Notice, bool Repaired) Read(string path, ILog log)
+    // A damaged record is made anew with sending off: the player's choice in it cannot be known.
+    const string MadeAnew = "it is made anew, with sending off until switched on";
+    static readonly (string?, bool?, bool?, bool) damaged = (null, false, null, false);
+
+    static (string? Id, bool? Send, bool? Notice, bool Repaired) Read(string path, ILog log, out bool unreadable)
     {
+        unreadable = false;
         switch (PlainFile.TryRead(path, MaxBytes, out byte[] bytes, out string problem))
         {
             case ReadOutcome.Missing:
                 return (null, null, null, false);
             case ReadOutcome.Read:
                 break;
+            case ReadOutcome.Unreadable:
+                unreadable = true;
+                log.Error($"{FileName} cannot be read ({problem}); it is left as it is, and this session sends no statistics");
+                return damaged;
             default:
-                log.Error($"{FileName} cannot be used ({(problem.Length > 0 ? problem : "unreadable")}); it is made anew");
-                return (null, null, null, false);
+                log.Error($"{FileName} cannot be used ({(problem.Length > 0 ? problem : "unreadable")}); {MadeAnew}");
+                return damaged;
         }
         var text = JsonText.WithoutBom(bytes);
         if (!Utf8.IsValid(text.Span))
         {
-            log.Error($"{FileName} is no UTF-8 text; it is made anew");
-            return (null, null, null, false);
+            log.Error($"{FileName} is no UTF-8 text; {MadeAnew}");
+            return damaged;
         }
         try
         {
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Error($"{FileName} is not a JSON object; it is made anew");
-                return (null, null, null, false);
+                log.Error($"{FileName} is not a JSON object; {MadeAnew}");
+                return damaged;
             }
             string? id = null;
             bool? send = null, notice = null;
@@ -159,14 +172,13 @@ public sealed class InstallRecord
                 }
             }
             // Sending is never switched back on behind the player's back: an unreadable choice reads as off.
-            if (send is null && id is not null)
-                send = false;
+            send ??= false;
             return (id, send, notice, repaired);
         }
         catch (JsonException e)
         {
-            log.Error($"{FileName} is malformed (line {e.LineNumber + 1}); it is made anew");
-            return (null, null, null, false);
+            log.Error($"{FileName} is malformed (line {e.LineNumber + 1}); {MadeAnew}");
+            return damaged;
         }
     }
 

@@ -64,21 +64,21 @@ public static class PromoCache
         return Inside(world, path) ? path : null;
     }
 
-    /// <summary>Whether a cache path stays in the data folder once links are followed; logged when it does not.</summary>
+    /// <summary>Whether a cache path stays in the cache folder once links are followed; logged when it does not.</summary>
     public static bool Inside(World world, string path)
     {
-        if (world.DataFolder is null || FolderGuard.Outside(path, world.DataFolder) is not { } elsewhere)
+        if (world.CacheFolder is null || FolderGuard.Outside(path, world.CacheFolder) is not { } elsewhere)
             return true;
-        world.Log.Error($"Promotion: {path} leads out of the data folder (to {elsewhere}); refused");
+        world.Log.Error($"Promotion: {path} leads out of the cache folder (to {elsewhere}); refused");
         return false;
     }
 
     /// <summary>The temporary files of writes a killed process never finished; the real files beside them are whole.</summary>
-    public static void RemoveLeftovers(string? dataFolder, ILog log)
+    public static void RemoveLeftovers(string? cacheFolder, ILog log)
     {
-        if (string.IsNullOrEmpty(dataFolder))
+        if (string.IsNullOrEmpty(cacheFolder))
             return;
-        var cache = Path.Combine(dataFolder, FolderName);
+        var cache = Path.Combine(cacheFolder, FolderName);
         foreach (var folder in new[] { cache, Path.Combine(cache, ClassFolderName) })
         {
             try

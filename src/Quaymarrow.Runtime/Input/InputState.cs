@@ -9,6 +9,20 @@ namespace Quaymarrow.Runtime.Input;
 public sealed class InputState
 {
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>
+    /// The player's interface size on top of the fit to the window (1 the default, 0.5 to 2): with the
+    /// window's size it lays the interface out, so a recording keeps it with the pointer it places.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
+
+    public const float MinInterfaceScale = 0.5f, MaxInterfaceScale = 2f;
+
+    float interfaceScale = 1f;
     public Vector2 Pointer { get; set; }
 
     /// <summary>The mouse button or a touch is held this frame.</summary>

@@ -46,7 +46,8 @@ public static class HttpGet
         Start(url, null, timeout, maxBytes, options, via);
 
     /// <summary>
-    /// Starts a POST of <paramref name="body"/>, under the same limits and redirect checks as a GET. Only
+    /// Starts a POST of <paramref name="body"/>, under the same time limit and redirect checks as a GET; a 2xx
+    /// delivers it, and no answer body is read. Only
     /// 307 and 308 are followed (they send the body again); 301, 302 and 303 would turn it into a GET
     /// that drops the body, so they fail the request rather than report a delivery that never was.
     /// </summary>
@@ -84,6 +85,12 @@ public static class HttpGet
                 if (body is not null && status is 301 or 302 or 303)
                 {
                     request.Fail(status, $"HTTP {status}: a redirect that would send the body again as a GET, without it");
+                    return;
+                }
+                // A POST is delivered by its 2xx; the answer's body is not read, so no size of it can undo the delivery.
+                if (body is not null && response.IsSuccessStatusCode)
+                {
+                    request.Succeed(status, []);
                     return;
                 }
                 if (!IsRedirect(status))

@@ -50,4 +50,7 @@ public class MeshRenderer : Behaviour
     public Vector3 Offset { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
     public bool CastShadow { get; set; }
+
+    /// <summary>What the shape becomes where the figure carrying it is drawn as boxes.</summary>
+    public BoxDetail AtBoxDetail { get; set; }
 }

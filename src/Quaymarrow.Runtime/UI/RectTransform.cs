@@ -25,6 +25,40 @@ public sealed class RectTransform : Component
 
     public const float FitMargin = 12f;
 
+    /// <summary>
+    /// A stretched screen laid out on at least this many canvas units each way (0: any), the whole then
+    /// shrunk into its parent: under a large interface size a screen designed edge to edge keeps its
+    /// layout inside the window instead of spilling out of it or onto itself.
+    /// </summary>
+    public Vector2 MinLayoutSize { get; set; }
+
+    /// <summary>How much the layout is shrunk to keep <see cref="MinLayoutSize"/> inside <paramref name="parent"/>; 1 with room.</summary>
+    public float LayoutShrink(UiRect parent)
+    {
+        float shrink = 1f;
+        if (MinLayoutSize.X > 0f && parent.Size.X < MinLayoutSize.X)
+            shrink = parent.Size.X / MinLayoutSize.X;
+        if (MinLayoutSize.Y > 0f && parent.Size.Y < MinLayoutSize.Y)
+            shrink = MathF.Min(shrink, parent.Size.Y / MinLayoutSize.Y);
+        return MathF.Max(shrink, 0.1f);
+    }
+
+    /// <summary>This rectangle laid out inside <paramref name="parent"/>, with <paramref name="space"/> taking its scales.</summary>
+    internal UiRect Place(UiRect parent, ref UiSpace space)
+    {
+        float shrink = LayoutShrink(parent);
+        if (shrink < 1f)
+        {
+            // Laid out in the parent enlarged about its centre, and that mapped back onto the parent.
+            var centre = parent.Center;
+            space = space.ScaledAround(centre, shrink);
+            parent = UiRect.FromMinSize(centre - parent.Size * (0.5f / shrink), parent.Size / shrink);
+        }
+        var content = LayoutIn(parent, out var pivot);
+        space = space.ScaledAround(pivot, Scale * FitScale(parent, content));
+        return content;
+    }
+
     /// <summary>The extra scale <see cref="FitsParent"/> asks for, laid out at <paramref name="content"/> inside <paramref name="parent"/>.</summary>
     public float FitScale(UiRect parent, UiRect content)
     {

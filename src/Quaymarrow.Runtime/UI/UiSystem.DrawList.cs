@@ -61,11 +61,7 @@ public sealed partial class UiSystem
             if (nested is { Enabled: false })
                 return;
             if (rect is not null)
-            {
-                var parent = content;
-                content = rect.LayoutIn(parent, out var pivot);
-                space = space.ScaledAround(pivot, rect.Scale * rect.FitScale(parent, content));
-            }
+                content = rect.Place(content, ref space);
         }
         if (group is not null)
         {

@@ -10,7 +10,6 @@ public sealed partial class UiSystem
 {
     readonly World world;
     readonly List<Canvas> canvases = new(8);
-    float interfaceScale = 1f;
 
     internal UiSystem(World world)
     {
@@ -31,11 +30,11 @@ public sealed partial class UiSystem
     /// <summary>Every live canvas, in the order they were created.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>The player's interface size on top of the fit to the window, 1 by default (the host sets it).</summary>
+    /// <summary>The player's interface size on top of the fit to the window, 1 by default: the input's (the host sets it).</summary>
     public float InterfaceScale
     {
-        get => interfaceScale;
-        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+        get => world.Input.InterfaceScale;
+        set => world.Input.InterfaceScale = value;
     }
 
     /// <summary>Window pixels per canvas unit: the reference canvas fitted uniformly into the window, times <see cref="InterfaceScale"/>.</summary>
@@ -44,7 +43,7 @@ public sealed partial class UiSystem
         get
         {
             var screen = world.Input.ScreenSize;
-            float scale = MathF.Min(screen.X / Canvas.ReferenceSize.X, screen.Y / Canvas.ReferenceSize.Y) * interfaceScale;
+            float scale = MathF.Min(screen.X / Canvas.ReferenceSize.X, screen.Y / Canvas.ReferenceSize.Y) * world.Input.InterfaceScale;
             return scale > 1e-6f ? scale : 1f;
         }
     }
@@ -99,11 +98,7 @@ public sealed partial class UiSystem
         Resolve(t.Parent, out space, out content);
         var rect = t.GameObject.GetComponent<RectTransform>();
         if (rect is not null)
-        {
-            var parent = content;
-            content = rect.LayoutIn(parent, out var pivot);
-            space = space.ScaledAround(pivot, rect.Scale * rect.FitScale(parent, content));
-        }
+            content = rect.Place(content, ref space);
     }
 
     static bool IsRootCanvas(Transform t) => t.GameObject.GetComponent<Canvas>() is not null && !HasCanvasAbove(t);

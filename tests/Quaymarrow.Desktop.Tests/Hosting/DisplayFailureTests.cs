@@ -2,7 +2,7 @@ using Quaymarrow.Desktop.Hosting;
 
 namespace Quaymarrow.Desktop.Tests.Hosting;
 
-/// <summary>A display that cannot be opened ends in one line and status 1, never a crash of the window library.</summary>
+/// <summary>A display that cannot be opened ends in one line on stderr, nothing else there, and status 1, never a crash of the window library.</summary>
 public sealed class DisplayFailureTests : IDisposable
 {
     readonly string folder = DesktopApp.TempFolder();
@@ -25,11 +25,18 @@ public sealed class DisplayFailureTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         Assert.Equal(1, run.ExitCode);
-        var said = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
-            l => l.StartsWith("Quaymarrow:", StringComparison.Ordinal));
+        var said = OneLine(run.Errors);
         Assert.Contains(line, said);
         Assert.Contains("--headless", said);
         Assert.DoesNotContain("dotnet", said);
+    }
+
+    // Everything on stderr is the one line, and it is the game's.
+    static string OneLine(string errors)
+    {
+        var said = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("Quaymarrow:", said);
+        return said;
     }
 
     [Fact]
@@ -38,7 +45,10 @@ public sealed class DisplayFailureTests : IDisposable
         var run = DesktopApp.RunWindowedSetting(["XAUTHORITY=" + Path.Combine(folder, "no-such-authority")], ["--frames", "5", "--data-dir", folder]);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("does not answer or refuses the connection (check DISPLAY and XAUTHORITY)", run.Errors);
+        // libX11's own "Authorization required" line is not passed on.
+        var said = OneLine(run.Errors);
+        Assert.Contains("does not answer or refuses the connection (check DISPLAY and XAUTHORITY)", said);
+        Assert.DoesNotContain("dotnet", said);
         Assert.False(File.Exists(Path.Combine(folder, "prefs.json")), "nothing is played before the window opens");
     }
 

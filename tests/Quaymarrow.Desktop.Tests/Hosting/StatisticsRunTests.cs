@@ -27,10 +27,14 @@ public sealed class StatisticsRunTests : IDisposable
         Assert.True(campaign.ExitCode == 0, campaign.Output + campaign.Errors);
         Assert.Equal(0, collector.Requests);
 
-        // The next start sends the queue at once; it is killed while the collector holds the first batch.
+        // The next start sends the queue at once; it is killed while the collector holds the first batch,
+        // once it has written events of its own (the send may start before its first event).
+        string analytics = Path.Combine(folder, AnalyticsFile.FileName);
+        int before = File.ReadAllLines(analytics).Length;
         using (var killed = Start(Options("--frames", "1000000")))
         {
-            Assert.True(LoopbackCollector.WaitUntil(() => collector.Held > 0 || killed.HasExited), "the queue was not sent at the start");
+            Assert.True(LoopbackCollector.WaitUntil(() => collector.Held > 0 && File.ReadAllLines(analytics).Length > before || killed.HasExited),
+                "the queue was not sent at the start");
             Assert.False(killed.HasExited);
             killed.Kill();
             killed.WaitForExit();
@@ -38,7 +42,7 @@ public sealed class StatisticsRunTests : IDisposable
         Assert.Empty(collector.TakenKeys());
 
         // Each line of both sessions, the killed one included, reaches the collector at the third start.
-        var local = File.ReadAllLines(Path.Combine(folder, AnalyticsFile.FileName)).Select(LoopbackCollector.Key).ToList();
+        var local = File.ReadAllLines(analytics).Select(LoopbackCollector.Key).ToList();
         collector.Current = LoopbackCollector.Mode.Up;
         using (var third = Start(Options("--frames", "1000000")))
         {

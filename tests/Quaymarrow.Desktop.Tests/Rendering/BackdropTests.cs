@@ -2,6 +2,7 @@ using System.Numerics;
 using Quaymarrow.Content;
 using Quaymarrow.Desktop.Rendering;
 using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.Rendering;
 
 namespace Quaymarrow.Desktop.Tests.Rendering;
 
@@ -64,6 +65,9 @@ public class BackdropTests
             // A walker of radius 0.5 never comes nearer a side wall (1 thick) than 1.5 from the floor's edge.
             float fromSide = Math.Min(piece.Centre.X - (x - width * 0.5f), x + width * 0.5f - piece.Centre.X);
             Assert.True(top < 0.1f || fromSide + piece.Radius < 1.9f, $"a {tone} piece at {piece.Centre}, {top} high, stands {fromSide} from a side");
+            // A patch is only its top face: its sides would be under a pixel high.
+            if (top < 0.04f)
+                Assert.True(piece.Mesh is ShapeMeshes.Disc or (int)MeshShape.Plane, $"a {tone} patch {top} high is mesh {piece.Mesh}");
         }
     }
 

@@ -48,7 +48,8 @@ public class FigureDetailsTests
 
         Assert.Equal(instances, batches.Instances);
         Assert.Equal(1, batches.InstancesOf(ShapeMeshes.Disc));
-        Assert.Equal(domes, batches.InstancesOf(ShapeMeshes.Index(MeshShape.Sphere, low: true)));
+        // The dome leaves out its bottom band, which faces away from a camera looking down.
+        Assert.Equal(domes, batches.InstancesOf(ShapeMeshes.Dome));
         // The boxes leave out the bottom face the camera never sees.
         Assert.Equal(instances - 1 - domes, batches.InstancesOf(ShapeMeshes.OpenBox));
     }

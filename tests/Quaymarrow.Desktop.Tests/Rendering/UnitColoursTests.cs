@@ -13,7 +13,9 @@ namespace Quaymarrow.Desktop.Tests.Rendering;
 /// <summary>
 /// "Colour-blind friendly colours", measured on the colours the game gives its bodies and drawn
 /// through the renderer's colours: every pair of families stays at least 20 apart (CIE76) under the
-/// Machado (2009) simulation of protanopia, deuteranopia and tritanopia at full severity.
+/// Machado (2009) simulation of protanopia, deuteranopia and tritanopia at full severity, and apart
+/// from the floors and walls they stand on (the art direction: squad, enemies, neutrals, the dead and
+/// walls never share a colour family).
 /// </summary>
 [Collection(GameWorlds.Name)]
 public sealed class UnitColoursTests
@@ -35,6 +37,33 @@ public sealed class UnitColoursTests
         var look = new LookOptions { ColourBlind = true };
 
         var failures = Pairs(DrawnFamilies(), look);
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void With_the_option_on_no_family_shares_the_colour_of_a_floor_a_tile_or_a_wall_to_any_eye()
+    {
+        var look = new LookOptions { ColourBlind = true };
+        var failures = new List<string>();
+        double[][]?[] eyes = [null, .. deficiencies];
+        string[] eyeNames = ["normal sight", .. deficiencyNames];
+
+        foreach (var (family, colour) in DrawnFamilies())
+        {
+            foreach (var (tone, floor) in Palette.FloorTones)
+            {
+                foreach (var (part, ground) in new[] { ("floor", floor.Floor), ("tile", floor.Tile), ("wall", floor.Wall) })
+                {
+                    for (int e = 0; e < eyes.Length; e++)
+                    {
+                        double apart = Distance(Lab(look.Map(colour), eyes[e]), Lab(ground, eyes[e]));
+                        if (apart < Apart)
+                            failures.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{family} and the {tone} {part} under {eyeNames[e]}: {apart:0.0}"));
+                    }
+                }
+            }
+        }
 
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

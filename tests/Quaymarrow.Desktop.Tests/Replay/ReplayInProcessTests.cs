@@ -36,6 +36,20 @@ public sealed class ReplayInProcessTests : IDisposable
         Assert.Contains("Final progress: the same as recorded", output);
     }
 
+    [Fact]
+    public void A_run_at_a_larger_interface_size_replays_the_same()
+    {
+        // The bot presses the buttons where they are drawn at 150 %; the replay must lay them out there too.
+        var file = Path.Combine(folder, "large.qrec");
+        var options = new LaunchOptions { DataDir = Path.Combine(folder, "data"), Record = file, Seed = 7 };
+
+        Record(options, _ => 1f / 60f, world => PlayeData.GetLevel() >= 3, interfaceScale: 1.5f);
+
+        var (status, output) = Replay(file);
+        Assert.True(status == Replayer.Same, output);
+        Assert.Contains("Final progress: the same as recorded", output);
+    }
+
     [Theory]
     [InlineData("")]
     // The address's password never goes into the file, and the replay still meets every answer.
@@ -76,7 +90,8 @@ public sealed class ReplayInProcessTests : IDisposable
         }
     }
 
-    static void Record(LaunchOptions options, Func<int, float> frameTime, Func<World, bool> done, Action<World>? afterFrame = null)
+    static void Record(LaunchOptions options, Func<int, float> frameTime, Func<World, bool> done, Action<World>? afterFrame = null,
+        float interfaceScale = 1f)
     {
         var files = Recorder.StartingFiles(options);
         Assert.True(HostServices.TryOpen(options, out var services, out var error, out _), error);
@@ -84,6 +99,8 @@ public sealed class ReplayInProcessTests : IDisposable
         {
             Assert.True(Recorder.Start(options, ["(test)"], services, files, out error), error);
             var world = services.Boot(options, HeadlessPlatform.Instance);
+            // As the window sets it from the settings.
+            world.Ui.InterfaceScale = interfaceScale;
             var bot = new Autoplayer(world);
             var tape = services.Tape!;
             for (int frame = 0; !done(world); frame++)

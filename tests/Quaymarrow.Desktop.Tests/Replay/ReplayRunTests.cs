@@ -103,6 +103,7 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
     {
         ClockStepPastAnyDate,
         FrameLineWithTwoSpaces,
+        InterfaceScaleTen,
         FilesNull,
         VersionNull,
         CarriedPrefsNotUtf8,
@@ -116,6 +117,7 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
     // Each a hand edit with its blocks signed again, as if the game had written it: refused with 2, or replayed.
     [InlineData(Edit.ClockStepPastAnyDate, 2, "a clock step leaves the range of dates")]
     [InlineData(Edit.FrameLineWithTwoSpaces, 2, "a frame field is malformed")]
+    [InlineData(Edit.InterfaceScaleTen, 2, "10 is outside 0.5 to 2")]
     [InlineData(Edit.FilesNull, 2, "no line the game writes")]
     [InlineData(Edit.VersionNull, 2, "no line the game writes")]
     // The store leaves the entry out, as it would have in the session: a replay, not a crash.
@@ -137,6 +139,9 @@ public sealed class ReplayRunTests(RecordedSession session) : IClassFixture<Reco
                 case Edit.FrameLineWithTwoSpaces when line.StartsWith("f ", StringComparison.Ordinal) && first:
                     first = false;
                     return "f  " + line[2..];
+                case Edit.InterfaceScaleTen when line.StartsWith('f') && first:
+                    first = false;
+                    return line + " i10";
                 case Edit.EndFramesBillion or Edit.EndFramesNegative when line.StartsWith("x ", StringComparison.Ordinal):
                     var end = JsonNode.Parse(line[2..])!;
                     end["frames"] = edit == Edit.EndFramesBillion ? 1_000_000_000 : -1;

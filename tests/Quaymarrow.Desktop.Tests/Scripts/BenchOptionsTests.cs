@@ -12,10 +12,13 @@ public sealed class BenchOptionsTests
         return DesktopApp.RunOther(dll, args);
     }
 
-    [Fact]
-    public void Help_prints_the_usage_and_exits_0()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("render --help")] // after a benchmark's name too, never an unknown option
+    public void Help_prints_the_usage_and_exits_0(string line)
     {
-        var run = Bench("--help");
+        var run = Bench(line.Split(' '));
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("Usage:", run.Output);

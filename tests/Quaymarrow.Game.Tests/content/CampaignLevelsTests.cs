@@ -13,17 +13,21 @@ namespace Quaymarrow.Game.Tests.Content;
 // squad is the character (40 hp, a pistol: 5 a shot, 2.5 shots a second) and the neutral members it
 // recruits (40 hp, 80 at level 2). Counts below are first enemies + boss waves of a wave level.
 // - chapter 1: 14-21, melee and 1-2 ranged in groups of 2-5; level 4 has one neutral member.
-// - chapter 2: 19-32; the first strong one at level 7; 4-6 ranged; 2-3 neutral members.
+// - chapter 2: 19-34; strong ones from level 7 on, in the boss waves too; 4-6 ranged; 2-3 neutral members.
 // - chapter 3: 35-50 in groups of 5-7 with 1-2 strong each; about 5 ranged; a level-2 member.
-// - chapter 4: 54-66, the first heavy ones, 4 boss wave groups at level 21; 4-5 members.
-// - chapter 5: 61-79 over a long course of 6-7 groups; 4-6 members, half of them level 2.
+// - chapter 4: 56-67, the first heavy ones, 4 boss wave groups at level 21; 2-4 members.
+// - chapter 5: 62-80 over a long course of 6-7 groups; 4-6 members, half of them level 2.
 // Ranged enemies are kept to about one a group: their missiles fly on after the shooter dies and
 // are what wears a squad down; the first group of a late level has no strong or heavy one, so the
 // squad can recruit before the hard hits come.
-// Measured with the autoplay bot: without upgrades it wins levels 4 and 6, level 7 about two times
-// in three, and loses from level 9 on. Spending every win's 300 gold, cheapest upgrade first
-// (attack level 14 at level 6, 24 at level 16, 33 at level 28), it wins every wave level; spending
-// half of it, it wins up to chapter 3 and loses most of chapters 4 and 5.
+// The boss waves of a wave level come all at once at a squad that stands: their strong and heavy
+// ones decide most losses, one more of them can take a level from nearly always won to half. A boss
+// level's boss gets 15000 hit points more each time, so its levels bring more neutral members
+// (10 at level 5, 4 to 8 later) to keep the fight, and its rings, short.
+// The curve is tuned to the balance report's novice (the bot with a person's reaction time, late
+// ring dodges, sway and one upgrade a menu): over seeds 1 to 16 it wins every chapter-1 level
+// first time at least 9 times in 10 and every later one at least 6 in 10, with the chapters'
+// average loss rising; the bot itself wins every level first time.
 public class CampaignLevelsTests
 {
     static readonly string[] chapterTones = ["sand", "moss", "slate", "ice", "ash"];

@@ -73,4 +73,21 @@ public class WeaponModelsTests
         // the rocket tube rides on the shoulder, above the hand
         Assert.True(Bounds(WeaponKinds.RocketLauncher).Min.Y > SquadFigure.Hand.Y + 0.1f);
     }
+
+    [Fact]
+    public void Far_away_each_kind_is_one_box_that_still_reads_by_its_length()
+    {
+        float Length(int kind) => Bounds(kind, mainShapeOnly: true).Max.Z - Bounds(kind, mainShapeOnly: true).Min.Z;
+
+        foreach (var model in models)
+        {
+            var parts = new List<MeshRenderer>();
+            model.GetComponentsInChildren(parts, includeInactive: true);
+            Assert.Equal(BoxDetail.Box, model.GetComponent<MeshRenderer>()!.AtBoxDetail);
+            Assert.All(parts.Skip(1), part => Assert.Equal(BoxDetail.Hidden, part.AtBoxDetail));
+        }
+        Assert.True(Length(WeaponKinds.Pistol) < Length(WeaponKinds.Shotgun));
+        Assert.True(Length(WeaponKinds.Shotgun) < Length(WeaponKinds.Rifle));
+        Assert.True(Length(WeaponKinds.Rifle) < Length(WeaponKinds.Sniper));
+    }
 }

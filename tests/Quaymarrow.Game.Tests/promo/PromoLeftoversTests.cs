@@ -11,10 +11,15 @@ public sealed class PromoLeftoversTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void A_start_removes_the_part_files_of_unfinished_downloads_and_keeps_the_pictures()
+    [Theory]
+    [InlineData(false)] // --data-dir: the cache is in the one folder
+    [InlineData(true)] // a desktop's folders: the cache has a folder of its own, apart from the progress
+    public void A_start_removes_the_part_files_of_unfinished_downloads_and_keeps_the_pictures(bool split)
     {
-        var cache = Path.Combine(folder, PromoCache.FolderName);
+        var data = split ? Path.Combine(folder, "data") : folder;
+        var cacheFolder = split ? Path.Combine(folder, "cache") : folder;
+        var cache = Path.Combine(cacheFolder, PromoCache.FolderName);
+        Directory.CreateDirectory(data);
         Directory.CreateDirectory(Path.Combine(cache, PromoCache.ClassFolderName));
         string[] parts = [Path.Combine(cache, "splash.png.7.part"), Path.Combine(cache, PromoCache.ClassFolderName, "a.gif.12.part")];
         foreach (var part in parts)
@@ -23,7 +28,7 @@ public sealed class PromoLeftoversTests : IDisposable
         File.WriteAllBytes(picture, [4]);
         var log = new MemoryLog();
 
-        GameBoot.Create(new GameSetup { DataFolder = folder, Log = log });
+        GameBoot.Create(new GameSetup { DataFolder = data, CacheFolder = split ? cacheFolder : null, Log = log });
 
         Assert.All(parts, part => Assert.False(File.Exists(part), part));
         Assert.True(File.Exists(picture));

@@ -7,13 +7,16 @@ public class PromotionCacheTests
 
     [Theory]
     // The same tag on the next launch: the local copy, no request.
-    [InlineData("v1", 0)]
+    [InlineData("v1", 0, false)]
     // A new tag: downloaded again and the file replaced.
-    [InlineData("v2", 1)]
-    public void The_next_launch_reuses_the_local_copy_only_while_its_tag_is_unchanged(string nextTag, int expectedRequests)
+    [InlineData("v2", 1, false)]
+    // The same with the cache in a folder of its own beside the progress, as on a desktop: it used to be refused as outside the data folder.
+    [InlineData("v1", 0, true)]
+    [InlineData("v2", 1, true)]
+    public void The_next_launch_reuses_the_local_copy_only_while_its_tag_is_unchanged(string nextTag, int expectedRequests, bool ownCacheFolder)
     {
         using var server = new PromotionServer();
-        using var game = new PromotionWorld();
+        using var game = new PromotionWorld(ownCacheFolder: ownCacheFolder);
         var oldGif = GifTestFile.Make(2, 2, [(1, 10)]);
         var newGif = GifTestFile.Make(3, 3, [(2, 10), (3, 10)]);
         server.Text(PromotionServer.ConfigPath, PromotionDownloadTests.Config(0, [], [("a.gif", "v1", "https://a.test/")]));

@@ -9,11 +9,15 @@ namespace Quaymarrow.Game.Tests.Promo;
 /// <summary>A game world pointed at a test promotion server, with a data folder of its own under a scratch root.</summary>
 public sealed class PromotionWorld : IDisposable
 {
-    /// <summary>A scratch data folder; with <paramref name="filePrefs"/> the preferences are the real file store in it, watched.</summary>
-    public PromotionWorld(bool filePrefs = false)
+    /// <summary>
+    /// A scratch data folder; with <paramref name="filePrefs"/> the preferences are the real file store in it, watched;
+    /// with <paramref name="ownCacheFolder"/> the cache is a folder beside it, as on a desktop, not inside it (--data-dir).
+    /// </summary>
+    public PromotionWorld(bool filePrefs = false, bool ownCacheFolder = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "quaymarrow-promo-" + Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(Root, "data");
+        CacheRoot = ownCacheFolder ? Path.Combine(Root, "cache") : null;
         Directory.CreateDirectory(DataFolder);
         Prefs = filePrefs ? new CountedPreferences(new FilePreferences(DataFolder, new MemoryLog())) : new MemoryPreferences();
     }
@@ -21,7 +25,10 @@ public sealed class PromotionWorld : IDisposable
     /// <summary>The scratch root; nothing may appear in it outside the data folder.</summary>
     public string Root { get; }
     public string DataFolder { get; }
-    public string CacheFolder => Path.Combine(DataFolder, PromoCache.FolderName);
+    public string CacheFolder => Path.Combine(CacheRoot ?? DataFolder, PromoCache.FolderName);
+
+    /// <summary>The game's cache folder when it is not the data folder.</summary>
+    public string? CacheRoot { get; }
     public IPreferences Prefs { get; }
     public LinkPlatform Platform { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
@@ -47,6 +54,7 @@ public sealed class PromotionWorld : IDisposable
             Prefs = Prefs,
             Platform = Platform,
             DataFolder = DataFolder,
+            CacheFolder = CacheRoot,
             PromoUrl = promoUrl,
             AnalyticsSink = Analytics,
         });

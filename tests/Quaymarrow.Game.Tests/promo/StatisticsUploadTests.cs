@@ -115,6 +115,77 @@ public sealed class StatisticsUploadTests : IDisposable
     }
 
     [Theory]
+    // The queue's folder a link to a folder elsewhere: nothing was to be written, read, sent or removed there (a batch was sent from it and new ones written into it).
+    [InlineData("link out")]
+    // A batch past what the game writes in one: it was dropped without a word.
+    [InlineData("too large")]
+    // A FIFO under a batch's name: dropped without a word.
+    [InlineData("fifo")]
+    // A folder under the first batch's name: nothing could be queued for the whole session.
+    [InlineData("folder")]
+    public void A_queue_of_any_shape_neither_stops_the_sending_nor_reaches_outside_its_folder(string kind)
+    {
+        string first = Path.Combine(Queue, AnalyticsOutbox.BatchName(1));
+        string elsewhere = folder + "-elsewhere";
+        const string outsideLine = "{\"outside\":1}\n";
+        try
+        {
+            Queued(kind, first, elsewhere, outsideLine);
+        }
+        finally
+        {
+            TdScenes.Statistics?.Dispose();
+            if (Directory.Exists(elsewhere))
+                Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    void Queued(string kind, string first, string elsewhere, string outsideLine)
+    {
+        switch (kind)
+        {
+            case "link out":
+                Directory.CreateDirectory(elsewhere);
+                File.WriteAllText(Path.Combine(elsewhere, AnalyticsOutbox.BatchName(1)), outsideLine);
+                Directory.CreateSymbolicLink(Queue, elsewhere);
+                break;
+            case "too large":
+                Directory.CreateDirectory(Queue);
+                File.WriteAllText(first, string.Concat(Enumerable.Repeat("{\"pad\":\"" + new string('x', 1000) + "\"}\n", 2000)));
+                break;
+            case "fifo":
+                Directory.CreateDirectory(Queue);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [first]))
+                    mkfifo.WaitForExit();
+                break;
+            default:
+                Directory.CreateDirectory(first);
+                break;
+        }
+        var world = Start();
+        Events(10);
+        var local = LocalKeys();
+
+        if (kind == "link out")
+        {
+            world.StepFrames(10);
+            Assert.Equal([AnalyticsOutbox.BatchName(1)], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
+            Assert.Equal(outsideLine, File.ReadAllText(Path.Combine(elsewhere, AnalyticsOutbox.BatchName(1))));
+            Assert.Equal(0, collector.Requests);
+            Assert.Equal(1, world.CountLines("analytics-queue is a link out of"));
+            return;
+        }
+        Assert.True(LoopbackCollector.WaitUntil(() => collector.TakenKeys().Count >= local.Count), "the events of this session were not sent");
+        world.StepFrames(2);
+        Assert.Equal(local.Order(), collector.TakenKeys().Order());
+        if (kind != "folder")
+        {
+            Assert.Equal(1, world.CountLines(AnalyticsOutbox.BatchName(1) + " in the queue cannot be read"));
+            Assert.False(Path.Exists(first));
+        }
+    }
+
+    [Theory]
     // The player switched it off at an earlier start.
     [InlineData("switched off before")]
     // --no-analytics-upload: this run only; the stored choice stays on.
@@ -198,20 +269,34 @@ public sealed class StatisticsUploadTests : IDisposable
     }
 
     [Theory]
-    // Not JSON, an id of the wrong form, and a choice that is no true or false (read as off, never as on).
-    [InlineData("not json", true)]
-    [InlineData("""{"installId": "XYZ", "sendStatistics": true}""", true)]
-    [InlineData("""{"installId": "00112233445566778899aabbccddeeff", "sendStatistics": "yes"}""", false)]
-    public void A_damaged_install_record_is_repaired_and_logged(string text, bool sends)
+    // An id of the wrong form: a new one, the choice kept.
+    [InlineData("""{"installId": "XYZ", "sendStatistics": true}""", false, true)]
+    // A choice that is no true or false, a file that is no JSON or no UTF-8 text: the choice cannot be
+    // known, so it reads as off, never as on (a damaged file used to switch sending back on).
+    [InlineData("""{"installId": "00112233445566778899aabbccddeeff", "sendStatistics": "yes"}""", false, false)]
+    [InlineData("not json", false, false)]
+    [InlineData("{\"installId\": \"\u00ff\u00fe\", \"sendStatistics\": false}", false, false)]
+    // Held by another program: left as it is (it was made anew over the player's choice), and this session sends nothing.
+    [InlineData("""{"installId": "00112233445566778899aabbccddeeff", "sendStatistics": false}""", true, false)]
+    public void A_damaged_install_record_is_repaired_and_logged(string text, bool held, bool sends)
     {
-        File.WriteAllText(Path.Combine(folder, InstallRecord.FileName), text);
+        var path = Path.Combine(folder, InstallRecord.FileName);
+        // Latin-1, so \u00ff is the byte 0xFF: no UTF-8 text.
+        File.WriteAllText(path, text, System.Text.Encoding.Latin1);
         var log = new MemoryLog();
 
-        var record = InstallRecord.Load(folder, log);
+        InstallRecord record;
+        using (held ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None) : null)
+            record = InstallRecord.Load(folder, log);
 
         Assert.True(InstallRecord.IsId(record.InstallId));
         Assert.Equal(sends, record.SendStatistics);
         Assert.Contains(InstallRecord.FileName, Assert.Single(log.Errors));
-        Assert.Equal(record.InstallId, InstallRecord.Load(folder, new MemoryLog()).InstallId);
+        var next = InstallRecord.Load(folder, new MemoryLog());
+        Assert.Equal(sends, next.SendStatistics);
+        if (held)
+            Assert.Equal(text, File.ReadAllText(path));
+        else
+            Assert.Equal(record.InstallId, next.InstallId);
     }
 }

@@ -2,6 +2,7 @@ using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
 using Quaymarrow.Runtime.Platform;
+using Quaymarrow.Runtime.UI;
 using Quaymarrow.Ui;
 
 namespace Quaymarrow.Game.Tests.Ui;
@@ -64,6 +65,28 @@ public class DataPageTests
 
         Assert.False(Page.Confirm.ActiveSelf);
         Assert.True(Panel.DataPage!.ActiveSelf);
+        Assert.Equal(4321, world.Prefs.GetInt("Gold"));
+        Assert.Equal(12, world.Prefs.GetInt("Level"));
+    }
+
+    [Fact]
+    public void By_keys_the_question_opens_on_keep_so_a_second_enter_keeps_the_progress()
+    {
+        // A first key shows the ring; then the focus is put on "Reset…".
+        world.Input.Tab = 1;
+        world.Frames();
+        var focus = world.Ui.Focus;
+        Assert.True(focus.Set(Panel.DataPage!.Transform.Find("Card/Reset/Button")!.GameObject.GetComponent<Button>()!));
+        Assert.True(focus.Visible, "the ring shows after a key");
+
+        world.Confirm();
+        world.Frames();
+        Assert.True(Page.Confirm!.ActiveSelf);
+        Assert.Equal("Keep", focus.Current?.Name);
+        world.Confirm();
+        world.Frames(120);
+
+        Assert.False(Page.Confirm.ActiveSelf);
         Assert.Equal(4321, world.Prefs.GetInt("Gold"));
         Assert.Equal(12, world.Prefs.GetInt("Level"));
     }

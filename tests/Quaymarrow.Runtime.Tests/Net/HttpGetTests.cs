@@ -77,6 +77,27 @@ public sealed class HttpGetTests : IDisposable
         Assert.Empty(request.Bytes);
     }
 
+    [Theory]
+    // A collector's 2xx with a body past the answer limit, declared or not: the batch was delivered
+    // (it used to fail as "too large", so the batch was sent again and again).
+    [InlineData(200, true, true)]
+    [InlineData(202, false, true)]
+    // A failing status stays a failure, its body unread as well.
+    [InlineData(500, true, false)]
+    public async Task A_post_is_delivered_by_its_status_alone_whatever_the_answer_holds(int status, bool sendLength, bool delivered)
+    {
+        server.Answer("/in", status, new byte[100_000], sendLength);
+        var body = new HttpBody(Encoding.ASCII.GetBytes("one line\n"), "application/x-ndjson");
+
+        var request = await Finished(HttpGet.Post(server.Url("/in"), body, patience, 1024, HttpGetOptions.Default));
+
+        Assert.Equal(delivered, request.Succeeded);
+        Assert.Equal(status, request.StatusCode);
+        Assert.Empty(request.Bytes);
+        Assert.DoesNotContain("too large", request.Error);
+        Assert.Equal("POST one line\n", server.Last("/in"));
+    }
+
     [Fact]
     public async Task A_body_exactly_at_the_limit_arrives()
     {

@@ -96,6 +96,41 @@ public class RectTransformTests
         AssertRect(new UiRect(560, 320, 50, 25), scene.World.Ui.ScreenRect(child));
     }
 
+    public static TheoryData<float, float[]> MinimumLayouts => new()
+    {
+        // interface size; expected pixels of a 200x100 button 40 units in from the bottom right corner
+        // at and under the reference size the panel has room: the interface size scales it as it is
+        { 1f, [1040, 580, 200, 100] },
+        { 0.75f, [1100, 615, 150, 75] },
+        // larger: the panel lays out on the reference canvas and shrinks into the window, as at 100 %
+        { 1.25f, [1040, 580, 200, 100] },
+        { 1.5f, [1040, 580, 200, 100] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MinimumLayouts))]
+    public void A_screen_with_a_minimum_layout_size_keeps_its_layout_inside_the_window_at_any_interface_size(float interfaceScale, float[] expected)
+    {
+        var scene = new UiScene();
+        var clicks = new List<string>();
+        scene.World.Ui.InterfaceScale = interfaceScale;
+        var canvas = scene.Canvas();
+        var panel = scene.Rect(canvas, "Panel", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        panel.StretchToParent();
+        panel.MinLayoutSize = Canvas.ReferenceSize;
+        var button = scene.Button(panel, "Corner", 0, 0, 200, 100, clicks);
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.One;
+        rect.AnchoredPosition = new Vector2(-40f, -40f);
+
+        var drawn = scene.World.Ui.ScreenRect(rect);
+        AssertRect(new UiRect(expected[0], expected[1], expected[2], expected[3]), drawn);
+        AssertRect(new UiRect(0, 0, 1280, 720), scene.World.Ui.ScreenRect(panel));
+        // The pointer finds the button where it is drawn.
+        scene.Click(drawn.Center.X, drawn.Center.Y);
+        Assert.Equal(["Corner"], clicks);
+    }
+
     [Fact]
     public void Canvas_local_points_are_centred_with_y_up()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Content;
+using Quaymarrow.Runtime.UI;
 using Quaymarrow.Ui;
 
 namespace Quaymarrow.Content.Panels;
@@ -11,6 +12,8 @@ public static class PlayTipsPanelUi
     public static PlayTipsPanel Build(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "PlayTipsPanel");
+        // A band nearly as wide as the reference canvas, clear of the banner: never laid out on less.
+        panel.GetComponent<RectTransform>()!.MinLayoutSize = Canvas.ReferenceSize;
         UiKit.Image(panel, Color.Clear); // not drawn, but it takes the press
         var tips = panel.AddComponent<PlayTipsPanel>();
 

@@ -93,8 +93,9 @@ public static class SettingsPagesUi
         UiKit.Label(card, "Title", Anchor.Top, new Vector2(0f, 56f), new Vector2(560f, 50f), "Reset all progress?", 36f, Palette.Text);
         UiKit.Label(card, "Line", Anchor.Centre, new Vector2(0f, -20f), new Vector2(560f, 60f),
             "Gold, levels, the squad and its upgrades go back to a first start. This cannot be undone.", 20f, UiStyle.Hint, bold: false);
+        // The focus starts on the harmless answer: a second Enter must not wipe the progress.
         UiKit.TextButton(card, "Keep", Anchor.Bottom, new Vector2(-140f, -56f), new Vector2(240f, 60f), UiStyle.SwitchOff, "Keep progress", 24f,
-            Palette.Text, data.OnKeep, ButtonHotkey.Back);
+            Palette.Text, data.OnKeep, ButtonHotkey.Back).Default = true;
         UiKit.TextButton(card, "ResetBut", Anchor.Bottom, new Vector2(140f, -56f), new Vector2(240f, 60f), Palette.Enemy, "Reset progress", 24f,
             Color.White, data.OnReset);
         screen.SetActive(false);

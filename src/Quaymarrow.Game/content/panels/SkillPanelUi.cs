@@ -22,6 +22,8 @@ public static class SkillPanelUi
     public static SkillPanel Build(GameObject canvas)
     {
         var panel = UiKit.Screen(canvas, "SkillPanel"); // the dim takes the pointer: the battle underneath stands still
+        // Drawn edge to edge for the reference canvas, clear of the banner below: never laid out on less.
+        panel.GetComponent<RectTransform>()!.MinLayoutSize = Canvas.ReferenceSize;
         var skills = panel.AddComponent<SkillPanel>();
         // One card behind the whole choice, so the dimmed HUD at the top does not show through the title;
         // it stays clear of the gold badge and of the banner in the corners.
