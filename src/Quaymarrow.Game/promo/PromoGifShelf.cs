@@ -75,6 +75,8 @@ public sealed class PromoGifShelf : Behaviour, ILateUpdatable
     GameObject Framed(GameObject root, string name, Vector2 anchor, Vector2 position, out UIImage picture)
     {
         var obj = UiKit.Element(root, name, anchor, position, frameSize);
+        // Laid out as the menu beside it is, so a larger interface size never brings the two together.
+        obj.GetComponent<RectTransform>()!.MinLayoutSize = MainPanelUi.MinLayout;
         var backdrop = UiKit.Image(obj, Palette.Gold, rounding: 24f);
         backdrop.Enabled = false;
         obj.AddComponent<Button>();

@@ -10,7 +10,8 @@ namespace Quaymarrow.Desktop.Tests.Screens;
 /// <summary>
 /// Every screen of the tour at the interface sizes the Display page offers, in windows of common
 /// shapes: it still shows what it must (its default button inside the window, no two buttons a press
-/// reaches over one another), and no button or text it draws is cut off by the window's edge. At
+/// reaches over one another, the promotion's GIFs at the menu's edges included), and no button or
+/// text it draws is cut off by the window's edge. At
 /// 1280x800 and the default size no text is drawn under 12 pixels.
 /// </summary>
 [Collection(RunAlone.Name)]
@@ -36,13 +37,24 @@ public sealed class InterfaceSizeTests : IDisposable
         { 1280, 800, 75 },
     };
 
+    const string MenuWithShelf = "menu with the promotion's GIFs";
+
+    // The tour's screens, and its menu with a promotion server, whose GIF shelf stands at the menu's edges.
+    static IEnumerable<TourScreen> Screens()
+    {
+        foreach (var screen in ScreenList.All)
+            yield return screen;
+        var menu = ScreenList.All.Single(s => s.Name == "menu");
+        yield return menu with { Name = MenuWithShelf, Start = menu.Start with { Promotion = true } };
+    }
+
     [Theory]
     [MemberData(nameof(Sizes))]
     public void Every_screen_keeps_its_buttons_and_texts_inside_the_window_and_apart(int width, int height, int percent)
     {
         var window = new Vector2(width, height);
         var problems = new List<string>();
-        foreach (var screen in ScreenList.All)
+        foreach (var screen in Screens())
         {
             using var server = screen.Start.Promotion ? new Replay.SampleServer() : null;
             var setup = new TourSetup(1, new MemoryLog(), KeyboardLabels.Default, folder, server?.BaseUrl)
@@ -54,6 +66,9 @@ public sealed class InterfaceSizeTests : IDisposable
             run.World.Ui.InterfaceScale = percent / 100f;
             run.Finish();
             run.Step();
+            // The menu with a promotion server: its GIF shelf shows once the pictures are in.
+            for (int i = 0; i < 600 && screen.Name == MenuWithShelf && run.World.Ui.Focus.Candidates.Count(b => b.Name.Contains("Gif", StringComparison.Ordinal)) < 4; i++)
+                run.Step();
             if (run.Missed is not null)
                 problems.Add($"{screen.Name}: not reached: {run.Missed}");
             foreach (var problem in screen.Shows.Problems(run.World))

@@ -16,8 +16,12 @@ public static class MainPanelUi
     public const float CardWidth = 210f;
     public const float CardHeight = 150f;
 
-    /// <summary>The width the row of upgrade cards and Play needs: a larger interface size lays the menu out on no less.</summary>
-    public const float MinWidth = 1140f;
+    /// <summary>
+    /// The canvas the menu needs: the width of the row of upgrade cards and Play, and the height that
+    /// keeps Play and the video button clear of the promotion's GIF shelf at the edges. A larger
+    /// interface size lays the menu, and the shelf with it, out on no less.
+    /// </summary>
+    public static readonly Vector2 MinLayout = new(1140f, 680f);
 
     /// <summary>The pieces the novice guide's hint keeps clear of: the upgrade cards with their prices, and the combat power over them.</summary>
     public static readonly string[] GuideKeepsClear = ["Upgrades", "Power"];
@@ -25,7 +29,7 @@ public static class MainPanelUi
     public static UIMainPanel Build(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "MainPanel");
-        panel.GetComponent<RectTransform>()!.MinLayoutSize = new Vector2(MinWidth, 0f);
+        panel.GetComponent<RectTransform>()!.MinLayoutSize = MinLayout;
         var menu = panel.AddComponent<UIMainPanel>();
         menu.GoldNum = UiKit.GoldBadge(panel);
         VideoButton(panel, menu);
