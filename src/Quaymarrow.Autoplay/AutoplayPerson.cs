@@ -6,8 +6,8 @@ namespace Quaymarrow.Autoplay;
 /// <summary>
 /// One person's limits at play, for the bot to obey: it times the reactions, tells which boss
 /// rings have been noticed yet, sways the steering, decides when a target choice walks into the
-/// crowd and whether a video is watched. Every draw comes from its own random source seeded by
-/// the run's seed, so the game's own draws are those of the bot and a run plays the same again.
+/// crowd and whether a video is watched. Every draw comes from a random source of its own, seeded
+/// from the run's seed: the game's one random source is left to the game, and a run plays the same again.
 /// </summary>
 public sealed class AutoplayPerson
 {

@@ -101,7 +101,7 @@ internal static class BalanceReport
         if (people.Count == 0)
             return;
         text.Append("## The people's limits\n\n");
-        text.Append(Invariant($"Each seed draws its own person: every figure but the upgrades is the profile's times 1 ± {PersonLimits.PersonSpread:0.##}.\n\n"));
+        text.Append(Invariant($"Each seed draws its own person: every figure but the spreads and the upgrades is the profile's times 1 ± {PersonLimits.PersonSpread:0.##}.\n\n"));
         text.Append("| Limit |").Append(string.Concat(people.Select(p => " " + p.Name() + " |"))).Append('\n');
         text.Append("|---|").Append(string.Concat(Enumerable.Repeat("---:|", people.Count))).Append('\n');
         void Row(string what, Func<PersonLimits, string> value) =>
