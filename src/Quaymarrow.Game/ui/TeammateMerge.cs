@@ -17,7 +17,11 @@ public static class TeammateMerge
 
     public const int TopLevel = 3;
 
-    /// <summary>The squad's units of <paramref name="level"/>, members already marked for absorption included.</summary>
+    /// <summary>
+    /// The squad's units of <paramref name="level"/>. Members flying into a merge are left out: they are
+    /// already part of the unit they fly into, and counting them would let a purchase during the flight
+    /// merge them again, so the bought unit would vanish with them.
+    /// </summary>
     public static int Count(int level)
     {
         var battle = BattleController._instance;
@@ -27,7 +31,7 @@ public static class TeammateMerge
         var list = battle.TeammateList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (MemberOf(list[i]) is { } member && member.Level == level)
+            if (MemberOf(list[i]) is { IsSynthesis: false } member && member.Level == level)
                 n++;
         }
         if (Character(battle) is { } character && character.Level == level)
@@ -59,7 +63,7 @@ public static class TeammateMerge
             SquadRebuild.SetUnitHp(character.GameObject, next);
             for (int i = 0; i < list.Count; i++)
             {
-                if (MemberOf(list[i]) is { } member && member.Level == level)
+                if (MemberOf(list[i]) is { IsSynthesis: false } member && member.Level == level)
                     Absorb(member, character.Transform);
             }
             return;
@@ -68,7 +72,7 @@ public static class TeammateMerge
         Transform? into = null;
         for (int i = 0; i < list.Count; i++)
         {
-            if (MemberOf(list[i]) is not { } member || member.Level != level)
+            if (MemberOf(list[i]) is not { IsSynthesis: false } member || member.Level != level)
                 continue;
             if (n == MergeCount)
             {
