@@ -59,17 +59,19 @@ public static class TeammateMerge
             character.Transform.LocalScale = new Vector3(scale);
             character.LevelEffect?.SetActive(true);
             character.MERGEEffect?.SetActive(true);
-            character.GrewAt = character.World.Time.Time;
             SquadRebuild.SetUnitHp(character.GameObject, next);
+            float flight = 0f;
             for (int i = 0; i < list.Count; i++)
             {
                 if (MemberOf(list[i]) is { IsSynthesis: false } member && member.Level == level)
-                    Absorb(member, character.Transform);
+                    flight = Absorb(member, character.Transform, flight);
             }
+            character.GrewAt = character.World.Time.Time + flight;
             return;
         }
         int n = count;
-        Transform? into = null;
+        Teammate? promoted = null;
+        float landing = 0f;
         for (int i = 0; i < list.Count; i++)
         {
             if (MemberOf(list[i]) is not { IsSynthesis: false } member || member.Level != level)
@@ -77,20 +79,24 @@ public static class TeammateMerge
             if (n == MergeCount)
             {
                 Promote(member, next, scale);
-                into = member.Transform;
+                promoted = member;
                 n--;
             }
             else
             {
-                Absorb(member, into);
+                landing = Absorb(member, promoted?.Transform, landing);
             }
         }
+        if (promoted is not null)
+            promoted.GrewAt = promoted.World.Time.Time + landing;
     }
 
-    static void Absorb(Teammate member, Transform? into)
+    // The flash, the pop and "LEVEL UP" wait for the last absorbed member to land, as the merge sound's chord does.
+    static float Absorb(Teammate member, Transform? into, float landing)
     {
         member.IsSynthesis = true;
         member.SynthesisInto = into;
+        return MathF.Max(landing, member.SynthesisTime);
     }
 
     /// <summary>
@@ -111,7 +117,6 @@ public static class TeammateMerge
     {
         member.Transform.LocalScale = new Vector3(scale);
         member.Level = level;
-        member.GrewAt = member.World.Time.Time;
         member.LevelEffect?.SetActive(true);
         if (member.SynthesisEffect is { } effect)
         {

@@ -73,6 +73,7 @@ public class TeammateMergeTests
         Assert.Equal(1.2f, character.Transform.LocalScale.X, 4);
         Assert.True(character.LevelEffect!.ActiveSelf);
         Assert.True(character.MERGEEffect!.ActiveSelf);
+        Assert.Equal(world.Time.Time + SquadTemplates.MergeFlightSeconds, character.GrewAt, 3);
         Assert.Equal(20 * 2 + 5 * 3, character.GetComponent<Health>()!.Hp);
         // Both effects go half a second after the level-up effect showed.
         world.StepSeconds(0.6f);
@@ -160,13 +161,15 @@ public class TeammateMergeTests
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: 9, gold: 100000));
         world.Menu().OnAddTeammate();
+        float bought = world.Time.Time;
         var promoted = world.Members().Find(m => m.Level == 2)!;
         var absorbed = world.Members().FindAll(m => m.IsSynthesis);
         float before = Distance(absorbed[0], promoted);
 
         world.StepSeconds(SquadTemplates.MergeFlightSeconds * 0.8f);
 
-        Assert.True(promoted.GrewAt > float.NegativeInfinity);
+        // The flash, the pop and "LEVEL UP" come as the absorbed members land, not as they set off.
+        Assert.Equal(bought + SquadTemplates.MergeFlightSeconds, promoted.GrewAt, 3);
         Assert.All(absorbed, m => Assert.Same(promoted.Transform, m.SynthesisInto));
         Assert.True(Distance(absorbed[0], promoted) < before * 0.4f, $"{Distance(absorbed[0], promoted)} of {before} left");
         Assert.True(absorbed[0].Transform.LocalScale.X < 0.9f);
