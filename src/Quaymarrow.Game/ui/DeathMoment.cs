@@ -64,9 +64,15 @@ public sealed class DeathMoment : Behaviour, IUpdatable
 
     void Restore()
     {
-        if (slowed && World.Time.TimeScale == SlowScale)
+        if (!slowed)
+            return;
+        float scale = World.Time.TimeScale;
+        if (scale == SlowScale)
             World.Time.TimeScale = 1f;
-        slowed = false;
+        // A pause holds 0 and gives the slow scale back on resume: wait for it, or the rest of the
+        // card would run at the slow scale. Any other value is someone else's to keep.
+        if (scale != 0f)
+            slowed = false;
     }
 
     void Apply()

@@ -141,9 +141,12 @@ public sealed class PausePanel : Behaviour, IUpdatable
             stick.Enabled = true;
     }
 
-    // A battle HUD with a close button shows: the card's Main menu takes the same step.
+    // A battle HUD with a close button shows: the card's Main menu takes the same step. Once the run
+    // is won or lost its result card owns the way on, and leaving under it would strand the card over the menu.
     static bool InBattle()
     {
+        if (BattleController._instance is { IsWin: true } or { IsFail: true })
+            return false;
         var registry = UIManger._instance;
         return registry?.BattlePanel is { ActiveSelf: true } || registry?.BossPanel is { ActiveSelf: true }
             || registry?.RewardLevelPanel is { ActiveSelf: true };

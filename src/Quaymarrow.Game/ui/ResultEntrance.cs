@@ -8,7 +8,9 @@ namespace Quaymarrow.Ui;
 /// How a result card arrives: the panel's work runs the moment it is shown, but the screen first
 /// belongs to the moment itself (the squad falling, the dance) for <see cref="Delay"/> seconds; then
 /// the dim comes up and the card slides in from below. Until it has landed the card takes no pointer
-/// and no key. Real seconds, so the slow motion of a defeat does not stretch it.
+/// and no key, and from the first frame the still clear dim keeps them off the battle's HUD under
+/// it: the run is over, and only the card's close leads on. Real seconds, so the slow motion of a
+/// defeat does not stretch it.
 /// </summary>
 public sealed class ResultEntrance : Behaviour, IUpdatable
 {
@@ -31,8 +33,11 @@ public sealed class ResultEntrance : Behaviour, IUpdatable
     /// <summary>The card and its shadow: what slides.</summary>
     public readonly List<RectTransform> Sliding = new();
 
-    /// <summary>The group over the whole panel (dim and card): faded in, and holding the pointer back until it lands.</summary>
+    /// <summary>The group over the whole panel (dim and card): faded in.</summary>
     public CanvasGroup? Group;
+
+    /// <summary>The card's own group: its buttons take the pointer and their keys once it has landed.</summary>
+    public CanvasGroup? CardGroup;
 
     float elapsed;
     readonly List<Vector2> places = new();
@@ -78,9 +83,8 @@ public sealed class ResultEntrance : Behaviour, IUpdatable
         for (int i = 0; i < Sliding.Count && i < places.Count; i++)
             Sliding[i].AnchoredPosition = places[i] + new Vector2(0f, SlideFrom * (1f - eased));
         if (Group is not null)
-        {
             Group.Alpha = Math.Clamp(t * 2.5f, 0f, 1f);
-            Group.BlocksRaycasts = t >= 1f;
-        }
+        if (CardGroup is not null)
+            CardGroup.BlocksRaycasts = t >= 1f;
     }
 }

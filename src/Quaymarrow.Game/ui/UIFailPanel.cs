@@ -74,7 +74,8 @@ public sealed class FailWinPanel : Behaviour, IUpdatable
     {
         goldText.Show(GoldNumber, PlayeData.GetGold());
         // The slow motion must not space the effects out: one every half second of the player's time.
-        LoadEffectTime -= Moment is { Slowing: true } ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
+        // A pause (time scale 0) holds them still like everything else.
+        LoadEffectTime -= Moment is { Slowing: true } && World.Time.TimeScale > 0f ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         if (LoadEffectTime > 0f)
             return;
         LoadEffectTime = EffectSeconds;

@@ -1,6 +1,8 @@
 using Quaymarrow.Combat;
 using Quaymarrow.Content;
 using Quaymarrow.Core;
+using Quaymarrow.Runtime;
+using Quaymarrow.Runtime.UI;
 using Quaymarrow.Ui;
 
 namespace Quaymarrow.Game.Tests.Ui;
@@ -75,6 +77,73 @@ public class ResultMomentTests
         // The pay's coins are heard flying, once, and the win's sting does not wait.
         Assert.Equal(1, world.Sounds().Count(GameSounds.CoinsFly));
         Assert.Equal(["loop none", "sting win"], world.Sounds().Music[^2..]);
+    }
+
+    static GameObject Lose(World world)
+    {
+        world.Menu().OnPlay();
+        world.Frames(2);
+        world.Battle().IsFail = true;
+        var panel = UIManger._instance!.FailWinPanel!;
+        panel.SetActive(true);
+        return panel;
+    }
+
+    [Theory]
+    // the pause key or the back key, in the slow motion or while the card slides in
+    [InlineData(0.2f, false)]
+    [InlineData(0.2f, true)]
+    [InlineData(0.75f, false)]
+    [InlineData(0.75f, true)]
+    public void A_key_pressed_during_the_moment_neither_leaves_the_run_nor_keeps_the_world_slow(float at, bool back)
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));
+        var panel = Lose(world);
+        var fail = panel.GetComponent<FailWinPanel>()!;
+        var pause = world.FindFirst<PausePanel>(includeInactive: true)!;
+        world.StepSeconds(at);
+
+        if (back)
+            world.Back();
+        else
+            world.Input.Pause = true;
+        world.Frames();
+        // The back key reaches no HUD under the moment: no question about leaving a run that is over.
+        Assert.False(back && pause.IsShowing);
+        world.StepSeconds(1.5f);
+        if (pause.IsShowing)
+        {
+            Assert.Equal(0f, world.Time.TimeScale);
+            pause.Toggle();
+        }
+        world.Frames(2);
+
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.True(panel.ActiveSelf);
+        Assert.Same(UiPress.Button(panel, "Close").GetComponent<Button>(), world.Ui.Focus.Current);
+        // One fail effect every half second of the player's time again.
+        int before = fail.FailEffectParent!.ChildCount;
+        world.StepSeconds(2f);
+        Assert.InRange(fail.FailEffectParent.ChildCount - before, 3, 5);
+    }
+
+    [Fact]
+    public void Under_a_result_card_the_pause_card_offers_no_way_to_the_menu()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));
+        var panel = Lose(world);
+        // A click on the HUD's close button while the squad falls is held by the dim.
+        UiPress.Click(world, UIManger._instance!.BattlePanel!.Transform.Find("Return")!.GameObject);
+        Assert.True(panel.ActiveSelf);
+        Assert.False(UIManger._instance.MainPanel!.ActiveSelf);
+        world.StepSeconds(2f);
+
+        var pause = world.FindFirst<PausePanel>(includeInactive: true)!;
+        pause.Toggle();
+        Assert.False(pause.MainMenu!.GetComponent<Button>()!.Interactable);
+        pause.Toggle();
+        Assert.True(panel.ActiveSelf);
+        Assert.False(UIManger._instance.MainPanel.ActiveSelf);
     }
 
     [Theory]

@@ -48,6 +48,7 @@ public static class ResultCardUi
         var entrance = panel.AddComponent<ResultEntrance>();
         entrance.Delay = delay;
         entrance.Group = panel.AddComponent<CanvasGroup>();
+        entrance.CardGroup = panel.Transform.Find("Card")?.GameObject.AddComponent<CanvasGroup>();
         foreach (var name in new[] { "Shadow", "Card" })
         {
             if (panel.Transform.Find(name)?.GameObject.GetComponent<RectTransform>() is { } rect)
