@@ -94,7 +94,8 @@ public sealed class BalanceReportTests
         Assert.DoesNotContain(lines[..heading], l => l.StartsWith("## ", StringComparison.Ordinal));
         Assert.Equal("| Level | Kind | default: first-try win rate | default: median attempts | default: median seconds | "
             + "novice: first-try win rate | novice: median attempts | novice: median seconds |", lines[heading + 2]);
-        Assert.Contains("| 5 | boss 1.5 | 33 % | 2 | 14.5 | 50 % | 1.5 | 20.0 |", text);
-        Assert.Contains("| 6 | wave 2.1 | 50 % | 1 | 10.0 | - | - | - |", text);
+        Assert.Contains("| 5 | boss 1.5 | 33 % | 2 | 14.5 | 50 % (2 of 3 seeds played) | 1.5 | 20.0 |", text);
+        // Level 6: one of the two seeds there won, and seed 3 never got there.
+        Assert.Contains("| 6 | wave 2.1 | 50 % (2 of 3 seeds played) | 1 (1 of 2 won) | 10.0 | - | - | - |", text);
     }
 }

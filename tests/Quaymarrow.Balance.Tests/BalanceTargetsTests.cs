@@ -66,6 +66,55 @@ public sealed class BalanceTargetsTests
         Assert.All(missed, key => Assert.Contains(failing, goal => goal.Contains(key, StringComparison.Ordinal)));
     }
 
+    // The good curve with levels some seeds never played: a run stopped or stuck, or a report cut short.
+    static Dictionary<PlayPolicy, List<LevelSummary>> Gapped(string gap)
+    {
+        var rows = Curve(GoodRate);
+        var novice = rows[PlayPolicy.Novice];
+        switch (gap)
+        {
+            case "level 3 not played":
+                novice.RemoveAll(r => r.Level == 3);
+                break;
+            case "level 12 not played":
+                novice.RemoveAll(r => r.Level == 12);
+                break;
+            case "ended at level 10":
+                novice.RemoveAll(r => r.Level >= 10);
+                break;
+            case "a seed stuck in level 20":
+                novice[novice.FindIndex(r => r.Level == 20)] = novice.Find(r => r.Level == 20)! with { Seeds = Seeds - 1, Won = Seeds - 1 };
+                break;
+            case "a seed lost level 20 ten times":
+                for (int i = 0; i < novice.Count; i++)
+                {
+                    if (novice[i].Level == 20)
+                        novice[i] = novice[i] with { Won = Seeds - 1, MaxAttempts = 10 };
+                    else if (novice[i].Level > 20)
+                        novice[i] = novice[i] with { Seeds = Seeds - 1, Won = Seeds - 1 };
+                }
+                break;
+        }
+        return rows;
+    }
+
+    [Theory]
+    [InlineData("level 3 not played", "chapter-1", "4 attempts", "neighbours", "harder")]
+    [InlineData("level 12 not played", "later", "4 attempts", "neighbours", "harder")]
+    [InlineData("ended at level 10", "later", "4 attempts", "survival", "neighbours", "harder")]
+    [InlineData("a seed stuck in level 20", "later", "4 attempts", "neighbours", "harder")]
+    [InlineData("a seed lost level 20 ten times", "later", "4 attempts", "survival", "neighbours", "harder")]
+    public void A_level_some_seed_never_played_passes_no_goal_that_needs_it(string gap, params string[] missed)
+    {
+        var checks = BalanceTargets.Check(Gapped(gap), Seeds);
+
+        var failing = checks.Where(c => !c.Holds).ToList();
+        Assert.True(failing.Count == missed.Length, $"{gap}: missed {string.Join("; ", failing.Select(c => c.Goal))}");
+        Assert.All(missed, key => Assert.Contains(failing, c => c.Goal.Contains(key, StringComparison.Ordinal)));
+        // The figure behind each says why, not a lowest rate over the levels that were there.
+        Assert.All(failing, c => Assert.Matches("not played|more at levels|15 of 16", c.Detail));
+    }
+
     [Fact]
     public void A_person_missing_from_a_level_fails_the_goals_that_need_it_and_the_bot_alone_has_none()
     {

@@ -29,7 +29,7 @@ internal static class BalanceReport
         if (runNote.Length > 0)
             text.Append(runNote).Append("\n\n");
         var rows = policies.ToDictionary(p => p, p => LevelSummary.Of(attempts.Where(a => a.Policy == p)));
-        Table(text, policies, rows);
+        Table(text, policies, rows, seeds);
         Targets(text, BalanceTargets.Check(rows, seeds));
         Limits(text, policies);
         foreach (var policy in policies)
@@ -56,9 +56,10 @@ internal static class BalanceReport
         return text.ToString();
     }
 
-    // A row per level and three columns per policy, "-" where a policy did not play the level (or
-    // half its seeds never won it, for the median attempts).
-    static void Table(StringBuilder text, IReadOnlyList<PlayPolicy> policies, Dictionary<PlayPolicy, List<LevelSummary>> rows)
+    // A row per level and three columns per policy, "-" where a policy did not play the level. A rate
+    // over fewer seeds than the report's, or a median over only the seeds that won, says so: a
+    // level every seed but one stopped at must not read as won at once.
+    static void Table(StringBuilder text, IReadOnlyList<PlayPolicy> policies, Dictionary<PlayPolicy, List<LevelSummary>> rows, int seeds)
     {
         text.Append(SideBySide).Append("\n\n");
         text.Append("| Level | Kind |");
@@ -78,7 +79,11 @@ internal static class BalanceReport
                 if (row is null)
                     text.Append(" - | - | - |");
                 else
-                    text.Append(Invariant($" {row.FirstTryWinRate:P0} | {Number(row.MedianAttempts, "0.#")} | {Number(row.MedianSeconds, "0.0")} |"));
+                {
+                    string played = row.Seeds < seeds ? Invariant($" ({row.Seeds} of {seeds} seeds played)") : "";
+                    string won = row.Won < row.Seeds ? Invariant($" ({row.Won} of {row.Seeds} won)") : "";
+                    text.Append(Invariant($" {row.FirstTryWinRate:P0}{played} | {Number(row.MedianAttempts, "0.#")}{won} | {Number(row.MedianSeconds, "0.0")} |"));
+                }
             }
             text.Append('\n');
         }

@@ -35,13 +35,13 @@ internal static class BalanceTargets
     {
         int firstEnd = Campaign.ChapterStart(0) + Campaign.ChapterLength(0) - 1;
         var campaign = rows.Where(r => r.Level <= Campaign.LastLevel).ToList();
-        checks.Add(Below("the novice wins each chapter-1 level first time", campaign.Where(r => r.Level <= firstEnd), FirstChapterRate, seeds));
-        checks.Add(Below("the novice wins every later campaign level first time", campaign.Where(r => r.Level > firstEnd), LaterRate, seeds));
+        checks.Add(Below("the novice wins each chapter-1 level first time", campaign, Campaign.FirstLevel, firstEnd, FirstChapterRate, seeds));
+        checks.Add(Below("the novice wins every later campaign level first time", campaign, firstEnd + 1, Campaign.LastLevel, LaterRate, seeds));
+        string unplayed = Unplayed(campaign, Campaign.FirstLevel, Campaign.LastLevel, seeds);
 
         var many = rows.Where(r => r.MaxAttempts > MaxNoviceAttempts || r.Won < r.Seeds).Select(r => r.Level).ToList();
-        bool allPlayed = campaign.Count == Campaign.LastLevel && campaign.All(r => r.Seeds == seeds);
-        checks.Add(new($"the novice never needs more than {MaxNoviceAttempts} attempts", many.Count == 0 && allPlayed,
-            many.Count == 0 ? (allPlayed ? "worst " + rows.Max(r => r.MaxAttempts) : "not every seed played every campaign level") : "more at levels " + string.Join(", ", many)));
+        checks.Add(new($"the novice never needs more than {MaxNoviceAttempts} attempts", many.Count == 0 && unplayed.Length == 0,
+            many.Count > 0 ? "more at levels " + string.Join(", ", many) : unplayed.Length > 0 ? unplayed : "worst " + rows.Max(r => r.MaxAttempts)));
 
         var first = rows.Find(r => r.Level == Campaign.FirstArena);
         bool survival = first is not null && first.Won == seeds && first.MaxAttempts <= MaxFirstSurvivalAttempts;
@@ -56,15 +56,17 @@ internal static class BalanceTargets
                 && rate < rows[i - 1].FirstTryWinRate - WallPoints - 1e-9 && rate < rows[i + 1].FirstTryWinRate - WallPoints - 1e-9)
                 walls.Add(rows[i].Level);
         }
-        checks.Add(new($"no level's novice first-try rate is more than {WallPoints * 100:0} points below both neighbours'", walls.Count == 0,
-            walls.Count == 0 ? "none" : "walls at levels " + string.Join(", ", walls)));
+        // A level nobody played could be the wall, so a gap in the campaign is no pass.
+        checks.Add(new($"no level's novice first-try rate is more than {WallPoints * 100:0} points below both neighbours'", walls.Count == 0 && unplayed.Length == 0,
+            walls.Count > 0 ? "walls at levels " + string.Join(", ", walls) : unplayed.Length > 0 ? unplayed : "none"));
 
         var losses = ChapterLosses(campaign);
         bool rising = true;
         for (int c = 1; c < losses.Count; c++)
             rising &= losses[c] > losses[c - 1];
+        string chapters = string.Join(", ", losses.Select((l, c) => Invariant($"chapter {c + 1} {l:P0}")));
         checks.Add(new("the chapters get harder: the novice's first-try loss rate, averaged over a chapter's levels, rises chapter by chapter",
-            rising && losses.Count == Campaign.ChapterCount, string.Join(", ", losses.Select((l, c) => Invariant($"chapter {c + 1} {l:P0}")))));
+            rising && losses.Count == Campaign.ChapterCount && unplayed.Length == 0, unplayed.Length > 0 ? chapters + "; " + unplayed : chapters));
     }
 
     /// <summary>Per chapter, the mean over its levels of the share of seeds that lost the first try.</summary>
@@ -76,13 +78,30 @@ internal static class BalanceTargets
         return losses;
     }
 
-    static TargetCheck Below(string goal, IEnumerable<LevelSummary> rows, double rate, int seeds)
+    static TargetCheck Below(string goal, List<LevelSummary> campaign, int from, int to, double rate, int seeds)
     {
-        var list = rows.ToList();
+        var list = campaign.Where(r => r.Level >= from && r.Level <= to).ToList();
         var low = list.Where(r => r.FirstTryWinRate < rate - 1e-9).ToList();
-        string lowest = list.Count == 0 ? "not played" : Invariant($"lowest {list.Min(r => r.FirstTryWinRate):P0}");
-        string detail = low.Count == 0 ? lowest : "below at " + string.Join(", ", low.Select(r => Invariant($"level {r.Level} ({r.FirstTryWinRate:P0})")));
-        return new(Invariant($"{goal} at least {rate:P0}"), low.Count == 0 && list.Count > 0 && list.All(r => r.Seeds == seeds), detail);
+        string unplayed = Unplayed(campaign, from, to, seeds);
+        string detail = low.Count > 0 ? "below at " + string.Join(", ", low.Select(r => Invariant($"level {r.Level} ({r.FirstTryWinRate:P0})")))
+            : unplayed.Length > 0 ? unplayed
+            : Invariant($"lowest {list.Min(r => r.FirstTryWinRate):P0}");
+        return new(Invariant($"{goal} at least {rate:P0}"), low.Count == 0 && unplayed.Length == 0, detail);
+    }
+
+    /// <summary>The levels from <paramref name="from"/> to <paramref name="to"/> that some seed never played (stopped before, or stuck in it); "" when none.</summary>
+    static string Unplayed(List<LevelSummary> rows, int from, int to, int seeds)
+    {
+        var missing = new List<int>();
+        for (int level = from; level <= to; level++)
+        {
+            if (rows.Find(r => r.Level == level) is not { } row || row.Seeds < seeds)
+                missing.Add(level);
+        }
+        if (missing.Count == 0)
+            return "";
+        string levels = missing.Count <= 6 ? string.Join(", ", missing) : string.Join(", ", missing.Take(5)) + Invariant($" and {missing.Count - 5} more");
+        return (missing.Count == 1 ? "not played by every seed: level " : "not played by every seed: levels ") + levels;
     }
 
     static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
