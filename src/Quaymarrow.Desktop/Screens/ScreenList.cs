@@ -76,7 +76,7 @@ internal static class ScreenList
         new("menu", "Main menu, level 2, a key shows the focus", level2, Shows.Panel("main menu", p => p.MainPanel, "Play"),
             Leg.Until("menu", Seen.Menu), Leg.Wait(1f), Leg.Tap(forward)),
         new("merge", "Merge into a level-2 member", beforeMerge, Shows.Panel("main menu", p => p.MainPanel, "Play"),
-            Leg.Until("menu", Seen.Menu), Leg.Wait(0.5f), Leg.Press("squad button", Seen.Named(p => p.MainPanel, "TeammateBut")), Leg.Wait(0.22f)),
+            Leg.Until("menu", Seen.Menu), Leg.Wait(0.5f), Leg.Press("squad button", Seen.Named(p => p.MainPanel, "TeammateBut")), Leg.Wait(0.5f)),
         new("settings", "Settings panel: switches and pages", level2, Shows.Panel("settings card", p => p.SetPanel, "Controls"),
             Leg.Until("menu", Seen.Menu), Leg.Press("settings button", Seen.Named(p => p.MainPanel, "SetBut")), Leg.Wait(0.5f)),
         // A page's first button is its first row's (the window mode's previous arrow, the mute, ...), not its close.

@@ -56,7 +56,7 @@ public abstract class ArmedUnit : Behaviour
     /// <summary>The unit's own squad level, 1 to 3; its hit points are sized from it.</summary>
     public int Level = 1;
 
-    /// <summary>Game time this unit was promoted by a merge, for the front end's pop and "LEVEL UP"; no rule reads it.</summary>
+    /// <summary>Game time the members of this unit's merge land in it, for the front end's flash, pop and "LEVEL UP"; no rule reads it.</summary>
     public float GrewAt = float.NegativeInfinity;
 
     /// <summary>Level looks: entry 0 shown from level 2 on, entry 1 replacing it at level 3.</summary>

@@ -17,7 +17,11 @@ public static class TeammateMerge
 
     public const int TopLevel = 3;
 
-    /// <summary>The squad's units of <paramref name="level"/>, members already marked for absorption included.</summary>
+    /// <summary>
+    /// The squad's units of <paramref name="level"/>. Members flying into a merge are left out: they are
+    /// already part of the unit they fly into, and counting them would let a purchase during the flight
+    /// merge them again, so the bought unit would vanish with them.
+    /// </summary>
     public static int Count(int level)
     {
         var battle = BattleController._instance;
@@ -27,7 +31,7 @@ public static class TeammateMerge
         var list = battle.TeammateList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (MemberOf(list[i]) is { } member && member.Level == level)
+            if (MemberOf(list[i]) is { IsSynthesis: false } member && member.Level == level)
                 n++;
         }
         if (Character(battle) is { } character && character.Level == level)
@@ -55,38 +59,44 @@ public static class TeammateMerge
             character.Transform.LocalScale = new Vector3(scale);
             character.LevelEffect?.SetActive(true);
             character.MERGEEffect?.SetActive(true);
-            character.GrewAt = character.World.Time.Time;
             SquadRebuild.SetUnitHp(character.GameObject, next);
+            float flight = 0f;
             for (int i = 0; i < list.Count; i++)
             {
-                if (MemberOf(list[i]) is { } member && member.Level == level)
-                    Absorb(member, character.Transform);
+                if (MemberOf(list[i]) is { IsSynthesis: false } member && member.Level == level)
+                    flight = Absorb(member, character.Transform, flight);
             }
+            character.GrewAt = character.World.Time.Time + flight;
             return;
         }
         int n = count;
-        Transform? into = null;
+        Teammate? promoted = null;
+        float landing = 0f;
         for (int i = 0; i < list.Count; i++)
         {
-            if (MemberOf(list[i]) is not { } member || member.Level != level)
+            if (MemberOf(list[i]) is not { IsSynthesis: false } member || member.Level != level)
                 continue;
             if (n == MergeCount)
             {
                 Promote(member, next, scale);
-                into = member.Transform;
+                promoted = member;
                 n--;
             }
             else
             {
-                Absorb(member, into);
+                landing = Absorb(member, promoted?.Transform, landing);
             }
         }
+        if (promoted is not null)
+            promoted.GrewAt = promoted.World.Time.Time + landing;
     }
 
-    static void Absorb(Teammate member, Transform? into)
+    // The flash, the pop and "LEVEL UP" wait for the last absorbed member to land, as the merge sound's chord does.
+    static float Absorb(Teammate member, Transform? into, float landing)
     {
         member.IsSynthesis = true;
         member.SynthesisInto = into;
+        return MathF.Max(landing, member.SynthesisTime);
     }
 
     /// <summary>
@@ -107,7 +117,6 @@ public static class TeammateMerge
     {
         member.Transform.LocalScale = new Vector3(scale);
         member.Level = level;
-        member.GrewAt = member.World.Time.Time;
         member.LevelEffect?.SetActive(true);
         if (member.SynthesisEffect is { } effect)
         {

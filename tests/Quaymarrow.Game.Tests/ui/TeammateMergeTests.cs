@@ -73,6 +73,7 @@ public class TeammateMergeTests
         Assert.Equal(1.2f, character.Transform.LocalScale.X, 4);
         Assert.True(character.LevelEffect!.ActiveSelf);
         Assert.True(character.MERGEEffect!.ActiveSelf);
+        Assert.Equal(world.Time.Time + SquadTemplates.MergeFlightSeconds, character.GrewAt, 3);
         Assert.Equal(20 * 2 + 5 * 3, character.GetComponent<Health>()!.Hp);
         // Both effects go half a second after the level-up effect showed.
         world.StepSeconds(0.6f);
@@ -114,7 +115,7 @@ public class TeammateMergeTests
     }
 
     [Fact]
-    public void A_purchase_before_the_absorbed_members_leave_counts_them_and_the_stored_size_stays_right()
+    public void Members_still_flying_into_a_merge_do_not_count_towards_the_next_one()
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: 9, gold: 100000));
         foreach (var member in world.Members())
@@ -124,12 +125,35 @@ public class TeammateMergeTests
         // The member bought by the first purchase has the template's flight time and is gone by now.
         world.StepSeconds(SquadTemplates.MergeFlightSeconds + 0.05f);
         world.Menu().OnAddTeammate();
+        world.Frames();
 
-        // Three absorbed members still carry level 1: with the new one that makes four, so no merge.
-        Assert.Equal(4, TeammateMerge.Count(1));
+        // Three absorbed members still carry level 1, but they already belong to the promoted unit.
+        Assert.Equal(1, TeammateMerge.Count(1));
+        Assert.Equal("+1 squad member", world.Menu().TeammateGain!.Text);
         Assert.Equal(11, PlayeData.GetCharacterLevel());
         world.StepSeconds(10.1f);
         Assert.Equal([2, 2, 1], world.Levels());
+    }
+
+    [Theory]
+    // The character promoted; the member bought during the flight stays a member.
+    [InlineData(4, new[] { 2, 1 })]
+    // A member promoted.
+    [InlineData(9, new[] { 2, 2, 1 })]
+    // The cascade into level 3.
+    [InlineData(24, new[] { 3, 1 })]
+    public void A_second_purchase_during_the_merge_flight_keeps_the_unit_it_paid_for(int characterLevel, int[] after)
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: characterLevel, gold: 100000));
+
+        world.Menu().OnAddTeammate();
+        world.StepSeconds(SquadTemplates.MergeFlightSeconds * 0.3f);
+        world.Menu().OnAddTeammate();
+        world.StepSeconds(SquadTemplates.MergeFlightSeconds + 0.05f);
+
+        Assert.Equal(characterLevel + 2, PlayeData.GetCharacterLevel());
+        Assert.Equal(after, world.Levels());
+        Assert.Equal(characterLevel + 2, Sum(after));
     }
 
     [Fact]
@@ -137,13 +161,15 @@ public class TeammateMergeTests
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(characterLevel: 9, gold: 100000));
         world.Menu().OnAddTeammate();
+        float bought = world.Time.Time;
         var promoted = world.Members().Find(m => m.Level == 2)!;
         var absorbed = world.Members().FindAll(m => m.IsSynthesis);
         float before = Distance(absorbed[0], promoted);
 
         world.StepSeconds(SquadTemplates.MergeFlightSeconds * 0.8f);
 
-        Assert.True(promoted.GrewAt > float.NegativeInfinity);
+        // The flash, the pop and "LEVEL UP" come as the absorbed members land, not as they set off.
+        Assert.Equal(bought + SquadTemplates.MergeFlightSeconds, promoted.GrewAt, 3);
         Assert.All(absorbed, m => Assert.Same(promoted.Transform, m.SynthesisInto));
         Assert.True(Distance(absorbed[0], promoted) < before * 0.4f, $"{Distance(absorbed[0], promoted)} of {before} left");
         Assert.True(absorbed[0].Transform.LocalScale.X < 0.9f);
