@@ -17,6 +17,8 @@ public class BalanceOptionsTests
     [InlineData("--jobs 0", "--jobs takes a whole number from 1 to 1024, not '0'")]
     [InlineData("--policies expert", "--policies takes none, default, videos, novice, beginner, not 'expert'")]
     [InlineData("--policies ,", "--policies takes none, default, videos, novice, beginner, not ','")]
+    [InlineData("--seed 5", "--seed is a worker's; the report plays seeds 1 to N (--seeds N)")] // once quietly ignored
+    [InlineData("--policy novice --policies beginner", "--policy and --policies: give one of them")]
     [InlineData("--out \"\"", "--out needs a folder")]
     [InlineData("--analytics \"\"", "--analytics needs a folder")]
     public void A_bad_command_line_is_refused_naming_what_is_wrong(string line, string error)
@@ -52,6 +54,12 @@ public class BalanceOptionsTests
 
         Assert.True(BalanceOptions.TryParse(["--policies", "beginner, none,beginner"], out var chosen, out _));
         Assert.Equal([PlayPolicy.Beginner, PlayPolicy.NoUpgrades], chosen.Policies);
+
+        // --policy plays that one policy; a report once ignored it and played the default three.
+        Assert.True(BalanceOptions.TryParse(["--policy", "novice"], out var one, out _));
+        Assert.Equal([PlayPolicy.Novice], one.Policies);
+        Assert.True(BalanceOptions.TryParse(["--worker", "--seed", "3", "--policy", "beginner"], out var worker, out _));
+        Assert.Equal((3, PlayPolicy.Beginner), (worker.Seed, worker.Policy));
 
         Assert.True(BalanceOptions.TryParse(["--policies", "NOVICE,Beginner"], out var cased, out _));
         Assert.Equal([PlayPolicy.Novice, PlayPolicy.Beginner], cased.Policies);

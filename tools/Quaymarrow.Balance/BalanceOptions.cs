@@ -26,7 +26,7 @@ internal sealed class BalanceOptions
     public PlayPolicy Policy { get; private set; } = PlayPolicy.Default;
 
     public const string Usage = """
-        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies LIST] [--out DIR] [--analytics DIR]
+        Usage: Quaymarrow.Balance [--seeds N] [--until-level N] [--jobs N] [--policies LIST | --policy NAME] [--out DIR] [--analytics DIR]
 
         Plays the campaign from a fresh install on seeds 1 to N (default 16) up to the stored level
         (default 35), once per policy, all cores at once, and writes DIR/balance.md and
@@ -36,7 +36,7 @@ internal sealed class BalanceOptions
           beginner  the same with a first-time player's limits
           none      the bot, buying nothing
           videos    the bot, cheapest upgrade first and every video
-        (default: default,novice,beginner). --analytics DIR keeps each campaign's analytics
+        (default: default,novice,beginner); --policy NAME plays one of them. --analytics DIR keeps each campaign's analytics
         events in DIR/POLICY/seed-N.jsonl, stamped on game time, for Quaymarrow.Funnel.
         N of --seeds is 1 to 1000; --jobs is 1 to 1024 and no more workers than cores are started
         (each plays one game on one core).
@@ -52,6 +52,7 @@ internal sealed class BalanceOptions
         var o = new BalanceOptions();
         options = o;
         error = "";
+        var given = new HashSet<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -71,6 +72,7 @@ internal sealed class BalanceOptions
                 return false;
             }
             string value = args[++i];
+            given.Add(arg);
             error = arg switch
             {
                 "--seeds" => Int(arg, value, 1, MaxSeeds, n => o.Seeds = n),
@@ -85,6 +87,21 @@ internal sealed class BalanceOptions
             };
             if (error.Length > 0)
                 return false;
+        }
+        // --policy and --seed name a worker's one campaign; a report told them would otherwise play its defaults quietly.
+        if (!o.Worker && given.Contains("--seed"))
+        {
+            error = "--seed is a worker's; the report plays seeds 1 to N (--seeds N)";
+            return false;
+        }
+        if (!o.Worker && given.Contains("--policy"))
+        {
+            if (given.Contains("--policies"))
+            {
+                error = "--policy and --policies: give one of them";
+                return false;
+            }
+            o.Policies = [o.Policy];
         }
         if (o.Jobs > Environment.ProcessorCount)
         {
