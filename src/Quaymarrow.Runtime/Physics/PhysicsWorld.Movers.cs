@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Below this (the cosine between the move and the face), the push counts as head-on.</summary>
     const float HeadOn = -0.8f;
 
+    /// <summary>How far past a face's end, and how deep into its plane, the way round is tried for other scenery.</summary>
+    const float CornerClearance = 0.05f, CornerProbeDepth = 0.05f;
+
     int sideContact = -1;
     Vector3 sideNormal;
 
@@ -45,7 +48,7 @@ public sealed partial class PhysicsWorld
             if ((f & CollisionFlags.Sides) != 0 && wasGrounded && cc.StepOffset > 0f)
                 TryStepUp(before, delta, cc.StepOffset, ref shape, ref f);
             if ((f & CollisionFlags.Sides) != 0 && side >= 0)
-                RoundCorner(before, delta, side, normal, ref shape, ref f);
+                RoundCorner(cc, before, delta, side, normal, ref shape, ref f);
             flags |= f;
         }
         bool grounded = (flags & CollisionFlags.Below) != 0 || RestsOnSomething(shape);
@@ -87,9 +90,11 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Pushing almost straight into a block's face leaves nothing to slide along; near an end of the
     /// face the rest of the move goes along it towards that end, so the walker rounds the corner
-    /// instead of standing still. Far from both ends (the middle of a long wall) it stays put.
+    /// instead of standing still. Far from both ends (the middle of a long wall) it stays put. An end
+    /// that other scenery closes (the next block of a wall, a side wall the block stands against) is
+    /// no way round: the other end is taken if it is near, else the walker stays put too.
     /// </summary>
-    void RoundCorner(Shape before, Vector3 delta, int contact, Vector3 normal, ref Shape shape, ref CollisionFlags flags)
+    void RoundCorner(CharacterController cc, Shape before, Vector3 delta, int contact, Vector3 normal, ref Shape shape, ref CollisionFlags flags)
     {
         var flat = new Vector3(delta.X, 0f, delta.Z);
         float wanted = flat.Length();
@@ -111,8 +116,12 @@ public sealed partial class PhysicsWorld
         float toPlus = extent - s, toMinus = extent + s;
         // Exactly at the middle the stick's own slant decides; else the nearer end.
         float sign = MathF.Abs(toPlus - toMinus) < 1e-4f ? (Vector3.Dot(dir, along) >= 0f ? 1f : -1f) : toPlus < toMinus ? 1f : -1f;
-        if (MathF.Min(toPlus, toMinus) > CornerReach)
-            return;
+        if (!WayRound(cc, shape, n, along, sign, sign > 0f ? toPlus : toMinus))
+        {
+            sign = -sign;
+            if (!WayRound(cc, shape, n, along, sign, sign > 0f ? toPlus : toMinus))
+                return;
+        }
         var aside = shape;
         aside.Offset(along * (sign * (wanted - MathF.Max(progress, 0f))));
         var f = Resolve(ref aside);
@@ -120,6 +129,31 @@ public sealed partial class PhysicsWorld
             return;
         shape = aside;
         flags |= f;
+    }
+
+    /// <summary>
+    /// The face's end <paramref name="toEnd"/> away along <paramref name="along"/> × <paramref name="sign"/>
+    /// is near, and just past it, pressed a little into the face's plane, the walker meets no other scenery.
+    /// </summary>
+    bool WayRound(CharacterController cc, Shape shape, Vector3 n, Vector3 along, float sign, float toEnd)
+    {
+        if (toEnd > CornerReach)
+            return false;
+        var past = shape;
+        past.Offset(along * (sign * (toEnd + shape.Radius + CornerClearance)) - n * CornerProbeDepth);
+        var self = cc.Transform;
+        int layer = cc.GameObject.Layer;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var c = solids[i];
+            if (c == cc || !c.Participates || !LayersMeet(layer, c.GameObject.Layer) || SameTree(self, c.Transform))
+                continue;
+            ref readonly var other = ref c.WorldShape;
+            if (past.BoundsOverlap(other) && ShapeMath.Separation(past, other, out var m) < -CornerProbeDepth * 0.5f
+                && Classify(m) == CollisionFlags.Sides)
+                return false;
+        }
+        return true;
     }
 
     CollisionFlags Resolve(ref Shape shape)

@@ -131,6 +131,44 @@ public class WallSlidingTests
         Assert.Equal(1.5f, p.Z, 0.02f);
     }
 
+    [Theory]
+    // two blocks end to end: their seam is no corner, whichever block the walker touches
+    [InlineData(0f, 0f)]
+    [InlineData(0.2f, 0f)]
+    [InlineData(-0.5f, 0f)]
+    // two blocks overlapping into one longer one
+    [InlineData(0.3f, 1f)]
+    public void Held_straight_at_a_wall_of_several_blocks_the_walker_stays_still_at_their_seam(float offset, float overlap)
+    {
+        var (world, cc) = Walker(new Vector3(offset, 0f, 0f));
+        float half = 1.5f - overlap / 2f;
+        Box(world, "West", new Vector3(-half, 2f, 2.5f), new Vector3(3f, 4f, 1f));
+        Box(world, "East", new Vector3(half, 2f, 2.5f), new Vector3(3f, 4f, 1f));
+        Walk(world, cc, Vector3.UnitZ, 40);
+        var settled = cc.Transform.Position;
+        float drift = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Walk(world, cc, Vector3.UnitZ, 1);
+            drift = MathF.Max(drift, Vector3.Distance(settled, cc.Transform.Position));
+        }
+        Assert.True(drift < 0.02f, $"shook by {drift} at the seam");
+        Assert.Equal(1.5f, cc.Transform.Position.Z, 0.02f);
+    }
+
+    [Fact]
+    public void Held_straight_at_a_block_against_a_side_wall_the_walker_rounds_its_open_end()
+    {
+        var (world, cc) = Walker(new Vector3(1.5f, 0f, 0f));
+        Box(world, "Side", new Vector3(3f, 2f, 0f), new Vector3(1f, 4f, 20f));
+        // Met at its very middle, so the stick's slant (none) would pick the end against the wall.
+        Box(world, "Block", new Vector3(1.5f, 0.5f, 2.5f), new Vector3(2f, 1f, 1f));
+        Walk(world, cc, Vector3.UnitZ, 90);
+        var p = cc.Transform.Position;
+        Assert.True(p.Z > 4f, $"stuck at {p}");
+        Assert.True(p.X < 0.6f, $"went the wall's way: {p}");
+    }
+
     [Fact]
     public void In_an_inside_corner_the_walker_stops_still_without_creeping_into_either_wall()
     {
