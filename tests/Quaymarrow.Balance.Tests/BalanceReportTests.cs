@@ -98,4 +98,12 @@ public sealed class BalanceReportTests
         // Level 6: one of the two seeds there won, and seed 3 never got there.
         Assert.Contains("| 6 | wave 2.1 | 50 % (2 of 3 seeds played) | 1 (1 of 2 won) | 10.0 | - | - | - |", text);
     }
+
+    [Fact]
+    public void A_report_of_every_policy_draws_each_curve_in_a_colour_of_its_own()
+    {
+        var colours = Enumerable.Range(0, PlayPolicies.All.Length).Select(BalanceChart.Colour).ToList();
+
+        Assert.Equal(colours.Count, colours.Distinct().Count());
+    }
 }

@@ -8,7 +8,12 @@ internal static class BalanceChart
 {
     public const int Width = 1400, Height = 1200;
 
-    static readonly Color[] colours = [new Color(214, 69, 65), new Color(52, 120, 198), new Color(46, 160, 90)];
+    // One apart for each policy the tool knows, so a report of all of them draws no two curves alike.
+    static readonly Color[] colours =
+        [new Color(214, 69, 65), new Color(52, 120, 198), new Color(46, 160, 90), new Color(230, 145, 20), new Color(140, 80, 180)];
+
+    /// <summary>The colour of the report's <paramref name="index"/>-th policy.</summary>
+    public static Color Colour(int index) => colours[index % colours.Length];
 
     public static void Save(string path, IReadOnlyCollection<Attempt> attempts, IReadOnlyList<PlayPolicy> policies)
     {
@@ -21,7 +26,7 @@ internal static class BalanceChart
         {
             var rows = LevelSummary.Of(attempts.Where(a => a.Policy == policies[i]));
             double[] levels = [.. rows.Select(r => (double)r.Level)];
-            var colour = colours[i % colours.Length];
+            var colour = Colour(i);
             var rate = first.Add.Scatter(levels, [.. rows.Select(r => 100 * r.FirstTryWinRate)]);
             rate.LegendText = policies[i].Title();
             rate.Color = colour;

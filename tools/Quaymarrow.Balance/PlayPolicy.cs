@@ -67,7 +67,7 @@ internal static class PlayPolicies
     {
         foreach (var p in All)
         {
-            if (p.Name() == name)
+            if (string.Equals(p.Name(), name, StringComparison.OrdinalIgnoreCase))
             {
                 policy = p;
                 return true;

@@ -36,6 +36,14 @@ internal static class Program
 
     static int Report(BalanceOptions options)
     {
+        if (!ReportFolder.Prepare(options.Output, "--out", out var error)
+            || options.Analytics.Length > 0 && !ReportFolder.Prepare(options.Analytics, "--analytics", out error))
+        {
+            Console.Error.WriteLine("Quaymarrow.Balance: " + error);
+            return 1;
+        }
+        if (options.Notice.Length > 0)
+            AnsiConsole.WriteLine(options.Notice);
         var clock = Stopwatch.StartNew();
         double loadBefore = LoadAverage();
         var pool = new WorkerPool(options);
@@ -44,17 +52,31 @@ internal static class Program
         string note = string.Create(CultureInfo.InvariantCulture,
             $"Made in {seconds:0.0} s with {options.Jobs} workers on {Environment.ProcessorCount} cores (load average {loadBefore:0.0} before, {LoadAverage():0.0} after).");
 
-        Directory.CreateDirectory(options.Output);
         var markdown = Path.Combine(options.Output, "balance.md");
         var chart = Path.Combine(options.Output, "balance.png");
-        File.WriteAllText(markdown, BalanceReport.Markdown(pool.Attempts, options.Policies, options.Seeds, options.UntilLevel, pool.Stopped, note));
-        BalanceChart.Save(chart, pool.Attempts, options.Policies);
+        try
+        {
+            File.WriteAllText(markdown, BalanceReport.Markdown(pool.Attempts, options.Policies, options.Seeds, options.UntilLevel, pool.Stopped, note));
+            BalanceChart.Save(chart, pool.Attempts, options.Policies);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Quaymarrow.Balance: --out {options.Output}: cannot write the report ({e.Message})");
+            return 1;
+        }
         foreach (var line in pool.Errors.Take(20))
             AnsiConsole.MarkupLineInterpolated($"[yellow]game error[/] {line}");
         foreach (var ((policy, seed), why) in pool.Stopped.OrderBy(s => s.Key.Policy).ThenBy(s => s.Key.Seed))
             AnsiConsole.MarkupLineInterpolated($"[yellow]{policy.Name()} seed {seed}[/] stopped: {why}");
         AnsiConsole.WriteLine(note);
         AnsiConsole.WriteLine("Wrote " + Path.GetFullPath(markdown) + " and " + Path.GetFullPath(chart));
+        // A campaign whose worker broke is a fault of the tool, not a finding about the curve.
+        if (pool.Failed > 0)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Quaymarrow.Balance: {pool.Failed} campaign(s) did not finish (their worker failed, see above); the report is incomplete"));
+            return 1;
+        }
         return 0;
     }
 

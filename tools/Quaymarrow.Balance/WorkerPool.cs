@@ -18,11 +18,15 @@ internal sealed class WorkerPool(BalanceOptions options)
     readonly ConcurrentBag<Attempt> attempts = new();
     readonly ConcurrentDictionary<(PlayPolicy, int), string> stopped = new();
     readonly ConcurrentQueue<string> errors = new();
+    int failed;
 
     public IReadOnlyCollection<Attempt> Attempts => attempts;
 
     /// <summary>Runs that ended before the target level, with the reason.</summary>
     public IReadOnlyDictionary<(PlayPolicy Policy, int Seed), string> Stopped => stopped;
+
+    /// <summary>Campaigns whose worker ended without its closing line (it crashed or could not start its game).</summary>
+    public int Failed => failed;
 
     /// <summary>Error lines the games wrote, each with its run.</summary>
     public IReadOnlyCollection<string> Errors => errors;
@@ -84,7 +88,10 @@ internal sealed class WorkerPool(BalanceOptions options)
         }
         process.WaitForExit();
         if (reason is null)
+        {
             reason = "the worker ended without a closing line (exit " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + ")";
+            Interlocked.Increment(ref failed);
+        }
         if (reason.Length > 0)
             stopped[(policy, seed)] = reason;
     }
