@@ -11,6 +11,9 @@ public static class DefeatAdvice
 {
     public enum Upgrade { Squad, Attack, Health }
 
+    /// <summary>A lost first level starts again straight in battle, with no menu to buy in: what helps there.</summary>
+    public const string FirstLevelHint = "Touch violet members on your way: each one joins your squad.";
+
     public static string Cause(HurtSource by) => by switch
     {
         HurtSource.Melee => "The crowd overran your squad.",

@@ -65,6 +65,11 @@ public sealed class FailWinPanel : Behaviour, IUpdatable
             CauseText.Text = DefeatAdvice.Cause(by);
         if (HintText is null)
             return;
+        if (PlayeData.GetLevel() == Campaign.FirstLevel)
+        {
+            HintText.Text = DefeatAdvice.FirstLevelHint;
+            return;
+        }
         int a = PlayeData.GetAttackLevel(), h = PlayeData.GetHpLevel();
         HintText.Text = DefeatAdvice.Hint(by, PlayeData.GetGold(), MenuPrices.Teammate(PlayeData.GetCharacterLevel()),
             MenuPrices.Attack(a), MenuPrices.Hp(h), a + 2, h + 2);

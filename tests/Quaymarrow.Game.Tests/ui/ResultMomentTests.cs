@@ -146,6 +146,30 @@ public class ResultMomentTests
         Assert.False(UIManger._instance.MainPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void A_lost_first_level_advises_what_helps_there_since_no_menu_follows()
+    {
+        var world = TestWorld.Create(level: 1);
+        world.Input.ScreenSize = new System.Numerics.Vector2(1280f, 720f);
+        world.StepFrames(60);
+        Assert.True(world.Battle().IsPlay);
+        PlayeData.AddGold(500);
+        world.Battle().m_Player!.GetComponent<Health>()!.LastHurtBy = HurtSource.Melee;
+        world.Battle().IsFail = true;
+        var panel = UIManger._instance!.FailWinPanel!;
+        panel.SetActive(true);
+        var fail = panel.GetComponent<FailWinPanel>()!;
+
+        Assert.Equal(DefeatAdvice.Cause(HurtSource.Melee), fail.CauseText!.Text);
+        Assert.Equal(DefeatAdvice.FirstLevelHint, fail.HintText!.Text);
+        // The close goes straight back into the battle: the menu the other hints send the player to never shows.
+        world.StepSeconds(ResultEntrance.FailDelay + ResultEntrance.SlideSeconds);
+        UiPress.Click(world, UiPress.Button(panel, "Close"));
+        world.StepSeconds(2f);
+        Assert.False(UIManger._instance.MainPanel!.ActiveSelf);
+        Assert.True(world.Battle().IsPlay);
+    }
+
     [Theory]
     // rings and rockets: hit points first, else what comes next in the cause's order
     [InlineData(HurtSource.BossRing, 200, DefeatAdvice.Upgrade.Health, true)]
