@@ -117,7 +117,7 @@ public static class BattleBenchmark
         }
     }
 
-    static int Count(double[] bytes)
+    internal static int Count(double[] bytes)
     {
         int n = 0;
         foreach (var b in bytes)
@@ -188,7 +188,7 @@ public static class BattleBenchmark
         return max;
     }
 
-    static double Mean(double[] values)
+    internal static double Mean(double[] values)
     {
         double sum = 0;
         foreach (var v in values)

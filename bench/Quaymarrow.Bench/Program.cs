@@ -12,6 +12,7 @@ public static class Program
         ("battle", "simulation time and bytes per frame of a 31-unit squad fighting 45 enemies and of a survival battle at its cap; walk-graph rebuild of the largest level", BattleBenchmark.Run, []),
         ("render", "whole frames of the game's crowd scene against a plain instanced scene, for 8 to 157 figures (windowed: under xvfb-run -a without a screen)", RenderBenchmark.Run,
             ["--sizes", "--pictures", "--render-scale", "--versus"]),
+        ("effects", "bytes allocated and time per drawn frame of a survival battle whose enemies die, full of sparks, kill bursts, damage numbers and sinking bodies (windowed: under xvfb-run -a without a screen)", EffectsBenchmark.Run, []),
         ("camera", "share of boss-fight frames with the character and the boss both on screen, and how much of the screen looks past the far wall near it, the built-in player playing (--seed N)", CameraBenchmark.Run,
             ["--seed", "--play"]),
         ("promotion", "worst frame and peak memory while a loopback server sends a 3,000-entry promotion configuration of oversized pictures", PromotionBenchmark.Run, []),

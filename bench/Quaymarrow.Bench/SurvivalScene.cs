@@ -14,7 +14,8 @@ namespace Quaymarrow.Bench;
 /// <summary>
 /// A survival battle at its heaviest, headless: the real survival controller spawning into the second arena
 /// up to its cap of live enemies, the character with a full squad of 25 members of every weapon kind
-/// and two turrets. Nobody can die, so the battle stays at its cap.
+/// and two turrets. Nobody can die, so the battle stays at its cap; or only the squad cannot, and the
+/// controller keeps sending enemies to die.
 /// </summary>
 public sealed class SurvivalScene
 {
@@ -28,8 +29,12 @@ public sealed class SurvivalScene
     public ExistenceLevel Survival { get; }
     int frame;
 
-    public SurvivalScene()
+    /// <summary>Enemies keep their own hit points: they die and the controller sends more.</summary>
+    readonly bool enemiesDie;
+
+    public SurvivalScene(bool enemiesDie = false)
     {
+        this.enemiesDie = enemiesDie;
         // The arena is drawn at random at load; take the first seed that draws the widest one.
         for (int seed = 1; ; seed++)
         {
@@ -90,6 +95,9 @@ public sealed class SurvivalScene
             World.Step(Frame);
             World.Input.EndFrame();
             KeepAlive();
+            // Kills bring the skill choice, which stops the time: taken at once with nothing chosen.
+            if (enemiesDie && UIManger._instance?.SkillPanel is { ActiveSelf: true } skills)
+                skills.GetComponent<SkillPanel>()?.OnChoiceSkill();
         }
     }
 
@@ -100,6 +108,8 @@ public sealed class SurvivalScene
         var squad = Battle.TeammateList;
         for (int i = 0; i < squad.Count; i++)
             Immortal(squad[i]);
+        if (enemiesDie)
+            return;
         var enemies = Battle.EnemyList;
         for (int i = 0; i < enemies.Count; i++)
             Immortal(enemies[i]);
