@@ -21,6 +21,7 @@ public class BalanceOptionsTests
     [InlineData("--policy novice --policies beginner", "--policy and --policies: give one of them")]
     [InlineData("--out \"\"", "--out needs a folder")]
     [InlineData("--analytics \"\"", "--analytics needs a folder")]
+    [InlineData("--out --jobs 4", "--out needs a folder, not '--jobs'")]
     public void A_bad_command_line_is_refused_naming_what_is_wrong(string line, string error)
     {
         // "" on the line stands for an empty argument.

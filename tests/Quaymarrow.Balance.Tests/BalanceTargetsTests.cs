@@ -112,7 +112,7 @@ public sealed class BalanceTargetsTests
         Assert.True(failing.Count == missed.Length, $"{gap}: missed {string.Join("; ", failing.Select(c => c.Goal))}");
         Assert.All(missed, key => Assert.Contains(failing, c => c.Goal.Contains(key, StringComparison.Ordinal)));
         // The figure behind each says why, not a lowest rate over the levels that were there.
-        Assert.All(failing, c => Assert.Matches("not played|more at levels|15 of 16", c.Detail));
+        Assert.All(failing, c => Assert.Matches("not played|more at level|15 of 16", c.Detail));
     }
 
     [Fact]

@@ -120,8 +120,11 @@ internal sealed class BalanceOptions
     static string PolicyError(string option, string value) =>
         $"{option} takes {string.Join(", ", PlayPolicies.All.Select(p => p.Name()))}, not '{value}'";
 
+    // An option where the folder should be is a folder forgotten, not a folder named "--jobs".
     static string Folder(string option, string value, Action<string> set) =>
-        value.Trim().Length == 0 ? $"{option} needs a folder" : Set(() => set(value));
+        value.Trim().Length == 0 ? $"{option} needs a folder"
+        : value.StartsWith("--", StringComparison.Ordinal) ? $"{option} needs a folder, not '{value}'"
+        : Set(() => set(value));
 
     static string PolicyList(string option, string value, BalanceOptions options)
     {

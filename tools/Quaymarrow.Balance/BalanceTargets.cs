@@ -41,7 +41,7 @@ internal static class BalanceTargets
 
         var many = rows.Where(r => r.MaxAttempts > MaxNoviceAttempts || r.Won < r.Seeds).Select(r => r.Level).ToList();
         checks.Add(new($"the novice never needs more than {MaxNoviceAttempts} attempts", many.Count == 0 && unplayed.Length == 0,
-            many.Count > 0 ? "more at levels " + string.Join(", ", many) : unplayed.Length > 0 ? unplayed : "worst " + rows.Max(r => r.MaxAttempts)));
+            many.Count > 0 ? "more at " + Levels(many) : unplayed.Length > 0 ? unplayed : "worst " + rows.Max(r => r.MaxAttempts)));
 
         var first = rows.Find(r => r.Level == Campaign.FirstArena);
         bool survival = first is not null && first.Won == seeds && first.MaxAttempts <= MaxFirstSurvivalAttempts;
@@ -58,7 +58,7 @@ internal static class BalanceTargets
         }
         // A level nobody played could be the wall, so a gap in the campaign is no pass.
         checks.Add(new($"no level's novice first-try rate is more than {WallPoints * 100:0} points below both neighbours'", walls.Count == 0 && unplayed.Length == 0,
-            walls.Count > 0 ? "walls at levels " + string.Join(", ", walls) : unplayed.Length > 0 ? unplayed : "none"));
+            walls.Count > 0 ? (walls.Count == 1 ? "a wall at " : "walls at ") + Levels(walls) : unplayed.Length > 0 ? unplayed : "none"));
 
         var losses = ChapterLosses(campaign);
         bool rising = true;
@@ -100,8 +100,14 @@ internal static class BalanceTargets
         }
         if (missing.Count == 0)
             return "";
-        string levels = missing.Count <= 6 ? string.Join(", ", missing) : string.Join(", ", missing.Take(5)) + Invariant($" and {missing.Count - 5} more");
-        return (missing.Count == 1 ? "not played by every seed: level " : "not played by every seed: levels ") + levels;
+        return "not played by every seed: " + Levels(missing);
+    }
+
+    // "level 12", "levels 12, 13", and a long run cut short.
+    static string Levels(List<int> levels)
+    {
+        string list = levels.Count <= 6 ? string.Join(", ", levels) : string.Join(", ", levels.Take(5)) + Invariant($" and {levels.Count - 5} more");
+        return (levels.Count == 1 ? "level " : "levels ") + list;
     }
 
     static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
