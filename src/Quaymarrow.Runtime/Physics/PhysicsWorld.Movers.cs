@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The face's end <paramref name="toEnd"/> away along <paramref name="along"/> × <paramref name="sign"/>
-    /// is near, and just past it, pressed a little into the face's plane, the walker meets no other scenery.
+    /// is near, and just past it, pressed a little into the face's plane, the walker meets no other block.
     /// </summary>
     bool WayRound(CharacterController cc, Shape shape, Vector3 n, Vector3 along, float sign, float toEnd)
     {
@@ -148,8 +148,9 @@ public sealed partial class PhysicsWorld
             var c = solids[i];
             if (c == cc || !c.Participates || !LayersMeet(layer, c.GameObject.Layer) || SameTree(self, c.Transform))
                 continue;
+            // Scenery is boxes; a unit standing there moves on and is no end of the face.
             ref readonly var other = ref c.WorldShape;
-            if (past.BoundsOverlap(other) && ShapeMath.Separation(past, other, out var m) < -CornerProbeDepth * 0.5f
+            if (other.IsBox && past.BoundsOverlap(other) && ShapeMath.Separation(past, other, out var m) < -CornerProbeDepth * 0.5f
                 && Classify(m) == CollisionFlags.Sides)
                 return false;
         }
