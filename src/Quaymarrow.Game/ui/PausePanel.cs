@@ -55,8 +55,8 @@ public sealed class PausePanel : Behaviour, IUpdatable
             survival.OnOpen();
             return;
         }
-        // The survival HUD pauses on its own card, unless the skill choice stands over it.
-        if (survival is { IsActiveAndEnabled: true } && UIManger._instance?.SkillPanel is not { ActiveSelf: true })
+        // The survival HUD pauses on its own card, unless the skill choice or a result card stands over it.
+        if (survival is { IsActiveAndEnabled: true } && UIManger._instance?.SkillPanel is not { ActiveSelf: true } && !RunOver())
         {
             survival.OnSuspend();
             return;
@@ -145,12 +145,14 @@ public sealed class PausePanel : Behaviour, IUpdatable
     // is won or lost its result card owns the way on, and leaving under it would strand the card over the menu.
     static bool InBattle()
     {
-        if (BattleController._instance is { IsWin: true } or { IsFail: true })
+        if (RunOver())
             return false;
         var registry = UIManger._instance;
         return registry?.BattlePanel is { ActiveSelf: true } || registry?.BossPanel is { ActiveSelf: true }
             || registry?.RewardLevelPanel is { ActiveSelf: true };
     }
+
+    static bool RunOver() => BattleController._instance is { IsWin: true } or { IsFail: true };
 
     static ExistencePanel? Survival() => UIManger._instance?.ExistencePanel?.GetComponent<ExistencePanel>();
 }

@@ -147,6 +147,29 @@ public class ResultMomentTests
     }
 
     [Fact]
+    public void In_a_lost_survival_battle_the_pause_key_opens_the_card_on_top_not_the_survivals_own_under_the_dim()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 30, survival: 1));
+        var panel = Lose(world);
+        var survival = UIManger._instance!.ExistencePanel!.GetComponent<Quaymarrow.Modes.ExistencePanel>()!;
+        var pause = world.FindFirst<PausePanel>(includeInactive: true)!;
+        world.StepSeconds(0.2f);
+
+        world.Input.Pause = true;
+        world.Frames();
+        world.Frames();
+        Assert.False(survival.SuspendBg!.ActiveSelf);
+        Assert.True(pause.IsShowing);
+        Assert.Equal("Open", world.Ui.Focus.Current?.GameObject.Name);
+
+        world.Input.Pause = true;
+        world.Frames();
+        world.StepSeconds(1.5f);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_lost_first_level_advises_what_helps_there_since_no_menu_follows()
     {
         var world = TestWorld.Create(level: 1);
