@@ -147,6 +147,27 @@ public class ResultMomentTests
     }
 
     [Fact]
+    public void The_back_key_during_the_victory_moment_does_not_drop_the_won_run_under_its_card()
+    {
+        var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 4));
+        world.Menu().OnPlay();
+        world.Frames(2);
+        world.Battle().IsWin = true;
+        var panel = UIManger._instance!.WinPanel!;
+        panel.SetActive(true);
+        var pause = world.FindFirst<PausePanel>(includeInactive: true)!;
+        world.StepSeconds(ResultEntrance.WinDelay * 0.5f);
+
+        world.Back();
+        world.Confirm();
+        world.Frames(3);
+
+        Assert.False(pause.IsShowing);
+        Assert.True(panel.ActiveSelf);
+        Assert.False(UIManger._instance.MainPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void In_a_lost_survival_battle_the_pause_key_opens_the_card_on_top_not_the_survivals_own_under_the_dim()
     {
         var world = UIMainPanelScene.Open(UIMainPanelScene.Progress(level: 30, survival: 1));
