@@ -1,5 +1,3 @@
-using System.Globalization;
-using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Platform;
@@ -40,18 +38,7 @@ public sealed class MasterVolumeRow : Behaviour
     public void Show()
     {
         var volume = World.Platform as IMasterVolume;
-        foreach (var button in Buttons)
-            button.Interactable = volume is not null;
-        if (VolumeNum is not null)
-        {
-            VolumeNum.Text = volume is null ? "\u2014" : volume.Muted ? "Muted" : volume.Volume.ToString(CultureInfo.InvariantCulture) + "%";
-            VolumeNum.Color = volume is null ? Palette.Text.WithAlpha(0.4f) : Palette.Text;
-        }
-        if (VolumeFill is not null)
-        {
-            VolumeFill.FillAmount = (volume?.Volume ?? 0) / 100f;
-            VolumeFill.Color = volume is { Muted: false } ? Palette.Squad : Palette.Muted;
-        }
+        VolumeReadout.Show(volume, volume?.Volume ?? 0, sayMuted: true, Buttons, VolumeNum, VolumeFill);
         VolumeMuted?.SetActive(volume is { Muted: true });
     }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Quaymarrow.Content;
 using Quaymarrow.Core;
 using Quaymarrow.Runtime;
 using Quaymarrow.Runtime.Platform;
@@ -29,19 +27,8 @@ public sealed class MixVolumeRow : Behaviour
     public void Show()
     {
         var volume = World.Platform as IMasterVolume;
-        foreach (var button in Buttons)
-            button.Interactable = volume is not null;
         int level = volume is null ? 0 : Music ? volume.MusicVolume : volume.EffectsVolume;
-        if (VolumeNum is not null)
-        {
-            VolumeNum.Text = volume is null ? "\u2014" : level.ToString(CultureInfo.InvariantCulture) + "%";
-            VolumeNum.Color = volume is null ? Palette.Text.WithAlpha(0.4f) : Palette.Text;
-        }
-        if (VolumeFill is not null)
-        {
-            VolumeFill.FillAmount = level / 100f;
-            VolumeFill.Color = volume is { Muted: false } ? Palette.Squad : Palette.Muted;
-        }
+        VolumeReadout.Show(volume, level, sayMuted: false, Buttons, VolumeNum, VolumeFill);
     }
 
     void ChangeVolume(int step)
